@@ -1,0 +1,78 @@
+namespace Floatmere.Engine;
+
+/// <summary>The order of one frame; <see cref="Behaviour"/> documents it for game code.</summary>
+internal static class FrameLoop
+{
+    /// <summary>Fixed steps one frame may run before the rest of the debt is dropped.</summary>
+    public const int MaxFixedStepsPerFrame = 10;
+
+    public static void Run(World w, float realDelta)
+    {
+        var clock = w.Clock;
+        realDelta = Math.Max(0f, realDelta);
+        var previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(w.MainThread);
+        try
+        {
+            clock.FrameCount++;
+            clock.UnscaledDeltaTime = realDelta;
+            clock.RealTime += realDelta;
+            float gameDelta = Math.Min(realDelta, clock.MaximumDeltaTime) * clock.TimeScale;
+            clock.FrameDeltaTime = gameDelta;
+
+            w.Hooks.Run(FramePhase.InputPoll);
+            w.Hooks.Run(FramePhase.NetworkReceive);
+
+            RunFixedSteps(w, gameDelta);
+            clock.Time += gameDelta;
+
+            w.Callbacks.RunPendingStarts();
+            w.Callbacks.RunFrame();
+            w.Routines.RunFrame();
+            w.Hooks.Run(FramePhase.Tweens);
+            w.Hooks.Run(FramePhase.Animators);
+            w.Callbacks.RunLate();
+            w.Hooks.Run(FramePhase.Render);
+            w.Callbacks.RunGui();
+            w.Routines.RunEndOfFrame();
+            w.Hooks.Run(FramePhase.EndOfFrame);
+            w.Destroyer.RunDue();
+            w.Scenes.ProcessLoads();
+            w.MainThread.Pump();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
+
+    private static void RunFixedSteps(World w, float gameDelta)
+    {
+        var clock = w.Clock;
+        clock.FixedAccumulator += gameDelta;
+        int steps = 0;
+        while (clock.FixedAccumulator >= clock.FixedDeltaTime - 1e-7)
+        {
+            if (++steps > MaxFixedStepsPerFrame)
+            {
+                clock.FixedAccumulator = 0;
+                break;
+            }
+            clock.FixedAccumulator -= clock.FixedDeltaTime;
+            clock.FixedTime += clock.FixedDeltaTime;
+            clock.InFixedStep = true;
+            try
+            {
+                w.Callbacks.RunPendingStarts();
+                w.Callbacks.RunFixed();
+                w.Hooks.Run(FramePhase.FixedNetworkTick);
+                w.Hooks.Run(FramePhase.FixedPhysics);
+                w.Routines.RunFixed();
+            }
+            finally
+            {
+                clock.InFixedStep = false;
+            }
+        }
+    }
+}

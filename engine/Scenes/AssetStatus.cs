@@ -1,0 +1,8 @@
+namespace Floatmere.Engine;
+
+public enum AssetStatus
+{
+    None,
+    Succeeded,
+    Failed,
+}

@@ -1,0 +1,31 @@
+namespace Floatmere.Engine;
+
+/// <summary>The program and screen facts one world sees; the host keeps them current.</summary>
+public sealed class ApplicationState
+{
+    public bool IsDevelopmentBuild { get; set; } = Environment.GetEnvironmentVariable("FLOATMERE_DEV") == "1";
+
+    public int TargetFrameRate { get; set; } = -1;
+
+    public bool QuitRequested { get; set; }
+
+    public bool Focused { get; set; } = true;
+
+    public bool Paused { get; set; }
+
+    public int ScreenWidth { get; set; } = 1280;
+
+    public int ScreenHeight { get; set; } = 720;
+
+    public bool FullScreen { get; set; }
+
+    public string GraphicsApi { get; set; } = "Null";
+
+    /// <summary>Set by the host that owns a window; null when headless.</summary>
+    public Action<int, int, bool>? ResolutionHandler { get; set; }
+
+    public IReadOnlyList<Resolution> SupportedResolutions { get; set; } =
+    [
+        new(1280, 720), new(1600, 900), new(1920, 1080), new(2560, 1440), new(3840, 2160),
+    ];
+}

@@ -1,0 +1,3 @@
+namespace Floatmere.Engine;
+
+public readonly record struct LogEntry(LogLevel Level, string Message, DateTime Utc);

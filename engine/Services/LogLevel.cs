@@ -1,0 +1,8 @@
+namespace Floatmere.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,27 @@
+namespace Floatmere.Engine;
+
+/// <summary>The screen (window) size and resolution changes.</summary>
+public static class Screen
+{
+    private static ApplicationState State => World.Current.App;
+
+    public static int Width => State.ScreenWidth;
+
+    public static int Height => State.ScreenHeight;
+
+    public static bool FullScreen => State.FullScreen;
+
+    public static IReadOnlyList<Resolution> SupportedResolutions => State.SupportedResolutions;
+
+    /// <summary>The graphics API in use: "OpenGL" with a window, "Null" headless.</summary>
+    public static string GraphicsApi => State.GraphicsApi;
+
+    public static void SetResolution(int width, int height, bool fullScreen)
+    {
+        if (width <= 0 || height <= 0) return;
+        State.ScreenWidth = width;
+        State.ScreenHeight = height;
+        State.FullScreen = fullScreen;
+        State.ResolutionHandler?.Invoke(width, height, fullScreen);
+    }
+}

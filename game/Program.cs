@@ -1,0 +1,6 @@
+namespace Floatmere;
+
+public static class Program
+{
+    public static int Main() => 0;
+}

@@ -1,0 +1,29 @@
+#!/usr/bin/env bash
+# Runs the whole test suite headless. The window tests need an X server: when xvfb is missing
+# and we may install packages (root with apt), it is installed first; otherwise those tests skip.
+set -uo pipefail
+cd "$(dirname "$0")"
+
+if ! command -v xvfb-run >/dev/null 2>&1 && [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
+  echo "Installing xvfb for the window tests..."
+  (apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq xvfb xauth) >/dev/null 2>&1 \
+    || echo "Could not install xvfb; window tests will be skipped."
+fi
+
+log=$(mktemp)
+cmd=(dotnet test Floatmere.sln -c Release --nologo "$@")
+if command -v xvfb-run >/dev/null 2>&1 && [ -z "${DISPLAY:-}" ]; then
+  xvfb-run -a -s "-screen 0 1600x900x24" "${cmd[@]}" 2>&1 | tee "$log"
+else
+  "${cmd[@]}" 2>&1 | tee "$log"
+fi
+status=${PIPESTATUS[0]}
+
+passed=$(grep -oE 'Passed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
+failed=$(grep -oE 'Failed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
+skipped=$(grep -oE 'Skipped: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
+rm -f "$log"
+# A crashed test host or a build error counts as a failure even when no test reported one.
+if [ "$status" -ne 0 ] && [ "$failed" -eq 0 ]; then failed=1; fi
+echo "$passed passed, $failed failed, $skipped skipped"
+[ "$status" -eq 0 ] && [ "$failed" -eq 0 ]
