@@ -33,6 +33,7 @@ internal static class FrameLoop
             w.Hooks.Run(FramePhase.Animators);
             w.Callbacks.RunLate();
             w.Hooks.Run(FramePhase.Render);
+            w.Hooks.Run(FramePhase.RenderUi);
             w.Callbacks.RunGui();
             w.Routines.RunEndOfFrame();
             w.Hooks.Run(FramePhase.EndOfFrame);

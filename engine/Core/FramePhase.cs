@@ -9,6 +9,9 @@ public enum FramePhase
     FixedPhysics,
     Tweens,
     Animators,
+    /// <summary>The 3D pass of every camera.</summary>
     Render,
+    /// <summary>Canvases over the 3D image; immediate-mode labels follow.</summary>
+    RenderUi,
     EndOfFrame,
 }

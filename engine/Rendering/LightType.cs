@@ -1,0 +1,8 @@
+namespace Floatmere.Engine;
+
+public enum LightType
+{
+    Directional,
+    Point,
+    Spot,
+}

@@ -1,0 +1,25 @@
+namespace Floatmere.Engine;
+
+/// <summary>Scene-wide look: ambient light, sky colours and fog. One per world.</summary>
+public sealed class RenderSettings : WorldService
+{
+    public static RenderSettings Current => World.Current.Service<RenderSettings>();
+
+    public Color AmbientColor { get; set; } = new(0.45f, 0.5f, 0.6f);
+
+    public Color SkyTopColor { get; set; } = new(0.35f, 0.6f, 0.95f);
+
+    public Color SkyHorizonColor { get; set; } = new(0.8f, 0.9f, 1f);
+
+    public bool Fog { get; set; }
+
+    public Color FogColor { get; set; } = new(0.75f, 0.85f, 0.95f);
+
+    public float FogStart { get; set; } = 40f;
+
+    public float FogEnd { get; set; } = 300f;
+
+    public bool Shadows { get; set; } = true;
+
+    protected override void OnAttach() { }
+}
