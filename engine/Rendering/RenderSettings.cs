@@ -11,6 +11,9 @@ public sealed class RenderSettings : WorldService
 
     public Color SkyHorizonColor { get; set; } = new(0.8f, 0.9f, 1f);
 
+    /// <summary>0 clear sky to 1 overcast; the sky pass draws clouds by it.</summary>
+    public float CloudCover { get; set; } = 0.3f;
+
     public bool Fog { get; set; }
 
     public Color FogColor { get; set; } = new(0.75f, 0.85f, 0.95f);

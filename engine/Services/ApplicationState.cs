@@ -21,6 +21,9 @@ public sealed class ApplicationState
 
     public string GraphicsApi { get; set; } = "Null";
 
+    /// <summary>True while a window (and a GPU context) exists; only then may anything draw.</summary>
+    public bool HasWindow { get; set; }
+
     /// <summary>Set by the host that owns a window; null when headless.</summary>
     public Action<int, int, bool>? ResolutionHandler { get; set; }
 
