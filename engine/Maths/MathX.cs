@@ -116,6 +116,9 @@ public static class MathX
         return d > 180f ? d - 360f : d;
     }
 
+    /// <summary>The remainder of angle / 360 (keeping the angle's sign), clamped to [min, max].</summary>
+    public static float ClampAngle(float angle, float min, float max) => Math.Clamp(angle % 360f, min, max);
+
     public static float LerpAngle(float a, float b, float t) => a + DeltaAngle(a, b) * Clamp01(t);
 
     public static bool Approximately(float a, float b) =>

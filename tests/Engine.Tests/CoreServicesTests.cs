@@ -98,6 +98,14 @@ public class CoreServicesTests : EngineTest
         AssertNear(new Vector3(1, 0, 0), Vector3.Transform(Vector3.UnitZ, look));
     }
 
+    [Theory]
+    [InlineData(370f, -90f, 90f, 10f)]
+    [InlineData(-370f, -90f, 90f, -10f)]
+    [InlineData(200f, -90f, 90f, 90f)]
+    [InlineData(-725f, -3f, 90f, -3f)]
+    public void Clamp_angle_keeps_the_sign_of_the_remainder(float angle, float min, float max, float expected) =>
+        Assert.Equal(expected, MathX.ClampAngle(angle, min, max), 4);
+
     [Fact]
     public void World_transforms_compose_through_the_hierarchy()
     {
