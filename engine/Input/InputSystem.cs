@@ -29,6 +29,7 @@ public sealed class InputSystem : WorldService
         Mouse = new MouseController(this);
         _controllers.Add(Keyboard);
         _controllers.Add(Mouse);
+        VirtualPointer = new VirtualPointer(this);
         Configure(new InputConfiguration());
     }
 
@@ -70,6 +71,8 @@ public sealed class InputSystem : WorldService
 
     public TouchGestures Gestures { get; } = new();
 
+    public VirtualPointer VirtualPointer { get; }
+
     /// <summary>The controller used most recently (a press, a push, a move); none until something is used.</summary>
     public Controller? LastActiveController { get; private set; }
 
@@ -105,6 +108,8 @@ public sealed class InputSystem : WorldService
     internal DeviceState PreviousFrame { get; } = new();
 
     internal double RealTime => World.Clock.RealTime;
+
+    internal ApplicationState App => World.App;
 
     /// <summary>Replaces the actions, players, custom controllers and maps. Gamepads stay plugged in.</summary>
     public void Configure(InputConfiguration configuration)
@@ -167,6 +172,9 @@ public sealed class InputSystem : WorldService
     /// </summary>
     public void SendPointerPress(GameObject target) => _pointerPress.Send(target);
 
+    /// <summary>Sends a pointer press to the object <see cref="ObjectPicker"/> finds under a screen point, if any.</summary>
+    public void PressAt(Vector2 screenPoint) => _pointerPress.PressAt(screenPoint, ObjectPicker);
+
     protected override void OnAttach() => World.Hooks.Add(FramePhase.InputPoll, Poll);
 
     internal int ActionSlot(int actionId) => _actionSlots.TryGetValue(actionId, out var slot) ? slot : -1;
@@ -194,6 +202,7 @@ public sealed class InputSystem : WorldService
         FollowLastActive();
         foreach (var player in _playerOrder) player.Update(now, delta);
         foreach (var v in _virtualControllers) v.EndUpdate();
+        VirtualPointer.Update(delta);
         foreach (var pad in _joysticks) pad?.FlushVibration(DeviceSource);
         UpdatePointer();
     }

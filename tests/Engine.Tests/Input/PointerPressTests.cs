@@ -65,6 +65,31 @@ public class PointerPressTests : InputTest
         Assert.True(Logs.Contains(LogLevel.Error, "no physics"));
     }
 
+    [Fact]
+    public void A_gamepad_steered_pointer_stays_on_screen_and_a_press_at_it_reaches_the_object_there()
+    {
+        var pointer = Inputs.VirtualPointer;
+        pointer.Enabled = true;
+        (pointer.PlayerId, pointer.HorizontalAction, pointer.VerticalAction, pointer.Speed) = (0, Navigate, Navigate, 600f);
+        pointer.MoveTo(new(400, 300));
+        int moves = 0;
+        pointer.Moved += _ => moves++;
+        Devices.Gamepad(0).Connect("Pad");
+        Devices.Gamepad(0).SetAxis(GamepadAxis.LeftX, -1f);
+        Host.StepSeconds(0.5f);
+        Assert.Equal(new System.Numerics.Vector2(100, 0), pointer.Position);
+        Assert.Equal(30, moves);
+
+        Inputs.PressAt(pointer.Position);
+        Assert.Equal(0, _clickable.Presses);
+        Devices.Gamepad(0).SetAxis(GamepadAxis.LeftX, 0f);
+        Host.Step();
+        pointer.MoveTo(new(-50, 2000));
+        Assert.Equal(new System.Numerics.Vector2(0, World.App.ScreenHeight - 1), pointer.Position);
+        Inputs.PressAt(pointer.Position);
+        Assert.Equal(1, _clickable.Presses);
+    }
+
     private sealed class Clickable : Behaviour
     {
         public int Presses;
