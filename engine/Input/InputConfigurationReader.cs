@@ -167,7 +167,7 @@ public static class InputConfigurationReader
     private static bool TryControllerType(string text, out ControllerType type)
     {
         type = default;
-        return !char.IsDigit(text, 0) && Enum.TryParse(text, true, out type) && Enum.IsDefined(type);
+        return text.Length > 0 && !char.IsDigit(text, 0) && Enum.TryParse(text, true, out type) && Enum.IsDefined(type);
     }
 
     private static bool TryOption(string option, string name, out float value)

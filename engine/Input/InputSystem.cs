@@ -188,7 +188,9 @@ public sealed class InputSystem : WorldService
     {
         var app = World.App;
         if (DeviceSource is null && app.HasWindow) DeviceSource = new RaylibDeviceSource();
-        DeviceSource?.Poll(Devices, app);
+        // The window's driver may only be called while the window exists.
+        var driver = DeviceSource is RaylibDeviceSource && !app.HasWindow ? null : DeviceSource;
+        driver?.Poll(Devices, app);
         PreviousFrame.CopyFrom(Frame);
         Frame.CopyFrom(Devices);
         Devices.ClearFrameDeltas();
@@ -203,7 +205,7 @@ public sealed class InputSystem : WorldService
         foreach (var player in _playerOrder) player.Update(now, delta);
         foreach (var v in _virtualControllers) v.EndUpdate();
         VirtualPointer.Update(delta);
-        foreach (var pad in _joysticks) pad?.FlushVibration(DeviceSource);
+        foreach (var pad in _joysticks) pad?.FlushVibration(driver);
         UpdatePointer();
     }
 

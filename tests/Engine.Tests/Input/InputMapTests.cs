@@ -66,6 +66,26 @@ public class InputMapTests : InputTest
         Assert.Equal(1, Warnings("none.map"));
     }
 
+    [Fact]
+    public void Mangled_map_text_never_throws()
+    {
+        var random = new Random(6);
+        const string alphabet = " \n:=,+-#0123456789abcdefxyz.";
+        for (int round = 0; round < 300; round++)
+        {
+            var text = new System.Text.StringBuilder(TestMap);
+            for (int edits = random.Next(1, 12); edits > 0; edits--)
+            {
+                int at = random.Next(text.Length);
+                if (random.Next(2) == 0) text.Remove(at, 1);
+                else text.Insert(at, alphabet[random.Next(alphabet.Length)]);
+            }
+            var config = InputConfigurationReader.Parse(text.ToString());
+            Inputs.Configure(config);
+            Host.Step();
+        }
+    }
+
     private static int LineNumber(string message)
     {
         var after = message[(message.IndexOf("line ", StringComparison.Ordinal) + 5)..];
