@@ -21,7 +21,7 @@ public sealed class InputSystem : WorldService
     private readonly HashSet<int> _warnedPlayers = new();
     private readonly MouseTouchEmulator _mouseTouch = new();
     private readonly PointerPressDispatcher _pointerPress = new();
-    private bool _mouseAsTouch;
+    private bool _mouseAsTouch = Environment.GetEnvironmentVariable("FLOATMERE_MOUSE_AS_TOUCH") == "1";
 
     public InputSystem()
     {
@@ -58,7 +58,10 @@ public sealed class InputSystem : WorldService
     /// <summary>When on, a gamepad that plugs in goes to the first player (by id, not the system player) holding none.</summary>
     public bool AutoAssignJoysticks { get; set; } = true;
 
-    /// <summary>The mouse plays the touch screen (see <see cref="MouseTouchEmulator"/>) and is silent as a mouse controller.</summary>
+    /// <summary>
+    /// The mouse plays the touch screen (left drag = one finger, click = tap, Ctrl + drag or the wheel =
+    /// a two-finger pinch) and is silent as a mouse controller. Starts on when FLOATMERE_MOUSE_AS_TOUCH is "1".
+    /// </summary>
     public bool MouseAsTouch
     {
         get => _mouseAsTouch;

@@ -50,6 +50,7 @@ public abstract class InputTest : EngineTest
 
     protected InputTest()
     {
+        Inputs.MouseAsTouch = false;
         Inputs.Configure(InputConfigurationReader.Parse(TestMap, "test map"));
     }
 
