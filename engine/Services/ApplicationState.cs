@@ -19,6 +19,9 @@ public sealed class ApplicationState
 
     public bool FullScreen { get; set; }
 
+    /// <summary>Dots per inch of the screen; 0 when it reports none (headless).</summary>
+    public float ScreenDpi { get; set; }
+
     public string GraphicsApi { get; set; } = "Null";
 
     /// <summary>True while a window (and a GPU context) exists; only then may anything draw.</summary>

@@ -11,6 +11,9 @@ public static class Screen
 
     public static bool FullScreen => State.FullScreen;
 
+    /// <summary>Dots per inch; 0 when the screen reports none.</summary>
+    public static float Dpi => State.ScreenDpi;
+
     public static IReadOnlyList<Resolution> SupportedResolutions => State.SupportedResolutions;
 
     /// <summary>The graphics API in use: "OpenGL" with a window, "Null" headless.</summary>
