@@ -11,12 +11,15 @@ internal static class JavaMembers
 {
     private static readonly ConcurrentDictionary<(Type, string, bool), MethodInfo[]> MethodCache = new();
 
-    public static object? Invoke(Type type, object? target, string method, object?[] args)
+    /// <summary>A program call into Java: arguments cross to the Java side first.</summary>
+    public static object? Invoke(Type type, object? target, string method, object?[] args) =>
+        Dispatch(type, target, method, args.Select(ToJava).ToArray());
+
+    /// <summary>Runs the named method with arguments already in the callee's form.</summary>
+    public static object? Dispatch(Type type, object? target, string method, object?[] javaArgs)
     {
-        var javaArgs = new object?[args.Length];
-        for (int i = 0; i < args.Length; i++) javaArgs[i] = ToJava(args[i]);
         var found = FindMethod(type, target is null, method, javaArgs)
-            ?? throw new JavaException($"java.lang.NoSuchMethodError: {type.Name}.{method} with {args.Length} argument(s)");
+            ?? throw new JavaException($"java.lang.NoSuchMethodError: {type.Name}.{method} with {javaArgs.Length} argument(s)");
         try
         {
             return found.Invoke(target, javaArgs);

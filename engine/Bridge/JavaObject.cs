@@ -34,6 +34,7 @@ public sealed class JavaObject
 
     public void Call(string method, params object?[] args) => JavaMembers.Invoke(Target.GetType(), Target, method, args);
 
+    /// <remarks>Pass a String[] argument as <c>(object)array</c>, or C# spreads it as the argument list.</remarks>
     public T Call<T>(string method, params object?[] args) =>
         JavaMembers.Typed<T>(JavaMembers.Invoke(Target.GetType(), Target, method, args), method);
 

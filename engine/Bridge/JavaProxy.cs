@@ -16,6 +16,6 @@ public abstract class JavaProxy
     public object? Invoke(string methodName, params object?[] javaArgs)
     {
         var args = javaArgs.Select(JavaMembers.FromJava).ToArray();
-        return JavaMembers.ToJava(JavaMembers.Invoke(GetType(), this, methodName, args));
+        return JavaMembers.ToJava(JavaMembers.Dispatch(GetType(), this, methodName, args));
     }
 }
