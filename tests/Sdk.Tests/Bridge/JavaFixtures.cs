@@ -8,12 +8,14 @@ public static class JavaFixtures
     public const string ErrorClass = "test.Error";
     public const string ResultClass = "test.Result";
     public const string ThingClass = "test.Thing";
+    public const string ReadAnswerClass = "test.ReadAnswer";
 
     public static void Register()
     {
         JavaRuntime.RegisterClass(ErrorClass, typeof(TestError));
         JavaRuntime.RegisterClass(ResultClass, typeof(TestResult));
         JavaRuntime.RegisterClass(ThingClass, typeof(Thing));
+        JavaRuntime.RegisterClass(ReadAnswerClass, typeof(ReadAnswer));
     }
 
     public static JavaObject Result(JavaObject? error, JavaObject? data) => new(ResultClass, error, data);
@@ -33,6 +35,13 @@ public static class JavaFixtures
         public object? data = data;
 
         public void answer(JavaProxy callback) => callback.Invoke("onResult", this);
+    }
+
+    /// <summary>The data of a blob read answer, here with neither side filled.</summary>
+    public sealed class ReadAnswer
+    {
+        public object? conflict;
+        public object? blobContainer;
     }
 
     public sealed class Thing(string label)
