@@ -12,6 +12,7 @@ internal sealed class LibraryWorker : IDisposable
     private readonly BlockingCollection<Action> _queue = new();
     private readonly List<Timer> _timers = new();
     private readonly Thread _thread;
+    private int _pending;
 
     public LibraryWorker()
     {
@@ -23,12 +24,14 @@ internal sealed class LibraryWorker : IDisposable
 
     public void Post(Action work)
     {
+        Interlocked.Increment(ref _pending);
         try
         {
             _queue.Add(work);
         }
         catch (InvalidOperationException)
         {
+            Interlocked.Decrement(ref _pending);
             Log.Warning("The platform library has stopped; a late answer was dropped.");
         }
     }
@@ -42,13 +45,17 @@ internal sealed class LibraryWorker : IDisposable
         }
     }
 
-    /// <summary>Waits until everything queued before this call has run.</summary>
+    /// <summary>Waits until no work is queued or running, including work that queued work posted in turn.</summary>
     public bool WaitIdle(TimeSpan timeout)
     {
         if (IsWorkerThread) return true;
-        using var done = new ManualResetEventSlim();
-        Post(done.Set);
-        return done.Wait(timeout);
+        var deadline = DateTime.UtcNow + timeout;
+        while (Volatile.Read(ref _pending) > 0)
+        {
+            if (DateTime.UtcNow > deadline) return false;
+            Thread.Sleep(1);
+        }
+        return true;
     }
 
     public void Dispose()
@@ -68,6 +75,7 @@ internal sealed class LibraryWorker : IDisposable
         {
             try { work(); }
             catch (Exception e) { Log.Error($"Platform library: {e.GetType().Name}: {e.Message}"); }
+            finally { Interlocked.Decrement(ref _pending); }
         }
     }
 }

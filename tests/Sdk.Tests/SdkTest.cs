@@ -54,6 +54,19 @@ public abstract class SdkTest : IDisposable
     /// <summary>A scene object carrying the SDK pump, as the platform layer's host object would.</summary>
     protected static SdkProvider AddPump() => new GameObject("PlatformHost").AddComponent<SdkProvider>();
 
+    /// <summary>Steps frames while real time passes, for what the library does on its own timers.</summary>
+    protected bool StepUntilReal(Func<bool> condition)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed > Patience) return false;
+            Thread.Sleep(2);
+            Host.Step();
+        }
+        return true;
+    }
+
     protected static T Await<T>(Task<T> task)
     {
         Assert.True(task.Wait(Patience), "The SDK call was never answered.");
