@@ -36,6 +36,24 @@ public sealed class PlatformChoiceTests : SdkTest
         Assert.IsType<AndroidAccessApi>(sdk.AccessApi);
     }
 
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("off", false)]
+    [InlineData("0", false)]
+    public void The_environment_can_turn_the_emulated_device_off(string? setting, bool android)
+    {
+        Environment.SetEnvironmentVariable(Floatmere.Device.EmulatedDevice.EnvironmentSwitch, setting);
+        try
+        {
+            Assert.Equal(android, Floatmere.Device.EmulatedDevice.InstallIfEnabled());
+            Assert.Equal(android, VantoraGamesSdk.Instance.IsBlobStoreFeatureSupported());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(Floatmere.Device.EmulatedDevice.EnvironmentSwitch, null);
+        }
+    }
+
     [Fact]
     public void Concurrent_first_use_builds_the_facade_and_each_api_exactly_once()
     {
