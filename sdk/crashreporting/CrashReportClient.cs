@@ -5,15 +5,13 @@ namespace Floatmere.Sdk;
 
 /// <summary>
 /// Keeps crash reports in an on-device folder, tagged with the current attributes and the
-/// breadcrumbs of the log. Reports stay on disk; nothing is sent from the desktop.
+/// symbol-map id. Reports stay on disk; nothing is sent from the desktop.
 /// </summary>
 internal sealed class CrashReportClient
 {
-    private const int BreadcrumbCount = 50;
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
     private readonly object _gate = new();
-    private readonly Queue<string> _breadcrumbs = new();
     private List<KeyValuePair<string, string?>> _attributes;
     private string? _symbolMapId;
 
@@ -45,15 +43,6 @@ internal sealed class CrashReportClient
         lock (_gate) _symbolMapId = id;
     }
 
-    public void AddBreadcrumb(string message)
-    {
-        lock (_gate)
-        {
-            _breadcrumbs.Enqueue(message);
-            while (_breadcrumbs.Count > BreadcrumbCount) _breadcrumbs.Dequeue();
-        }
-    }
-
     /// <summary>Writes one report; returns its path.</summary>
     public string Record(Exception? error)
     {
@@ -68,7 +57,6 @@ internal sealed class CrashReportClient
                 stack = error?.StackTrace,
                 symbolMap = _symbolMapId,
                 attributes = _attributes.ToDictionary(a => a.Key, a => a.Value),
-                breadcrumbs = _breadcrumbs.ToArray(),
             };
         }
         var path = Path.Combine(DatabaseFolder, $"crash-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}-{Guid.NewGuid():N}.json");
