@@ -74,13 +74,8 @@ internal sealed class DeviceBlobStore(DeviceLibrary library)
     public VxResult Resolve(string? name, int resolution)
     {
         if (Refuse(name, out var player) is { } refused) return refused;
-        var keep = resolution switch
-        {
-            0 => Load(player, "local", name!),
-            1 => Load(player, "cloud", name!),
-            _ => null,
-        };
         if (resolution is not (0 or 1)) return VxResult.Fail(ErrorCodes.Internal, $"Unknown conflict resolution {resolution}.");
+        var keep = Load(player, resolution == 0 ? "local" : "cloud", name!);
         lock (_resolved) _resolved.Add(player.PlayerId + "/" + name);
         if (keep is null) return VxResult.Ok(null);
         var synced = new StoredBlob { Base64String = keep.Base64String, ServerSyncTimestamp = resolution == 0 ? Now() : keep.ServerSyncTimestamp };

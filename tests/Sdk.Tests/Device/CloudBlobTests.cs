@@ -88,6 +88,28 @@ public sealed class CloudBlobTests : SdkTest
         Assert.Equal(-7, error!.code);
     }
 
+    [Fact]
+    public void A_write_logs_its_whole_base64_text_and_an_answer_only_the_first_hundred_characters()
+    {
+        var blob = Enumerable.Range(0, 300).Select(i => (byte)i).ToArray();
+        var base64 = Convert.ToBase64String(blob);
+        var store = InstallDevice().BlobStoreApi;
+        Await(store.WritePlayerBlob("Save", new BlobContainer(blob)));
+        Await(store.ReadPlayerBlob("Save"));
+
+        Assert.True(Logs.Contains("  base64String :" + base64));
+        Assert.True(Logs.Contains("\n blob_container: (400) " + base64[..100])));
+        Assert.False(Logs.Contains("blob_container: (400) " + base64[..101]));
+    }
+
+    [Fact]
+    public void A_resolution_outside_the_two_choices_is_passed_on_as_its_number()
+    {
+        var result = Await(InstallDevice().BlobStoreApi.ResolveConflict("Save", (ConflictResolution)7));
+        Assert.True(Logs.Contains("ResolveConflict name: Save, resolution: 7"));
+        Assert.Equal(-1, result.Error!.code);
+    }
+
     [Theory]
     [InlineData("../escape")]
     [InlineData("a/b")]
