@@ -98,7 +98,7 @@ public sealed class CloudBlobTests : SdkTest
         Await(store.ReadPlayerBlob("Save"));
 
         Assert.True(Logs.Contains("  base64String :" + base64));
-        Assert.True(Logs.Contains("\n blob_container: (400) " + base64[..100])));
+        Assert.True(Logs.Contains("\n blob_container: (400) " + base64[..100]));
         Assert.False(Logs.Contains("blob_container: (400) " + base64[..101]));
     }
 
