@@ -18,31 +18,42 @@ internal sealed class SaveRecordWriter
     private const byte PrimitiveType = 0, StringType = 1, SystemClassType = 3, ClassType = 4, StringArrayType = 6;
     private const byte BooleanCode = 1, Int32Code = 8, Int64Code = 9, SingleCode = 11;
 
+    // One writer per thread, reused: a large save writes hundreds of strings per record, and the
+    // buffer, id table and queue keep their capacity between records.
+    [ThreadStatic] private static SaveRecordWriter? _cached;
+
+    private readonly MemoryStream _buffer = new(4096);
     private readonly BinaryWriter _out;
     private readonly Dictionary<object, int> _ids = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, int> _layoutIds = new(StringComparer.Ordinal);
     private readonly Queue<(object Value, int Id)> _pending = new();
     private readonly StringItems _emptyStrings = new(null, 0);
     private readonly NameItems _emptyNames = new(null, 0);
-    private int _nextId = LibraryId + 1;
+    private int _nextId;
 
-    private SaveRecordWriter(Stream output) => _out = new BinaryWriter(output, Encoding.UTF8, leaveOpen: true);
+    private SaveRecordWriter() => _out = new BinaryWriter(_buffer, Encoding.UTF8, leaveOpen: true);
 
     public static byte[] Write<T>(RecordLayout<T> layout, T record) where T : class, new()
     {
-        using var buffer = new MemoryStream(512);
-        Write(buffer, layout, record);
-        return buffer.ToArray();
-    }
-
-    public static void Write<T>(Stream output, RecordLayout<T> layout, T record) where T : class, new()
-    {
-        var writer = new SaveRecordWriter(output);
+        var writer = _cached ??= new SaveRecordWriter();
+        writer.Start();
         writer.WriteHeader();
         writer.WriteClass(RootId, layout, record);
         writer.WritePending();
         writer._out.Write((byte)NrbfRecordType.MessageEnd);
         writer._out.Flush();
+        var bytes = writer._buffer.ToArray();
+        writer.Start();
+        return bytes;
+    }
+
+    private void Start()
+    {
+        _buffer.SetLength(0);
+        _ids.Clear();
+        _layoutIds.Clear();
+        _pending.Clear();
+        _nextId = LibraryId + 1;
     }
 
     private void WriteHeader()
