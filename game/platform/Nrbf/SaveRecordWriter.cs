@@ -180,11 +180,11 @@ internal sealed class SaveRecordWriter
             switch (next.Value)
             {
                 case List<string> list:
-                    WriteList(next.Id, SaveRecordNames.StringListClass, list.Count,
+                    WriteList(next.Id, names: false, list.Count,
                         list.Capacity == 0 ? _emptyStrings : new StringItems(list, list.Capacity));
                     break;
                 case List<DuckNames> list:
-                    WriteList(next.Id, SaveRecordNames.NameListClass, list.Count,
+                    WriteList(next.Id, names: true, list.Count,
                         list.Capacity == 0 ? _emptyNames : new NameItems(list, list.Capacity));
                     break;
                 case StringItems items:
@@ -202,11 +202,11 @@ internal sealed class SaveRecordWriter
         }
     }
 
-    private void WriteList(int id, string className, int count, object items)
+    private void WriteList(int id, bool names, int count, object items)
     {
+        var className = names ? SaveRecordNames.NameListClass : SaveRecordNames.StringListClass;
         if (!WriteLayoutReference(id, className))
         {
-            var names = ReferenceEquals(className, SaveRecordNames.NameListClass);
             _out.Write((byte)NrbfRecordType.SystemClassWithMembersAndTypes);
             _out.Write(id);
             _out.Write(className);
