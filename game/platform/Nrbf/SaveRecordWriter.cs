@@ -89,10 +89,10 @@ internal sealed class SaveRecordWriter
             _out.Write((byte)NrbfRecordType.ClassWithMembersAndTypes);
             _out.Write(id);
             _out.Write(layout.ClassName);
-            _out.Write(layout.MemberCount);
-            for (int i = 0; i < layout.MemberCount; i++) _out.Write(layout.MemberName(i));
-            for (int i = 0; i < layout.MemberCount; i++) _out.Write(BinaryTypeOf(layout.MemberKind(i)));
-            for (int i = 0; i < layout.MemberCount; i++) WriteAdditionalInfo(layout.MemberKind(i));
+            _out.Write(layout.Members.Length);
+            foreach (var member in layout.Members) _out.Write(member.Name);
+            foreach (var member in layout.Members) _out.Write(BinaryTypeOf(member.Kind));
+            foreach (var member in layout.Members) WriteAdditionalInfo(member.Kind);
             _out.Write(LibraryId);
         }
         foreach (var member in layout.Members) WriteValue(member.Kind, member.Get(record));
