@@ -19,6 +19,14 @@ public sealed class ApplicationState
 
     public bool FullScreen { get; set; }
 
+    /// <summary>Dots per inch of the screen; 0 when it reports none (headless).</summary>
+    public float ScreenDpi { get; set; }
+
+    /// <summary>Size the 3D scene is rendered at before it is scaled to the window; 0 follows the window.</summary>
+    public int RenderWidth { get; set; }
+
+    public int RenderHeight { get; set; }
+
     public string GraphicsApi { get; set; } = "Null";
 
     /// <summary>True while a window (and a GPU context) exists; only then may anything draw.</summary>

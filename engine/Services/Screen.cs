@@ -11,6 +11,14 @@ public static class Screen
 
     public static bool FullScreen => State.FullScreen;
 
+    /// <summary>Dots per inch; 0 when the screen reports none.</summary>
+    public static float Dpi => State.ScreenDpi;
+
+    /// <summary>The size the scene is rendered at; the window size unless set apart.</summary>
+    public static int RenderWidth => State.RenderWidth > 0 ? State.RenderWidth : State.ScreenWidth;
+
+    public static int RenderHeight => State.RenderHeight > 0 ? State.RenderHeight : State.ScreenHeight;
+
     public static IReadOnlyList<Resolution> SupportedResolutions => State.SupportedResolutions;
 
     /// <summary>The graphics API in use: "OpenGL" with a window, "Null" headless.</summary>
@@ -23,5 +31,13 @@ public static class Screen
         State.ScreenHeight = height;
         State.FullScreen = fullScreen;
         State.ResolutionHandler?.Invoke(width, height, fullScreen);
+    }
+
+    /// <summary>Renders the scene at this size, scaled to the window; the window itself is unchanged.</summary>
+    public static void SetRenderResolution(int width, int height)
+    {
+        if (width <= 0 || height <= 0) return;
+        State.RenderWidth = width;
+        State.RenderHeight = height;
     }
 }

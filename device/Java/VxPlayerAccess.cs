@@ -1,0 +1,6 @@
+namespace Floatmere.Device;
+
+internal sealed class VxPlayerAccess(string playerId)
+{
+    public string playerId = playerId;
+}

@@ -1,0 +1,8 @@
+namespace Floatmere.Device;
+
+public enum OverlayKind
+{
+    None,
+    SignIn,
+    Achievements,
+}

@@ -1,0 +1,9 @@
+namespace Floatmere.Engine;
+
+/// <summary>One entry of a Java map.</summary>
+public sealed class JavaMapEntry(string key, object? value)
+{
+    public string getKey() => key;
+
+    public object? getValue() => value;
+}

@@ -1,0 +1,4 @@
+namespace Floatmere.Engine;
+
+/// <summary>Names a controller by type and id.</summary>
+public readonly record struct ControllerRef(ControllerType Type, int Id);

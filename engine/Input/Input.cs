@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace Floatmere.Engine;
+
+/// <summary>The current world's input: raw devices, players by id, gestures and the pointer.</summary>
+public static class Input
+{
+    public static InputSystem System => World.Current.Service<InputSystem>();
+
+    /// <summary>The live device state tests and tools write; it counts from the next frame.</summary>
+    public static DeviceState Devices => System.Devices;
+
+    public static InputPlayer GetPlayer(int id) => System.GetPlayer(id);
+
+    public static TouchGestures Gestures => System.Gestures;
+
+    public static bool GetKey(Key key) => System.Frame.IsKeyDown(key);
+
+    public static bool GetKeyDown(Key key) => System.Frame.IsKeyDown(key) && !System.PreviousFrame.IsKeyDown(key);
+
+    public static bool GetKeyUp(Key key) => !System.Frame.IsKeyDown(key) && System.PreviousFrame.IsKeyDown(key);
+
+    public static bool GetMouseButton(MouseButton button) => System.Frame.IsMouseButtonDown(button);
+
+    public static bool GetMouseButtonDown(MouseButton button) =>
+        System.Frame.IsMouseButtonDown(button) && !System.PreviousFrame.IsMouseButtonDown(button);
+
+    public static bool GetMouseButtonUp(MouseButton button) =>
+        !System.Frame.IsMouseButtonDown(button) && System.PreviousFrame.IsMouseButtonDown(button);
+
+    /// <summary>Screen pixels, top-left origin, y down.</summary>
+    public static Vector2 MousePosition => System.Frame.MousePosition;
+
+    /// <summary>Wheel notches this frame (y up positive).</summary>
+    public static Vector2 MouseScrollDelta => System.Frame.MouseWheel;
+
+    /// <summary>Characters typed this frame.</summary>
+    public static string TypedText => System.Frame.TypedText;
+
+    public static void SendPointerPress(GameObject target) => System.SendPointerPress(target);
+}

@@ -1,0 +1,14 @@
+using Floatmere.Engine;
+
+namespace Floatmere.Content;
+
+/// <summary>Registers the game's scenes with a world; the front end then loads build index 0.</summary>
+public static class GameContent
+{
+    public static void Register(World world)
+    {
+        world.Scenes.Register(BootstrapScene.Definition);
+        world.Scenes.Register(LogosScene.Definition);
+        world.Scenes.Register(IntroScene.Definition);
+    }
+}

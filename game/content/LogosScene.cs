@@ -1,0 +1,10 @@
+using Floatmere.Core;
+using Floatmere.Engine;
+
+namespace Floatmere.Content;
+
+public static class LogosScene
+{
+    public static SceneDefinition Definition { get; } = new(SceneNames.Logos, SceneNames.LogosIndex,
+        _ => new GameObject("Logos").AddComponent<Logos>());
+}

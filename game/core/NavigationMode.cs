@@ -1,0 +1,10 @@
+namespace Floatmere.Core;
+
+public enum NavigationMode
+{
+    None,
+    Horizontal,
+    Vertical,
+    Automatic,
+    Explicit,
+}

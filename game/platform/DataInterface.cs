@@ -1,0 +1,90 @@
+using Floatmere.Engine;
+using Floatmere.Platform.DataInterfacePlatform;
+
+namespace Floatmere.Platform;
+
+/// <summary>
+/// The one key-value store every persistent value goes through. Until the installed store is
+/// initialised and loaded, writes are dropped and reads answer their defaults.
+/// </summary>
+public static partial class DataInterface
+{
+    public const string LastSaveTimeStampKey = "lastSaveTimeStamp";
+
+    private static IDataInterface _dataInterface = new DataInterface_Default();
+
+    public static bool IsInitialized => _dataInterface.IsInitialized;
+
+    public static bool IsReady => _dataInterface.IsReady;
+
+    /// <summary>Installs and initialises the game's store; a store that was only closed stays installed.</summary>
+    public static void Initialize()
+    {
+        if (_dataInterface.IsInitialized) return;
+        _dataInterface = new DataInterface_Local();
+        _dataInterface.Initialize();
+    }
+
+    public static void Load()
+    {
+        if (!IsReady) _dataInterface.Load();
+    }
+
+    /// <summary>The flush: stamps the time and writes the whole store.</summary>
+    public static void Save()
+    {
+        if (!IsReady)
+        {
+            Log.Warning("Save data not written: the store is not ready.");
+            return;
+        }
+        SetString(LastSaveTimeStampKey, SaveTimeStamp.Format(DateTime.UtcNow));
+        _dataInterface.Save();
+    }
+
+    public static void Close()
+    {
+        if (!IsReady) return;
+        _undecodable.Clear();
+        _dataInterface.Close();
+    }
+
+    public static void DeleteAll()
+    {
+        if (!IsReady) return;
+        _undecodable.Clear();
+        _dataInterface.DeleteAll();
+    }
+
+    public static string GetString(string key, string defaultString) =>
+        IsReady ? _dataInterface.GetString(key, defaultString) : defaultString;
+
+    public static void SetString(string key, string value)
+    {
+        if (IsReady) _dataInterface.SetString(key, value);
+    }
+
+    public static bool GetBool(string key) => IsReady && _dataInterface.GetBool(key);
+
+    public static void SetBool(string key, bool value)
+    {
+        if (IsReady) _dataInterface.SetBool(key, value);
+    }
+
+    public static bool HasKey(string key) => IsReady && _dataInterface.HasKey(key);
+
+    public static void DeleteKey(string key)
+    {
+        if (IsReady) _dataInterface.DeleteKey(key);
+    }
+
+    /// <summary>Puts a given store in place (tests, and the platform layer's own stores).</summary>
+    internal static void Install(IDataInterface store)
+    {
+        _dataInterface = store;
+        _undecodable.Clear();
+    }
+
+    /// <summary>Back to the start-up state: the device store, not initialised.</summary>
+    internal static void Reset() => Install(new DataInterface_Default());
+}

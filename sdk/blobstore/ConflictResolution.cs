@@ -1,0 +1,7 @@
+namespace Floatmere.Sdk;
+
+public enum ConflictResolution
+{
+    KeepLocal = 0,
+    KeepRemote = 1,
+}

@@ -1,0 +1,3 @@
+namespace Floatmere.Sdk;
+
+public interface IDeepLinksApi;

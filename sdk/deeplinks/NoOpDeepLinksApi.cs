@@ -1,0 +1,3 @@
+namespace Floatmere.Sdk;
+
+internal sealed class NoOpDeepLinksApi : IDeepLinksApi;

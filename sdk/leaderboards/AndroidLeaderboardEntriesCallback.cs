@@ -1,0 +1,8 @@
+using Floatmere.Engine;
+
+namespace Floatmere.Sdk;
+
+internal sealed class AndroidLeaderboardEntriesCallback : AndroidDataCallback<LeaderboardEntryPage>
+{
+    protected override LeaderboardEntryPage Parse(JavaObject? data) => AndroidJavaConverter.ToLeaderboardEntriesResult(data);
+}

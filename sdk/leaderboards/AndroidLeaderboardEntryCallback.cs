@@ -1,0 +1,8 @@
+using Floatmere.Engine;
+
+namespace Floatmere.Sdk;
+
+internal sealed class AndroidLeaderboardEntryCallback : AndroidDataCallback<LeaderboardEntry>
+{
+    protected override LeaderboardEntry Parse(JavaObject? data) => AndroidJavaConverter.ToLeaderboardEntry(data);
+}

@@ -1,0 +1,3 @@
+namespace Floatmere.Sdk;
+
+public readonly record struct LeaderboardInfo(int Count, string? Name);

@@ -1,0 +1,7 @@
+namespace Floatmere.Sdk;
+
+public enum LeaderboardOption
+{
+    Current = 0,
+    Previous = 1,
+}

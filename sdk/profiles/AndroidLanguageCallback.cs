@@ -1,0 +1,8 @@
+using Floatmere.Engine;
+
+namespace Floatmere.Sdk;
+
+internal sealed class AndroidLanguageCallback : AndroidDataCallback<string>
+{
+    protected override string Parse(JavaObject? data) => AndroidJavaConverter.ToText(data);
+}

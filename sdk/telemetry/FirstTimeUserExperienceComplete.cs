@@ -1,0 +1,3 @@
+namespace Floatmere.Sdk;
+
+public sealed class FirstTimeUserExperienceComplete() : InGameEvent("game.inGame.FTUEComplete");

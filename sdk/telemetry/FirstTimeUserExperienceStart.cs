@@ -1,0 +1,3 @@
+namespace Floatmere.Sdk;
+
+public sealed class FirstTimeUserExperienceStart() : InGameEvent("game.inGame.FTUEStart");

@@ -1,0 +1,3 @@
+namespace Floatmere.Sdk;
+
+public sealed class GameComplete() : InGameEvent("game.inGame.GameComplete");

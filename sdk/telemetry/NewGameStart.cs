@@ -1,0 +1,3 @@
+namespace Floatmere.Sdk;
+
+public sealed class NewGameStart() : InGameEvent("game.inGame.NewGameStart");

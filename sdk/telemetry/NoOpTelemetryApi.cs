@@ -1,0 +1,6 @@
+namespace Floatmere.Sdk;
+
+internal sealed class NoOpTelemetryApi : ITelemetryApi
+{
+    public void LogEvent(InGameEvent inGameEvent) { }
+}
