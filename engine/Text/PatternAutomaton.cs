@@ -14,24 +14,35 @@ internal sealed class PatternAutomaton
     public PatternAutomaton(IReadOnlyList<string> patterns)
     {
         for (int p = 0; p < patterns.Count; p++) Insert(patterns[p], p);
+        PatternCount = patterns.Count;
         Link();
     }
 
-    /// <summary>Marks <paramref name="found"/>[p] for every pattern p occurring in <paramref name="text"/>.</summary>
-    public void FindAll(string text, bool[] found)
+    /// <summary>
+    /// Adds to <paramref name="found"/> every pattern occurring in <paramref name="text"/>, once each.
+    /// <paramref name="seen"/> holds one stamp per pattern; a pattern counts as seen when its stamp equals
+    /// <paramref name="stamp"/>, so callers reuse the array without clearing it.
+    /// </summary>
+    public void FindAll(ReadOnlySpan<char> text, int[] seen, int stamp, List<int> found)
     {
         int state = 0;
         foreach (char c in text)
         {
-            while (state != 0 && !_next[state].ContainsKey(c)) state = _fail[state];
-            state = _next[state].GetValueOrDefault(c);
+            int next;
+            while (!_next[state].TryGetValue(c, out next) && state != 0) state = _fail[state];
+            state = next;
             for (int s = _pattern[state] >= 0 ? state : _outputLink[state]; s > 0; s = _outputLink[s])
             {
-                if (found[_pattern[s]]) break;
-                found[_pattern[s]] = true;
+                int p = _pattern[s];
+                // Everything further along this chain was recorded with it.
+                if (seen[p] == stamp) break;
+                seen[p] = stamp;
+                found.Add(p);
             }
         }
     }
+
+    public int PatternCount { get; private set; }
 
     private void Insert(string pattern, int id)
     {

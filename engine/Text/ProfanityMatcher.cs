@@ -7,16 +7,29 @@ namespace Floatmere.Engine;
 /// <summary>
 /// Holds an ordered list of profane entries (its own English list first; duplicates kept, plain
 /// text, no wildcards) and answers the whole-text test and the censored form of a text.
+/// Main thread only: queries reuse scratch buffers.
 /// </summary>
 public sealed class ProfanityMatcher
 {
     private readonly List<string> _entries = new();
     private HashSet<string>? _whole;
-    private string[]? _distinct;
     private int[][]? _occurrences;
     private PatternAutomaton? _automaton;
+    private int[] _seen = [];
+    private int _stamp;
+    private readonly List<int> _foundDistinct = new();
+    private readonly List<int> _foundEntries = new();
+    private readonly Comparison<int> _longestFirst;
 
-    public ProfanityMatcher() => _entries.AddRange(ReadEmbeddedList("English.txt"));
+    public ProfanityMatcher()
+    {
+        _entries.AddRange(ReadEmbeddedList("English.txt"));
+        _longestFirst = (a, b) =>
+        {
+            int byLength = _entries[b].Length.CompareTo(_entries[a].Length);
+            return byLength != 0 ? byLength : a.CompareTo(b);
+        };
+    }
 
     public IReadOnlyList<string> Entries => _entries;
 
@@ -61,17 +74,19 @@ public sealed class ProfanityMatcher
     {
         var normalised = Normalise(text);
         EnsureAutomaton();
-        var found = new bool[_distinct!.Length];
-        _automaton!.FindAll(normalised, found);
-        var indices = new List<int>();
-        for (int d = 0; d < found.Length; d++)
-            if (found[d]) indices.AddRange(_occurrences![d]);
-        indices.Sort((a, b) =>
+        if (++_stamp == int.MaxValue)
         {
-            int byLength = _entries[b].Length.CompareTo(_entries[a].Length);
-            return byLength != 0 ? byLength : a.CompareTo(b);
-        });
-        return indices.ConvertAll(i => _entries[i]);
+            Array.Clear(_seen);
+            _stamp = 1;
+        }
+        _foundDistinct.Clear();
+        _foundEntries.Clear();
+        _automaton!.FindAll(normalised, _seen, _stamp, _foundDistinct);
+        foreach (int d in _foundDistinct) _foundEntries.AddRange(_occurrences![d]);
+        _foundEntries.Sort(_longestFirst);
+        var result = new List<string>(_foundEntries.Count);
+        foreach (int i in _foundEntries) result.Add(_entries[i]);
+        return result;
     }
 
     /// <summary>The reference definition of the candidates: one substring search per entry.</summary>
@@ -84,16 +99,29 @@ public sealed class ProfanityMatcher
         return indices.OrderByDescending(i => _entries[i].Length).ThenBy(i => i).Select(i => _entries[i]).ToList();
     }
 
+    // Trimmed and lower-cased, with everything but word characters and white space deleted, and the
+    // words between spaces joined again each followed by one space.
     private static string Normalise(string text)
     {
         var lowered = text.Trim().ToLower(CultureInfo.CurrentCulture);
-        var kept = new StringBuilder(lowered.Length);
+        Span<char> buffer = lowered.Length <= 256 ? stackalloc char[lowered.Length + 1] : new char[lowered.Length + 1];
+        int n = 0;
+        bool inPiece = false;
         foreach (char c in lowered)
-            if (IsWordChar(c) || char.IsWhiteSpace(c)) kept.Append(c);
-        var joined = new StringBuilder(kept.Length + 1);
-        foreach (var piece in kept.ToString().Split(' ', StringSplitOptions.RemoveEmptyEntries))
-            joined.Append(piece).Append(' ');
-        return joined.ToString().ToLowerInvariant();
+        {
+            if (c == ' ')
+            {
+                if (inPiece) buffer[n++] = ' ';
+                inPiece = false;
+            }
+            else if (IsWordChar(c) || char.IsWhiteSpace(c))
+            {
+                buffer[n++] = c;
+                inPiece = true;
+            }
+        }
+        if (inPiece) buffer[n++] = ' ';
+        return new string(buffer[..n]).ToLowerInvariant();
     }
 
     private static bool IsWordChar(char c) => char.GetUnicodeCategory(c) switch
@@ -150,9 +178,11 @@ public sealed class ProfanityMatcher
             if (!byText.TryGetValue(_entries[i], out var list)) byText[_entries[i]] = list = new List<int>(1);
             list.Add(i);
         }
-        _distinct = byText.Keys.ToArray();
+        var distinct = byText.Keys.ToArray();
         _occurrences = byText.Values.Select(l => l.ToArray()).ToArray();
-        _automaton = new PatternAutomaton(_distinct);
+        _automaton = new PatternAutomaton(distinct);
+        _seen = new int[distinct.Length];
+        _stamp = 0;
     }
 
     internal static string[] ReadEmbeddedList(string fileName) => ReadList(typeof(ProfanityMatcher).Assembly, fileName);
