@@ -13,6 +13,28 @@ internal sealed class Voice
     public float LastLeft = -1f;
     public float LastRight = -1f;
 
+    private int Resample(float[] l, float[] r, Span<float> left, Span<float> right, int at, int count, double step, ref float gl, ref float gr, float dl, float dr)
+    {
+        // 32.32 fixed point: an integer step per frame is much cheaper than double maths.
+        const double one = 4294967296.0;
+        long p = (long)(Position * one);
+        long dp = (long)(step * one);
+        const float toFraction = 1f / 4294967296f;
+        bool mono = ReferenceEquals(l, r);
+        for (int k = 0; k < count; k++, at++, gl += dl, gr += dr)
+        {
+            int i = (int)(p >> 32);
+            float frac = (p & 0xFFFFFFFFL) * toFraction;
+            float a = l[i] + (l[i + 1] - l[i]) * frac;
+            float b = mono ? a : r[i] + (r[i + 1] - r[i]) * frac;
+            left[at] += a * gl;
+            right[at] += b * gr;
+            p += dp;
+        }
+        Position = p / one;
+        return at;
+    }
+
     /// <summary>Adds up to <paramref name="frames"/> frames into the bus; marks the voice finished at the clip's end.</summary>
     public void Mix(Span<float> left, Span<float> right, int frames, double step, bool loop, float gainLeft, float gainRight)
     {
@@ -53,11 +75,13 @@ internal sealed class Voice
                 continue;
             }
             // Resampling (pitch or another rate), or a level change being smoothed.
-            float gl = ramp ? LastLeft : gainLeft, gr = ramp ? LastRight : gainRight;
             float dl = ramp ? (gainLeft - LastLeft) / (frames - offset) : 0f;
             float dr = ramp ? (gainRight - LastRight) / (frames - offset) : 0f;
-            gl += dl * (at - offset);
-            gr += dr * (at - offset);
+            float gl = (ramp ? LastLeft : gainLeft) + dl * (at - offset);
+            float gr = (ramp ? LastRight : gainRight) + dr * (at - offset);
+            // Frames that stay clear of the clip's last sample need no end checks.
+            int safe = (int)Math.Min(frames - at, Math.Max(0.0, Math.Ceiling((length - 1 - Position) / step)));
+            at = Resample(l, r, left, right, at, safe, step, ref gl, ref gr, dl, dr);
             for (; at < frames; at++, gl += dl, gr += dr)
             {
                 int i = (int)Position;

@@ -22,35 +22,9 @@ public sealed class TweenSystem : WorldService
     }
 
     /// <summary>Kills every tween on <paramref name="target"/>; the count it killed.</summary>
-    public int Kill(object target, bool complete = false)
-    {
-        int n = 0;
-        for (int i = 0; i < _tweens.Count; i++)
-        {
-            var t = _tweens[i];
-            if (t.IsActive && !t.Nested && Equals(t.Target, target))
-            {
-                t.Kill(complete);
-                n++;
-            }
-        }
-        return n;
-    }
+    public int Kill(object target, bool complete = false) => KillMatching(target, byId: false, complete);
 
-    public int KillById(object id, bool complete = false)
-    {
-        int n = 0;
-        for (int i = 0; i < _tweens.Count; i++)
-        {
-            var t = _tweens[i];
-            if (t.IsActive && !t.Nested && Equals(t.Id, id))
-            {
-                t.Kill(complete);
-                n++;
-            }
-        }
-        return n;
-    }
+    public int KillById(object id, bool complete = false) => KillMatching(id, byId: true, complete);
 
     public void KillAll(bool complete = false)
     {
@@ -63,6 +37,21 @@ public sealed class TweenSystem : WorldService
         foreach (var t in _tweens)
             if (t.IsActive && !t.Nested && Equals(t.Target, target)) return true;
         return false;
+    }
+
+    private int KillMatching(object key, bool byId, bool complete)
+    {
+        int n = 0;
+        for (int i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (t.IsActive && !t.Nested && Equals(byId ? t.Id : t.Target, key))
+            {
+                t.Kill(complete);
+                n++;
+            }
+        }
+        return n;
     }
 
     protected override void OnAttach() => World.Hooks.Add(FramePhase.Tweens, Update);

@@ -188,6 +188,23 @@ public class AudioTests : EngineTest
         Assert.True(Logs.Contains(LogLevel.Error, "broken.wav"));
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.37f)]
+    [InlineData(0.61f)]
+    public void A_looping_voice_plays_seamlessly_through_its_loop_point_at_any_pitch(float pitch)
+    {
+        var level = Enumerable.Repeat(0.5f, 1000).ToArray();
+        var s = Source(AudioClip.Create("dc", level, 44100));
+        s.Pitch = pitch;
+        s.Play();
+        var l = new float[9600];
+        var r = new float[9600];
+        Audio.Render(l, r);
+        Assert.All(l, x => Assert.Equal(0.5f, x, 4));
+        Assert.True(s.IsPlaying);
+    }
+
     [Fact]
     public void Sixty_four_voices_mix_to_the_sum_of_their_levels()
     {
