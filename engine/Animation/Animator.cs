@@ -99,7 +99,10 @@ public sealed class Animator : Behaviour
 
     protected override void OnEnable() => GameObject.World.Service<AnimatorSystem>().Add(this);
 
-    protected override void OnDisable() => GameObject.World.Service<AnimatorSystem>().Remove(this);
+    protected override void OnDisable()
+    {
+        if (GameObject.World.TryGetService<AnimatorSystem>(out var system)) system.Remove(this);
+    }
 
     internal void Step(float dt)
     {

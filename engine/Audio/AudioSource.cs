@@ -53,7 +53,7 @@ public sealed class AudioSource : Behaviour
     public bool IsPaused { get; private set; }
 
     /// <summary>True while any of its voices plays, one-shots included (also while paused by the listener).</summary>
-    public bool IsPlaying => !IsPaused && System.IsPlaying(this);
+    public bool IsPlaying => !IsPaused && Existing?.IsPlaying(this) == true;
 
     /// <summary>Seconds into the source's own clip.</summary>
     public float Time
@@ -68,6 +68,9 @@ public sealed class AudioSource : Behaviour
     private Voice? _voice;
 
     private AudioSystem System => GameObject.World.Service<AudioSystem>();
+
+    // Stopping and asking need no mixer where none was ever made (nothing can be playing).
+    private AudioSystem? Existing => GameObject.World.TryGetService<AudioSystem>(out var s) ? s : null;
 
     /// <summary>Plays <see cref="Clip"/> from the start, replacing what this source's clip was playing.</summary>
     public void Play() => PlayDelayed(0f);
@@ -90,8 +93,7 @@ public sealed class AudioSource : Behaviour
 
     public void Stop()
     {
-        if (GameObject.World.IsDisposed) return;
-        System.StopVoices(this, oneShotsToo: true);
+        Existing?.StopVoices(this, oneShotsToo: true);
         _voice = null;
         IsPaused = false;
     }

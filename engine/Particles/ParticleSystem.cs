@@ -165,7 +165,10 @@ public sealed class ParticleSystem : Behaviour, IBillboardSource
         if (PlayOnAwake) PlaySelf();
     }
 
-    protected override void OnDisable() => GameObject.World.Service<RenderRegistry>().Remove(this);
+    protected override void OnDisable()
+    {
+        if (GameObject.World.TryGetService<RenderRegistry>(out var registry)) registry.Remove(this);
+    }
 
     protected override void LateUpdate()
     {

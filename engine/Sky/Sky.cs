@@ -196,8 +196,7 @@ public sealed class Sky : Behaviour
 
     protected override void OnDisable()
     {
-        var tracker = GameObject.World.Service<SkyTracker>();
-        if (tracker.Current == this) tracker.Current = null;
+        if (GameObject.World.TryGetService<SkyTracker>(out var tracker) && tracker.Current == this) tracker.Current = null;
     }
 
     protected override void Start()

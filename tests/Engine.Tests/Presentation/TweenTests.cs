@@ -254,4 +254,30 @@ public class TweenTests : EngineTest
         Assert.True(fine.IsComplete);
         Assert.Contains(Logs.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("boom"));
     }
+
+    private sealed class FakePanel : IFadable, IAnchoredRect, IColored
+    {
+        public float Alpha { get; set; } = 1f;
+        public Vector2 AnchoredPosition { get; set; } = new(10, 20);
+        public Vector2 SizeDelta { get; set; } = new(100, 50);
+        public Color Color { get; set; } = Color.White;
+    }
+
+    [Fact]
+    public void Ui_types_fade_move_and_shake_through_their_interfaces_and_die_with_their_target()
+    {
+        var panel = new FakePanel();
+        panel.TweenFade(0f, 0.3f).SetRealTime();
+        panel.TweenSizeDelta(new Vector2(200, 50), 0.3f);
+        panel.TweenPunchAnchoredPosition(new Vector2(7, 0), 0.5f, 20, 1f);
+        var flash = panel.TweenColor(Color.Red, 0.6f).SetEase(Ease.Flash, 6);
+        Host.StepFrames(10);
+        Assert.NotEqual(new Vector2(10, 20), panel.AnchoredPosition);
+        Assert.Equal(4, Tweens.Kill(panel, complete: true));
+        Assert.Equal(0f, panel.Alpha);
+        Assert.Equal(new Vector2(200, 50), panel.SizeDelta);
+        Assert.Equal(new Vector2(10, 20), panel.AnchoredPosition);
+        Assert.Equal(Color.White, panel.Color); // six flashes end where they began
+        Assert.True(flash.IsComplete);
+    }
 }
