@@ -143,6 +143,9 @@ public sealed class Sky : Behaviour
     /// <summary>Degrees about the vertical of the sun's noon position (0 = from +Z).</summary>
     public float SunAzimuth { get; set; } = 30f;
 
+    /// <summary>Whether the sky sets the fog (a light haze in clear weather, closing in as the weather worsens).</summary>
+    public bool DrivesFog { get; set; } = true;
+
     public float FogEndClear { get; set; } = 500f;
 
     public float FogEndThick { get; set; } = 70f;
@@ -233,10 +236,12 @@ public sealed class Sky : Behaviour
         float flash = GetModule<LightningModule>()?.Flash ?? 0f;
         float night = MathX.Clamp01(1f - Palette.Intensity.Evaluate(hour) / 0.5f);
 
-        var top = Greyed(Palette.SkyTop.Evaluate(t), grey);
+        // Heavy weather greys the sky and dims it with the light it lets through.
+        float dim = MathX.LerpUnclamped(1f, lightScale, 0.6f);
+        var top = (Greyed(Palette.SkyTop.Evaluate(t), grey) * dim).WithAlpha(1f);
         if (GetModule<AuroraModule>() is { } aurora && DefaultQuality.Aurora)
             top = Color.Lerp(top, aurora.Tint, aurora.Level(night, cloud));
-        var horizon = Greyed(Palette.SkyHorizon.Evaluate(t), grey);
+        var horizon = (Greyed(Palette.SkyHorizon.Evaluate(t), grey) * dim).WithAlpha(1f);
         var settings = GameObject.World.Service<RenderSettings>();
         settings.SkyTopColor = Brighten(top, flash * 0.5f);
         settings.SkyHorizonColor = Brighten(horizon, flash * 0.5f);
@@ -247,10 +252,13 @@ public sealed class Sky : Behaviour
             var ambient = Greyed(Palette.Ambient.Evaluate(t), grey) * (0.75f + 0.25f * lightScale);
             settings.AmbientColor = Brighten(ambient.WithAlpha(1f), flash * 0.6f);
         }
-        settings.Fog = fog > 0.02f || night < 1f;
-        settings.FogColor = Color.Lerp(horizon, Greyed(horizon, 1f), fog * 0.5f);
-        settings.FogEnd = MathX.LerpUnclamped(FogEndClear, FogEndThick, fog);
-        settings.FogStart = settings.FogEnd * 0.25f;
+        if (DrivesFog)
+        {
+            settings.Fog = true;
+            settings.FogColor = Color.Lerp(horizon, Greyed(horizon, 1f), fog * 0.5f);
+            settings.FogEnd = MathX.LerpUnclamped(FogEndClear, FogEndThick, fog);
+            settings.FogStart = settings.FogEnd * 0.25f;
+        }
 
         if (!Sun.IsAlive()) return;
         Sun.Color = Greyed(Palette.Light.Evaluate(t), grey * 0.6f);
