@@ -150,8 +150,8 @@ public sealed class ParticleSystem : Behaviour, IBillboardSource
         for (int i = 0; i < _count; i++)
         {
             float t = _age[i] / _life[i];
-            var c = colors is null ? _color[i] : _color[i] * colors.Evaluate(t);
-            float s = sizes is null ? _size[i] : _size[i] * sizes.Evaluate(t);
+            var c = colors is null ? _color[i] : _color[i] * colors.Sample(t);
+            float s = sizes is null ? _size[i] : _size[i] * sizes.Sample01(t);
             var p = local ? Vector3.Transform(_position[i], toWorld) : _position[i];
             into.Add(new Billboard(p, s, c, _rotation[i]));
         }
