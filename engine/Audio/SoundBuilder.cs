@@ -17,6 +17,9 @@ public sealed class SoundBuilder
 
     public int SampleRate { get; }
 
+    /// <summary>The pitch of a MIDI note number in equal temperament (69 is A4, 440 Hz; 60 is middle C).</summary>
+    public static float NoteFrequency(int midiNote) => 440f * MathF.Pow(2f, (midiNote - 69) / 12f);
+
     public float Length => _samples.Length / (float)SampleRate;
 
     /// <summary>A note from <paramref name="start"/> held for <paramref name="held"/> seconds, gliding to <paramref name="endFrequency"/> if given.</summary>

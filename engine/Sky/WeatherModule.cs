@@ -13,7 +13,7 @@ public sealed class WeatherModule : SkyModule
     public List<WeatherType> Types { get; } = WeatherType.DefaultSet();
 
     /// <summary>Effects by position; weather types give each a level.</summary>
-    public List<WeatherEffect> Effects { get; } = [new("Rain", 2000f), new("Splashes", 800f)];
+    public List<WeatherEffect> Effects { get; } = [new("Rain", 2000f), new("Splashes", 800f), new("Snow", 1000f), new("Mist", 200f)];
 
     /// <summary>Game seconds a change takes to blend in.</summary>
     public float TransitionSeconds { get; set; } = 12f;

@@ -229,6 +229,8 @@ public class AudioTests : EngineTest
         Assert.Equal(0.8f, samples.Max(MathF.Abs), 2);
         Assert.Equal(0f, samples[0]);
         Assert.True(samples[^200..].All(s => MathF.Abs(s) < 0.01f));
+        Assert.Equal(440f, SoundBuilder.NoteFrequency(69), 3);
+        Assert.Equal(261.63f, SoundBuilder.NoteFrequency(60), 1);
     }
 
     private static byte[] Wav(short format, short bits, short channels, int rate, Action<BinaryWriter> body)
