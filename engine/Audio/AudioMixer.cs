@@ -43,10 +43,10 @@ public sealed class AudioMixer
 
     public AudioMixerGroup? FindGroup(string name) => _groups.FirstOrDefault(g => g.Name == name);
 
-    /// <summary>Sets an exposed parameter; false (and a warning) for an unknown name.</summary>
+    /// <summary>Sets an exposed parameter; false (and a warning) for an unknown name or NaN. Minus infinity decibels is silence.</summary>
     public bool SetFloat(string name, float value)
     {
-        if (!_parameters.TryGetValue(name, out var p) || !float.IsFinite(value))
+        if (!_parameters.TryGetValue(name, out var p) || float.IsNaN(value))
         {
             Log.Warning($"Mixer '{Name}' has no parameter '{name}' (or the value {value} is not a number).");
             return false;

@@ -35,15 +35,16 @@ public class AudioTests : EngineTest
     [InlineData("SFXVolume", 0f, 1f)]
     [InlineData("SFXVolume", -6f, 0.501f)]
     [InlineData("SFXVolume", -138.1551f, 0f)]
+    [InlineData("SFX2Volume", float.NegativeInfinity, 0f)] // a volume slider at 0 gives 20 ln 0
     [InlineData("MusicVolume", -12f, 0.251f)]
     public void Group_volume_in_decibels_scales_the_mixed_level(string parameter, float db, float ratio)
     {
         var clip = Tone(440f);
-        var group = parameter == "MusicVolume" ? Audio.Mixer.Music : Audio.Mixer.Sfx;
+        var group = parameter switch { "MusicVolume" => Audio.Mixer.Music, "SFX2Volume" => Audio.Mixer.Sfx2, _ => Audio.Mixer.Sfx };
         Source(clip, group).Play();
         Assert.True(Audio.Mixer.SetFloat(parameter, db));
         Assert.True(Audio.Mixer.GetFloat(parameter, out var read));
-        Assert.Equal(db, read);
+        Assert.Equal(Math.Max(db, -160f), read);
         var (left, right) = RenderRms();
         float sourceRms = 0.5f / MathF.Sqrt(2f);
         Assert.Equal(sourceRms * ratio, left, 3);

@@ -217,6 +217,24 @@ public class TweenTests : EngineTest
     }
 
     [Fact]
+    public void A_zero_length_tween_lands_on_its_end_next_frame_and_a_paused_tween_holds()
+    {
+        float snap = 0f, held = 0f;
+        var instant = Tweens.To(() => snap, v => snap = v, 5f, 0f);
+        var paused = Tweens.To(() => held, v => held = v, 1f, 0.5f).SetEase(Ease.Linear);
+        Host.StepFrames(6);
+        paused.Pause();
+        float at = held;
+        Host.StepSeconds(1f);
+        Assert.True(instant.IsComplete);
+        Assert.Equal(5f, snap);
+        Assert.Equal(at, held);
+        paused.Play();
+        Host.StepSeconds(0.5f);
+        Assert.True(paused.IsComplete);
+    }
+
+    [Fact]
     public void A_routine_waits_for_a_tween_and_a_destroyed_target_ends_its_tween_quietly()
     {
         var go = new GameObject("r");
