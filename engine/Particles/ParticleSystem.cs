@@ -12,14 +12,7 @@ public sealed class ParticleSystem : Behaviour, IBillboardSource
 {
     public const float Gravity = 9.81f;
 
-    private Vector3[] _position = [];
-    private Vector3[] _velocity = [];
-    private float[] _age = [];
-    private float[] _life = [];
-    private float[] _size = [];
-    private float[] _rotation = [];
-    private Color[] _color = [];
-    private int _count;
+    private readonly ParticleBuffer _p = new();
     private float _time;
     private float _emitDebt;
     private int _cycle;
@@ -65,7 +58,7 @@ public sealed class ParticleSystem : Behaviour, IBillboardSource
     /// <summary>Raised once the system has stopped and its last particle died, with <see cref="ParticleStopAction.Callback"/>.</summary>
     public event Action<ParticleSystem>? Stopped;
 
-    public int ParticleCount => _count;
+    public int ParticleCount => _p.Count;
 
     /// <summary>Seconds into the current cycle.</summary>
     public float Time => _time;
@@ -79,7 +72,7 @@ public sealed class ParticleSystem : Behaviour, IBillboardSource
     /// <summary>True while emitting or while any particle lives, in this system or (by default) its children.</summary>
     public bool IsAlive(bool withChildren = true)
     {
-        if (IsEmitting || _count > 0) return true;
+        if (IsEmitting || _p.Count > 0) return true;
         if (!withChildren) return false;
         foreach (var c in Children())
             if (c.IsEmitting || c.ParticleCount > 0) return true;
@@ -107,8 +100,8 @@ public sealed class ParticleSystem : Behaviour, IBillboardSource
 
     public void Clear(bool withChildren = true)
     {
-        _count = 0;
-        if (withChildren) foreach (var c in Children()) c._count = 0;
+        _p.Count = 0;
+        if (withChildren) foreach (var c in Children()) c._p.Count = 0;
     }
 
     /// <summary>Emits particles at once, whether or not the system is playing.</summary>
@@ -147,13 +140,14 @@ public sealed class ParticleSystem : Behaviour, IBillboardSource
         var toWorld = local ? Transform.LocalToWorld : Matrix4x4.Identity;
         var colors = ColorOverLifetime;
         var sizes = SizeOverLifetime;
-        for (int i = 0; i < _count; i++)
+        var b = _p;
+        for (int i = 0; i < b.Count; i++)
         {
-            float t = _age[i] / _life[i];
-            var c = colors is null ? _color[i] : _color[i] * colors.Sample(t);
-            float s = sizes is null ? _size[i] : _size[i] * sizes.Sample01(t);
-            var p = local ? Vector3.Transform(_position[i], toWorld) : _position[i];
-            into.Add(new Billboard(p, s, c, _rotation[i]));
+            float t = b.Age[i] / b.Life[i];
+            var c = colors is null ? b.Color[i] : b.Color[i] * colors.Sample(t);
+            float s = sizes is null ? b.Size[i] : b.Size[i] * sizes.Sample01(t);
+            var p = local ? Vector3.Transform(b.Position[i], toWorld) : b.Position[i];
+            into.Add(new Billboard(p, s, c, b.Rotation[i]));
         }
     }
 
@@ -197,7 +191,7 @@ public sealed class ParticleSystem : Behaviour, IBillboardSource
     {
         _emitting = false;
         _paused = false;
-        if (clear) _count = 0;
+        if (clear) _p.Count = 0;
     }
 
     private void EmitFor(float dt)
@@ -244,8 +238,8 @@ public sealed class ParticleSystem : Behaviour, IBillboardSource
 
     private void Spawn(Matrix4x4 toWorld, Quaternion rotation)
     {
-        if (_count >= MaxParticles) return;
-        if (_count == _position.Length) Grow();
+        int i = _p.Add(MaxParticles);
+        if (i < 0) return;
         Vector3 position, direction;
         switch (Shape)
         {
@@ -271,60 +265,20 @@ public sealed class ParticleSystem : Behaviour, IBillboardSource
             position = Vector3.Transform(position, toWorld);
             direction = Vector3.Transform(direction, rotation);
         }
-        int i = _count++;
-        _position[i] = position;
-        _velocity[i] = direction * StartSpeed.Draw(_random);
-        _age[i] = 0f;
-        _life[i] = Math.Max(0.001f, StartLifetime.Draw(_random));
-        _size[i] = StartSize.Draw(_random);
-        _rotation[i] = StartRotation.Draw(_random);
-        _color[i] = StartColorAlternate is { } alt ? Color.Lerp(StartColor, alt, (float)_random.NextDouble()) : StartColor;
+        _p.Position[i] = position;
+        _p.Velocity[i] = direction * StartSpeed.Draw(_random);
+        _p.Age[i] = 0f;
+        _p.Life[i] = Math.Max(0.001f, StartLifetime.Draw(_random));
+        _p.Size[i] = StartSize.Draw(_random);
+        _p.Rotation[i] = StartRotation.Draw(_random);
+        _p.Color[i] = StartColorAlternate is { } alt ? Color.Lerp(StartColor, alt, (float)_random.NextDouble()) : StartColor;
     }
 
     private void Move(float dt)
     {
         var gravity = new Vector3(0f, -Gravity * GravityModifier * dt, 0f);
         if (SimulationSpace == ParticleSpace.Local && GravityModifier != 0f) gravity = Transform.InverseTransformDirection(gravity);
-        float keep = Drag > 0f ? MathF.Max(0f, 1f - Drag * dt) : 1f;
-        int i = 0;
-        while (i < _count)
-        {
-            float age = _age[i] + dt;
-            if (age >= _life[i])
-            {
-                RemoveAt(i);
-                continue;
-            }
-            _age[i] = age;
-            var v = (_velocity[i] + gravity) * keep;
-            _velocity[i] = v;
-            _position[i] += v * dt;
-            i++;
-        }
-    }
-
-    private void RemoveAt(int i)
-    {
-        int last = --_count;
-        _position[i] = _position[last];
-        _velocity[i] = _velocity[last];
-        _age[i] = _age[last];
-        _life[i] = _life[last];
-        _size[i] = _size[last];
-        _rotation[i] = _rotation[last];
-        _color[i] = _color[last];
-    }
-
-    private void Grow()
-    {
-        int size = Math.Min(Math.Max(MaxParticles, 1), Math.Max(16, _position.Length * 2));
-        Array.Resize(ref _position, size);
-        Array.Resize(ref _velocity, size);
-        Array.Resize(ref _age, size);
-        Array.Resize(ref _life, size);
-        Array.Resize(ref _size, size);
-        Array.Resize(ref _rotation, size);
-        Array.Resize(ref _color, size);
+        _p.Step(dt, gravity, Drag > 0f ? MathF.Max(0f, 1f - Drag * dt) : 1f);
     }
 
     private void HandleStop()

@@ -14,12 +14,13 @@ public sealed class Sky : Behaviour
     private readonly SkyClock _clock = new();
     private readonly List<SkyModule> _modules = new();
     private readonly Random _random;
-    private GameObject? _soundRoot;
+    private readonly SkySounds _sounds;
     private float _ambientTimer;
 
     public Sky()
     {
         _random = new Random(GameRandom.Range(0, int.MaxValue));
+        _sounds = new SkySounds(this, _random.Next());
         AddModule(new WeatherModule());
         AddModule(new CloudsModule());
         AddModule(new AuroraModule());
@@ -185,15 +186,7 @@ public sealed class Sky : Behaviour
         }
     }
 
-    internal void PlayThunder(float delay)
-    {
-        if (ThunderSounds.Count == 0) return;
-        var entry = ThunderSounds[_random.Next(ThunderSounds.Count)];
-        var source = SourceFor(entry, loop: false);
-        if (source is null) return;
-        source.Volume = entry.Volume * ThunderMasterVolume;
-        source.PlayDelayed(delay);
-    }
+    internal void PlayThunder(float delay) => _sounds.PlayThunder(delay);
 
     protected override void OnEnable() => GameObject.World.Service<SkyTracker>().Current = this;
 
@@ -213,7 +206,7 @@ public sealed class Sky : Behaviour
         float dt = Time.DeltaTime;
         if (TimeFlows && DayLengthMinutes > 0f) _clock.Advance(dt * 24.0 / (DayLengthMinutes * 60.0));
         for (int i = 0; i < _modules.Count; i++) _modules[i].Update(dt);
-        UpdateSounds(dt);
+        _sounds.Update(dt);
     }
 
     protected override void LateUpdate()
@@ -279,51 +272,6 @@ public sealed class Sky : Behaviour
         float azimuth = SunAzimuth - 90f + 180f * f;
         float el = elevation * MathX.Deg2Rad, az = azimuth * MathX.Deg2Rad;
         return new Vector3(MathF.Cos(el) * MathF.Sin(az), MathF.Sin(el), MathF.Cos(el) * MathF.Cos(az));
-    }
-
-    private void UpdateSounds(float dt)
-    {
-        bool night = IsNight;
-        foreach (var e in AmbientSounds)
-            Loop(e, (night ? e.PlaysByNight : e.PlaysByDay) ? 1f : 0f, AmbientMasterVolume, dt);
-        var weather = Weather;
-        int wanted = weather?.Target.SoundIndex ?? -1;
-        for (int i = 0; i < WeatherSounds.Count; i++)
-            Loop(WeatherSounds[i], i == wanted ? 1f : 0f, WeatherMasterVolume, dt);
-        foreach (var e in ThunderSounds)
-            if (e.Source.IsAlive())
-            {
-                e.Source.OutputGroup = e.OutputGroup;
-                e.Source.Volume = e.Volume * ThunderMasterVolume;
-            }
-    }
-
-    // Cross-fades a looping entry toward on or off over about two seconds.
-    private void Loop(SkySoundEntry e, float target, float master, float dt)
-    {
-        e.Fade = MathX.MoveTowards(e.Fade, target, dt * 0.5f);
-        if (e.Clip is null) return;
-        if (e.Fade <= 0f && !e.Source.IsAlive()) return;
-        var source = SourceFor(e, loop: true);
-        if (source is null) return;
-        source.Volume = e.Volume * master * e.Fade;
-        if (e.Fade > 0f && !source.IsPlaying) source.Play();
-        else if (e.Fade <= 0f && source.IsPlaying) source.Stop();
-    }
-
-    private AudioSource? SourceFor(SkySoundEntry e, bool loop)
-    {
-        if (e.Clip is null) return null;
-        if (!e.Source.IsAlive())
-        {
-            _soundRoot ??= new GameObject("Sky Sounds", Transform);
-            var go = new GameObject(e.Name, _soundRoot.Transform);
-            e.Source = go.AddComponent<AudioSource>();
-        }
-        e.Source.Clip = e.Clip;
-        e.Source.Loop = loop;
-        e.Source.OutputGroup = e.OutputGroup;
-        return e.Source;
     }
 
     private static Color Greyed(Color c, float amount)

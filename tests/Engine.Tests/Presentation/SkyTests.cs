@@ -140,6 +140,11 @@ public class SkyTests : EngineTest
         Assert.Equal(0f, sources.Single(s => s.Name == "birds").Volume);
         Assert.Equal(0.4f, sources.Single(s => s.Name == "rain").Volume, 3);
 
+        var rain = sources.Single(s => s.Name == "rain");
+        rain.Pause();
+        Host.StepFrames(5);
+        Assert.True(rain.IsPaused);
+
         sky.GetModule<LightningModule>()!.Strike();
         Assert.Equal(3, sky.GetComponentsInChildren<AudioSource>().Length);
     }
