@@ -3,8 +3,6 @@ namespace Floatmere.Engine;
 /// <summary>A value over time through key frames; held at the first and last key outside them.</summary>
 public sealed class Curve
 {
-    private const int TableSize = 128;
-
     private readonly (float Time, float Value)[] _keys;
     private float[]? _table;
 
@@ -30,10 +28,9 @@ public sealed class Curve
     /// <summary>A close, cheaper reading from a table of the curve over 0 to 1 (for thousands of particles a frame).</summary>
     public float Sample01(float t)
     {
-        var table = _table ??= Enumerable.Range(0, TableSize).Select(i => Evaluate(i / (TableSize - 1f))).ToArray();
-        float x = MathX.Clamp01(t) * (TableSize - 1);
-        int i = Math.Min((int)x, TableSize - 2);
-        return table[i] + (table[i + 1] - table[i]) * (x - i);
+        var table = _table ??= SampleTable.Build(Evaluate);
+        int i = SampleTable.Locate(t, out float f);
+        return table[i] + (table[i + 1] - table[i]) * f;
     }
 
     public float Evaluate(float t)

@@ -3,8 +3,6 @@ namespace Floatmere.Engine;
 /// <summary>Colours (alpha included) at positions 0 to 1, blended linearly between them.</summary>
 public sealed class Gradient
 {
-    private const int TableSize = 128;
-
     private readonly (float Time, Color Color)[] _keys;
     private Color[]? _table;
 
@@ -21,10 +19,9 @@ public sealed class Gradient
     /// <summary>A close, cheaper reading from a table of the gradient over 0 to 1 (for thousands of particles a frame).</summary>
     public Color Sample(float t)
     {
-        var table = _table ??= Enumerable.Range(0, TableSize).Select(i => Evaluate(i / (TableSize - 1f))).ToArray();
-        float x = MathX.Clamp01(t) * (TableSize - 1);
-        int i = Math.Min((int)x, TableSize - 2);
-        return Color.Lerp(table[i], table[i + 1], x - i);
+        var table = _table ??= SampleTable.Build(Evaluate);
+        int i = SampleTable.Locate(t, out float f);
+        return Color.Lerp(table[i], table[i + 1], f);
     }
 
     public Color Evaluate(float t)
