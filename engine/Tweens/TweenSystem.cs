@@ -5,6 +5,8 @@ public sealed class TweenSystem : WorldService
 {
     private readonly List<Tween> _tweens = new(256);
 
+    public Ease DefaultEase { get; set; } = Ease.OutQuad;
+
     public int ActiveCount
     {
         get

@@ -9,8 +9,12 @@ namespace Floatmere.Engine;
 /// </summary>
 public static class Tweens
 {
-    /// <summary>The ease a new tween takes unless told otherwise.</summary>
-    public static Ease DefaultEase { get; set; } = Ease.OutQuad;
+    /// <summary>The ease a new tween of the current world takes unless told otherwise.</summary>
+    public static Ease DefaultEase
+    {
+        get => System.DefaultEase;
+        set => System.DefaultEase = value;
+    }
 
     public static TweenSystem System => World.Current.Service<TweenSystem>();
 
