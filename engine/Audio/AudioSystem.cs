@@ -80,8 +80,8 @@ public sealed class AudioSystem : WorldService
         MixBlock(frames);
         for (int i = 0; i < frames; i++)
         {
-            interleaved[2 * i] = Math.Clamp(_left[i], -1f, 1f);
-            interleaved[2 * i + 1] = Math.Clamp(_right[i], -1f, 1f);
+            interleaved[2 * i] = _left[i];
+            interleaved[2 * i + 1] = _right[i];
         }
     }
 
@@ -173,8 +173,22 @@ public sealed class AudioSystem : WorldService
         right.Clear();
         for (int g = 0; g < groups.Count - 1; g++) groups[g].MixInto(Mixer.Master.Left, Mixer.Master.Right, frames);
         Mixer.Master.MixInto(left, right, frames);
+        SoftClip(left);
+        SoftClip(right);
         FramesRendered += frames;
         Retire();
+    }
+
+    // Peaks past the knee bend smoothly toward full scale instead of clipping harshly.
+    private static void SoftClip(Span<float> samples)
+    {
+        const float knee = 0.9f, room = 1f - knee;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float x = samples[i];
+            float a = MathF.Abs(x);
+            if (a > knee) samples[i] = MathF.CopySign(knee + room * MathF.Tanh((a - knee) / room), x);
+        }
     }
 
     private void Gains(AudioSource s, AudioListener? listener, float scale, out float left, out float right)

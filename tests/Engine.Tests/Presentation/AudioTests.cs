@@ -214,6 +214,11 @@ public class AudioTests : EngineTest
         Assert.Equal(64, Audio.VoiceCount);
         var (left, _) = RenderRms(4800);
         Assert.Equal(64 * 0.01f / MathF.Sqrt(2f), left, 3);
+
+        for (int i = 0; i < 64; i++) Source(Tone(440f, 0.25f, 0.5f)).Play();
+        var l = new float[4800];
+        Audio.Render(l, new float[4800]);
+        Assert.All(l, x => Assert.InRange(x, -1f, 1f)); // far past full scale, yet bent, not wrapped or clipped hard
     }
 
     [Fact]
