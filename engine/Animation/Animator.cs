@@ -136,7 +136,7 @@ public sealed class Animator : Behaviour
     private void TryTransition(Playback l)
     {
         foreach (var t in l.Layer.AnyStateTransitions)
-            if (t.Destination != l.Current && Take(l, t)) return;
+            if ((t.CanTransitionToSelf || t.Destination != l.Current) && Take(l, t)) return;
         foreach (var t in l.Current!.Transitions)
             if (Take(l, t)) return;
     }

@@ -19,6 +19,9 @@ public sealed class AnimatorTransition(AnimatorState destination)
 
     public float Duration { get; set; }
 
+    /// <summary>For transitions from any state: whether it may restart the state it leads to.</summary>
+    public bool CanTransitionToSelf { get; set; }
+
     public AnimatorTransition When(string parameter, AnimatorConditionMode mode = AnimatorConditionMode.If, float threshold = 0f)
     {
         _conditions.Add(new AnimatorCondition(parameter, mode, threshold));

@@ -143,6 +143,27 @@ public class AnimatorTests : EngineTest
     }
 
     [Fact]
+    public void An_any_state_trigger_can_restart_its_own_state_when_allowed()
+    {
+        var root = new GameObject("jelly");
+        int hits = 0;
+        var wobble = new AnimationClip("hit", 0.5f).AddEvent(0f, () => hits++);
+        var controller = new AnimatorController("jelly").AddParameter("Hit", AnimatorParameterType.Trigger);
+        controller.BaseLayer.AddState("Idle");
+        var hit = controller.BaseLayer.AddState("Jelly_Hit", wobble);
+        controller.BaseLayer.AddAnyStateTransition(hit).When("Hit").CanTransitionToSelf = true;
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = controller;
+        Host.Step();
+        animator.SetTrigger("Hit");
+        Host.StepFrames(5);
+        animator.SetTrigger("Hit");
+        Host.StepFrames(5);
+        Assert.Equal(2, hits);
+        Assert.True(animator.GetCurrentStateInfo().IsName("Jelly_Hit"));
+    }
+
+    [Fact]
     public void A_disabled_animator_stands_still_and_unknown_names_warn_once()
     {
         var (animator, door, _) = Door();
