@@ -79,7 +79,7 @@ internal sealed class TextLayout
             if (advance > 0 && !space && x + advance > wrapWidth && _glyphs.Count > lineStart)
             {
                 line++;
-                if (breakAt > lineStart)
+                if (breakAt > lineStart && breakAt < _glyphs.Count)
                 {
                     float shift = _glyphs[breakAt].X;
                     for (int g = breakAt; g < _glyphs.Count; g++)

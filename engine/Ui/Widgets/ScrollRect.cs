@@ -85,7 +85,8 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
     {
         if (!Content.IsAlive()) return;
         _dragStartContent = Content.AnchoredPosition;
-        ViewRect.TryScreenToLocal(eventData.Position, out _dragStartPointer);
+        // From the press point, so the movement before the drag threshold is not lost.
+        ViewRect.TryScreenToLocal(eventData.PressPosition, out _dragStartPointer);
     }
 
     public void OnDrag(PointerEventData eventData)
