@@ -4,7 +4,7 @@ namespace Floatmere.Engine;
 
 /// <summary>
 /// Locales and string tables, once per world. <see cref="Initialize"/> reads the folder's
-/// "locales.json" (the ordered locales, a fallback and code aliases) off the main thread; tables
+/// "locales.json" (the ordered locales, a fallback and code aliases); tables
 /// ("&lt;folder&gt;/&lt;code&gt;/&lt;table&gt;.json", flat key → text) load on first lookup, so lookups are
 /// synchronous. Changing the selected locale notifies at once, inside the setter.
 /// </summary>
@@ -50,7 +50,10 @@ public sealed class LocalizationSystem : WorldService
 
     protected override void OnAttach() { }
 
-    /// <summary>Starts reading the locale list from a folder; the returned operation ends either way.</summary>
+    /// <summary>
+    /// Reads the locale list from a folder. The file is small, so this finishes before it returns;
+    /// callers still wait on the operation, which ends on success and on failure alike.
+    /// </summary>
     public LocalizationInitialization Initialize(string folder)
     {
         if (_started)
@@ -60,9 +63,14 @@ public sealed class LocalizationSystem : WorldService
         }
         _started = true;
         _folder = folder;
-        var world = World;
-        Task.Run(() => ReadManifest(folder)).ContinueWith(t =>
-            world.MainThread.Enqueue(() => Apply(t.IsCompletedSuccessfully ? t.Result : null, t.Exception?.InnerException?.Message)));
+        try
+        {
+            Apply(ReadManifest(folder), null);
+        }
+        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+        {
+            Apply(null, e.Message);
+        }
         return InitializationOperation;
     }
 

@@ -127,5 +127,8 @@ public sealed class UiSystem : WorldService
         return layer != 0 ? layer : a.SortOrder.CompareTo(b.SortOrder);
     }
 
-    public override void Dispose() => _painter?.Dispose();
+    public override void Dispose()
+    {
+        if (World.App.HasWindow) _painter?.Dispose();
+    }
 }
