@@ -7,17 +7,20 @@ namespace Floatmere.Engine;
 /// </summary>
 public static class FontCatalog
 {
+    // Latin first, from one family, so accented letters match their words; then CJK and Hangul.
     private static readonly string[] RegularNames =
     [
+        "truetype/noto/NotoSans-Regular.ttf",
+        "truetype/dejavu/DejaVuSans.ttf",
         "opentype/noto/NotoSansCJK-Regular.ttc",
         "truetype/droid/DroidSansFallbackFull.ttf",
-        "truetype/dejavu/DejaVuSans.ttf",
     ];
 
     private static readonly string[] BoldNames =
     [
-        "opentype/noto/NotoSansCJK-Bold.ttc",
+        "truetype/noto/NotoSans-Bold.ttf",
         "truetype/dejavu/DejaVuSans-Bold.ttf",
+        "opentype/noto/NotoSansCJK-Bold.ttc",
     ];
 
     public static IReadOnlyList<string> SearchRoots

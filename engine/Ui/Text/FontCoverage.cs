@@ -29,27 +29,45 @@ public sealed class FontCoverage
         return false;
     }
 
-    /// <summary>Reads the map; false (and a logged reason) for a file that is not a readable font.</summary>
+    /// <summary>Ascender and ascender-to-descender height, in ems (what Raylib scales a face's pixel size by).</summary>
+    public float Ascent { get; private init; } = 0.8f;
+
+    public float Height { get; private init; } = 1f;
+
+    /// <summary>Reads the map and vertical metrics; false for a file that is not a readable font.</summary>
     public static bool TryRead(ReadOnlySpan<byte> font, out FontCoverage coverage)
     {
         coverage = new FontCoverage(new List<(int, int)>());
         try
         {
-            int dir = 0;
-            if (Tag(font, 0) == "ttcf") dir = (int)U32(font, 12);
-            int tables = U16(font, dir + 4);
-            for (int i = 0; i < tables; i++)
+            int cmap = FindTable(font, "cmap"), head = FindTable(font, "head"), hhea = FindTable(font, "hhea");
+            if (cmap < 0) return false;
+            var ranges = ReadCmap(font, cmap);
+            if (ranges is null) return false;
+            float em = head >= 0 ? U16(font, head + 18) : 0;
+            if (em <= 0 || hhea < 0)
             {
-                int record = dir + 12 + i * 16;
-                if (Tag(font, record) != "cmap") continue;
-                var ranges = ReadCmap(font, (int)U32(font, record + 8));
-                if (ranges is null) return false;
                 coverage = new FontCoverage(Merge(ranges));
                 return true;
             }
+            float ascender = (short)U16(font, hhea + 4), descender = (short)U16(font, hhea + 6);
+            coverage = new FontCoverage(Merge(ranges)) { Ascent = ascender / em, Height = (ascender - descender) / em };
+            return true;
         }
         catch (ArgumentOutOfRangeException) { }
         return false;
+    }
+
+    private static int FindTable(ReadOnlySpan<byte> font, string tag)
+    {
+        int dir = Tag(font, 0) == "ttcf" ? (int)U32(font, 12) : 0;
+        int tables = U16(font, dir + 4);
+        for (int i = 0; i < tables; i++)
+        {
+            int record = dir + 12 + i * 16;
+            if (Tag(font, record) == tag) return (int)U32(font, record + 8);
+        }
+        return -1;
     }
 
     private static List<(int, int)>? ReadCmap(ReadOnlySpan<byte> f, int cmap)

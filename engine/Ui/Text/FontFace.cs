@@ -68,16 +68,24 @@ internal sealed unsafe class FontFace : IDisposable
 
     public void Require(int cp)
     {
-        if (_file is not null && !_index.ContainsKey(cp) && Covers(cp)) _pending.Add(cp);
+        if (_file is not null && !_index.ContainsKey(cp) && Covers(cp) && HasOutline(cp)) _pending.Add(cp);
     }
 
-    /// <summary>Rebuilds the atlas with every glyph asked for so far; the first build adds the Latin sets.</summary>
+    // Blank characters need no bitmap, and an atlas of blank glyphs only breaks Raylib's packer.
+    private static bool HasOutline(int cp)
+    {
+        var rune = new System.Text.Rune(cp);
+        return !System.Text.Rune.IsWhiteSpace(rune) && !System.Text.Rune.IsControl(rune)
+            && System.Text.Rune.GetUnicodeCategory(rune) != System.Globalization.UnicodeCategory.Format;
+    }
+
+    /// <summary>Rebuilds the atlas when glyphs were asked for; the first build adds the Latin sets too.</summary>
     public void Flush()
     {
-        if (_file is null || (_pending.Count == 0 && _ownsFont)) return;
+        if (_file is null || _pending.Count == 0) return;
         if (!_ownsFont)
             for (int cp = 32; cp <= 0x17F; cp++)
-                if (Covers(cp) && !_index.ContainsKey(cp)) _pending.Add(cp);
+                if (Covers(cp) && !_index.ContainsKey(cp) && (cp == ' ' || HasOutline(cp))) _pending.Add(cp);
         foreach (var cp in _pending) _codepoints.Add(cp);
         _pending.Clear();
         var codepoints = _codepoints.ToArray();
@@ -96,27 +104,34 @@ internal sealed unsafe class FontFace : IDisposable
         Version++;
     }
 
+    // Raylib sizes a face by ascender-to-descender height; faces are matched by their em instead,
+    // so CJK and Latin faces line up at one size.
+    private float EmScale(float emPixels) => emPixels * (Coverage?.Height ?? 1f) / _font.BaseSize;
+
     public float Advance(int cp, float size)
     {
         if (!_index.TryGetValue(cp, out int i)) return 0;
         var glyph = _font.Glyphs[i];
         float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : _font.Recs[i].Width;
-        return advance * size / _font.BaseSize;
+        return advance * EmScale(size);
     }
 
-    /// <summary>Draws a glyph whose em box starts at <paramref name="topLeft"/> (screen pixels).</summary>
-    public void Draw(int cp, Vector2 topLeft, float pixelSize, Raylib_cs.Color tint)
+    /// <summary>Draws a glyph whose em box starts at <paramref name="emTopLeft"/> (screen pixels), on a baseline 0.8 em down.</summary>
+    public void Draw(int cp, Vector2 emTopLeft, float pixelSize, Raylib_cs.Color tint)
     {
         if (!_index.TryGetValue(cp, out int i)) return;
-        float scale = pixelSize / _font.BaseSize;
+        float scale = EmScale(pixelSize);
+        float top = emTopLeft.Y + pixelSize * (BaselineInEm - (Coverage?.Ascent ?? BaselineInEm));
         float pad = _font.GlyphPadding;
         var rec = _font.Recs[i];
         var glyph = _font.Glyphs[i];
         var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
-        var dest = new Rectangle(topLeft.X + (glyph.OffsetX - pad) * scale, topLeft.Y + (glyph.OffsetY - pad) * scale,
+        var dest = new Rectangle(emTopLeft.X + (glyph.OffsetX - pad) * scale, top + (glyph.OffsetY - pad) * scale,
             source.Width * scale, source.Height * scale);
         Raylib.DrawTexturePro(_font.Texture, source, dest, Vector2.Zero, 0, tint);
     }
+
+    public const float BaselineInEm = 0.8f;
 
     private void IndexGlyphs()
     {
