@@ -174,11 +174,12 @@ internal sealed class UiPainter : IDisposable
 
     private void DrawShadow(Rectangle r, float radius, float alpha)
     {
-        for (int i = 1; i <= 4; i++)
+        // Two soft layers: enough to lift a panel, cheap enough for hundreds of widgets.
+        for (int i = 1; i <= 2; i++)
         {
-            float grow = i * 2.5f;
+            float grow = i * 3.5f;
             var s = new Rectangle(r.X - grow, r.Y - grow + 4f, r.Width + grow * 2, r.Height + grow * 2);
-            Raylib.DrawRectangleRounded(s, RoundnessFor(s, radius + grow), 10, Ray(new Color(0, 0, 0, 0.06f * alpha)));
+            Raylib.DrawRectangleRounded(s, RoundnessFor(s, radius + grow), 8, Ray(new Color(0, 0, 0, 0.09f * alpha)));
         }
     }
 
