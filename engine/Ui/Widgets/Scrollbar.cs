@@ -1,10 +1,12 @@
+using System.Numerics;
+
 namespace Floatmere.Engine;
 
 /// <summary>
 /// A 0..1 position with a handle whose length shows how much is visible. A vertical bar runs
 /// bottom to top, so 1 is the top. Values set from code are clamped into 0..1.
 /// </summary>
-public class Scrollbar : Selectable, IPointerDownHandler, IBeginDragHandler, IDragHandler
+public class Scrollbar : TrackWidget
 {
     private float _value;
     private float _size = 0.2f;
@@ -43,27 +45,10 @@ public class Scrollbar : Selectable, IPointerDownHandler, IBeginDragHandler, IDr
         if (notify) OnValueChanged.Invoke(value);
     }
 
-    public void UpdateVisuals() => SliderVisuals.Apply(Direction, _value, _size, null, HandleRect);
+    public override void UpdateVisuals() => SliderVisuals.Apply(Direction, _value, _size, null, HandleRect);
 
-    protected override void OnEnable()
+    protected override void FollowPointer(Vector2 screen)
     {
-        base.OnEnable();
-        UpdateVisuals();
-    }
-
-    public override void OnPointerDown(PointerEventData eventData)
-    {
-        base.OnPointerDown(eventData);
-        FollowPointer(eventData);
-    }
-
-    public void OnBeginDrag(PointerEventData eventData) => FollowPointer(eventData);
-
-    public void OnDrag(PointerEventData eventData) => FollowPointer(eventData);
-
-    private void FollowPointer(PointerEventData eventData)
-    {
-        if (IsInteractable() && SliderVisuals.TryValueAt(RectTransform, Direction, _size, eventData.Position, out float n))
-            Value = n;
+        if (SliderVisuals.TryValueAt(RectTransform, Direction, _size, screen, out float n)) Value = n;
     }
 }

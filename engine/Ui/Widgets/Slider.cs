@@ -1,7 +1,9 @@
+using System.Numerics;
+
 namespace Floatmere.Engine;
 
 /// <summary>A value between a minimum and a maximum, set by dragging along the track or by left/right steps.</summary>
-public class Slider : Selectable, IPointerDownHandler, IDragHandler, IBeginDragHandler
+public class Slider : TrackWidget
 {
     private float _value;
 
@@ -50,29 +52,12 @@ public class Slider : Selectable, IPointerDownHandler, IDragHandler, IBeginDragH
         if (notify) OnValueChanged.Invoke(value);
     }
 
-    public void UpdateVisuals() => SliderVisuals.Apply(Direction, NormalizedValue, 0f, FillRect, HandleRect);
+    public override void UpdateVisuals() => SliderVisuals.Apply(Direction, NormalizedValue, 0f, FillRect, HandleRect);
 
-    protected override void OnEnable()
+    protected override void FollowPointer(Vector2 screen)
     {
-        base.OnEnable();
-        UpdateVisuals();
-    }
-
-    public override void OnPointerDown(PointerEventData eventData)
-    {
-        base.OnPointerDown(eventData);
-        FollowPointer(eventData);
-    }
-
-    public void OnBeginDrag(PointerEventData eventData) => FollowPointer(eventData);
-
-    public void OnDrag(PointerEventData eventData) => FollowPointer(eventData);
-
-    private void FollowPointer(PointerEventData eventData)
-    {
-        if (!IsInteractable()) return;
         var track = TrackRect.IsAlive() ? TrackRect : RectTransform;
-        if (SliderVisuals.TryValueAt(track, Direction, 0f, eventData.Position, out float n)) NormalizedValue = n;
+        if (SliderVisuals.TryValueAt(track, Direction, 0f, screen, out float n)) NormalizedValue = n;
     }
 
     public override void OnMove(AxisEventData eventData)

@@ -44,6 +44,12 @@ public class LocaleWindowTests : EngineTest
             var button = UiFactory.Button(canvas.Transform, "OK");
             button.RectTransform.Place(new Vector2(0.5f, 0), UiFactory.ButtonSize, new Vector2(0, 60));
             World.Service<EventSystem>().SetSelectedGameObject(button.GameObject);
+            var icon = new Texture("badge", 8, 8);
+            for (int y = 0; y < 8; y++)
+                for (int x = 0; x < 8; x++) icon.SetPixel(x, y, UiTheme.Accent);
+            var badge = UiFactory.Object(canvas.Transform, "Badge", new Vector2(160, 160));
+            RectTransform.Of(badge).Place(new Vector2(1, 1), new Vector2(160, 160), new Vector2(-110, -110));
+            badge.AddComponent(new Image { Sprite = new Sprite("badge", icon), Type = ImageType.Filled, FillAmount = 0.5f });
 
             var fonts = World.Service<UiFonts>();
             var missing = Samples.SelectMany(s => s.Line.EnumerateRunes()).Where(r => r.Value != ' ' && !fonts.HasGlyph(r.Value)).Select(r => r.ToString()).Distinct().ToArray();
@@ -68,6 +74,12 @@ public class LocaleWindowTests : EngineTest
             Assert.False(Logs.Contains("No font has a glyph"));
             foreach (var label in labels)
                 Assert.True(InkIn(shot, label.RectTransform) > 200, $"No text drawn for '{label.Text}' (see {path}).");
+            Span<Vector2> corners = stackalloc Vector2[4];
+            Assert.True(RectTransform.Of(badge).TryGetScreenCorners(corners));
+            var filled = Raylib.GetImageColor(shot, (int)(corners[0].X + 10), (int)(corners[0].Y - 10));
+            var empty = Raylib.GetImageColor(shot, (int)(corners[3].X - 10), (int)(corners[3].Y - 10));
+            Assert.True(filled.R > 200 && filled.G > 150 && filled.B < 120, $"The sprite's filled half is not drawn ({filled.R},{filled.G},{filled.B}).");
+            Assert.True(empty.B > 200, "The sprite's empty half should show the background.");
             Raylib.UnloadImage(shot);
             Host.Dispose();
         }
