@@ -96,7 +96,8 @@ public sealed class LocalizationSystem : WorldService
             if (locale is null) continue;
             if (Table(locale, table).TryGetValue(key, out text!)) return true;
         }
-        if (_reportedMissing.Add($"{table}/{key}/{_selected?.Code}"))
+        // Before start-up has finished every lookup misses; only later misses are worth a line.
+        if (InitializationOperation.IsDone && _reportedMissing.Add($"{table}/{key}/{_selected?.Code}"))
             Log.Warning($"No text for '{key}' in table '{table}' ({_selected?.Code ?? "no locale"}).");
         text = key;
         return false;

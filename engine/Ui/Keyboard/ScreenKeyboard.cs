@@ -42,7 +42,7 @@ public sealed class ScreenKeyboard
         _field.SetTextWithoutNotify(text);
         _field.OnSubmit.AddListener(_ => Finish(KeyboardStatus.Done));
 
-        var done = UiFactory.Button(panel.Transform, "OK", "Done");
+        var done = UiFactory.Button(panel.Transform, "✓", "Done");
         RectTransform.Of(done.GameObject).Place(new Vector2(0.5f, 0), new Vector2(260, 76), new Vector2(150, 70));
         done.OnClick.AddListener(Submit);
         var cancel = UiFactory.Button(panel.Transform, "✕", "Cancel");
