@@ -32,14 +32,14 @@ public sealed class EventSystem : WorldService
 
     public static EventSystem Current => World.Current.Service<EventSystem>();
 
-    /// <summary>Where input comes from; with none set, the keyboard and mouse of the window (if any).</summary>
+    /// <summary>Where input comes from; with none set, the input layer's pointer and keyboard while a window exists.</summary>
     public IUiInputSource? Input
     {
-        get => _input ?? (World.App.HasWindow ? _windowInput ??= new RaylibUiInput() : null);
+        get => _input ?? (World.App.HasWindow ? _layerInput ??= new InputUiSource(World.Service<InputSystem>()) : null);
         set => _input = value;
     }
 
-    private RaylibUiInput? _windowInput;
+    private InputUiSource? _layerInput;
 
     /// <summary>Mouse pointers are handled (the menus switch this off while a screen changes).</summary>
     public bool AcceptMouse { get; set; } = true;
@@ -100,8 +100,11 @@ public sealed class EventSystem : WorldService
 
     protected override void OnAttach()
     {
-        UiSystem.For(World);
+        var ui = UiSystem.For(World);
         World.Hooks.Add(FramePhase.UiEvents, Process);
+        // A click on the UI must not also reach the world behind it.
+        var input = World.Service<InputSystem>();
+        input.UiHitTest ??= point => ui.Raycast(point) is not null;
     }
 
     internal void Process()
