@@ -1,0 +1,242 @@
+using System.Net;
+using LiteNetLib;
+
+namespace Floatmere.Engine;
+
+/// <summary>Hosting: taking connections, the full state for newcomers, and what clients may send.</summary>
+public sealed partial class SessionRunner
+{
+    internal const uint ConnectMagic = 0x434E4D46; // "FMNC"
+    internal const byte ProtocolVersion = 1;
+    internal const byte RejectFull = 1;
+    internal const byte RejectRefused = 2;
+    private const int MaxPoseBytes = 17;
+
+    private readonly Dictionary<int, ClientConnection> _connections = new();
+    private readonly List<NetworkObject> _dirtyScratch = new();
+    private NetManager? _hostSocket;
+    private ISessionDirectory? _announcer;
+    private int _poseCursor;
+
+    /// <summary>Host: where clients connect, once hosting.</summary>
+    public IPEndPoint? HostAddress { get; private set; }
+
+    private bool StartHosting()
+    {
+        var listener = new EventBasedNetListener();
+        listener.ConnectionRequestEvent += OnConnectionRequest;
+        listener.PeerConnectedEvent += OnClientConnected;
+        listener.PeerDisconnectedEvent += OnClientDisconnected;
+        listener.NetworkReceiveEvent += (peer, reader, _, _) => OnClientMessage(peer, reader);
+        _hostSocket = CreateSocket(listener);
+        if (!_hostSocket.Start(Settings.BindAddress, IPAddress.IPv6Any, 0))
+        {
+            FailStart(ShutdownReason.SocketError, "The host socket could not be opened.");
+            return false;
+        }
+        var bound = Settings.BindAddress.Equals(IPAddress.Any) ? IPAddress.Loopback : Settings.BindAddress;
+        HostAddress = new IPEndPoint(bound, _hostSocket.LocalPort);
+        _announcer = Settings.CreateDirectory();
+        _announcer.StartHosting(DescribeSession);
+        return true;
+    }
+
+    private void StopHosting()
+    {
+        _announcer?.Dispose();
+        _announcer = null;
+        _hostSocket?.Stop();
+        _hostSocket = null;
+        _connections.Clear();
+        HostAddress = null;
+    }
+
+    internal NetManager CreateSocket(INetEventListener listener) => new(listener)
+    {
+        IPv6Enabled = false,
+        AutoRecycle = true,
+        UpdateTime = 10,
+        DisconnectTimeout = (int)Settings.DisconnectTimeout.TotalMilliseconds,
+        ReconnectDelay = 200,
+        MaxConnectAttempts = Math.Max(1, (int)(Settings.ConnectTimeout.TotalMilliseconds / 200)),
+    };
+
+    private SessionInfo DescribeSession() => new()
+    {
+        Name = SessionName,
+        IsPrivate = _properties.TryGetValue("PublicRoom", out var pub) && pub.IsInt && pub.Number == 0,
+        PlayerCount = 1 + _connections.Count,
+        MaxPlayers = _playerCapacity,
+        Properties = new Dictionary<string, SessionProperty>(_properties),
+        Address = HostAddress,
+    };
+
+    private void OnConnectionRequest(ConnectionRequest request)
+    {
+        var r = new MessageReader(request.Data.GetRemainingBytesSpan());
+        bool wellFormed = r.Fixed32(out var magic) && magic == ConnectMagic && r.Byte(out var version)
+            && version == ProtocolVersion && r.String(SessionInfo.MaxNameLength, out var key) && r.AtEnd && key == SessionName;
+        if (!wellFormed)
+        {
+            Log.Warning($"Refused a connection from {request.RemoteEndPoint}: wrong room code or protocol.");
+            request.Reject([RejectRefused]);
+            return;
+        }
+        if (1 + _connections.Count >= _playerCapacity)
+        {
+            Log.Info($"Refused a connection from {request.RemoteEndPoint}: the session is full.");
+            request.Reject([RejectFull]);
+            return;
+        }
+        request.Accept();
+    }
+
+    private void OnClientConnected(NetPeer peer)
+    {
+        var player = FreePlayer();
+        var connection = new ClientConnection(peer, player);
+        _connections[peer.Id] = connection;
+        _writer.Reset().Byte((byte)MessageKind.Welcome);
+        _writer.UInt((uint)player.PlayerId);
+        _writer.UInt((uint)Tick);
+        _writer.Int(SceneNumber);
+        _writer.UInt((uint)_playerCapacity);
+        _writer.String(SessionName, SessionInfo.MaxNameLength);
+        Send(peer, _writer, DeliveryMethod.ReliableOrdered);
+        Send(peer, WriteSessionProperties(), DeliveryMethod.ReliableOrdered);
+    }
+
+    private void OnClientDisconnected(NetPeer peer, DisconnectInfo info)
+    {
+        if (!_connections.Remove(peer.Id, out var connection)) return;
+        Log.Info($"{connection.Player} left ({info.Reason}).");
+        if (!connection.Ready) return;
+        _writer.Reset().Byte((byte)MessageKind.PlayerLeft);
+        _writer.UInt((uint)connection.Player.PlayerId);
+        SendToReady(_writer, DeliveryMethod.ReliableOrdered);
+        RemovePlayer(connection.Player);
+    }
+
+    private PlayerRef FreePlayer()
+    {
+        for (int id = 2; ; id++)
+            if (_connections.Values.All(c => c.Player.PlayerId != id)) return new PlayerRef(id);
+    }
+
+    private void OnClientMessage(NetPeer peer, NetPacketReader packet)
+    {
+        if (!_connections.TryGetValue(peer.Id, out var connection) || connection.Dropped) return;
+        if (!HandleClientMessage(connection, packet.GetRemainingBytesSpan()))
+        {
+            connection.Dropped = true;
+            Log.Warning($"Dropped a malformed message from {connection.Player}; closing its connection.");
+            _hostSocket?.DisconnectPeer(peer);
+        }
+    }
+
+    /// <summary>One message from a client; false when it is malformed (the caller drops the client).</summary>
+    internal bool HandleClientMessage(ClientConnection from, ReadOnlySpan<byte> data)
+    {
+        var r = new MessageReader(data);
+        if (!r.Byte(out var kind)) return false;
+        switch ((MessageKind)kind)
+        {
+            case MessageKind.Ready:
+                if (!r.AtEnd || from.Ready) return false;
+                OnClientReady(from);
+                return true;
+            case MessageKind.ClientCall:
+                return from.Ready && HandleClientCall(from, ref r);
+            default:
+                return false;
+        }
+    }
+
+    private void OnClientReady(ClientConnection client)
+    {
+        FlushProperties();
+        foreach (var player in _players)
+        {
+            _writer.Reset().Byte((byte)MessageKind.PlayerJoined);
+            _writer.UInt((uint)player.PlayerId);
+            Send(client.Peer, _writer, DeliveryMethod.ReliableOrdered);
+        }
+        foreach (var obj in Objects.All)
+            if (!obj.IsSceneObject) Send(client.Peer, WriteSpawn(obj), DeliveryMethod.ReliableOrdered);
+        Send(client.Peer, WriteSceneState(), DeliveryMethod.ReliableOrdered);
+        client.Ready = true;
+        _writer.Reset().Byte((byte)MessageKind.PlayerJoined);
+        _writer.UInt((uint)client.Player.PlayerId);
+        SendToReady(_writer, DeliveryMethod.ReliableOrdered);
+        AddPlayer(client.Player);
+    }
+
+    private bool HandleClientCall(ClientConnection from, ref MessageReader r)
+    {
+        if (!ReadCallTarget(ref r, out var behaviour, out var call)) return false;
+        if (!call.TryReadArguments(ref r, out var args)) return false;
+        var obj = behaviour.Object!;
+        bool allowed = call.Source switch
+        {
+            RemoteCallSource.HostOnly => false,
+            RemoteCallSource.InputAuthority => obj.InputAuthority == from.Player,
+            _ => true,
+        };
+        if (!allowed)
+        {
+            Log.Warning($"Refused remote call {call.Name} from {from.Player}: not theirs to make.");
+            return true;
+        }
+        WriteRemoteCall(behaviour, call, args, from.Player);
+        foreach (var c in _connections.Values)
+            if (c.Ready && c != from) Send(c.Peer, _writer, DeliveryMethod.ReliableOrdered);
+        behaviour.Invoke(call, args, from.Player);
+        return true;
+    }
+
+    private void SendSceneStateToReady() => SendToReady(WriteSceneState(), DeliveryMethod.ReliableOrdered);
+
+    private void SendToReady(MessageWriter message, DeliveryMethod method)
+    {
+        foreach (var c in _connections.Values)
+            if (c.Ready) Send(c.Peer, message, method);
+    }
+
+    private void Send(NetPeer peer, MessageWriter message, DeliveryMethod method)
+    {
+        peer.Send(message.Span, method);
+    }
+
+    private bool AnyReadyClient() => _connections.Values.Any(c => c.Ready);
+
+    private void SendPoses()
+    {
+        if (!AnyReadyClient()) return;
+        var all = Objects.All;
+        if (all.Count == 0) return;
+        var bodies = new List<NetworkObject>();
+        int budget = Math.Max(64, Settings.PoseBudgetBytes);
+        _writer.Reset().Byte((byte)MessageKind.Poses);
+        _writer.UInt((uint)Tick);
+        int start = _poseCursor % all.Count;
+        int bytes = 16;
+        for (int step = 0; step < all.Count && bytes + MaxPoseBytes <= budget; step++)
+        {
+            var obj = all[(start + step) % all.Count];
+            _poseCursor = (start + step + 1) % all.Count;
+            if (obj.Pose is not { } pose || !obj.IsSpawned || !pose.IsDue(Tick, TickDeltaTime)) continue;
+            bodies.Add(obj);
+            bytes += MaxPoseBytes;
+        }
+        if (bodies.Count == 0) return;
+        _writer.UInt((uint)bodies.Count);
+        foreach (var obj in bodies)
+        {
+            _writer.UInt(obj.Id);
+            _writer.Fixed64(PoseCodec.PackPosition(obj.Transform.Position));
+            _writer.Fixed32(PoseCodec.PackRotation(obj.Transform.Rotation));
+            obj.Pose!.MarkSent(Tick);
+        }
+        SendToReady(_writer, DeliveryMethod.Sequenced);
+    }
+}
