@@ -223,6 +223,7 @@ public sealed partial class SessionRunner
     {
         if (_server is null) return;
         _writer.Reset().Byte((byte)MessageKind.Ready);
+        _writer.Int(SceneNumber);
         _server.Send(_writer.Span, DeliveryMethod.ReliableOrdered);
         CompleteStart();
     }

@@ -142,8 +142,8 @@ public sealed partial class SessionRunner
         switch ((MessageKind)kind)
         {
             case MessageKind.Ready:
-                if (!r.AtEnd || from.Ready) return false;
-                OnClientReady(from);
+                if (!r.Int(out var scene) || !r.AtEnd || from.Ready) return false;
+                OnClientReady(from, scene);
                 return true;
             case MessageKind.ClientCall:
                 return from.Ready && HandleClientCall(from, ref r);
@@ -152,9 +152,16 @@ public sealed partial class SessionRunner
         }
     }
 
-    private void OnClientReady(ClientConnection client)
+    private void OnClientReady(ClientConnection client, int loadedScene)
     {
         FlushProperties();
+        // The host moved on while this client loaded: it follows before it takes the state.
+        if (loadedScene != SceneNumber)
+        {
+            _writer.Reset().Byte((byte)MessageKind.SwitchScene);
+            _writer.Int(SceneNumber);
+            Send(client.Peer, _writer, DeliveryMethod.ReliableOrdered);
+        }
         foreach (var player in _players)
         {
             _writer.Reset().Byte((byte)MessageKind.PlayerJoined);
@@ -163,7 +170,8 @@ public sealed partial class SessionRunner
         }
         foreach (var obj in Objects.All)
             if (!obj.IsSceneObject) Send(client.Peer, WriteSpawn(obj), DeliveryMethod.ReliableOrdered);
-        Send(client.Peer, WriteSceneState(), DeliveryMethod.ReliableOrdered);
+        // Mid-switch, the new scene's state goes to every ready client once the switch is done.
+        if (!_switching) Send(client.Peer, WriteSceneState(), DeliveryMethod.ReliableOrdered);
         client.Ready = true;
         _writer.Reset().Byte((byte)MessageKind.PlayerJoined);
         _writer.UInt((uint)client.Player.PlayerId);

@@ -196,6 +196,7 @@ public sealed partial class SessionRunner : Behaviour
     {
         PollLobby();
         if (!IsRunning) return;
+        _announcer?.Poll();
         _hostSocket?.PollEvents();
         _clientSocket?.PollEvents();
         if (!IsRunning) return;
