@@ -210,7 +210,7 @@ public sealed partial class SessionRunner
                 }
             case MessageKind.SwitchScene:
                 {
-                    if (!r.Int(out var scene) || !r.AtEnd) return Outcome.Malformed;
+                    if (!r.Int(out var scene) || !r.AtEnd || !_sceneManager!.TryGetScenePath(scene, out _)) return Outcome.Malformed;
                     BeginSceneSwitch(scene, () => { });
                     return Outcome.Applied;
                 }

@@ -21,6 +21,8 @@ public sealed partial class SessionRunner
     /// <summary>Host: where clients connect, once hosting.</summary>
     public IPEndPoint? HostAddress { get; private set; }
 
+    internal ClientConnection? ConnectionOf(PlayerRef player) => _connections.Values.FirstOrDefault(c => c.Player == player);
+
     private bool StartHosting()
     {
         var listener = new EventBasedNetListener();
@@ -155,6 +157,7 @@ public sealed partial class SessionRunner
     private void OnClientReady(ClientConnection client, int loadedScene)
     {
         FlushProperties();
+        Send(client.Peer, WriteSessionProperties(), DeliveryMethod.ReliableOrdered);
         // The host moved on while this client loaded: it follows before it takes the state.
         if (loadedScene != SceneNumber)
         {
