@@ -2,5 +2,5 @@ namespace Floatmere.Bench;
 
 public static class Program
 {
-    public static int Main() => 0;
+    public static int Main(string[] args) => args.Contains("network") ? Networking.NetworkBench.Run() : 0;
 }

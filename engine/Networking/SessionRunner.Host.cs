@@ -53,8 +53,12 @@ public sealed partial class SessionRunner
         HostAddress = null;
     }
 
+    /// <summary>Traffic counters of this runner's socket, for measurements.</summary>
+    internal NetStatistics? SocketStatistics => (_hostSocket ?? _clientSocket)?.Statistics;
+
     internal NetManager CreateSocket(INetEventListener listener) => new(listener)
     {
+        EnableStatistics = true,
         IPv6Enabled = false,
         AutoRecycle = true,
         UpdateTime = 10,
