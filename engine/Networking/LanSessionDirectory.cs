@@ -119,15 +119,7 @@ public sealed class LanSessionDirectory : ISessionDirectory
         _writer.Bool(info.IsPrivate);
         _writer.UInt((uint)info.PlayerCount);
         _writer.UInt((uint)info.MaxPlayers);
-        var props = info.Properties.Take(SessionInfo.MaxProperties).ToList();
-        _writer.UInt((uint)props.Count);
-        foreach (var (key, value) in props)
-        {
-            _writer.String(key, SessionInfo.MaxKeyLength);
-            _writer.Bool(value.IsText);
-            if (value.IsText) _writer.String(value.Text, SessionProperty.MaxTextLength);
-            else _writer.Int(value.Number);
-        }
+        SessionPropertyCodec.Write(_writer, info.Properties);
         _socket.SendUnconnectedMessage(_writer.ToArray(), to);
     }
 
@@ -137,22 +129,7 @@ public sealed class LanSessionDirectory : ISessionDirectory
         if (!r.Fixed64(out var hostId) || !r.UInt(out var port) || port is 0 or > 65535) return;
         if (!r.String(SessionInfo.MaxNameLength, out var name) || !r.Bool(out var isPrivate)) return;
         if (!r.Count(1024, out var players) || !r.Count(1024, out var maxPlayers)) return;
-        if (!r.Count(SessionInfo.MaxProperties, out var count)) return;
-        var props = new Dictionary<string, SessionProperty>(StringComparer.Ordinal);
-        for (int i = 0; i < count; i++)
-        {
-            if (!r.String(SessionInfo.MaxKeyLength, out var key) || !r.Bool(out var isText)) return;
-            if (isText)
-            {
-                if (!r.String(SessionProperty.MaxTextLength, out var text)) return;
-                props[key] = text;
-            }
-            else
-            {
-                if (!r.Int(out var number)) return;
-                props[key] = number;
-            }
-        }
+        if (!SessionPropertyCodec.TryRead(ref r, out var props)) return;
         if (!r.AtEnd) return;
         _answers[hostId] = new SessionInfo
         {

@@ -275,23 +275,7 @@ public sealed partial class SessionRunner
 
     private bool ReadSessionProperties(ref MessageReader r)
     {
-        if (!r.Count(SessionInfo.MaxProperties, out var count)) return false;
-        var read = new Dictionary<string, SessionProperty>(StringComparer.Ordinal);
-        for (int i = 0; i < count; i++)
-        {
-            if (!r.String(SessionInfo.MaxKeyLength, out var key) || !r.Bool(out var isText)) return false;
-            if (isText)
-            {
-                if (!r.String(SessionProperty.MaxTextLength, out var text)) return false;
-                read[key] = text;
-            }
-            else
-            {
-                if (!r.Int(out var number)) return false;
-                read[key] = number;
-            }
-        }
-        if (!r.AtEnd) return false;
+        if (!SessionPropertyCodec.TryRead(ref r, out var read) || !r.AtEnd) return false;
         _properties.Clear();
         foreach (var (k, v) in read) _properties[k] = v;
         return true;

@@ -249,14 +249,7 @@ public sealed partial class SessionRunner
     private MessageWriter WriteSessionProperties()
     {
         _writer.Reset().Byte((byte)MessageKind.SessionProperties);
-        _writer.UInt((uint)_properties.Count);
-        foreach (var (key, value) in _properties)
-        {
-            _writer.String(key, SessionInfo.MaxKeyLength);
-            _writer.Bool(value.IsText);
-            if (value.IsText) _writer.String(value.Text, SessionProperty.MaxTextLength);
-            else _writer.Int(value.Number);
-        }
+        SessionPropertyCodec.Write(_writer, _properties);
         return _writer;
     }
 }

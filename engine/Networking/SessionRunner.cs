@@ -34,6 +34,9 @@ public sealed partial class SessionRunner : Behaviour
     /// <summary>Browsing the lobby; not in a session.</summary>
     public bool IsInLobby { get; private set; }
 
+    /// <summary>Neither in a session nor in the lobby: never started, or shut down.</summary>
+    public bool IsShutdown => !IsRunning && !IsInLobby;
+
     /// <summary>The host, or single player: this peer's word is the state.</summary>
     public bool IsServer => IsRunning && Mode != SessionMode.Client;
 

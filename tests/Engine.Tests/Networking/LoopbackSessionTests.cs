@@ -105,6 +105,13 @@ public sealed class LoopbackSessionTests : NetworkTest
         First.Do(() => First.Runner.Despawn(spawned));
         Assert.True(NetPeer.Pump([First, a], () => !copy.IsAlive()));
 
+        // Destroying a spawned object by hand takes it out of the session too.
+        First.Do(() => spawned = First.Runner.Spawn(NetScenes.CounterId, Vector3.Zero, Quaternion.Identity)!);
+        Assert.True(NetPeer.Pump([First, a], () => a.CounterWithId(spawned.Id) is not null));
+        copy = a.CounterWithId(spawned.Id)!;
+        First.Do(() => EngineObject.Destroy(spawned.GameObject));
+        Assert.True(NetPeer.Pump([First, a], () => !copy.IsAlive()));
+
         a.Do(() => a.Runner.Shutdown());
         Assert.True(NetPeer.Pump([First, a], () => First.Left.Count == 1));
         Assert.Equal(new PlayerRef(2), First.Left[0]);

@@ -79,6 +79,22 @@ public sealed class OfflineSessionTests : NetworkTest
     }
 
     [Fact]
+    public void A_template_registered_by_catalogue_address_spawns_from_the_catalogue()
+    {
+        Wait(First.Start(SessionMode.Single, "ALL"), [First]);
+        int id = -1;
+        NetworkObject? spawned = null;
+        First.Do(() =>
+        {
+            World.Catalogue.RegisterTemplate("ducks/plain", NetScenes.CounterTemplate);
+            id = First.Runner.Templates.AddFromCatalogue("ducks/plain");
+            spawned = First.Runner.Spawn(id, Vector3.Zero, Quaternion.Identity);
+        });
+        Assert.Equal("ducks/plain", First.Runner.Templates.NameOf(id));
+        Assert.NotNull(spawned!.GetComponent<Counter>());
+    }
+
+    [Fact]
     public void An_unknown_scene_number_fails_the_start()
     {
         Task<StartResult> start = null!;
