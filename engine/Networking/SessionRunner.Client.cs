@@ -54,6 +54,7 @@ public sealed partial class SessionRunner
     {
         if (!_resolving) return;
         _resolving = false;
+        CloseDirectory();
         var found = list.FirstOrDefault(s => s.Name == SessionName && s.Name.Length > 0 && s.Address is not null);
         if (found is null)
         {

@@ -209,8 +209,6 @@ public sealed partial class SessionRunner
         return true;
     }
 
-    private void SendSceneStateToReady() => SendToReady(WriteSceneState(), DeliveryMethod.ReliableOrdered);
-
     private void SendToReady(MessageWriter message, DeliveryMethod method)
     {
         foreach (var c in _connections.Values)

@@ -22,6 +22,7 @@ public sealed partial class SessionRunner : Behaviour
     private string? _soughtName;
     private NetworkSceneManager? _sceneManager;
     private bool _switching;
+    private Routine? _switchRoutine;
     private int _playerCapacity = 8;
 
     public NetworkSettings Settings { get; set; } = new();
@@ -127,8 +128,7 @@ public sealed partial class SessionRunner : Behaviour
         _directory.ListReceived += OnListReceived;
         if (!_directory.StartBrowsing())
         {
-            _directory.Dispose();
-            _directory = null;
+            CloseDirectory();
             return Task.FromResult(new StartResult(false, ShutdownReason.SocketError, "The lobby socket could not be opened."));
         }
         IsInLobby = true;
@@ -184,7 +184,7 @@ public sealed partial class SessionRunner : Behaviour
             _writer.Int(sceneNumber);
             SendToReady(_writer, DeliveryMethod.ReliableOrdered);
         }
-        BeginSceneSwitch(sceneNumber, SendSceneStateToReady);
+        BeginSceneSwitch(sceneNumber, () => { });
     }
 
     protected override void Awake() => GameObject.World.Service<NetworkService>().Add(this);
@@ -234,15 +234,12 @@ public sealed partial class SessionRunner : Behaviour
         Objects.Clear();
         _players.Clear();
         _inbound.Clear();
+        if (_switchRoutine is not null && _sceneManager.IsAlive()) _sceneManager!.StopRoutine(_switchRoutine);
+        _switchRoutine = null;
         _switching = false;
         StopHosting();
         StopJoining();
-        if (_directory is not null)
-        {
-            _directory.ListReceived -= OnListReceived;
-            _directory.Dispose();
-            _directory = null;
-        }
+        CloseDirectory();
         LocalPlayer = PlayerRef.None;
         _starting?.TrySetResult(new StartResult(false, reason, "The runner shut down before it started."));
         _starting = null;
@@ -259,6 +256,14 @@ public sealed partial class SessionRunner : Behaviour
             _directory.RequestList(_soughtName);
         }
         _directory.Poll();
+    }
+
+    private void CloseDirectory()
+    {
+        if (_directory is null) return;
+        _directory.ListReceived -= OnListReceived;
+        _directory.Dispose();
+        _directory = null;
     }
 
     private void OnListReceived(IReadOnlyList<SessionInfo> list)
@@ -330,21 +335,30 @@ public sealed partial class SessionRunner : Behaviour
             foreach (var obj in Objects.All.Where(o => o.IsSceneObject).ToArray())
                 foreach (var b in obj.Behaviours) b.CallSpawned();
             _switching = false;
+            // Clients that got ready meanwhile were promised this scene's state.
+            if (_hostSocket is not null) SendToReady(WriteSceneState(), DeliveryMethod.ReliableOrdered);
             Raise(c => c.OnSceneLoadDone(this));
             then();
         }
-        manager.StartRoutine(Guarded(manager.Switch(previous, sceneNumber, Finished), sceneNumber));
+        _switchRoutine = manager.StartRoutine(Guarded(manager.Switch(previous, sceneNumber, Finished), sceneNumber));
     }
 
+    /// <summary>Runs a switch, nested steps included, so that a failure anywhere in it ends the start.</summary>
     private IEnumerator Guarded(IEnumerator inner, int sceneNumber)
     {
-        while (true)
+        var stack = new Stack<IEnumerator>();
+        stack.Push(inner);
+        while (stack.Count > 0)
         {
             object? current;
             try
             {
-                if (!inner.MoveNext()) yield break;
-                current = inner.Current;
+                if (!stack.Peek().MoveNext())
+                {
+                    stack.Pop();
+                    continue;
+                }
+                current = stack.Peek().Current;
             }
             catch (Exception e)
             {
@@ -353,7 +367,8 @@ public sealed partial class SessionRunner : Behaviour
                 else _switching = false;
                 yield break;
             }
-            yield return current;
+            if (current is IEnumerator nested) stack.Push(nested);
+            else yield return current;
         }
     }
 

@@ -40,12 +40,12 @@ public sealed class NetPeer : ISessionCallbacks
         Broadcast = false,
         DiscoveryPort = discoveryPort,
         DiscoveryPortCount = 4,
-        ListWindow = TimeSpan.FromMilliseconds(250),
+        ListWindow = TimeSpan.FromMilliseconds(400),
         DisconnectTimeout = TimeSpan.FromSeconds(2),
         ConnectTimeout = TimeSpan.FromSeconds(1),
     };
 
-    public static int FreeDiscoveryPort() => 20_000 + Random.Shared.Next(0, 40_000);
+    public static int FreeDiscoveryPort() => 20_000 + Random.Shared.Next(0, 12_000);
 
     public Task<StartResult> Start(SessionMode mode, string name, SessionInfo? target = null, IReadOnlyDictionary<string, SessionProperty>? properties = null, int players = 8)
     {
