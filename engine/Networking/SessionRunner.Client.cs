@@ -18,7 +18,8 @@ public sealed partial class SessionRunner
     private bool _connected;
     private long _heldSince;
 
-    internal enum Outcome { Applied, Wait, Malformed }
+    /// <summary>What became of a message: applied, held for later, about an object already gone, or malformed.</summary>
+    internal enum Outcome { Applied, Wait, Stale, Malformed }
 
     private void StartJoining(SessionStartArgs args)
     {
@@ -146,6 +147,7 @@ public sealed partial class SessionRunner
                 Log.Error("A spawn waited too long for its template; it is dropped.");
             }
             else if (outcome == Outcome.Malformed) Log.Warning("Dropped a malformed message from the host.");
+            else if (outcome == Outcome.Stale) Log.Info("Dropped a message about an object that is gone.");
             _heldSince = 0;
             if (_inbound.Count > 0) _inbound.Dequeue();
         }
@@ -185,7 +187,8 @@ public sealed partial class SessionRunner
             case MessageKind.Despawn:
                 {
                     if (!r.UInt(out var id) || !r.AtEnd) return Outcome.Malformed;
-                    if (!Objects.TryGet(id, out var obj) || obj.IsSceneObject) return Outcome.Malformed;
+                    if (!Objects.TryGet(id, out var obj)) return Outcome.Stale;
+                    if (obj.IsSceneObject) return Outcome.Malformed;
                     Forget(obj);
                     Destroy(obj.GameObject);
                     return Outcome.Applied;
@@ -201,10 +204,12 @@ public sealed partial class SessionRunner
                     return r.AtEnd ? Outcome.Applied : Outcome.Malformed;
                 }
             case MessageKind.Properties:
-                return ApplyProperties(ref r) ? Outcome.Applied : Outcome.Malformed;
+                return ApplyProperties(ref r);
             case MessageKind.RemoteCall:
                 {
-                    if (!ReadCallTarget(ref r, out var behaviour, out var call) || !r.Count(64, out var sender)) return Outcome.Malformed;
+                    var target = ReadCallTarget(ref r, out var behaviour, out var call);
+                    if (target != Outcome.Applied) return target;
+                    if (!r.Count(64, out var sender)) return Outcome.Malformed;
                     if (!call.TryReadArguments(ref r, out var args)) return Outcome.Malformed;
                     behaviour.Invoke(call, args, new PlayerRef(sender));
                     return Outcome.Applied;
@@ -261,17 +266,17 @@ public sealed partial class SessionRunner
         return Outcome.Applied;
     }
 
-    private bool ApplyProperties(ref MessageReader r)
+    private Outcome ApplyProperties(ref MessageReader r)
     {
-        if (!r.UInt(out var id) || !r.Count(4096, out var count)) return false;
-        if (!Objects.TryGet(id, out var obj)) return false;
+        if (!r.UInt(out var id) || !r.Count(4096, out var count)) return Outcome.Malformed;
+        if (!Objects.TryGet(id, out var obj)) return Outcome.Stale;
         for (int i = 0; i < count; i++)
         {
-            if (!r.UInt(out var b) || b >= obj.Behaviours.Count || !r.UInt(out var p)) return false;
+            if (!r.UInt(out var b) || b >= obj.Behaviours.Count || !r.UInt(out var p)) return Outcome.Malformed;
             var props = obj.Behaviours[(int)b].Properties;
-            if (p >= props.Count || !props[(int)p].TryApply(ref r)) return false;
+            if (p >= props.Count || !props[(int)p].TryApply(ref r)) return Outcome.Malformed;
         }
-        return r.AtEnd;
+        return r.AtEnd ? Outcome.Applied : Outcome.Malformed;
     }
 
     private bool ReadSessionProperties(ref MessageReader r)

@@ -188,7 +188,13 @@ public sealed partial class SessionRunner
 
     private bool HandleClientCall(ClientConnection from, ref MessageReader r)
     {
-        if (!ReadCallTarget(ref r, out var behaviour, out var call)) return false;
+        var target = ReadCallTarget(ref r, out var behaviour, out var call);
+        if (target == Outcome.Stale)
+        {
+            Log.Info($"Dropped a call from {from.Player} about an object that is gone.");
+            return true;
+        }
+        if (target != Outcome.Applied) return false;
         if (!call.TryReadArguments(ref r, out var args)) return false;
         var obj = behaviour.Object!;
         bool allowed = call.Source switch

@@ -142,17 +142,19 @@ public sealed partial class SessionRunner
         return -1;
     }
 
-    private bool ReadCallTarget(ref MessageReader r, out NetworkBehaviour behaviour, out RemoteCallInfo call)
+    /// <summary>A call about an object that is gone (despawned, or left with its scene) is stale, not malformed.</summary>
+    private Outcome ReadCallTarget(ref MessageReader r, out NetworkBehaviour behaviour, out RemoteCallInfo call)
     {
         behaviour = null!;
         call = null!;
-        if (!r.UInt(out var id) || !r.UInt(out var index) || !r.UInt(out var callIndex)) return false;
-        if (!Objects.TryGet(id, out var obj) || index >= obj.Behaviours.Count) return false;
+        if (!r.UInt(out var id) || !r.UInt(out var index) || !r.UInt(out var callIndex)) return Outcome.Malformed;
+        if (!Objects.TryGet(id, out var obj)) return Outcome.Stale;
+        if (index >= obj.Behaviours.Count) return Outcome.Malformed;
         behaviour = obj.Behaviours[(int)index];
         var found = behaviour.TypeInfo.ByIndex((int)Math.Min(callIndex, int.MaxValue));
-        if (found is null) return false;
+        if (found is null) return Outcome.Malformed;
         call = found;
-        return true;
+        return Outcome.Applied;
     }
 
     /// <summary>Sends what the host changed since the last flush, ahead of anything sent after it.</summary>

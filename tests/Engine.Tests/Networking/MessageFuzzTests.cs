@@ -81,6 +81,9 @@ public sealed class MessageFuzzTests : NetworkTest
             Message(w => { w.Byte((byte)MessageKind.Ready); w.Int(NetScenes.Stage); }),
         ];
         var connection = First.Runner.ConnectionOf(client.Runner.LocalPlayer)!;
+        // A call about an object that just went away is a race, not an attack: dropped, the client stays.
+        First.Do(() => Assert.True(First.Runner.HandleClientMessage(connection, Call(id + 1000, 1, w => w.Int(5)))));
+        Assert.True(Logs.Contains("about an object that is gone"));
         var rng = new Random(1234);
         int malformed = 0;
         First.Do(() =>
