@@ -69,6 +69,6 @@ public class NetworkProperty<T> : Observable<T>, INetworkProperty
     private void RequireSpawned(string access)
     {
         if (_owner is null || _owner.Object is not { IsSpawned: true })
-            throw new InvalidOperationException($"A networked property cannot be {access} before its object is spawned.");
+            throw new InvalidOperationException($"A networked property cannot be {access} while its object is not spawned.");
     }
 }

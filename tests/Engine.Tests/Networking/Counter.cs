@@ -2,8 +2,6 @@ using Floatmere.Engine;
 
 namespace Floatmere.Engine.Tests.Networking;
 
-public enum Mood { Calm, Happy, Sleepy }
-
 /// <summary>A networked behaviour with one property of each kind and a few remote calls.</summary>
 public class Counter : NetworkBehaviour
 {
@@ -40,37 +38,4 @@ public class Counter : NetworkBehaviour
 
     [RemoteCall(Source = RemoteCallSource.InputAuthority)]
     public void RPC_Owner() => Calls.Add($"Owner from {RemoteSender.PlayerId}");
-}
-
-/// <summary>A subclass: its properties and calls are numbered after the base's.</summary>
-public sealed class SpecialCounter : Counter
-{
-    public readonly NetworkProperty<int> Extra = new();
-
-    [RemoteCall]
-    public void RPC_Special() => Calls.Add("Special");
-}
-
-/// <summary>Registers the session's templates when the stage starts, as a stage manager would.</summary>
-public sealed class TemplateRegistrar : Behaviour
-{
-    public bool Reversed { get; set; }
-
-    protected override void Start()
-    {
-        var runner = GameObject.FindObjectOfType<SessionRunner>(true);
-        if (runner is null) return;
-        runner.Templates.Clear();
-        var templates = new[] { NetScenes.CounterTemplate, NetScenes.SpecialTemplate, NetScenes.BodyTemplate };
-        if (Reversed) Array.Reverse(templates);
-        foreach (var t in templates) runner.Templates.Add(t);
-    }
-}
-
-/// <summary>A body the host moves and clients follow.</summary>
-public sealed class DrivenBody : Behaviour, INetworkDrivenBody
-{
-    public bool Driven { get; private set; }
-
-    public bool DrivenByNetwork { set => Driven = value; }
 }
