@@ -188,7 +188,6 @@ public sealed partial class SessionRunner
                 {
                     if (!r.UInt(out var id) || !r.AtEnd) return Outcome.Malformed;
                     if (!Objects.TryGet(id, out var obj)) return Outcome.Stale;
-                    if (obj.IsSceneObject) return Outcome.Malformed;
                     Forget(obj);
                     Destroy(obj.GameObject);
                     return Outcome.Applied;

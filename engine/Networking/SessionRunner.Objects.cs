@@ -43,12 +43,12 @@ public sealed partial class SessionRunner
         return obj;
     }
 
-    /// <summary>Host: removes a spawned object from every peer.</summary>
+    /// <summary>Host: removes a networked object, spawned or placed in the scene, from every peer.</summary>
     public void Despawn(NetworkObject? obj)
     {
         if (!IsServer || obj is null || !obj.IsSpawned || obj.Runner != this) return;
         Forget(obj);
-        if (!obj.IsSceneObject) Destroy(obj.GameObject);
+        Destroy(obj.GameObject);
     }
 
     public bool TryFindObject(uint id, out NetworkObject obj) => Objects.TryGet(id, out obj);
@@ -62,7 +62,7 @@ public sealed partial class SessionRunner
     private void Forget(NetworkObject obj)
     {
         if (!Objects.Remove(obj)) return;
-        if (IsServer && _hostSocket is not null && !obj.IsSceneObject)
+        if (IsServer && _hostSocket is not null)
         {
             FlushProperties();
             _writer.Reset().Byte((byte)MessageKind.Despawn);

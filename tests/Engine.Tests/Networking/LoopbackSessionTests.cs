@@ -112,6 +112,9 @@ public sealed class LoopbackSessionTests : NetworkTest
         First.Do(() => EngineObject.Destroy(spawned.GameObject));
         Assert.True(NetPeer.Pump([First, a], () => !copy.IsAlive()));
 
+        First.Do(() => First.Runner.Despawn(lampOnHost.Object));
+        Assert.True(NetPeer.Pump([First, a], () => !lampOnA.IsAlive()));
+
         a.Do(() => a.Runner.Shutdown());
         Assert.True(NetPeer.Pump([First, a], () => First.Left.Count == 1));
         Assert.Equal(new PlayerRef(2), First.Left[0]);
