@@ -61,46 +61,40 @@ internal ref struct MessageReader(ReadOnlySpan<byte> data)
     /// <summary>Only finite numbers: a NaN from a peer would poison physics and timers.</summary>
     public bool Float(out float value)
     {
-        value = 0;
-        if (Remaining < 4) return false;
-        value = BinaryPrimitives.ReadSingleLittleEndian(_data.Slice(_position, 4));
-        _position += 4;
-        return float.IsFinite(value);
+        var ok = Take(4, out var bytes);
+        value = ok ? BinaryPrimitives.ReadSingleLittleEndian(bytes) : 0;
+        return ok && float.IsFinite(value);
     }
 
     public bool Fixed32(out uint value)
     {
-        value = 0;
-        if (Remaining < 4) return false;
-        value = BinaryPrimitives.ReadUInt32LittleEndian(_data.Slice(_position, 4));
-        _position += 4;
-        return true;
+        var ok = Take(4, out var bytes);
+        value = ok ? BinaryPrimitives.ReadUInt32LittleEndian(bytes) : 0;
+        return ok;
     }
 
     public bool Fixed64(out ulong value)
     {
-        value = 0;
-        if (Remaining < 8) return false;
-        value = BinaryPrimitives.ReadUInt64LittleEndian(_data.Slice(_position, 8));
-        _position += 8;
-        return true;
+        var ok = Take(8, out var bytes);
+        value = ok ? BinaryPrimitives.ReadUInt64LittleEndian(bytes) : 0;
+        return ok;
     }
 
     /// <summary>Text of at most <paramref name="maxChars"/> characters, sanitized.</summary>
     public bool String(int maxChars, out string value)
     {
         value = "";
-        if (!Count(maxChars * 4, out var bytes) || Remaining < bytes) return false;
-        var raw = Encoding.UTF8.GetString(_data.Slice(_position, bytes));
-        _position += bytes;
-        value = NetworkText.Sanitize(raw, maxChars);
+        if (!Count(maxChars * 4, out var length) || !Take(length, out var bytes)) return false;
+        value = NetworkText.Sanitize(Encoding.UTF8.GetString(bytes), maxChars);
         return true;
     }
 
-    public ReadOnlySpan<byte> Rest()
+    private bool Take(int count, out ReadOnlySpan<byte> bytes)
     {
-        var rest = _data[_position..];
-        _position = _data.Length;
-        return rest;
+        bytes = default;
+        if (Remaining < count) return false;
+        bytes = _data.Slice(_position, count);
+        _position += count;
+        return true;
     }
 }
