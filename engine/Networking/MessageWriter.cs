@@ -34,6 +34,13 @@ internal sealed class MessageWriter
         Byte((byte)value);
     }
 
+    public static int UIntSize(uint value)
+    {
+        int size = 1;
+        while (value >= 0x80) { value >>= 7; size++; }
+        return size;
+    }
+
     /// <summary>Zig-zag, so small negative numbers stay short.</summary>
     public void Int(int value) => UInt((uint)((value << 1) ^ (value >> 31)));
 

@@ -10,7 +10,7 @@ public sealed partial class SessionRunner
     internal const byte ProtocolVersion = 1;
     internal const byte RejectFull = 1;
     internal const byte RejectRefused = 2;
-    private const int MaxPoseBytes = 17;
+    private const int PoseBytes = 12;
 
     private readonly Dictionary<int, ClientConnection> _connections = new();
     private readonly List<NetworkObject> _dirtyScratch = new();
@@ -70,7 +70,7 @@ public sealed partial class SessionRunner
     private SessionInfo DescribeSession() => new()
     {
         Name = SessionName,
-        IsPrivate = _properties.TryGetValue("PublicRoom", out var pub) && pub.IsInt && pub.Number == 0,
+        IsPrivate = _isPrivate,
         PlayerCount = 1 + _connections.Count,
         MaxPlayers = _playerCapacity,
         Properties = new Dictionary<string, SessionProperty>(_properties),
@@ -234,18 +234,23 @@ public sealed partial class SessionRunner
         var all = Objects.All;
         if (all.Count == 0) return;
         var bodies = new List<NetworkObject>();
+        // Poses go unfragmented, so one send fits the smallest packet any client takes.
         int budget = Math.Max(64, Settings.PoseBudgetBytes);
+        foreach (var c in _connections.Values)
+            if (c.Ready) budget = Math.Min(budget, c.Peer.GetMaxSinglePacketSize(DeliveryMethod.Sequenced));
         _writer.Reset().Byte((byte)MessageKind.Poses);
         _writer.UInt((uint)Tick);
         int start = _poseCursor % all.Count;
-        int bytes = 16;
-        for (int step = 0; step < all.Count && bytes + MaxPoseBytes <= budget; step++)
+        int bytes = _writer.Length + 3;
+        for (int step = 0; step < all.Count; step++)
         {
             var obj = all[(start + step) % all.Count];
+            int size = MessageWriter.UIntSize(obj.Id) + PoseBytes;
+            if (bytes + size > budget) break;
             _poseCursor = (start + step + 1) % all.Count;
             if (obj.Pose is not { } pose || !obj.IsSpawned || !pose.IsDue(Tick, TickDeltaTime)) continue;
             bodies.Add(obj);
-            bytes += MaxPoseBytes;
+            bytes += size;
         }
         if (bodies.Count == 0) return;
         _writer.UInt((uint)bodies.Count);

@@ -24,6 +24,7 @@ public sealed partial class SessionRunner : Behaviour
     private bool _switching;
     private Routine? _switchRoutine;
     private int _playerCapacity = 8;
+    private bool _isPrivate;
 
     public NetworkSettings Settings { get; set; } = new();
 
@@ -84,6 +85,7 @@ public sealed partial class SessionRunner : Behaviour
         Mode = args.Mode;
         SessionName = NetworkText.Cut(args.SessionName ?? "", SessionInfo.MaxNameLength);
         _playerCapacity = Math.Clamp(args.PlayerCount, 1, 64);
+        _isPrivate = args.IsPrivate;
         _properties.Clear();
         if (args.Properties is not null)
             foreach (var (k, v) in args.Properties) _properties[k] = v;

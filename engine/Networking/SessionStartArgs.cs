@@ -16,6 +16,9 @@ public sealed class SessionStartArgs
 
     public IReadOnlyDictionary<string, SessionProperty>? Properties { get; init; }
 
+    /// <summary>A private session is listed without its name: only a client that knows the code can join.</summary>
+    public bool IsPrivate { get; init; }
+
     public int PlayerCount { get; init; } = 8;
 
     /// <summary>A client never opens a session when the one it asked for is missing.</summary>

@@ -140,6 +140,26 @@ public sealed class LoopbackSessionTests : NetworkTest
     }
 
     [Fact]
+    public void Many_moving_bodies_share_the_pose_sends_and_all_arrive()
+    {
+        StartHost();
+        var a = Join(First);
+        var bodies = new List<NetworkObject>();
+        First.Do(() =>
+        {
+            for (int i = 0; i < 150; i++) bodies.Add(First.Runner.Spawn(NetScenes.BodyId, Vector3.Zero, Quaternion.Identity)!);
+        });
+        Assert.True(NetPeer.Pump([First, a], () => bodies.All(b => a.Runner.TryFindObject(b.Id, out _))));
+        First.Do(() =>
+        {
+            foreach (var b in bodies) b.Transform.Position = new Vector3(b.Id, 1, -b.Id);
+        });
+        Assert.True(NetPeer.Pump([First, a], () => bodies.All(b => a.Runner.TryFindObject(b.Id, out var copy)
+            && Vector3.Distance(copy.Transform.Position, b.Transform.Position) < 0.01f)));
+        Assert.DoesNotContain(Logs.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
     public void A_template_table_that_differs_from_the_hosts_is_reported_not_built()
     {
         StartHost();

@@ -47,7 +47,7 @@ public sealed class NetPeer : ISessionCallbacks
 
     public static int FreeDiscoveryPort() => 20_000 + Random.Shared.Next(0, 12_000);
 
-    public Task<StartResult> Start(SessionMode mode, string name, SessionInfo? target = null, IReadOnlyDictionary<string, SessionProperty>? properties = null, int players = 8)
+    public Task<StartResult> Start(SessionMode mode, string name, SessionInfo? target = null, IReadOnlyDictionary<string, SessionProperty>? properties = null)
     {
         using var _ = Host.World.Enter();
         return Runner.StartGame(new SessionStartArgs
@@ -56,8 +56,8 @@ public sealed class NetPeer : ISessionCallbacks
             SessionName = name,
             SceneNumber = NetScenes.Stage,
             Properties = properties,
+            IsPrivate = properties?.TryGetValue("PublicRoom", out var pub) == true && pub.Number == 0,
             Target = target,
-            PlayerCount = players,
         });
     }
 
