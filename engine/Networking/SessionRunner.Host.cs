@@ -13,7 +13,7 @@ public sealed partial class SessionRunner
     private const int PoseBytes = 12;
 
     private readonly Dictionary<int, ClientConnection> _connections = new();
-    private readonly List<NetworkObject> _dirtyScratch = new();
+    private readonly List<NetworkObject> _objectScratch = new();
     private NetManager? _hostSocket;
     private ISessionDirectory? _announcer;
     private int _poseCursor;
@@ -233,7 +233,8 @@ public sealed partial class SessionRunner
         if (!AnyReadyClient()) return;
         var all = Objects.All;
         if (all.Count == 0) return;
-        var bodies = new List<NetworkObject>();
+        var bodies = _objectScratch;
+        bodies.Clear();
         // Poses go unfragmented, so one send fits the smallest packet any client takes.
         int budget = Math.Max(64, Settings.PoseBudgetBytes);
         foreach (var c in _connections.Values)

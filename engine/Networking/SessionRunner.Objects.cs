@@ -161,10 +161,10 @@ public sealed partial class SessionRunner
     private void FlushProperties()
     {
         if (!IsServer) return;
-        _dirtyScratch.Clear();
-        Objects.TakeDirty(_dirtyScratch);
+        _objectScratch.Clear();
+        Objects.TakeDirty(_objectScratch);
         bool send = _hostSocket is not null && AnyReadyClient();
-        foreach (var obj in _dirtyScratch)
+        foreach (var obj in _objectScratch)
         {
             if (send)
             {

@@ -23,6 +23,7 @@ public sealed partial class SessionRunner : Behaviour
     private NetworkSceneManager? _sceneManager;
     private bool _switching;
     private Routine? _switchRoutine;
+    private readonly List<NetworkObject> _tickScratch = new();
     private int _playerCapacity = 8;
     private bool _isPrivate;
 
@@ -213,7 +214,10 @@ public sealed partial class SessionRunner : Behaviour
     {
         if (!IsRunning || _switching) return;
         Tick++;
-        foreach (var obj in Objects.All.ToArray())
+        // A copy, as a tick may spawn or despawn.
+        _tickScratch.Clear();
+        _tickScratch.AddRange(Objects.All);
+        foreach (var obj in _tickScratch)
         {
             if (!obj.IsSpawned) continue;
             foreach (var b in obj.Behaviours)

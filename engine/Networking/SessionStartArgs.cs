@@ -1,6 +1,6 @@
 namespace Floatmere.Engine;
 
-/// <summary>How to start a runner.</summary>
+/// <summary>How to start a runner. A client never opens a session of its own: one it cannot find fails to join.</summary>
 public sealed class SessionStartArgs
 {
     public SessionMode Mode { get; init; } = SessionMode.Single;
@@ -20,9 +20,6 @@ public sealed class SessionStartArgs
     public bool IsPrivate { get; init; }
 
     public int PlayerCount { get; init; } = 8;
-
-    /// <summary>A client never opens a session when the one it asked for is missing.</summary>
-    public bool DisableClientSessionCreation { get; init; } = true;
 
     /// <summary>A client's chosen entry of a lobby list (a private one has no name to look up).</summary>
     public SessionInfo? Target { get; init; }
