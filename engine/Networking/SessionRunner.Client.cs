@@ -99,7 +99,7 @@ public sealed partial class SessionRunner
             return;
         }
         var why = info.Reason == DisconnectReason.Timeout ? ShutdownReason.ConnectionTimeout : ShutdownReason.DisconnectedByHost;
-        Log.Error("Disconnected from the host.");
+        Log.Warning($"Disconnected from the host ({info.Reason}).");
         Raise(c => c.OnDisconnectedFromServer(this, why));
         var starting = _starting;
         _starting = null;
