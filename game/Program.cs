@@ -1,6 +1,18 @@
+using Floatmere.Content.Placeholder;
+using Floatmere.Engine;
+
 namespace Floatmere;
 
 public static class Program
 {
-    public static int Main() => 0;
+    public const string Title = "Floatmere";
+
+    public static int Main()
+    {
+        using var host = new DesktopHost(Title);
+        PlaceholderScene.Register(host.World);
+        host.World.Scenes.Load(0);
+        host.Run();
+        return 0;
+    }
 }
