@@ -99,6 +99,8 @@ public sealed class DesktopHost : IDisposable
 
     private static unsafe Texture Capture()
     {
+        // 2D drawing waits in raylib's batch until the frame ends; it belongs in the picture.
+        RL.Rlgl.DrawRenderBatchActive();
         var image = RL.Raylib.LoadImageFromScreen();
         try
         {

@@ -117,4 +117,53 @@ public sealed class RendererWindowTests
         big.Transform.EulerAngles = new Vector3(-90, 0, 0);
         Assert.True(ScreenPixels.Find(host.CaptureFrame(), IsRed).Share > 0.05f, "The large plane was not drawn.");
     }
+
+    [WindowFact]
+    public void Textures_read_the_right_way_up_follow_their_offset_and_edits()
+    {
+        using var host = new DesktopHost("Texture test", 320, 180);
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.ClearColor = Color.Black;
+        static bool IsGreen(Color c) => c.G > 0.6f && c.R < 0.3f && c.B < 0.3f;
+
+        // Top row red, bottom row green, on a quad facing the camera with v up.
+        var texture = new Texture("Halves", 1, 2);
+        texture.SetPixel(0, 0, Color.Red);
+        texture.SetPixel(0, 1, Color.Green);
+        var quad = new Mesh("Quad")
+        {
+            Vertices = [new(-1, -1, 0), new(-1, 1, 0), new(1, 1, 0), new(1, -1, 0)],
+            Normals = Enumerable.Repeat(-Vector3.UnitZ, 4).ToArray(),
+            Uvs = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)],
+        };
+        quad.Triangles = [0, 1, 2, 0, 2, 3];
+        var material = new Material("Textured", Color.White) { Shader = "Unlit" };
+        material.SetTexture(Material.MainTexture, texture);
+        Primitives.CreateObject("Quad", quad, material).Transform.Position = new Vector3(0, 0, 3);
+
+        var frame = host.CaptureFrame();
+        Assert.True(ScreenPixels.Find(frame, IsRed).Centre.Y < ScreenPixels.Find(frame, IsGreen).Centre.Y, "The texture is upside down.");
+
+        material.SetTextureOffset(Material.MainTexture, new Vector2(0, 0.5f));
+        frame = host.CaptureFrame();
+        Assert.True(ScreenPixels.Find(frame, IsRed).Centre.Y > ScreenPixels.Find(frame, IsGreen).Centre.Y, "The offset did not move the texture.");
+
+        texture.SetPixel(0, 0, Color.Green);
+        texture.MarkChanged();
+        Assert.Equal(0f, ScreenPixels.Find(host.CaptureFrame(), IsRed).Share);
+    }
+
+    [WindowFact]
+    public void Two_d_drawing_in_the_ui_phase_lands_in_screen_pixels_over_the_3d_picture()
+    {
+        using var host = new DesktopHost("UI test", 320, 180);
+        new GameObject("Camera").AddComponent<Camera>();
+        host.World.Hooks.Add(FramePhase.RenderUi, () => Raylib_cs.Raylib.DrawRectangle(0, 0, 32, 18, Raylib_cs.Color.Red));
+
+        var frame = host.CaptureFrame();
+        var (centre, share) = ScreenPixels.Find(frame, IsRed);
+        Assert.True(MathF.Abs(share - 0.01f) < 0.002f && centre.X < 0.1f && centre.Y < 0.1f, $"UI rectangle at {centre} covering {share:P2}.");
+        Assert.True(ScreenPixels.BrightnessVariance(frame) > 0.001f, "No sky under the UI.");
+    }
 }
