@@ -26,6 +26,7 @@ public sealed class DesktopHost : IDisposable
 
     public DesktopHost(string title, int width = DefaultWidth, int height = DefaultHeight)
     {
+        if (!DisplayAvailable) throw new InvalidOperationException("There is no display to open a window on.");
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint | RL.ConfigFlags.VSyncHint);
         RL.Raylib.InitWindow(width, height, title);
@@ -50,6 +51,9 @@ public sealed class DesktopHost : IDisposable
     }
 
     public World World { get; }
+
+    /// <summary>False where a window cannot be opened (no X display on Linux); check before constructing.</summary>
+    public static bool DisplayAvailable => DisplayProbe.CanOpenWindow();
 
     /// <summary>Runs frames until the window is closed or the game quits, then raises the quit callbacks.</summary>
     public void Run()
