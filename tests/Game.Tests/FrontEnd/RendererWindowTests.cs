@@ -166,4 +166,36 @@ public sealed class RendererWindowTests
         Assert.True(MathF.Abs(share - 0.01f) < 0.002f && centre.X < 0.1f && centre.Y < 0.1f, $"UI rectangle at {centre} covering {share:P2}.");
         Assert.True(ScreenPixels.BrightnessVariance(frame) > 0.001f, "No sky under the UI.");
     }
+
+    [WindowFact]
+    public void Point_and_directional_lights_reach_what_they_shine_on()
+    {
+        using var host = new DesktopHost("Light test", 320, 180);
+        var look = RenderSettings.Current;
+        look.AmbientColor = Color.Black;
+        look.SkyHorizonColor = Color.Black;
+        look.Fog = false;
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.ClearColor = Color.Black;
+        var white = new Material("White", Color.White);
+        var sphere = Primitives.Sphere();
+        Primitives.CreateObject("Left", sphere, white).Transform.Position = new Vector3(-1.5f, 0, 6);
+        Primitives.CreateObject("Right", sphere, white).Transform.Position = new Vector3(1.5f, 0, 6);
+
+        var lamp = new GameObject("Lamp");
+        lamp.Transform.Position = new Vector3(-1.5f, 0, 4.8f);
+        var point = lamp.AddComponent<Light>();
+        (point.Type, point.Color, point.Range, point.Intensity) = (LightType.Point, Color.Red, 2.5f, 2f);
+        var lit = ScreenPixels.Find(host.CaptureFrame(), c => c.R > 0.25f);
+        Assert.True(lit.Share > 0.002f && lit.Centre.X < 0.5f, $"Point light: lit pixels at {lit.Centre} covering {lit.Share:P2}.");
+
+        // A blue sun shining the way the camera looks lights both spheres' near sides.
+        point.Enabled = false;
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.Color = Color.Blue;
+        var blue = ScreenPixels.Find(host.CaptureFrame(), c => c.B > 0.5f && c.R < 0.2f);
+        Assert.True(blue.Share > 0.01f && MathF.Abs(blue.Centre.X - 0.5f) < 0.1f, $"Sun: lit pixels at {blue.Centre} covering {blue.Share:P2}.");
+        Assert.Equal(0f, ScreenPixels.Find(host.CaptureFrame(), c => c.R > 0.25f).Share);
+    }
 }
