@@ -13,6 +13,8 @@ public sealed class SceneRenderer : WorldService
 {
     private const int SweepInterval = 120;
     private const int IdleFramesBeforeFree = 300;
+    private const int CullFront = 0;
+    private const int CullBack = 1;
 
     private static readonly Comparison<DrawItem> FarToNear = static (a, b) => b.Distance.CompareTo(a.Distance);
 
@@ -134,13 +136,14 @@ public sealed class SceneRenderer : WorldService
             var centre = Vector3.Transform(gpuMesh.Center, model);
             if (!view.Sees(centre, gpuMesh.Radius * MaxScale(model))) continue;
             float distance = Vector3.Distance(centre, view.Position);
+            bool mirrored = model.GetDeterminant() < 0f;
             // Materials past the last sub-mesh draw it again (an outline, a highlight).
             for (int i = 0; i < materials.Length; i++)
             {
                 int part = Math.Min(i, gpuMesh.PartCount - 1);
                 var material = materials[i];
                 if (material is null || !gpuMesh.HasPart(part)) continue;
-                var item = new DrawItem(gpuMesh, part, material, _gpu!.ShaderFor(material), model, distance);
+                var item = new DrawItem(gpuMesh, part, material, _gpu!.ShaderFor(material), model, distance, mirrored);
                 (material.Transparent ? _transparent : _opaque).Add(item);
             }
         }
@@ -151,7 +154,10 @@ public sealed class SceneRenderer : WorldService
         var texture = _gpu!.Textures.Resolve(item.Material.GetTexture(Material.MainTexture), _frame, out bool topDown);
         item.Shader.SetMaterial(item.Material, opaque, topDown);
         unsafe { item.Shader.Material.Maps[0].Texture = texture; }
+        // A negative scale turns the triangles inside out; cull the other side for it.
+        if (item.Mirrored) RL.Rlgl.SetCullFace(CullFront);
         RL.Raylib.DrawMesh(item.Mesh[item.Part], item.Shader.Material, Matrix4x4.Transpose(item.Model));
+        if (item.Mirrored) RL.Rlgl.SetCullFace(CullBack);
         LastDrawCount++;
     }
 
@@ -188,7 +194,7 @@ public sealed class SceneRenderer : WorldService
 
     private static byte ToByte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
 
-    private readonly record struct DrawItem(GpuMesh Mesh, int Part, Material Material, MeshShader Shader, Matrix4x4 Model, float Distance);
+    private readonly record struct DrawItem(GpuMesh Mesh, int Part, Material Material, MeshShader Shader, Matrix4x4 Model, float Distance, bool Mirrored);
 
     /// <summary>What exists only while a GL context does.</summary>
     private sealed class Gpu : IDisposable

@@ -75,6 +75,10 @@ public sealed class RendererWindowTests
         plane.Transform.Position = new Vector3(0, 3, 0);
         camera.Transform.EulerAngles = new Vector3(-90, 0, 0);
         Assert.Equal(0f, ScreenPixels.Find(host.CaptureFrame(), IsRed).Share);
+
+        // Mirrored by a negative scale, the plane faces down and shows from below.
+        plane.Transform.LocalScale = new Vector3(1, -1, 1);
+        Assert.True(ScreenPixels.Find(host.CaptureFrame(), IsRed).Share > 0.05f, "The mirrored plane's front face was culled.");
     }
 
     [WindowFact]
