@@ -1,4 +1,5 @@
-using Floatmere.Content.Placeholder;
+using Floatmere.Content;
+using Floatmere.Device;
 using Floatmere.Engine;
 
 namespace Floatmere;
@@ -14,9 +15,12 @@ public static class Program
             Console.Error.WriteLine($"{Title} needs a display to open its window.");
             return 1;
         }
+        // The emulated phone stands in for the platform games library, unless FLOATMERE_DEVICE=off.
+        EmulatedDevice.InstallIfEnabled();
         using var host = new DesktopHost(Title);
-        PlaceholderScene.Register(host.World);
-        host.World.Scenes.Load(0);
+        host.World.Service<AudioSystem>().OpenDevice();
+        GameContent.Register(host.World);
+        host.World.Scenes.Load(SceneNames.BootstrapIndex);
         host.Run();
         return 0;
     }

@@ -2,14 +2,17 @@ using Floatmere.Engine;
 
 namespace Floatmere.Content.Placeholder;
 
-/// <summary>A calm sea under a soft sky with one rubber duck riding the swell: the start scene until the real ones exist.</summary>
+/// <summary>A calm sea under a soft sky with one rubber duck riding the swell: the menu's backdrop until the stages bring their own.</summary>
 public static class PlaceholderScene
 {
     public const string Name = "Placeholder";
 
     public static void Register(World world) => world.Scenes.Register(new SceneDefinition(Name, 0, Build));
 
-    private static void Build(Scene scene)
+    private static void Build(Scene scene) => BuildScenery();
+
+    /// <summary>Adds the sea, the sky look, the lights, the duck and its orbiting camera to the scene being built.</summary>
+    public static void BuildScenery()
     {
         var look = RenderSettings.Current;
         look.SkyTopColor = new Color(0.3f, 0.55f, 0.9f);
