@@ -11,7 +11,7 @@ public static class Program
     {
         if (!DesktopHost.DisplayAvailable)
         {
-            Console.Error.WriteLine($"{Title} needs a display with OpenGL to open its window.");
+            Console.Error.WriteLine($"{Title} needs a display to open its window.");
             return 1;
         }
         using var host = new DesktopHost(Title);
