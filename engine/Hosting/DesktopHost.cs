@@ -26,7 +26,7 @@ public sealed class DesktopHost : IDisposable
 
     public DesktopHost(string title, int width = DefaultWidth, int height = DefaultHeight)
     {
-        if (!DisplayAvailable) throw new InvalidOperationException("There is no display to open a window on.");
+        if (!DisplayAvailable) throw new InvalidOperationException("There is no display with OpenGL to open a window on.");
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint | RL.ConfigFlags.VSyncHint);
         RL.Raylib.InitWindow(width, height, title);
@@ -52,10 +52,10 @@ public sealed class DesktopHost : IDisposable
 
     public World World { get; }
 
-    /// <summary>False where a window cannot be opened (no X display on Linux); check before constructing.</summary>
+    /// <summary>False where a window cannot be opened (on Linux: no X display, or no OpenGL on it); check before constructing.</summary>
     public static bool DisplayAvailable => DisplayProbe.CanOpenWindow();
 
-    /// <summary>Runs frames until the window is closed or the game quits, then raises the quit callbacks.</summary>
+    /// <summary>Runs frames until the window is closed or the game quits; disposing the host then raises the quit callbacks.</summary>
     public void Run()
     {
         while (Frame()) { }

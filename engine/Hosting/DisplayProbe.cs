@@ -4,8 +4,8 @@ namespace Floatmere.Engine;
 
 /// <summary>
 /// Whether a window can be opened at all. raylib crashes the process when its window system
-/// cannot start, so on Linux the X server is asked first, once per process (Xlib must not be
-/// entered from several threads at a time, as test discovery would).
+/// cannot start, so on Linux the X server and its OpenGL (GLX) are asked first, once per process
+/// (Xlib must not be entered from several threads at a time, as test discovery would).
 /// </summary>
 internal static unsafe class DisplayProbe
 {
@@ -24,12 +24,28 @@ internal static unsafe class DisplayProbe
                 return false;
             var display = ((delegate* unmanaged<byte*, nint>)open)(null);
             if (display == 0) return false;
+            bool gl = HasGlx(display);
             ((delegate* unmanaged<nint, int>)close)(display);
-            return true;
+            return gl;
         }
         finally
         {
             NativeLibrary.Free(x11);
+        }
+    }
+
+    private static bool HasGlx(nint display)
+    {
+        if (!NativeLibrary.TryLoad("libGL.so.1", out var gl)) return false;
+        try
+        {
+            if (!NativeLibrary.TryGetExport(gl, "glXQueryExtension", out var query)) return false;
+            int errorBase, eventBase;
+            return ((delegate* unmanaged<nint, int*, int*, int>)query)(display, &errorBase, &eventBase) != 0;
+        }
+        finally
+        {
+            NativeLibrary.Free(gl);
         }
     }
 }

@@ -7,6 +7,6 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (!DesktopHost.DisplayAvailable) Skip = "No display: run under xvfb-run to open windows.";
+        if (!DesktopHost.DisplayAvailable) Skip = "No display with OpenGL: run under xvfb-run (with Mesa) to open windows.";
     }
 }
