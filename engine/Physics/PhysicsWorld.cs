@@ -323,12 +323,23 @@ public sealed class PhysicsWorld : WorldService
             return;
         }
         if (!moved && delta.LengthSquared() < 1e-12f && ((Vector3)body.Velocity).LengthSquared() == 0f) return;
+        WakeTouching(body);
         body.Velocity = delta / dt;
         var turn = Quaternion.Normalize(rotation * Quaternion.Inverse(currentRotation));
         if (turn.W < 0f) turn = -turn;
         float sinHalf = MathF.Sqrt(MathF.Max(0f, 1f - turn.W * turn.W));
         var angular = sinHalf < 1e-6f ? Vector3.Zero : new Vector3(turn.X, turn.Y, turn.Z) / sinHalf * (2f * MathF.Acos(Math.Clamp(turn.W, -1f, 1f)) / dt);
         body.AngularVelocity = angular;
+    }
+
+    // Jitter's islands leave kinematic bodies out, so a moving one wakes its passengers itself.
+    private static void WakeTouching(JBody body)
+    {
+        foreach (var arbiter in body.Contacts)
+        {
+            var other = arbiter.Body1 == body ? arbiter.Body2 : arbiter.Body1;
+            if (!other.IsActive) other.SetActivationState(true);
+        }
     }
 
     private void PullPoses()

@@ -77,7 +77,7 @@ public class RigidbodyTests : EngineTest
         var floor = new GameObject("floor", cabin.Transform);
         floor.AddComponent<BoxCollider>().Size = new Vector3(4, 0.2f, 4);
         floor.AddComponent<Rigidbody>().IsKinematic = true;
-        var passenger = Ball("passenger", new Vector3(0, 0.6f, 0));
+        var passenger = Box("passenger", new Vector3(0, 0.6f, 0), Vector3.One).GameObject.AddComponent<Rigidbody>();
         Host.StepSeconds(1f);
 
         for (int i = 0; i < 100; i++)
@@ -86,8 +86,8 @@ public class RigidbodyTests : EngineTest
             Host.Step(0.02f);
         }
         Assert.True(Vector3.Distance(new Vector3(2f, 1f, 0), floor.Transform.Position) < 1e-3f);
-        Assert.InRange(passenger.Transform.Position.Y, 1.4f, 1.8f);
-        Assert.InRange(passenger.Transform.Position.X, 1.2f, 2.8f);
+        Assert.InRange(passenger.Transform.Position.Y, 1.5f, 1.7f);
+        Assert.InRange(passenger.Transform.Position.X, 1f, 2.2f);
     }
 
     [Fact]
