@@ -14,10 +14,13 @@ public sealed class BoxCollider : Collider
         set { if (_size != value) { _size = value; Rebuild(); } }
     }
 
+    /// <summary>The box in world space, ignoring rotation.</summary>
+    internal Bounds WorldBox => new(Transform.TransformPoint(Center), Vector3.Abs(_size * Transform.LossyScale));
+
     internal override RigidBodyShape? CreateShape(Vector3 scale)
     {
         var s = _size * scale;
         if (!ValidSize(s.X, "width") || !ValidSize(s.Y, "height") || !ValidSize(s.Z, "depth")) return null;
-        return new BoxShape(s.X, s.Y, s.Z);
+        return new ColliderBox(this, s.X, s.Y, s.Z);
     }
 }

@@ -36,10 +36,10 @@ public sealed class CapsuleCollider : Collider
         float r = _radius * across;
         float h = _height * along;
         if (!ValidSize(r, "radius") || !ValidSize(h, "height")) return null;
-        var capsule = new CapsuleShape(r, MathF.Max(h - 2f * r, 1e-4f));
+        var capsule = new ColliderCapsule(this, r, MathF.Max(h - 2f * r, 1e-4f));
         if (_axis == CapsuleAxis.Y) return capsule;
         // Jitter's capsule runs along Y; turn it onto the chosen axis.
         var turn = _axis == CapsuleAxis.X ? JMatrix.CreateRotationZ(MathF.PI / 2f) : JMatrix.CreateRotationX(MathF.PI / 2f);
-        return new TransformedShape(capsule, JVector.Zero, turn);
+        return new PlacedShape(this, capsule, JVector.Zero, turn);
     }
 }

@@ -36,6 +36,7 @@ public abstract class Collider : Behaviour
     {
         get
         {
+            if (IsVolume && this is BoxCollider volume) return volume.WorldBox;
             if (Shapes.Count == 0) return new Bounds(Transform.Position, Vector3.Zero);
             var box = Shapes[0].WorldBoundingBox;
             JVector min = box.Min, max = box.Max;
@@ -54,16 +55,28 @@ public abstract class Collider : Behaviour
 
     internal PhysicsBody? Host { get; set; }
 
+    /// <summary>
+    /// A large still trigger box (a water volume) tested by the physics world against each moving
+    /// body directly, instead of through Jitter's tree, where a box overlapping everything is costly.
+    /// Queries do not see it.
+    /// </summary>
+    internal bool IsVolume { get; set; }
+
+    /// <summary>The trigger pair this collider was last marked in, to skip the pair lookup while it lasts.</summary>
+    internal ContactPair? LastTriggerPair { get; set; }
+
     internal List<RigidBodyShape> Shapes { get; } = new(1);
 
     /// <summary>Makes this collider's shapes, placed at <paramref name="offset"/> / <paramref name="orientation"/> in the host body's frame.</summary>
     internal virtual void BuildShapes(Vector3 scale, JVector offset, JMatrix orientation, bool dynamicHost, List<RigidBodyShape> into)
     {
         var shape = CreateShape(Vector3.Abs(scale));
-        if (shape is not null) into.Add(new PlacedShape(this, shape, offset, orientation));
+        if (shape is null) return;
+        if (offset == JVector.Zero && orientation == JMatrix.Identity) into.Add(shape);
+        else into.Add(new PlacedShape(this, shape, offset, orientation));
     }
 
-    /// <summary>The convex shape in the collider's own frame, or null (logged) when its size is unusable.</summary>
+    /// <summary>The convex shape in the collider's own frame, tagged with this collider, or null (logged) when its size is unusable.</summary>
     internal abstract RigidBodyShape? CreateShape(Vector3 scale);
 
     protected override void OnEnable() => Physics.Simulation.AddCollider(this);

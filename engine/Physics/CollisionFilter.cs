@@ -5,8 +5,9 @@ using Jitter2.LinearMath;
 namespace Floatmere.Engine;
 
 /// <summary>
-/// The layer matrix in the broad phase; in the narrow phase a pair with a trigger is recorded as an
-/// overlap and answered "no contact", so triggers never push. Other pairs go on to Jitter's own filter.
+/// The layer matrix in the broad phase, where a pair with a trigger is also settled: its overlap is
+/// recorded and the pair goes no further, so triggers never push. Solid pairs go on to Jitter's own
+/// narrow-phase filter.
 /// </summary>
 internal sealed class CollisionFilter : IBroadPhaseFilter, INarrowPhaseFilter
 {
@@ -27,7 +28,11 @@ internal sealed class CollisionFilter : IBroadPhaseFilter, INarrowPhaseFilter
         var ca = a.Collider;
         var cb = b.Collider;
         if (ca.IsTrigger && cb.IsTrigger) return false;
-        return _layers.Collides(ca.GameObject.Layer, cb.GameObject.Layer);
+        if (!_layers.Collides(ca.GameObject.Layer, cb.GameObject.Layer)) return false;
+        if (!ca.IsTrigger && !cb.IsTrigger) return true;
+        // Triggers are settled here with an overlap test, which is far cheaper than a contact manifold.
+        if (TriggerOverlap.Test((RigidBodyShape)proxyA, (RigidBodyShape)proxyB)) _tracker.MarkTrigger(ca, cb);
+        return false;
     }
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)

@@ -23,9 +23,25 @@ internal static class ContactDispatch
         if (body is not null && body.GameObject != receiver.GameObject) Deliver(body.GameObject, pair, receiverIsA, other, phase, ref made);
     }
 
+    /// <summary>Whether any enabled behaviour would hear this collider's callbacks of the kind.</summary>
+    public static bool HasReceivers(Collider collider, Callback kind)
+    {
+        if (Listens(collider.GameObject, kind)) return true;
+        var body = collider.AttachedRigidbody;
+        return body is not null && body.GameObject != collider.GameObject && Listens(body.GameObject, kind);
+    }
+
+    private static bool Listens(GameObject target, Callback kind)
+    {
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b && b.Mask.Has(kind) && b.IsActiveAndEnabled) return true;
+        return false;
+    }
+
+    // Behaviours of inactive or destroyed objects are never enabled, so the enabled test covers them.
     private static void Deliver(GameObject target, Collider other, ContactPhase phase)
     {
-        if (target.IsDestroyed || !target.ActiveInHierarchy) return;
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -41,7 +57,6 @@ internal static class ContactDispatch
 
     private static void Deliver(GameObject target, ContactPair pair, bool receiverIsA, Collider other, ContactPhase phase, ref Collision? made)
     {
-        if (target.IsDestroyed || !target.ActiveInHierarchy) return;
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)
         {

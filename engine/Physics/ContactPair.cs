@@ -13,6 +13,8 @@ internal sealed class ContactPair
     public bool Entered;
     public bool Broken;
     public bool Removed;
+    /// <summary>The step until which the pair is known to have no listeners for its stay callbacks.</summary>
+    public int SilentUntil;
     /// <summary>Normals push <see cref="B"/> away from <see cref="A"/>.</summary>
     public readonly ContactPoint[] Points = new ContactPoint[4];
     public int PointCount;
@@ -28,6 +30,7 @@ internal sealed class ContactPair
         Entered = false;
         Broken = false;
         Removed = false;
+        SilentUntil = 0;
         PointCount = 0;
         VelocityOfAOverB = Vector3.Zero;
     }

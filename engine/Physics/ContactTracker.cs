@@ -16,6 +16,7 @@ internal sealed class ContactTracker
     private readonly List<ContactPair> _order = new();
     private readonly Stack<ContactPair> _pool = new();
     private readonly Dictionary<ulong, Collider> _shapeOwners;
+    private const int SilentRecheckSteps = 25;
     private int _step;
 
     public ContactTracker(Dictionary<ulong, Collider> shapeOwners) => _shapeOwners = shapeOwners;
@@ -24,8 +25,17 @@ internal sealed class ContactTracker
 
     public void BeginStep() => _step++;
 
-    /// <summary>Called from the narrow phase while Jitter steps.</summary>
-    public void MarkTrigger(Collider a, Collider b) => Touch(a, b, trigger: true);
+    /// <summary>Records a trigger overlap this step; <paramref name="b"/> remembers the pair to skip the lookup next time.</summary>
+    public void MarkTrigger(Collider a, Collider b)
+    {
+        var cached = b.LastTriggerPair;
+        if (cached is { Removed: false } && (cached.A == a && cached.B == b || cached.A == b && cached.B == a))
+        {
+            cached.Seen = _step;
+            return;
+        }
+        b.LastTriggerPair = Touch(a, b, trigger: true);
+    }
 
     public void CollectContacts(JWorld world)
     {
@@ -65,9 +75,12 @@ internal sealed class ContactTracker
             bool touching = !pair.Broken && pair.Seen == _step && Live(pair.A) && Live(pair.B);
             if (touching)
             {
-                var phase = pair.Entered ? ContactPhase.Stay : ContactPhase.Enter;
-                pair.Entered = true;
-                Send(pair, phase);
+                if (!pair.Entered)
+                {
+                    pair.Entered = true;
+                    Send(pair, ContactPhase.Enter);
+                }
+                else if (!Silent(pair)) Send(pair, ContactPhase.Stay);
             }
             else if (pair.Broken || !Asleep(pair))
             {
@@ -105,17 +118,30 @@ internal sealed class ContactTracker
         pair.Points[pair.PointCount++] = new ContactPoint(body1Position + (Vector3)c.RelativePosition1, sign * (Vector3)c.Normal, 0f);
     }
 
-    private static bool Live(Collider c) => c.IsActiveAndEnabled && c.Host is not null;
+    // Most overlaps (ducks in the water) have nobody listening; a pair found silent skips its stay
+    // callbacks for a short while before looking again, so a listener added meanwhile is heard soon.
+    private bool Silent(ContactPair pair)
+    {
+        if (pair.SilentUntil > _step) return true;
+        var flag = pair.Trigger ? Callback.Trigger : Callback.Collision;
+        if (ContactDispatch.HasReceivers(pair.A, flag) || ContactDispatch.HasReceivers(pair.B, flag)) return false;
+        pair.SilentUntil = _step + SilentRecheckSteps;
+        return true;
+    }
+
+    private static bool Live(Collider c) => c.IsActiveAndEnabled && (c.Host is not null || c.IsVolume);
 
     // A sleeping body is not tested by the narrow phase; its overlaps hold until it wakes.
     private static bool Asleep(ContactPair pair)
     {
         var a = pair.A.Host;
         var b = pair.B.Host;
-        if (a is null || b is null) return false;
-        bool aQuiet = a.IsStatic || !a.Body.IsActive;
-        bool bQuiet = b.IsStatic || !b.Body.IsActive;
-        return aQuiet && bQuiet && (!a.IsStatic || !b.IsStatic);
+        if (a is null && !pair.A.IsVolume || b is null && !pair.B.IsVolume) return false;
+        bool aStill = a is null || a.IsStatic;
+        bool bStill = b is null || b.IsStatic;
+        bool aQuiet = aStill || !a!.Body.IsActive;
+        bool bQuiet = bStill || !b!.Body.IsActive;
+        return aQuiet && bQuiet && (!aStill || !bStill);
     }
 
     private static void Send(ContactPair pair, ContactPhase phase)

@@ -65,7 +65,7 @@ public sealed class MeshCollider : Collider
         }
         var points = new JVector[mesh.Vertices.Length];
         for (int i = 0; i < points.Length; i++) points[i] = mesh.Vertices[i] * scale;
-        var hull = new PointCloudShape(ShapeHelper.SampleHull(points, 3));
+        var hull = new ColliderHull(this, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(ShapeHelper.SampleHull(points, 3)));
         // Keep the hull where the mesh is rather than re-centred on its centre of mass.
         hull.Shift = JVector.Zero;
         return hull;

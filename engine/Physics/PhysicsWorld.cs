@@ -23,6 +23,7 @@ public sealed class PhysicsWorld : WorldService
     private readonly Dictionary<ulong, Collider> _shapeOwners = new();
     private readonly List<ConstantForce> _constantForces = new();
     private readonly List<Joint> _joints = new();
+    private readonly List<BoxCollider> _volumes = new();
     private readonly List<RigidBodyShape> _scratch = new();
     private readonly ContactTracker _contacts;
     private int _nextColliderId;
@@ -75,6 +76,7 @@ public sealed class PhysicsWorld : WorldService
         BeforeStep?.Invoke();
         _world.Step(dt, false);
         PullPoses();
+        for (int i = 0; i < _volumes.Count; i++) VolumeOverlaps.Mark(_volumes[i], _bodies, _contacts);
         _contacts.CollectContacts(_world);
         _contacts.Dispatch();
     }
@@ -127,6 +129,11 @@ public sealed class PhysicsWorld : WorldService
     internal void AddCollider(Collider c)
     {
         if (c.Id == 0) c.Id = ++_nextColliderId;
+        if (c.IsVolume && c is BoxCollider volume)
+        {
+            if (!_volumes.Contains(volume)) _volumes.Add(volume);
+            return;
+        }
         if (c.Host is not null) return;
         var rb = FindRigidbody(c);
         Attach(c, rb?.Body ?? CreateStaticBody(c), refresh: true);
@@ -135,6 +142,7 @@ public sealed class PhysicsWorld : WorldService
     internal void RemoveCollider(Collider c)
     {
         _contacts.Break(c);
+        if (c is BoxCollider volume) _volumes.Remove(volume);
         if (c.Host is not null) Detach(c, keepContacts: false);
     }
 

@@ -116,24 +116,14 @@ public sealed class Rigidbody : Behaviour
     public Vector3 Position
     {
         get => Jitter is { } b ? b.Position : Transform.Position;
-        set
-        {
-            if (!PhysicsChecks.Finite(value, this, nameof(Position))) return;
-            Transform.Position = value;
-            if (Body is not null) Physics.Simulation.Teleport(Body);
-        }
+        set { if (PhysicsChecks.Finite(value, this, nameof(Position))) Place(value, Transform.Rotation); }
     }
 
     /// <summary>The body's rotation; setting it teleports the body and its transform.</summary>
     public Quaternion Rotation
     {
         get => Jitter is { } b ? b.Orientation : Transform.Rotation;
-        set
-        {
-            if (!PhysicsChecks.Finite(value, this, nameof(Rotation))) return;
-            Transform.Rotation = value;
-            if (Body is not null) Physics.Simulation.Teleport(Body);
-        }
+        set { if (PhysicsChecks.Finite(value, this, nameof(Rotation))) Place(Transform.Position, value); }
     }
 
     public Vector3 WorldCenterOfMass => Position;
@@ -219,6 +209,12 @@ public sealed class Rigidbody : Behaviour
 
     /// <summary>The velocity of the body's material at a world point.</summary>
     public Vector3 GetPointVelocity(Vector3 worldPoint) => Velocity + Vector3.Cross(AngularVelocity, worldPoint - Position);
+
+    private void Place(Vector3 position, Quaternion rotation)
+    {
+        Transform.SetPositionAndRotation(position, rotation);
+        if (Body is not null) Physics.Simulation.Teleport(Body);
+    }
 
     internal Vector3 PendingVelocity => _velocity;
 

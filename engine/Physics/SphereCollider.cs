@@ -16,6 +16,6 @@ public sealed class SphereCollider : Collider
     internal override RigidBodyShape? CreateShape(Vector3 scale)
     {
         var r = _radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
-        return ValidSize(r, "radius") ? new SphereShape(r) : null;
+        return ValidSize(r, "radius") ? new ColliderSphere(this, r) : null;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.LinearMath;
 
 namespace Floatmere.Engine;
 
@@ -16,7 +17,7 @@ public sealed class Buoyancy : Behaviour
     /// <summary>Share of the body's weight one fully submerged point at strength 1 lifts.</summary>
     public const float LiftPerPoint = 0.5f;
 
-    private Rigidbody? _body;
+    private Transform? _transform;
     private int _interval = 1;
     private int _phase;
     private bool _hasSample;
@@ -53,37 +54,43 @@ public sealed class Buoyancy : Behaviour
         _phase = GameRandom.Range(0, _interval);
     }
 
-    protected override void OnEnable()
-    {
-        _body = GetComponentInParent<Rigidbody>();
-        Water.System.AddPoint(this);
-    }
+    protected override void OnEnable() => Water.System.AddPoint(this);
 
     protected override void OnDisable() => Water.System.RemovePoint(this);
 
-    internal void Apply(WaterSystem water, int frame, double fixedTime, double gameTime, float gravity)
+    internal Rigidbody? FindBody() => GetComponentInParent<Rigidbody>();
+
+    /// <summary>Lifts the body described by <paramref name="state"/> (already read once for all its points).</summary>
+    internal void Apply(WaterSystem water, in BuoyantBody.State state, int frame, double fixedTime, double gameTime)
     {
-        if (!_body.IsAlive()) _body = GetComponentInParent<Rigidbody>();
-        var body = _body;
-        if (body is null || body.IsKinematic || body.Body is null || !float.IsFinite(Strength)) return;
-        var position = Transform.Position;
-        if (!_hasSample || _forceCheckUntil > gameTime || (frame - 1) % _interval == _phase) Refresh(water, position, fixedTime);
+        if (!float.IsFinite(Strength)) return;
+        var position = WorldPosition(state);
+        if (!_hasSample || _interval == 1 || _forceCheckUntil > gameTime || (frame - 1) % _interval == _phase) Refresh(water, position, fixedTime);
         if (!_inRange) return;
         float depth = _sample - position.Y;
         if (depth <= 0f) return;
         float submerged = FullDepth > 0f ? MathF.Min(depth / FullDepth, 1f) : 1f;
-        float mass = body.Mass;
-        var lift = Strength * LiftPerPoint * mass * gravity * submerged;
-        var v = body.GetPointVelocity(position);
-        float damping = Damping * mass * submerged * MathF.Min(Strength, 1f);
+        var lift = Strength * LiftPerPoint * state.Weight * submerged;
+        var v = state.Velocity + Vector3.Cross(state.Spin, position - state.Centre);
+        float damping = Damping * state.Mass * submerged * MathF.Min(Strength, 1f);
         var force = new Vector3(-v.X * damping / 3f, lift - v.Y * damping, -v.Z * damping / 3f);
-        body.AddForceAtPosition(force, position);
+        JVector impulse = force * state.Dt;
+        JVector at = position;
+        state.Jitter.ApplyImpulse(impulse, at);
+    }
+
+    // A point straight under its body is placed from the body's pose, saving a transform refresh per point.
+    private Vector3 WorldPosition(in BuoyantBody.State state)
+    {
+        var t = _transform ??= Transform;
+        if (t.Parent != state.Transform) return t.Position;
+        return state.Centre + Vector3.Transform(t.LocalPosition * state.Scale, state.Orientation);
     }
 
     private void Refresh(WaterSystem water, Vector3 position, double time)
     {
         _hasSample = true;
-        _inRange = water.TryGetHeight(position.X, position.Z, time, out _sample);
+        _inRange = water.TrySampleStep(position.X, position.Z, time, out _sample);
         float cull = water.Module?.PhysicsDistance ?? 0f;
         if (_inRange && cull > 0f && water.CameraPosition is { } eye)
             _inRange = Vector3.DistanceSquared(eye, position) <= cull * cull;

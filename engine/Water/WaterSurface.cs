@@ -86,6 +86,28 @@ public sealed class WaterSurface : Behaviour
 
     internal WaveField Waves => new(WaveHeight, WaveLength, WaveSpeed, WaveDirection);
 
+    private Vector3 _stepCentre;
+    private WaveField _stepWaves;
+
+    /// <summary>Takes the pose and waves once per physics step, so the many samples of a step are cheap.</summary>
+    internal void BeginStep()
+    {
+        _stepCentre = Transform.Position;
+        _stepWaves = Waves;
+    }
+
+    /// <summary>The height at (x, z) with the values taken at <see cref="BeginStep"/>; false outside the surface.</summary>
+    internal bool TrySampleStep(float x, float z, float time, out float height)
+    {
+        if (MathF.Abs(x - _stepCentre.X) > _size.X * 0.5f || MathF.Abs(z - _stepCentre.Z) > _size.Y * 0.5f)
+        {
+            height = float.NegativeInfinity;
+            return false;
+        }
+        height = _stepCentre.Y + _stepWaves.Height(x, z, time, out _, out _);
+        return true;
+    }
+
     internal void Animate(double time) => _visual?.Animate(this, (float)time);
 
     protected override void Awake()
@@ -96,9 +118,12 @@ public sealed class WaterSurface : Behaviour
         _visual = new WaterMesh(surface.GetComponent<MeshFilter>()!);
 
         var volume = new GameObject("Water Volume", Transform) { Tag = WaterTag, Layer = Layers.Water };
+        volume.SetActive(false);
         _trigger = volume.AddComponent<BoxCollider>();
+        _trigger.IsVolume = true;
         _trigger.IsTrigger = true;
         Rebuild();
+        volume.SetActive(true);
     }
 
     protected override void OnEnable() => Water.System.AddSurface(this);

@@ -4,6 +4,17 @@ namespace Floatmere.Engine.Tests.Water;
 
 public class BuoyancyTests : EngineTest
 {
+    /// <summary>A duck floated for a while, then left with only its head point at the given strength.</summary>
+    private DuckFixture HeadOnly(float strength)
+    {
+        Lake();
+        var duck = new DuckFixture(new Vector3(0, 0.3f, 0));
+        Host.StepSeconds(2f);
+        duck.SetBodyPoints(false);
+        duck.Head.Strength = strength;
+        return duck;
+    }
+
     private static WaterSurface Lake()
     {
         var go = new GameObject("lake");
@@ -37,11 +48,7 @@ public class BuoyancyTests : EngineTest
     [Fact]
     public void Four_points_off_and_the_head_at_strength_one_sinks_the_duck()
     {
-        Lake();
-        var duck = new DuckFixture(new Vector3(0, 0.3f, 0));
-        Host.StepSeconds(3f);
-        duck.SetBodyPoints(false);
-        duck.Head.Strength = 1f;
+        var duck = HeadOnly(1f);
         duck.Head.ForceCheckPhysicForSeconds(10f);
         Host.StepSeconds(4f);
         Assert.True(duck.Height < -0.4f, $"height {duck.Height}");
@@ -50,11 +57,7 @@ public class BuoyancyTests : EngineTest
     [Fact]
     public void A_nearly_weightless_head_makes_the_duck_dive_and_it_comes_back_when_restored()
     {
-        Lake();
-        var duck = new DuckFixture(new Vector3(0, 0.3f, 0));
-        Host.StepSeconds(3f);
-        duck.SetBodyPoints(false);
-        duck.Head.Strength = 0.0001f;
+        var duck = HeadOnly(0.0001f);
         Host.StepSeconds(1f);
         Assert.True(duck.Height < -0.5f, $"height {duck.Height}");
 
@@ -67,11 +70,7 @@ public class BuoyancyTests : EngineTest
     [Fact]
     public void Only_the_head_at_strength_three_floats_the_head_with_the_body_under()
     {
-        Lake();
-        var duck = new DuckFixture(new Vector3(0, 0.3f, 0));
-        Host.StepSeconds(2f);
-        duck.SetBodyPoints(false);
-        duck.Head.Strength = 3f;
+        var duck = HeadOnly(3f);
         Host.StepSeconds(5f);
         var head = duck.Head.Transform.Position.Y;
         Assert.InRange(head, -0.4f, 0.1f);

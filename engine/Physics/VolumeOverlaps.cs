@@ -1,0 +1,32 @@
+using Jitter2.LinearMath;
+
+namespace Floatmere.Engine;
+
+/// <summary>Finds the shapes of moving bodies that overlap a volume trigger, after each physics step.</summary>
+internal static class VolumeOverlaps
+{
+    public static void Mark(BoxCollider volume, List<PhysicsBody> bodies, ContactTracker contacts)
+    {
+        if (!volume.IsActiveAndEnabled || !volume.IsTrigger) return;
+        var box = volume.WorldBox;
+        JVector min = box.Min, max = box.Max;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var host = bodies[i];
+            if (host.IsStatic || !host.Body.IsActive) continue;
+            var colliders = host.Colliders;
+            for (int c = 0; c < colliders.Count; c++)
+            {
+                var collider = colliders[c];
+                if (collider.IsTrigger && collider.IsVolume) continue;
+                var shapes = collider.Shapes;
+                for (int s = 0; s < shapes.Count; s++)
+                {
+                    if (!TriggerOverlap.BoxOverlaps(min, max, shapes[s])) continue;
+                    contacts.MarkTrigger(volume, collider);
+                    break;
+                }
+            }
+        }
+    }
+}
