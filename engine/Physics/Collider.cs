@@ -11,6 +11,8 @@ namespace Floatmere.Engine;
 /// </summary>
 public abstract class Collider : Behaviour
 {
+    private PhysicsWorld Simulation => GameObject.World.Service<PhysicsWorld>();
+
     private bool _isTrigger;
     private Vector3 _center;
 
@@ -79,14 +81,14 @@ public abstract class Collider : Behaviour
     /// <summary>The convex shape in the collider's own frame, tagged with this collider, or null (logged) when its size is unusable.</summary>
     internal abstract RigidBodyShape? CreateShape(Vector3 scale);
 
-    protected override void OnEnable() => Physics.Simulation.AddCollider(this);
+    protected override void OnEnable() => Simulation.AddCollider(this);
 
-    protected override void OnDisable() => Physics.Simulation.RemoveCollider(this);
+    protected override void OnDisable() => Simulation.RemoveCollider(this);
 
     /// <summary>Rebuilds the shape after a size change; cheap to call while disabled.</summary>
     protected void Rebuild()
     {
-        if (IsActiveAndEnabled && Host is not null) Physics.Simulation.RebuildCollider(this);
+        if (IsActiveAndEnabled && Host is not null) Simulation.RebuildCollider(this);
     }
 
     /// <summary>Logs and refuses a size that is not a positive finite number.</summary>

@@ -5,6 +5,8 @@ namespace Floatmere.Engine;
 /// <summary>Pushes the <see cref="Rigidbody"/> on its object every fixed step until set back to zero.</summary>
 public sealed class ConstantForce : Behaviour
 {
+    private PhysicsWorld Simulation => GameObject.World.Service<PhysicsWorld>();
+
     private Vector3 _force;
     private Vector3 _relativeForce;
     private Vector3 _torque;
@@ -31,7 +33,7 @@ public sealed class ConstantForce : Behaviour
         if (_relativeTorque != Vector3.Zero) _body.AddRelativeTorque(_relativeTorque);
     }
 
-    protected override void OnEnable() => Physics.Simulation.AddConstantForce(this);
+    protected override void OnEnable() => Simulation.AddConstantForce(this);
 
-    protected override void OnDisable() => Physics.Simulation.RemoveConstantForce(this);
+    protected override void OnDisable() => Simulation.RemoveConstantForce(this);
 }

@@ -5,8 +5,8 @@ using JWorld = Jitter2.World;
 namespace Floatmere.Engine;
 
 /// <summary>
-/// Turns what Jitter reports each step (trigger overlaps from the narrow phase, solid contacts from
-/// its contact list) into enter / stay / exit callbacks, per pair of colliders, in the order the
+/// Turns what Jitter reports each step (trigger overlaps from the broad phase and the volumes, solid
+/// contacts from its contact list) into enter / stay / exit callbacks, per pair of colliders, in the order the
 /// pairs first met. A pair whose bodies fell asleep keeps its state; a collider leaving the
 /// simulation exits all its pairs at the next dispatch.
 /// </summary>

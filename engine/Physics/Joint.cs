@@ -6,6 +6,8 @@ namespace Floatmere.Engine;
 /// </summary>
 public abstract class Joint : Behaviour
 {
+    private PhysicsWorld Simulation => GameObject.World.Service<PhysicsWorld>();
+
     private Rigidbody? _connectedBody;
 
     public Rigidbody? ConnectedBody
@@ -26,12 +28,12 @@ public abstract class Joint : Behaviour
     {
         Body = GetComponent<Rigidbody>();
         if (Body is null) Log.Error($"{GetType().Name} on '{Name}' needs a Rigidbody on the same object.");
-        Physics.Simulation.AddJoint(this);
+        Simulation.AddJoint(this);
     }
 
     protected override void OnDisable()
     {
-        Physics.Simulation.RemoveJoint(this);
+        Simulation.RemoveJoint(this);
         Reconnect();
     }
 }

@@ -32,9 +32,7 @@ public sealed class PhysicsWorld : WorldService
     {
         _contacts = new ContactTracker(_shapeOwners);
         Queries = new PhysicsQueries(_world);
-        var filter = new CollisionFilter(Layers, _contacts, _world.NarrowPhaseFilter);
-        _world.BroadPhaseFilter = filter;
-        _world.NarrowPhaseFilter = filter;
+        _world.BroadPhaseFilter = new CollisionFilter(Layers, _contacts);
     }
 
     public LayerTable Layers { get; } = new();

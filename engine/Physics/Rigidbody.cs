@@ -13,6 +13,10 @@ namespace Floatmere.Engine;
 /// </summary>
 public sealed class Rigidbody : Behaviour
 {
+    private PhysicsWorld Simulation => GameObject.World.Service<PhysicsWorld>();
+
+    private float FixedDt => GameObject.World.Clock.FixedDeltaTime;
+
     private float _mass = 1f;
     private float _drag;
     private float _angularDrag = 0.05f;
@@ -39,7 +43,7 @@ public sealed class Rigidbody : Behaviour
                 return;
             }
             _mass = value;
-            if (Body is not null) Physics.Simulation.UpdateMass(Body);
+            if (Body is not null) Simulation.UpdateMass(Body);
         }
     }
 
@@ -74,7 +78,7 @@ public sealed class Rigidbody : Behaviour
         {
             if (_isKinematic == value) return;
             _isKinematic = value;
-            if (Body is not null) Physics.Simulation.ApplyMotionType(Body);
+            if (Body is not null) Simulation.ApplyMotionType(Body);
         }
     }
 
@@ -139,14 +143,14 @@ public sealed class Rigidbody : Behaviour
     {
         if (!PhysicsChecks.Finite(position, this, nameof(MovePosition))) return;
         Transform.Position = position;
-        if (!_isKinematic && Body is not null) Physics.Simulation.Teleport(Body);
+        if (!_isKinematic && Body is not null) Simulation.Teleport(Body);
     }
 
     public void MoveRotation(Quaternion rotation)
     {
         if (!PhysicsChecks.Finite(rotation, this, nameof(MoveRotation))) return;
         Transform.Rotation = rotation;
-        if (!_isKinematic && Body is not null) Physics.Simulation.Teleport(Body);
+        if (!_isKinematic && Body is not null) Simulation.Teleport(Body);
     }
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
@@ -173,7 +177,7 @@ public sealed class Rigidbody : Behaviour
     {
         if (!PhysicsChecks.Finite(torque, this, nameof(AddTorque)) || !Dynamic || _freezeRotation) return;
         var b = Jitter!;
-        float dt = Time.FixedDeltaTime;
+        float dt = FixedDt;
         Vector3 change = mode switch
         {
             ForceMode.Force => InverseInertiaTimes(b, torque * dt),
@@ -213,7 +217,7 @@ public sealed class Rigidbody : Behaviour
     private void Place(Vector3 position, Quaternion rotation)
     {
         Transform.SetPositionAndRotation(position, rotation);
-        if (Body is not null) Physics.Simulation.Teleport(Body);
+        if (Body is not null) Simulation.Teleport(Body);
     }
 
     internal Vector3 PendingVelocity => _velocity;
@@ -223,7 +227,7 @@ public sealed class Rigidbody : Behaviour
     internal void ApplyDamping()
     {
         if (Jitter is not { } b) return;
-        float dt = Time.FixedDeltaTime;
+        float dt = FixedDt;
         b.Damping = (Fraction(_drag, dt), Fraction(_angularDrag, dt));
     }
 
@@ -232,8 +236,8 @@ public sealed class Rigidbody : Behaviour
 
     private Vector3 ToImpulse(Vector3 v, ForceMode mode) => mode switch
     {
-        ForceMode.Force => v * Time.FixedDeltaTime,
-        ForceMode.Acceleration => v * (_mass * Time.FixedDeltaTime),
+        ForceMode.Force => v * FixedDt,
+        ForceMode.Acceleration => v * (_mass * FixedDt),
         ForceMode.Impulse => v,
         _ => v * _mass,
     };
@@ -254,7 +258,7 @@ public sealed class Rigidbody : Behaviour
         return false;
     }
 
-    protected override void OnEnable() => Physics.Simulation.AddRigidbody(this);
+    protected override void OnEnable() => Simulation.AddRigidbody(this);
 
     protected override void OnDisable()
     {
@@ -263,6 +267,6 @@ public sealed class Rigidbody : Behaviour
             _velocity = b.Velocity;
             _angularVelocity = b.AngularVelocity;
         }
-        Physics.Simulation.RemoveRigidbody(this);
+        Simulation.RemoveRigidbody(this);
     }
 }

@@ -5,6 +5,8 @@ namespace Floatmere.Engine;
 /// <summary>Base of the 2D shapes: axis-aligned in the x-y plane, following the transform's position and scale.</summary>
 public abstract class Collider2D : Behaviour
 {
+    private Physics2DWorld Simulation2D => GameObject.World.Service<Physics2DWorld>();
+
     public bool IsTrigger { get; set; }
 
     public Vector2 Offset { get; set; }
@@ -32,7 +34,7 @@ public abstract class Collider2D : Behaviour
     /// <summary>Half extents of the box around the shape.</summary>
     internal abstract Vector2 HalfExtents { get; }
 
-    protected override void OnEnable() => Physics2D.World.AddCollider(this);
+    protected override void OnEnable() => Simulation2D.AddCollider(this);
 
-    protected override void OnDisable() => Physics2D.World.RemoveCollider(this);
+    protected override void OnDisable() => Simulation2D.RemoveCollider(this);
 }

@@ -5,6 +5,10 @@ namespace Floatmere.Engine;
 /// <summary>A body of the small 2D layer, moving in the x-y plane of its transform.</summary>
 public sealed class Rigidbody2D : Behaviour
 {
+    private Physics2DWorld Simulation2D => GameObject.World.Service<Physics2DWorld>();
+
+    private float FixedDt => GameObject.World.Clock.FixedDeltaTime;
+
     private float _mass = 1f;
     private Vector2 _velocity;
 
@@ -46,10 +50,10 @@ public sealed class Rigidbody2D : Behaviour
             return;
         }
         if (BodyType != BodyType2D.Dynamic) return;
-        _velocity += force / _mass * (mode == ForceMode2D.Force ? Time.FixedDeltaTime : 1f);
+        _velocity += force / _mass * (mode == ForceMode2D.Force ? FixedDt : 1f);
     }
 
-    protected override void OnEnable() => Physics2D.World.AddBody(this);
+    protected override void OnEnable() => Simulation2D.AddBody(this);
 
-    protected override void OnDisable() => Physics2D.World.RemoveBody(this);
+    protected override void OnDisable() => Simulation2D.RemoveBody(this);
 }

@@ -14,6 +14,8 @@ namespace Floatmere.Engine;
 /// </summary>
 public sealed class Buoyancy : Behaviour
 {
+    private WaterSystem WaterSystem => GameObject.World.Service<WaterSystem>();
+
     /// <summary>Share of the body's weight one fully submerged point at strength 1 lifts.</summary>
     public const float LiftPerPoint = 0.5f;
 
@@ -34,7 +36,7 @@ public sealed class Buoyancy : Behaviour
     public float Damping { get; set; } = 1f;
 
     /// <summary>True while a forced check makes the point sample the water in every step.</summary>
-    public bool IsForceChecking => _forceCheckUntil > World.Current.Clock.Time;
+    public bool IsForceChecking => _forceCheckUntil > GameObject.World.Clock.Time;
 
     /// <summary>The water height the point last sampled.</summary>
     public float SampledHeight => _sample;
@@ -43,7 +45,7 @@ public sealed class Buoyancy : Behaviour
     public void ForceCheckPhysicForSeconds(float seconds)
     {
         if (!float.IsFinite(seconds)) { Log.Error($"Buoyancy on '{Name}': ignored a forced check of {seconds} s."); return; }
-        _forceCheckUntil = World.Current.Clock.Time + Math.Max(0f, seconds);
+        _forceCheckUntil = GameObject.World.Clock.Time + Math.Max(0f, seconds);
     }
 
     public void DisableForceCheck() => _forceCheckUntil = double.NegativeInfinity;
@@ -54,9 +56,9 @@ public sealed class Buoyancy : Behaviour
         _phase = GameRandom.Range(0, _interval);
     }
 
-    protected override void OnEnable() => Water.System.AddPoint(this);
+    protected override void OnEnable() => WaterSystem.AddPoint(this);
 
-    protected override void OnDisable() => Water.System.RemovePoint(this);
+    protected override void OnDisable() => WaterSystem.RemovePoint(this);
 
     internal Rigidbody? FindBody() => GetComponentInParent<Rigidbody>();
 

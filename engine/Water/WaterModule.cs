@@ -3,6 +3,8 @@ namespace Floatmere.Engine;
 /// <summary>The scene's water settings; the performance and quality presets write into it.</summary>
 public sealed class WaterModule : Behaviour
 {
+    private WaterSystem WaterSystem => GameObject.World.Service<WaterSystem>();
+
     private int _updateInterval = 1;
 
     /// <summary>
@@ -29,10 +31,10 @@ public sealed class WaterModule : Behaviour
     /// <summary>Points further than this from the main camera apply no buoyancy; 0 turns the test off.</summary>
     public float PhysicsDistance { get; set; }
 
-    protected override void OnEnable() => Water.System.Module = this;
+    protected override void OnEnable() => WaterSystem.Module = this;
 
     protected override void OnDisable()
     {
-        if (Water.System.Module == this) Water.System.Module = null;
+        if (WaterSystem.Module == this) WaterSystem.Module = null;
     }
 }

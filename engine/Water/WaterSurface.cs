@@ -10,6 +10,8 @@ namespace Floatmere.Engine;
 /// </summary>
 public sealed class WaterSurface : Behaviour
 {
+    private WaterSystem WaterSystem => GameObject.World.Service<WaterSystem>();
+
     public const string WaterTag = "water";
     public const string ShaderName = "Water";
 
@@ -82,7 +84,7 @@ public sealed class WaterSurface : Behaviour
     public float HeightAt(float x, float z, double time) => Level + Waves.Height(x, z, (float)time, out _, out _);
 
     /// <summary>The surface height at a world point now.</summary>
-    public float HeightAt(float x, float z) => HeightAt(x, z, World.Current.Clock.Time);
+    public float HeightAt(float x, float z) => HeightAt(x, z, GameObject.World.Clock.Time);
 
     internal WaveField Waves => new(WaveHeight, WaveLength, WaveSpeed, WaveDirection);
 
@@ -126,9 +128,9 @@ public sealed class WaterSurface : Behaviour
         volume.SetActive(true);
     }
 
-    protected override void OnEnable() => Water.System.AddSurface(this);
+    protected override void OnEnable() => WaterSystem.AddSurface(this);
 
-    protected override void OnDisable() => Water.System.RemoveSurface(this);
+    protected override void OnDisable() => WaterSystem.RemoveSurface(this);
 
     private void Rebuild()
     {

@@ -84,3 +84,48 @@ public class ContactTests : EngineTest
         Assert.Null(zone.AttachedRigidbody);
     }
 }
+
+public class TriggerCaseTests : EngineTest
+{
+    [Fact]
+    public void A_body_that_falls_asleep_inside_a_trigger_stays_inside()
+    {
+        PhysicsFixtures.Ground();
+        var zone = PhysicsFixtures.Box("zone", Vector3.Zero, new Vector3(4, 4, 4), trigger: true).GameObject.AddComponent<ContactLog>();
+        var crate = PhysicsFixtures.Box("crate", new Vector3(0, 0.5f, 0), Vector3.One).GameObject.AddComponent<Rigidbody>();
+        Host.StepSeconds(6f);
+        Assert.True(crate.IsSleeping);
+        Assert.Equal(1, zone.Count("trigger enter crate"));
+        Assert.Equal(0, zone.Count("trigger exit crate"));
+    }
+
+    [Fact]
+    public void A_kinematic_body_moved_through_a_trigger_enters_and_exits_it()
+    {
+        var zone = PhysicsFixtures.Box("zone", Vector3.Zero, new Vector3(2, 2, 2), trigger: true).GameObject.AddComponent<ContactLog>();
+        var carried = PhysicsFixtures.Ball("carried", new Vector3(-4, 0, 0));
+        carried.IsKinematic = true;
+        for (int i = 0; i < 80; i++)
+        {
+            carried.Transform.Position += new Vector3(0.1f, 0, 0);
+            Host.Step(0.02f);
+        }
+        Assert.Equal(1, zone.Count("trigger enter carried"));
+        Assert.Equal(1, zone.Count("trigger exit carried"));
+    }
+
+    [Fact]
+    public void Two_triggers_meet_when_one_of_them_moves_with_a_body()
+    {
+        var zone = PhysicsFixtures.Box("zone", Vector3.Zero, new Vector3(2, 2, 2), trigger: true).GameObject.AddComponent<ContactLog>();
+        var still = PhysicsFixtures.Box("still", new Vector3(0.5f, 0, 0), Vector3.One, trigger: true).GameObject.AddComponent<ContactLog>();
+        var sensor = new GameObject("sensor");
+        sensor.Transform.Position = new Vector3(0, 0.5f, 0);
+        sensor.AddComponent<SphereCollider>().IsTrigger = true;
+        sensor.AddComponent<Rigidbody>().UseGravity = false;
+        Host.StepFrames(3, 0.02f);
+        Assert.Equal(1, zone.Count("trigger enter sensor"));
+        Assert.DoesNotContain("trigger enter still", zone.Entries);
+        Assert.Equal(1, still.Count("trigger enter sensor"));
+    }
+}
