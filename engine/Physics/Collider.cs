@@ -69,6 +69,11 @@ public abstract class Collider : Behaviour
 
     internal List<RigidBodyShape> Shapes { get; } = new(1);
 
+    /// <summary>For a collider that is one sphere: its centre in the body's frame and its radius (else 0), for quick volume tests.</summary>
+    internal JVector SphereOffset { get; set; }
+
+    internal float SphereRadius { get; set; }
+
     /// <summary>Makes this collider's shapes, placed at <paramref name="offset"/> / <paramref name="orientation"/> in the host body's frame.</summary>
     internal virtual void BuildShapes(Vector3 scale, JVector offset, JMatrix orientation, bool dynamicHost, List<RigidBodyShape> into)
     {

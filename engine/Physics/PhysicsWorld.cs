@@ -270,6 +270,8 @@ public sealed class PhysicsWorld : WorldService
             c.Shapes.Add(s);
             _shapeOwners[s.ShapeId] = c;
         }
+        c.SphereOffset = offset;
+        c.SphereRadius = _scratch is [SphereShape sphere] ? sphere.Radius : _scratch is [PlacedShape { SphereRadius: > 0f } placed] ? placed.SphereRadius : 0f;
     }
 
     // Mass and inertia come from the solid shapes only, so a large trigger does not unbalance a body.
@@ -368,8 +370,9 @@ public sealed class PhysicsWorld : WorldService
             }
             var t = host.Transform;
             t.SetPositionAndRotation(position, rotation);
-            host.SyncedPosition = t.Position;
-            host.SyncedRotation = t.Rotation;
+            // A root's world pose is its local pose, so the values set are the values it will report.
+            host.SyncedPosition = t.Parent is null ? position : t.Position;
+            host.SyncedRotation = t.Parent is null ? Quaternion.Normalize(rotation) : t.Rotation;
         }
     }
 }

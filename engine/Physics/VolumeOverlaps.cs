@@ -14,19 +14,30 @@ internal static class VolumeOverlaps
         {
             var host = bodies[i];
             if (host.IsStatic || !host.Body.IsActive) continue;
+            ref var pose = ref host.Body.Data;
             var colliders = host.Colliders;
             for (int c = 0; c < colliders.Count; c++)
             {
                 var collider = colliders[c];
                 if (collider.IsTrigger && collider.IsVolume) continue;
-                var shapes = collider.Shapes;
-                for (int s = 0; s < shapes.Count; s++)
-                {
-                    if (!TriggerOverlap.BoxOverlaps(min, max, shapes[s])) continue;
-                    contacts.MarkTrigger(volume, collider);
-                    break;
-                }
+                if (Overlaps(collider, min, max, pose.Position, pose.Orientation)) contacts.MarkTrigger(volume, collider);
             }
         }
+    }
+
+    private static bool Overlaps(Collider collider, JVector min, JVector max, JVector position, JQuaternion orientation)
+    {
+        float radius = collider.SphereRadius;
+        if (radius > 0f)
+        {
+            var offset = collider.SphereOffset;
+            var centre = offset == JVector.Zero ? position : position + JVector.Transform(offset, orientation);
+            var closest = JVector.Max(min, JVector.Min(max, centre));
+            return (centre - closest).LengthSquared() <= radius * radius;
+        }
+        var shapes = collider.Shapes;
+        for (int s = 0; s < shapes.Count; s++)
+            if (TriggerOverlap.BoxOverlaps(min, max, shapes[s])) return true;
+        return false;
     }
 }

@@ -20,6 +20,10 @@ public sealed class Buoyancy : Behaviour
     public const float LiftPerPoint = 0.5f;
 
     private Transform? _transform;
+    private const int RecheckSteps = 50;
+    private int _recheck;
+    private bool _direct;
+    private Vector3 _offset;
     private int _interval = 1;
     private int _phase;
     private bool _hasSample;
@@ -56,7 +60,11 @@ public sealed class Buoyancy : Behaviour
         _phase = GameRandom.Range(0, _interval);
     }
 
-    protected override void OnEnable() => WaterSystem.AddPoint(this);
+    protected override void OnEnable()
+    {
+        _recheck = 0;
+        WaterSystem.AddPoint(this);
+    }
 
     protected override void OnDisable() => WaterSystem.RemovePoint(this);
 
@@ -81,12 +89,20 @@ public sealed class Buoyancy : Behaviour
         state.Jitter.ApplyImpulse(impulse, at);
     }
 
-    // A point straight under its body is placed from the body's pose, saving a transform refresh per point.
+    // A point straight under its body is placed from the body's pose and its cached local offset,
+    // which saves a transform refresh per point; the offset and parentage are re-read every
+    // RecheckSteps steps (and on enable), so moving a point takes effect within about a second.
     private Vector3 WorldPosition(in BuoyantBody.State state)
     {
         var t = _transform ??= Transform;
-        if (t.Parent != state.Transform) return t.Position;
-        return state.Centre + Vector3.Transform(t.LocalPosition * state.Scale, state.Orientation);
+        if (--_recheck <= 0)
+        {
+            _recheck = RecheckSteps;
+            _direct = t.Parent == state.Transform;
+            _offset = t.LocalPosition;
+        }
+        if (!_direct) return t.Position;
+        return state.Centre + Vector3.Transform(_offset * state.Scale, state.Orientation);
     }
 
     private void Refresh(WaterSystem water, Vector3 position, double time)
