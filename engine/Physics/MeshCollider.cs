@@ -6,7 +6,8 @@ namespace Floatmere.Engine;
 
 /// <summary>
 /// A collider from a mesh: the convex hull of its vertices when <see cref="Convex"/> (any body), or
-/// its exact triangles for static terrain and props. A moving body always uses the hull.
+/// its exact triangles for static terrain and props. A moving body always uses the hull. Triangles
+/// stop things from their front side (the side they wind clockwise on), as the renderer draws them.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
