@@ -301,6 +301,12 @@ public sealed class PhysicsWorld : WorldService
             if (t.IsDestroyed) continue;
             var position = t.Position;
             var rotation = t.Rotation;
+            if (!PhysicsChecks.Finite(position) || !PhysicsChecks.Finite(rotation))
+            {
+                Log.Error($"'{t.Name}' was moved to a non-finite pose ({position}, {rotation}); put back at its last pose.");
+                t.SetPositionAndRotation(host.SyncedPosition, host.SyncedRotation);
+                continue;
+            }
             bool moved = position != host.SyncedPosition || rotation != host.SyncedRotation;
             if (host.IsKinematic) Follow(host, position, rotation, moved, dt);
             else if (moved)

@@ -17,7 +17,7 @@ internal sealed class WaterMesh
 
     public void Build(WaterSurface surface)
     {
-        _cells = Math.Clamp(surface.Resolution, 1, 255);
+        _cells = surface.Resolution;
         int side = _cells + 1;
         var vertices = new Vector3[side * side];
         var uvs = new Vector2[vertices.Length];

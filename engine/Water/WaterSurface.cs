@@ -19,6 +19,7 @@ public sealed class WaterSurface : Behaviour
     private BoxCollider? _trigger;
     private Vector2 _size = new(60f, 60f);
     private float _depth = 4f;
+    private int _resolution = 48;
 
     /// <summary>Width (x) and length (z) in world units.</summary>
     public Vector2 Size
@@ -43,8 +44,12 @@ public sealed class WaterSurface : Behaviour
         set { if (float.IsFinite(value) && value > 0f) { _depth = value; Rebuild(); } }
     }
 
-    /// <summary>Grid cells along each side of the drawn surface.</summary>
-    public int Resolution { get; set; } = 48;
+    /// <summary>Grid cells along each side of the drawn surface (1 to 255).</summary>
+    public int Resolution
+    {
+        get => _resolution;
+        set { _resolution = Math.Clamp(value, 1, 255); Rebuild(); }
+    }
 
     /// <summary>Crest-to-trough height of the largest wave.</summary>
     public float WaveHeight { get; set; } = 0.12f;
@@ -56,7 +61,7 @@ public sealed class WaterSurface : Behaviour
     /// <summary>Direction (x, z) the main wave travels.</summary>
     public Vector2 WaveDirection { get; set; } = new(1f, 0.35f);
 
-    /// <summary>0 = off, 1 = full, 2 = simple; set by the performance preset.</summary>
+    /// <summary>0 = still (not animated), 1 = full, 2 = simple; set by the performance preset.</summary>
     public int SurfaceType { get; set; } = 1;
 
     public bool SimplifiedShader { get; set; }
@@ -66,7 +71,7 @@ public sealed class WaterSurface : Behaviour
     public bool Foam { get; set; } = true;
 
     /// <summary>The material the surface is drawn with (shader "Water"; tint in its colour).</summary>
-    public Material Material { get; } = new("Water", new Color(0.18f, 0.5f, 0.66f, 0.86f)) { Shader = ShaderName, Transparent = true };
+    public Material Material { get; } = CreateMaterial();
 
     /// <summary>The still water level.</summary>
     public float Level => Transform.Position.Y;
@@ -131,6 +136,13 @@ public sealed class WaterSurface : Behaviour
     protected override void OnEnable() => WaterSystem.AddSurface(this);
 
     protected override void OnDisable() => WaterSystem.RemoveSurface(this);
+
+    private static Material CreateMaterial()
+    {
+        var material = new Material("Water", new Color(0.18f, 0.5f, 0.66f, 0.86f)) { Shader = ShaderName, Transparent = true };
+        material.SetFloat(Material.Glossiness, 0.92f);
+        return material;
+    }
 
     private void Rebuild()
     {

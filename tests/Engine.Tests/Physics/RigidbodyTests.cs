@@ -101,10 +101,15 @@ public class RigidbodyTests : EngineTest
         rb.Mass = -1f;
         var bad = new GameObject("bad").AddComponent<SphereCollider>();
         bad.Radius = 0f;
+        var moved = Ball("moved", new Vector3(5, 0, 0));
+        moved.UseGravity = false;
+        Host.Step(0.02f);
+        moved.Transform.Position = new Vector3(float.NaN, 0, 0);
         Host.StepFrames(5, 0.02f);
         Assert.Equal(Vector3.Zero, rb.Transform.Position);
+        Assert.Equal(new Vector3(5, 0, 0), moved.Transform.Position);
         Assert.Equal(1f, rb.Mass);
-        Assert.True(Logs.Entries.Count(e => e.Level == LogLevel.Error) >= 5);
+        Assert.True(Logs.Entries.Count(e => e.Level == LogLevel.Error) >= 6);
         Assert.Empty(bad.Shapes);
     }
 }

@@ -111,11 +111,23 @@ public class BuoyancyTests : EngineTest
     }
 
     [Fact]
-    public void The_water_volume_is_a_trigger_tagged_water_and_the_camera_knows_when_it_is_under()
+    public void A_duck_dropped_in_enters_the_water_trigger_once_per_collider_and_stays_in()
     {
         var lake = Lake();
+        var duck = new DuckFixture(new Vector3(0, 2f, 0));
+        var log = duck.Root.AddComponent<Physics.ContactLog>();
+        Host.StepSeconds(4f);
         Assert.True(lake.Trigger!.IsTrigger);
         Assert.Equal("water", lake.Trigger.GameObject.Tag);
+        // Body, trigger and head collider each meet the water once; the body object hears all three.
+        Assert.Equal(3, log.Count("trigger enter Water Volume"));
+        Assert.Equal(0, log.Count("trigger exit Water Volume"));
+    }
+
+    [Fact]
+    public void The_camera_knows_when_it_is_under_water()
+    {
+        Lake();
 
         var cam = new GameObject("cam") { Tag = Camera.MainCameraTag };
         cam.AddComponent<Camera>();
