@@ -299,8 +299,10 @@ public sealed class PhysicsWorld : WorldService
             var host = _bodies[i];
             var t = host.Transform;
             if (t.IsDestroyed) continue;
-            var position = t.Position;
-            var rotation = t.Rotation;
+            // A root's local pose is its world pose, and reading it needs no matrix refresh.
+            bool root = t.Parent is null;
+            var position = root ? t.LocalPosition : t.Position;
+            var rotation = root ? t.LocalRotation : t.Rotation;
             if (!PhysicsChecks.Finite(position) || !PhysicsChecks.Finite(rotation))
             {
                 Log.Error($"'{t.Name}' was moved to a non-finite pose ({position}, {rotation}); put back at its last pose.");
@@ -363,9 +365,10 @@ public sealed class PhysicsWorld : WorldService
             var host = _bodies[i];
             if (!host.IsDynamic || !host.Body.IsActive || host.Transform.IsDestroyed) continue;
             var body = host.Body;
-            Vector3 position = body.Position;
-            Quaternion rotation = body.Orientation;
-            if (!PhysicsChecks.Finite(position) || !PhysicsChecks.Finite(rotation) || !PhysicsChecks.Finite((Vector3)body.Velocity))
+            ref var state = ref body.Data;
+            Vector3 position = state.Position;
+            Quaternion rotation = state.Orientation;
+            if (!PhysicsChecks.Finite(position) || !PhysicsChecks.Finite(rotation) || !PhysicsChecks.Finite((Vector3)state.Velocity))
             {
                 Log.Error($"Rigidbody on '{host.Transform.Name}' left the simulation's range; put back at its last pose.");
                 body.Position = host.SyncedPosition;
