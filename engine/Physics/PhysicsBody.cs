@@ -26,6 +26,19 @@ internal sealed class PhysicsBody
     public Vector3 SyncedPosition;
     public Quaternion SyncedRotation;
 
+    /// <summary>The simulated poses after the last two steps, for drawing in between them.</summary>
+    public Vector3 PreviousPosition;
+    public Quaternion PreviousRotation = Quaternion.Identity;
+    public Vector3 CurrentPosition;
+    public Quaternion CurrentRotation = Quaternion.Identity;
+
+    /// <summary>Both simulated poses become this one, so nothing is drawn sliding from where the body was.</summary>
+    public void Settle(Vector3 position, Quaternion rotation)
+    {
+        PreviousPosition = CurrentPosition = position;
+        PreviousRotation = CurrentRotation = rotation;
+    }
+
     public bool IsStatic => Owner is null;
 
     public bool IsDynamic => Owner is not null && !Owner.IsKinematic;

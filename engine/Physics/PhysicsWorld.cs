@@ -56,7 +56,11 @@ public sealed class PhysicsWorld : WorldService
     /// <summary>Runs after the transforms are pushed and before Jitter steps (buoyancy hooks in here).</summary>
     internal event Action? BeforeStep;
 
-    protected override void OnAttach() => World.Hooks.Add(FramePhase.FixedPhysics, Step);
+    protected override void OnAttach()
+    {
+        World.Hooks.Add(FramePhase.FixedPhysics, Step);
+        World.Hooks.Add(FramePhase.Tweens, Interpolate);
+    }
 
     public override void Dispose()
     {
@@ -90,6 +94,7 @@ public sealed class PhysicsWorld : WorldService
         body.AffectedByGravity = rb.UseGravity;
         if (rb.FreezeRotation) body.AllowedMotion = MotionAxes.Linear;
         var host = new PhysicsBody(body, t, rb) { SyncedPosition = t.Position, SyncedRotation = t.Rotation };
+        host.Settle(t.Position, t.Rotation);
         rb.Body = host;
         _bodies.Add(host);
         ApplyMotionType(host);
@@ -180,6 +185,7 @@ public sealed class PhysicsWorld : WorldService
         host.Body.Orientation = t.Rotation;
         host.SyncedPosition = t.Position;
         host.SyncedRotation = t.Rotation;
+        host.Settle(t.Position, t.Rotation);
     }
 
     internal void AddConstantForce(ConstantForce f)
@@ -317,6 +323,7 @@ public sealed class PhysicsWorld : WorldService
                 host.Body.Orientation = rotation;
                 host.SyncedPosition = position;
                 host.SyncedRotation = rotation;
+                host.Settle(position, rotation);
             }
         }
     }
@@ -348,6 +355,31 @@ public sealed class PhysicsWorld : WorldService
         body.AngularVelocity = angular;
     }
 
+    // Bodies asking for it are shown between their last two simulated poses, by how far the clock is
+    // into the next step, so motion looks smooth at any frame rate. A body that game code moved since
+    // is left alone (the next step takes it from there).
+    private void Interpolate()
+    {
+        var clock = World.Clock;
+        float alpha = Math.Clamp((float)(clock.FixedAccumulator / clock.FixedDeltaTime), 0f, 1f);
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var host = _bodies[i];
+            if (host.Owner is not { Interpolate: true } || !host.IsDynamic || host.Transform.IsDestroyed) continue;
+            var t = host.Transform;
+            bool root = t.Parent is null;
+            var position = root ? t.LocalPosition : t.Position;
+            var rotation = root ? t.LocalRotation : t.Rotation;
+            if (position != host.SyncedPosition || rotation != host.SyncedRotation) continue;
+            if (!host.Body.IsActive) host.Settle(host.CurrentPosition, host.CurrentRotation);
+            var shownPosition = Vector3.Lerp(host.PreviousPosition, host.CurrentPosition, alpha);
+            var shownRotation = Quaternion.Slerp(host.PreviousRotation, host.CurrentRotation, alpha);
+            t.SetPositionAndRotation(shownPosition, shownRotation);
+            host.SyncedPosition = root ? shownPosition : t.Position;
+            host.SyncedRotation = root ? Quaternion.Normalize(shownRotation) : t.Rotation;
+        }
+    }
+
     // Jitter's islands leave kinematic bodies out, so a moving one wakes its passengers itself.
     private static void WakeTouching(JBody body)
     {
@@ -377,6 +409,10 @@ public sealed class PhysicsWorld : WorldService
                 body.AngularVelocity = JVector.Zero;
                 continue;
             }
+            host.PreviousPosition = host.CurrentPosition;
+            host.PreviousRotation = host.CurrentRotation;
+            host.CurrentPosition = position;
+            host.CurrentRotation = rotation;
             var t = host.Transform;
             t.SetPositionAndRotation(position, rotation);
             // A root's world pose is its local pose, so the values set are the values it will report.

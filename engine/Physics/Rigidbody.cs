@@ -130,6 +130,12 @@ public sealed class Rigidbody : Behaviour
         set { if (PhysicsChecks.Finite(value, this, nameof(Rotation))) Place(Transform.Position, value); }
     }
 
+    /// <summary>
+    /// Shows the body between its last two simulated poses each frame instead of jumping from step to
+    /// step, for bodies the camera looks at. The transform then trails the simulation by under one step.
+    /// </summary>
+    public bool Interpolate { get; set; }
+
     public Vector3 WorldCenterOfMass => Position;
 
     public bool IsSleeping => Jitter is { } b && !b.IsActive;

@@ -90,6 +90,28 @@ public class RigidbodyTests : EngineTest
         Assert.InRange(passenger.Transform.Position.X, 1f, 2.2f);
     }
 
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 1f / 60f)]
+    public void An_interpolated_body_moves_every_frame_between_fixed_steps(bool interpolate, float leastStep)
+    {
+        var rb = Ball("b", Vector3.Zero);
+        rb.UseGravity = false;
+        rb.Interpolate = interpolate;
+        rb.Velocity = new Vector3(1, 0, 0);
+        Host.StepFrames(10);
+        var steps = new List<float>();
+        for (int i = 0; i < 30; i++)
+        {
+            float before = rb.Transform.Position.X;
+            Host.Step(1f / 60f);
+            steps.Add(rb.Transform.Position.X - before);
+        }
+        Assert.InRange(steps.Min(), leastStep - 0.002f, leastStep + 0.002f);
+        Assert.Equal(0.5f, steps.Sum(), 2);
+        Assert.True(rb.Position.X >= rb.Transform.Position.X);
+    }
+
     [Fact]
     public void Bad_input_is_logged_and_never_reaches_the_simulation()
     {
