@@ -78,7 +78,7 @@ public sealed class PhysicsWorld : WorldService
         BeforeStep?.Invoke();
         _world.Step(dt, false);
         PullPoses();
-        for (int i = 0; i < _volumes.Count; i++) VolumeOverlaps.Mark(_volumes[i], _bodies, _contacts);
+        for (int i = 0; i < _volumes.Count; i++) VolumeOverlaps.Mark(_volumes[i], _bodies, _contacts, Layers);
         _contacts.CollectContacts(_world);
         _contacts.Dispatch();
     }

@@ -89,7 +89,9 @@ public sealed class Rigidbody : Behaviour
         set
         {
             _freezeRotation = value;
-            if (Jitter is { } b) b.AllowedMotion = value ? MotionAxes.Linear : MotionAxes.All;
+            if (Jitter is not { } b) return;
+            b.AllowedMotion = value ? MotionAxes.Linear : MotionAxes.All;
+            b.SetActivationState(true);
         }
     }
 
@@ -235,6 +237,7 @@ public sealed class Rigidbody : Behaviour
         if (Jitter is not { } b) return;
         float dt = FixedDt;
         b.Damping = (Fraction(_drag, dt), Fraction(_angularDrag, dt));
+        b.SetActivationState(true);
     }
 
     // Jitter multiplies velocity by (1 - f) per step; 1 / (1 + drag · dt) is the usual drag.

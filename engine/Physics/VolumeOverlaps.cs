@@ -5,8 +5,9 @@ namespace Floatmere.Engine;
 /// <summary>Finds the shapes of moving bodies that overlap a volume trigger, after each physics step.</summary>
 internal static class VolumeOverlaps
 {
-    public static void Mark(BoxCollider volume, List<PhysicsBody> bodies, ContactTracker contacts)
+    public static void Mark(BoxCollider volume, List<PhysicsBody> bodies, ContactTracker contacts, LayerTable layers)
     {
+        int layer = volume.GameObject.Layer;
         if (!volume.IsActiveAndEnabled || !volume.IsTrigger) return;
         var box = volume.WorldBox;
         JVector min = box.Min, max = box.Max;
@@ -19,7 +20,7 @@ internal static class VolumeOverlaps
             for (int c = 0; c < colliders.Count; c++)
             {
                 var collider = colliders[c];
-                if (collider.IsTrigger && collider.IsVolume) continue;
+                if (collider.IsVolume || !layers.Collides(layer, collider.GameObject.Layer)) continue;
                 if (Overlaps(collider, min, max, pose.Position, pose.Orientation)) contacts.MarkTrigger(volume, collider);
             }
         }
