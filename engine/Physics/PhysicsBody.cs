@@ -41,7 +41,7 @@ internal sealed class PhysicsBody
 
     public bool IsStatic => Owner is null;
 
-    public bool IsDynamic => Owner is not null && !Owner.IsKinematic;
+    public bool IsDynamic => Owner is not null && !Owner.MovesKinematically;
 
-    public bool IsKinematic => Owner is not null && Owner.IsKinematic;
+    public bool IsKinematic => Owner is not null && Owner.MovesKinematically;
 }

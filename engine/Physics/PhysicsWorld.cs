@@ -98,7 +98,7 @@ public sealed class PhysicsWorld : WorldService
         rb.Body = host;
         _bodies.Add(host);
         ApplyMotionType(host);
-        if (!rb.IsKinematic)
+        if (!rb.MovesKinematically)
         {
             body.Velocity = rb.PendingVelocity;
             if (!rb.FreezeRotation) body.AngularVelocity = rb.PendingAngularVelocity;

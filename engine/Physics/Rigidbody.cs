@@ -11,7 +11,7 @@ namespace Floatmere.Engine;
 /// step; a kinematic body instead follows its transform (and so its parents) each step, pushing what
 /// it meets. Any change wakes a sleeping body. Non-finite input is logged and ignored.
 /// </summary>
-public sealed class Rigidbody : Behaviour
+public sealed class Rigidbody : Behaviour, INetworkDrivenBody
 {
     private PhysicsWorld Simulation => GameObject.World.Service<PhysicsWorld>();
 
@@ -22,6 +22,7 @@ public sealed class Rigidbody : Behaviour
     private float _angularDrag = 0.05f;
     private bool _useGravity = true;
     private bool _isKinematic;
+    private bool _drivenByNetwork;
     private bool _freezeRotation;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
@@ -30,7 +31,21 @@ public sealed class Rigidbody : Behaviour
 
     private JBody? Jitter => Body?.Body;
 
-    private bool Dynamic => Body is not null && !_isKinematic;
+    private bool Dynamic => Body is not null && !MovesKinematically;
+
+    /// <summary>Kinematic for the simulation: switched so by the game, or while the network drives the pose.</summary>
+    internal bool MovesKinematically => _isKinematic || _drivenByNetwork;
+
+    /// <summary>On clients the host's pose is the true one: the body then follows its transform like a kinematic one.</summary>
+    bool INetworkDrivenBody.DrivenByNetwork
+    {
+        set
+        {
+            if (_drivenByNetwork == value) return;
+            _drivenByNetwork = value;
+            if (Body is not null) Simulation.ApplyMotionType(Body);
+        }
+    }
 
     public float Mass
     {
@@ -151,14 +166,14 @@ public sealed class Rigidbody : Behaviour
     {
         if (!PhysicsChecks.Finite(position, this, nameof(MovePosition))) return;
         Transform.Position = position;
-        if (!_isKinematic && Body is not null) Simulation.Teleport(Body);
+        if (!MovesKinematically && Body is not null) Simulation.Teleport(Body);
     }
 
     public void MoveRotation(Quaternion rotation)
     {
         if (!PhysicsChecks.Finite(rotation, this, nameof(MoveRotation))) return;
         Transform.Rotation = rotation;
-        if (!_isKinematic && Body is not null) Simulation.Teleport(Body);
+        if (!MovesKinematically && Body is not null) Simulation.Teleport(Body);
     }
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)

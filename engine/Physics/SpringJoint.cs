@@ -30,7 +30,7 @@ public sealed class SpringJoint : Joint
 
     internal override void BeforeStep(PhysicsWorld physics, float dt)
     {
-        if (!Body.IsAlive() || Body.IsKinematic || Body.Body is null) return;
+        if (!Body.IsAlive() || Body.MovesKinematically || Body.Body is null) return;
         var other = ConnectedBody.IsAlive() && ConnectedBody.Body is not null ? ConnectedBody : null;
         var from = Body.Transform.TransformPoint(Anchor);
         if (!_configured)

@@ -28,7 +28,7 @@ internal sealed class BuoyantBody(Rigidbody body)
     public void Apply(WaterSystem water, int frame, double fixedTime, double gameTime, float gravity, float dt)
     {
         var host = Body.Body;
-        if (host is null || Body.IsKinematic) return;
+        if (host is null || Body.MovesKinematically) return;
         var state = new State(host.Body, Body.Transform, Body.Mass, gravity, dt);
         for (int i = 0; i < Points.Count; i++) Points[i].Apply(water, state, frame, fixedTime, gameTime);
     }
