@@ -1,0 +1,56 @@
+using Floatmere.Engine;
+using Floatmere.Platform;
+
+namespace Floatmere.Core;
+
+/// <summary>
+/// The stage's manager: the registry of every duck on the stage and the timer that brings them
+/// (Registry, Spawning), the views and the camera rig (Views, Rig), and the session's duck choice,
+/// stage hooks and the way out (Session).
+/// </summary>
+public sealed partial class GeneralManager : Singleton<GeneralManager>
+{
+    public const string BasicSpawnerName = "BasicSpawner";
+
+    protected override bool _isDontDestroy => false;
+
+    /// <summary>Achievement unlocks go out through here; the achievements manager listens.</summary>
+    public static event Action<int>? AchievementUnlocked;
+
+    public static void UnlockAchievement(int achievement) => AchievementUnlocked?.Invoke(achievement);
+
+    internal static SaveFile? GameRecord => Saves.instance is { } s && s.IsAlive() ? s.gameSave : null;
+
+    internal static DucksFile? DucksRecord => Saves.instance is { } s && s.IsAlive() ? s.ducksSave : null;
+
+    protected override void InitializeOnAwake()
+    {
+        mouseLook = CameraRig.IsAlive() ? CameraRig!.GetComponent<SmoothMouseLook>() : null;
+        if (mouseLook is not null) mouseLook.generalManager = this;
+        if (duckCooldownParent.IsAlive()) duckCooldownParent!.GameObject.SetActive(false);
+    }
+
+    protected override void Start()
+    {
+        settings = Saves.instance is { } s && s.IsAlive() ? s.settingsSave : null;
+        var spawnerObject = GameObject.Find(BasicSpawnerName);
+        basicSpawner = spawnerObject?.Components.OfType<IDuckSpawner>().FirstOrDefault();
+        if (basicSpawner is not null) basicSpawner.GeneralManager = this;
+        else Log.Error("No duck spawner on the object named \"BasicSpawner\"; ducks will not spawn.");
+        StartStage();
+    }
+
+    protected override void Update()
+    {
+        SpawnUpdate();
+        if (DuckCooldown.IsAlive()) DuckCooldown!.FillAmount = SpawnPercentage;
+        CheckHostGone();
+        if (Time.TimeScale == 0f) return;
+        ViewsUpdate();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (cameraOverride && CameraRig.IsAlive()) CameraRig!.Transform.LocalRotation = MathX.Euler(0f, -90f, 0f);
+    }
+}
