@@ -83,7 +83,8 @@ public class ScheduleTests : DuckStageTest
         Host.StepSeconds(2f);
         Assert.Equal(GeneralManager.BaseDuckID, Spawner.Spawned[^1]);
         int timed = Spawner.Spawned.Count;
-        Host.StepSeconds(220f - 5f - 0.2f);
+        // The timer ran on from 300 s once the last saved duck came, at 3 × 0.95 s.
+        Host.StepSeconds(3f * 0.95f + 220f - 5f - 0.2f);
         Assert.Equal(timed, Spawner.Spawned.Count);
         Host.StepSeconds(0.4f);
         Assert.Equal(timed + 1, Spawner.Spawned.Count);
