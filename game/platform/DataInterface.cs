@@ -94,6 +94,9 @@ public static partial class DataInterface
         if (IsReady) _dataInterface.DeleteKey(key);
     }
 
+    /// <summary>The store behind the facade.</summary>
+    internal static IDataInterface Installed => _dataInterface;
+
     /// <summary>Puts a given store in place (tests, and the platform layer's own stores).</summary>
     internal static void Install(IDataInterface store)
     {

@@ -17,7 +17,7 @@ public static class PlatformCall
             if (done.IsFaulted) answer.TrySetException(done.Exception!.InnerExceptions);
             else if (done.IsCanceled) answer.TrySetCanceled();
             else answer.TrySetResult(done.Result);
-        }), TaskScheduler.Default);
+        }), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         return answer.Task;
     }
 }

@@ -32,6 +32,9 @@ public sealed partial class DataInterface_Vantora : DataInterfaceStorage
     /// <summary>A blob write is under way.</summary>
     public bool IsWriting => _writing;
 
+    /// <summary>A read or a write is under way (a conflict choice included).</summary>
+    public bool IsBusy => _reading || _writing;
+
     private static IBlobStoreApi? BlobStore => VantoraGamesSdk.Instance?.BlobStoreApi;
 
     public override void Initialize() => IsInitialized = true;
