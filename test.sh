@@ -1,13 +1,17 @@
 #!/usr/bin/env bash
-# Runs the whole test suite headless. The window tests need an X server: when xvfb is missing
-# and we may install packages (root with apt), it is installed first; otherwise those tests skip.
+# Runs the whole test suite headless. The window tests need an X server and CJK fonts: when
+# they are missing and we may install packages (root with apt), they are installed first;
+# otherwise the window tests skip.
 set -uo pipefail
 cd "$(dirname "$0")"
 
-if ! command -v xvfb-run >/dev/null 2>&1 && [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
-  echo "Installing xvfb for the window tests..."
-  (apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq xvfb xauth) >/dev/null 2>&1 \
-    || echo "Could not install xvfb; window tests will be skipped."
+need=()
+command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)
+[ -d /usr/share/fonts/opentype/noto ] || need+=(fonts-noto-cjk)
+if [ ${#need[@]} -gt 0 ] && [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
+  echo "Installing ${need[*]} for the window tests..."
+  (apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${need[@]}") >/dev/null 2>&1 \
+    || echo "Could not install ${need[*]}; window tests may be skipped or draw fallback glyphs."
 fi
 
 log=$(mktemp)

@@ -21,6 +21,7 @@ internal static class FrameLoop
             clock.FrameDeltaTime = gameDelta;
 
             w.Hooks.Run(FramePhase.InputPoll);
+            w.Hooks.Run(FramePhase.UiEvents);
             w.Hooks.Run(FramePhase.NetworkReceive);
 
             RunFixedSteps(w, gameDelta);

@@ -4,6 +4,8 @@ namespace Floatmere.Engine;
 public enum FramePhase
 {
     InputPoll,
+    /// <summary>UI layout, then pointer and navigation events, reading what the input poll gathered.</summary>
+    UiEvents,
     NetworkReceive,
     FixedNetworkTick,
     FixedPhysics,

@@ -46,6 +46,8 @@ public sealed class SceneSystem
 
     public SceneDefinition? DefinitionAt(int buildIndex) => _byIndex.GetValueOrDefault(buildIndex);
 
+    public SceneDefinition? DefinitionNamed(string name) => _byName.GetValueOrDefault(name);
+
     public Scene? GetSceneByName(string name) => _loaded.FirstOrDefault(s => s.Name == name);
 
     /// <summary>Loads at the end of this frame.</summary>

@@ -34,9 +34,14 @@ public static class BootstrapScene
         var panel = panelObject.AddComponent<CloudSavesPanel>();
         ui.AddComponent(new VantoraUI { _resolveConflictsPanel = panel });
 
-        var logo = new GameObject("VantoraLogo");
-        var group = logo.AddComponent<SplashLogoGroup>();
-        var fade = logo.AddComponent(new VantoraLogoAnimation { _canvasGroup = group });
+        var canvas = UiFactory.Canvas("VantoraLogo", sortOrder: 100);
+        var group = canvas.GameObject.AddComponent(new CanvasGroup { Interactable = false, BlocksRaycasts = false });
+        var backdrop = UiFactory.Object(canvas.Transform, "Backdrop", default);
+        RectTransform.Of(backdrop).Stretch();
+        backdrop.AddComponent(new Image { Color = SplashColors.Backdrop, RaycastTarget = false });
+        var title = UiFactory.Label(canvas.Transform, "Floatmere", 96f, TextAnchor.MiddleCenter, "Title");
+        title.Color = SplashColors.Title;
+        var fade = canvas.GameObject.AddComponent(new VantoraLogoAnimation { _canvasGroup = group });
 
         new GameObject("Bootstrap").AddComponent(new Bootstrap
         {

@@ -16,7 +16,7 @@ public static class ExtensionMethods
     }
 
     /// <summary>Shows the group at the alpha and lets it take input, or hides it at alpha 0.</summary>
-    public static void SetActive(this ICanvasGroup group, bool enabled, float alpha = 1f)
+    public static void SetActive(this CanvasGroup group, bool enabled, float alpha = 1f)
     {
         group.Alpha = enabled ? alpha : 0f;
         group.Interactable = enabled;
@@ -29,7 +29,7 @@ public static class ExtensionMethods
     /// Links up and down between the enabled, active widgets in order; the ends keep their outer
     /// targets, and mode, wrap-around and left/right stay as they were.
     /// </summary>
-    public static void LinkVertically(this ISelectableWidget[] widgets)
+    public static void LinkVertically(this Selectable[] widgets)
     {
         for (int i = 0; i < widgets.Length; i++)
         {
@@ -43,13 +43,13 @@ public static class ExtensionMethods
         }
     }
 
-    private static ISelectableWidget? NearestLinkable(ISelectableWidget[] widgets, int from, int step)
+    private static Selectable? NearestLinkable(Selectable[] widgets, int from, int step)
     {
         for (int j = from + step; j >= 0 && j < widgets.Length; j += step)
             if (IsLinkable(widgets[j])) return widgets[j];
         return null;
     }
 
-    private static bool IsLinkable(ISelectableWidget? widget) =>
+    private static bool IsLinkable(Selectable? widget) =>
         widget is not null && widget.Enabled && widget.GameObject.IsAlive() && widget.GameObject.ActiveInHierarchy;
 }

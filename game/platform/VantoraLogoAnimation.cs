@@ -10,7 +10,7 @@ public sealed class VantoraLogoAnimation : Behaviour
     public const float FadeDelay = 1.1f;
     public const float FadeDuration = 1.1f;
 
-    public ICanvasGroup? _canvasGroup;
+    public CanvasGroup? _canvasGroup;
 
     public bool IsFadedOut { get; private set; }
 

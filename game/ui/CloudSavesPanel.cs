@@ -16,7 +16,7 @@ public sealed class CloudSavesPanel : Behaviour
     /// <summary>Shown in place of a time that could not be read.</summary>
     public const string UnknownTime = "--/--/----\n--:--:--";
 
-    public ICanvasGroup? _canvasGroup;
+    public CanvasGroup? _canvasGroup;
 
     private Action<bool>? _onButtonClick;
 

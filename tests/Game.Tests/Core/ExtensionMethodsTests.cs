@@ -8,10 +8,7 @@ public class ExtensionMethodsTests : GameTest
 {
     private sealed class Owner : Behaviour { }
 
-    private sealed class Widget : Behaviour, ISelectableWidget
-    {
-        public WidgetNavigation Navigation { get; set; }
-    }
+    private sealed class Widget : Selectable;
 
     [Fact]
     public void RunDelayedFollowsItsClockAndCanBeCancelled()
@@ -43,10 +40,10 @@ public class ExtensionMethodsTests : GameTest
         var hidden = new GameObject("hidden").AddComponent<Widget>();
         hidden.GameObject.SetActive(false);
         b.Enabled = false;
-        var kept = new WidgetNavigation(NavigationMode.Explicit, true, outerUp, outerDown, outerUp, outerDown);
+        var kept = new Navigation(NavigationMode.Explicit, true, outerUp, outerDown, outerUp, outerDown);
         foreach (var w in new[] { a, b, c, hidden }) w.Navigation = kept;
 
-        new ISelectableWidget[] { a, b, hidden, c }.LinkVertically();
+        new Selectable[] { a, b, hidden, c }.LinkVertically();
 
         Assert.Equal(kept with { SelectOnDown = c }, a.Navigation);
         Assert.Equal(kept with { SelectOnUp = a }, c.Navigation);

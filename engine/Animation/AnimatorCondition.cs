@@ -1,0 +1,6 @@
+namespace Floatmere.Engine;
+
+public readonly record struct AnimatorCondition(string Parameter, AnimatorConditionMode Mode, float Threshold = 0f)
+{
+    public int Hash { get; } = Animator.StringToHash(Parameter);
+}

@@ -1,0 +1,7 @@
+namespace Floatmere.Engine;
+
+/// <summary>What a layer plays now.</summary>
+public readonly record struct AnimatorStateInfo(string Name, int ShortNameHash, float NormalizedTime, float Length, float Speed, bool Loop)
+{
+    public bool IsName(string name) => Name == name;
+}

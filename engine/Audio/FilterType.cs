@@ -1,0 +1,8 @@
+namespace Floatmere.Engine;
+
+public enum FilterType
+{
+    LowPass,
+    HighPass,
+    BandPass,
+}

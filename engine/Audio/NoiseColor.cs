@@ -1,0 +1,11 @@
+namespace Floatmere.Engine;
+
+public enum NoiseColor
+{
+    /// <summary>Even energy at every frequency: hiss.</summary>
+    White,
+    /// <summary>Softer highs: rain, surf.</summary>
+    Pink,
+    /// <summary>Mostly lows: rumble, wind.</summary>
+    Brown,
+}

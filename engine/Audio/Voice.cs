@@ -1,0 +1,99 @@
+namespace Floatmere.Engine;
+
+/// <summary>One playing instance of a clip on a source (the source's own clip, or a one-shot).</summary>
+internal sealed class Voice
+{
+    public AudioSource Source = null!;
+    public AudioClip Clip = null!;
+    public double Position;
+    public int DelayFrames;
+    public float VolumeScale = 1f;
+    public bool OneShot;
+    public bool Finished;
+    public float LastLeft = -1f;
+    public float LastRight = -1f;
+
+    private int Resample(float[] l, float[] r, Span<float> left, Span<float> right, int at, int count, double step, ref float gl, ref float gr, float dl, float dr)
+    {
+        // 32.32 fixed point: an integer step per frame is much cheaper than double maths.
+        const double one = 4294967296.0;
+        long p = (long)(Position * one);
+        long dp = (long)(step * one);
+        const float toFraction = 1f / 4294967296f;
+        bool mono = ReferenceEquals(l, r);
+        for (int k = 0; k < count; k++, at++, gl += dl, gr += dr)
+        {
+            int i = (int)(p >> 32);
+            float frac = (p & 0xFFFFFFFFL) * toFraction;
+            float a = l[i] + (l[i + 1] - l[i]) * frac;
+            float b = mono ? a : r[i] + (r[i + 1] - r[i]) * frac;
+            left[at] += a * gl;
+            right[at] += b * gr;
+            p += dp;
+        }
+        Position = p / one;
+        return at;
+    }
+
+    /// <summary>Adds up to <paramref name="frames"/> frames into the bus; marks the voice finished at the clip's end.</summary>
+    public void Mix(Span<float> left, Span<float> right, int frames, double step, bool loop, float gainLeft, float gainRight)
+    {
+        int offset = 0;
+        if (DelayFrames > 0)
+        {
+            offset = Math.Min(DelayFrames, frames);
+            DelayFrames -= offset;
+            if (offset == frames) return;
+        }
+        if (LastLeft < 0f)
+        {
+            LastLeft = gainLeft;
+            LastRight = gainRight;
+        }
+        bool ramp = MathF.Abs(gainLeft - LastLeft) > 1e-4f || MathF.Abs(gainRight - LastRight) > 1e-4f;
+        var data = Clip.Data;
+        var l = data[0];
+        var r = data.Length > 1 ? data[1] : data[0];
+        int length = l.Length;
+        int at = offset;
+        while (at < frames && !Finished)
+        {
+            int pos = (int)Position;
+            if (pos >= length)
+            {
+                if (loop && length > 0) { Position -= length * Math.Floor(Position / length); continue; }
+                Finished = true;
+                break;
+            }
+            if (step == 1.0 && Position == pos && !ramp)
+            {
+                int n = Math.Min(frames - at, length - pos);
+                MixKernels.AddScaled(l.AsSpan(pos, n), left.Slice(at, n), gainLeft);
+                MixKernels.AddScaled(r.AsSpan(pos, n), right.Slice(at, n), gainRight);
+                at += n;
+                Position += n;
+                continue;
+            }
+            // Resampling (pitch or another rate), or a level change being smoothed.
+            float dl = ramp ? (gainLeft - LastLeft) / (frames - offset) : 0f;
+            float dr = ramp ? (gainRight - LastRight) / (frames - offset) : 0f;
+            float gl = (ramp ? LastLeft : gainLeft) + dl * (at - offset);
+            float gr = (ramp ? LastRight : gainRight) + dr * (at - offset);
+            // Frames that stay clear of the clip's last sample need no end checks.
+            int safe = (int)Math.Min(frames - at, Math.Max(0.0, Math.Ceiling((length - 1 - Position) / step)));
+            at = Resample(l, r, left, right, at, safe, step, ref gl, ref gr, dl, dr);
+            for (; at < frames; at++, gl += dl, gr += dr)
+            {
+                int i = (int)Position;
+                if (i >= length) break;
+                float frac = (float)(Position - i);
+                int j = i + 1 < length ? i + 1 : loop ? 0 : i;
+                left[at] += (l[i] + (l[j] - l[i]) * frac) * gl;
+                right[at] += (r[i] + (r[j] - r[i]) * frac) * gr;
+                Position += step;
+            }
+        }
+        LastLeft = gainLeft;
+        LastRight = gainRight;
+    }
+}

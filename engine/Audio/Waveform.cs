@@ -1,0 +1,9 @@
+namespace Floatmere.Engine;
+
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Square,
+    Saw,
+}

@@ -1,0 +1,16 @@
+using LiteNetLib;
+
+namespace Floatmere.Engine;
+
+/// <summary>The host's view of one connected client: its peer, its player, and whether it has its scene.</summary>
+internal sealed class ClientConnection(NetPeer peer, PlayerRef player)
+{
+    public NetPeer Peer { get; } = peer;
+
+    public PlayerRef Player { get; } = player;
+
+    /// <summary>Loaded its scene and received the full state; gets every update from then on.</summary>
+    public bool Ready { get; set; }
+
+    public bool Dropped { get; set; }
+}

@@ -1,0 +1,10 @@
+namespace Floatmere.Engine;
+
+/// <summary>
+/// A simulated body that stands still while the network drives its pose: on clients a
+/// <see cref="NetworkTransform"/> switches its simulation off, as the host's copy is the true one.
+/// </summary>
+public interface INetworkDrivenBody
+{
+    bool DrivenByNetwork { set; }
+}

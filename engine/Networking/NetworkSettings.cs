@@ -1,0 +1,40 @@
+using System.Net;
+
+namespace Floatmere.Engine;
+
+/// <summary>Ports, time-outs and rates of a runner and its lobby.</summary>
+public sealed class NetworkSettings
+{
+    /// <summary>Hosts answer lobby requests on the first free port of this range, so several can share a machine.</summary>
+    public int DiscoveryPort { get; init; } = 47_610;
+
+    public int DiscoveryPortCount { get; init; } = 8;
+
+    /// <summary>Also ask the local network by broadcast, not only this machine.</summary>
+    public bool Broadcast { get; init; } = true;
+
+    /// <summary>Where sockets listen: every interface, or loopback for tests.</summary>
+    public IPAddress BindAddress { get; init; } = IPAddress.Any;
+
+    /// <summary>How long a lobby request collects answers before its list is given out.</summary>
+    public TimeSpan ListWindow { get; init; } = TimeSpan.FromMilliseconds(300);
+
+    public TimeSpan ListRefresh { get; init; } = TimeSpan.FromSeconds(3);
+
+    /// <summary>A connection with no traffic for this long is dropped.</summary>
+    public TimeSpan DisconnectTimeout { get; init; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>How long a client keeps trying to reach a host.</summary>
+    public TimeSpan ConnectTimeout { get; init; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>Fixed ticks between pose sends.</summary>
+    public int PoseSendInterval { get; init; } = 3;
+
+    /// <summary>Bytes of poses per send and client; bodies beyond it wait for the next send.</summary>
+    public int PoseBudgetBytes { get; init; } = 1_100;
+
+    /// <summary>The lobby to use; the local network's when none is given.</summary>
+    public Func<NetworkSettings, ISessionDirectory>? Directory { get; init; }
+
+    internal ISessionDirectory CreateDirectory() => Directory?.Invoke(this) ?? new LanSessionDirectory(this);
+}

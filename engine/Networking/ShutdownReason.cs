@@ -1,0 +1,13 @@
+namespace Floatmere.Engine;
+
+/// <summary>Why a runner stopped.</summary>
+public enum ShutdownReason
+{
+    Ok,
+    Error,
+    ConnectFailed,
+    DisconnectedByHost,
+    ConnectionTimeout,
+    /// <summary>The socket could not be opened (port taken, no network).</summary>
+    SocketError,
+}

@@ -1,0 +1,11 @@
+namespace Floatmere.Engine;
+
+public enum TweenState
+{
+    /// <summary>Created or waiting out its delay.</summary>
+    Waiting,
+    Playing,
+    Paused,
+    Completed,
+    Killed,
+}

@@ -1,0 +1,6 @@
+namespace Floatmere.Engine;
+
+public sealed class AxisEventData(EventSystem eventSystem) : UiEventData(eventSystem)
+{
+    public MoveDirection MoveDirection { get; internal set; }
+}

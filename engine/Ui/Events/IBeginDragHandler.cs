@@ -1,0 +1,7 @@
+namespace Floatmere.Engine;
+
+/// <summary>A press on this object moved past the drag threshold.</summary>
+public interface IBeginDragHandler
+{
+    void OnBeginDrag(PointerEventData eventData);
+}

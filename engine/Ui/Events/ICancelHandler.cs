@@ -1,0 +1,7 @@
+namespace Floatmere.Engine;
+
+/// <summary>Cancel (pad back, Escape) while this object is selected.</summary>
+public interface ICancelHandler
+{
+    void OnCancel(UiEventData eventData);
+}

@@ -1,0 +1,7 @@
+namespace Floatmere.Engine;
+
+/// <summary>This object stopped being the selection.</summary>
+public interface IDeselectHandler
+{
+    void OnDeselect(UiEventData eventData);
+}

@@ -1,0 +1,7 @@
+namespace Floatmere.Engine;
+
+/// <summary>A navigation step (pad or arrow keys) while this object is selected.</summary>
+public interface IMoveHandler
+{
+    void OnMove(AxisEventData eventData);
+}

@@ -1,0 +1,7 @@
+namespace Floatmere.Engine;
+
+/// <summary>A press began on this object.</summary>
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

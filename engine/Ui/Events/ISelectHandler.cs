@@ -1,0 +1,7 @@
+namespace Floatmere.Engine;
+
+/// <summary>This object became the event system's selection.</summary>
+public interface ISelectHandler
+{
+    void OnSelect(UiEventData eventData);
+}

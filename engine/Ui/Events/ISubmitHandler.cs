@@ -1,0 +1,7 @@
+namespace Floatmere.Engine;
+
+/// <summary>Submit (pad confirm, Enter) while this object is selected.</summary>
+public interface ISubmitHandler
+{
+    void OnSubmit(UiEventData eventData);
+}

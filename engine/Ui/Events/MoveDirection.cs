@@ -1,0 +1,10 @@
+namespace Floatmere.Engine;
+
+public enum MoveDirection
+{
+    None,
+    Left,
+    Up,
+    Right,
+    Down,
+}

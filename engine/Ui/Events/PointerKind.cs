@@ -1,0 +1,7 @@
+namespace Floatmere.Engine;
+
+public enum PointerKind
+{
+    Mouse,
+    Touch,
+}

@@ -1,0 +1,11 @@
+namespace Floatmere.Engine;
+
+public enum FillMethod
+{
+    /// <summary>From the left edge (origin 0) or the right edge (origin 1).</summary>
+    Horizontal,
+    /// <summary>From the bottom edge (origin 0) or the top edge (origin 1).</summary>
+    Vertical,
+    /// <summary>A sweep from the top, clockwise unless told otherwise.</summary>
+    Radial360,
+}

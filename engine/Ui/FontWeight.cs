@@ -1,0 +1,7 @@
+namespace Floatmere.Engine;
+
+public enum FontWeight
+{
+    Regular,
+    Bold,
+}

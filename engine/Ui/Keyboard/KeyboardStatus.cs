@@ -1,0 +1,10 @@
+namespace Floatmere.Engine;
+
+public enum KeyboardStatus
+{
+    Visible,
+    Done,
+    Canceled,
+    /// <summary>Closed because another keyboard opened or its scene went away.</summary>
+    LostFocus,
+}

@@ -1,0 +1,9 @@
+namespace Floatmere.Engine;
+
+/// <summary>Sizes its rect to its content's preferred size (a scroll view's growing list).</summary>
+public sealed class ContentSizeFitter : Behaviour
+{
+    public FitMode HorizontalFit { get; set; }
+
+    public FitMode VerticalFit { get; set; }
+}

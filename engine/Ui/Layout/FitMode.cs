@@ -1,0 +1,7 @@
+namespace Floatmere.Engine;
+
+public enum FitMode
+{
+    Unconstrained,
+    PreferredSize,
+}

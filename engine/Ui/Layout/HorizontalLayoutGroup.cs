@@ -1,0 +1,9 @@
+namespace Floatmere.Engine;
+
+/// <summary>Children side by side, left to right.</summary>
+public sealed class HorizontalLayoutGroup : LinearLayoutGroup
+{
+    public HorizontalLayoutGroup() => ChildForceExpandHeight = true;
+
+    protected override int Axis => 0;
+}

@@ -1,0 +1,9 @@
+namespace Floatmere.Engine;
+
+/// <summary>Children stacked top to bottom.</summary>
+public sealed class VerticalLayoutGroup : LinearLayoutGroup
+{
+    public VerticalLayoutGroup() => ChildForceExpandWidth = true;
+
+    protected override int Axis => 1;
+}

@@ -1,0 +1,157 @@
+using System.Buffers.Binary;
+using System.Numerics;
+using Raylib_cs;
+
+namespace Floatmere.Engine;
+
+/// <summary>
+/// One font file rasterised by Raylib into an atlas that grows on demand: glyphs are added the
+/// first time a text needs them, so any typed character renders. Needs a window (GPU context).
+/// </summary>
+internal sealed unsafe class FontFace : IDisposable
+{
+    public const int BaseSize = 64;
+
+    private readonly byte[]? _file;
+    private readonly Dictionary<int, int> _index = new();
+    private readonly HashSet<int> _pending = new();
+    private readonly List<int> _codepoints = new();
+    private Font _font;
+    private bool _ownsFont;
+
+    private FontFace(string name, byte[]? file, FontCoverage? coverage)
+    {
+        Name = name;
+        _file = file;
+        Coverage = coverage;
+    }
+
+    public string Name { get; }
+
+    /// <summary>The file's character map; none for Raylib's built-in font.</summary>
+    public FontCoverage? Coverage { get; }
+
+    public int Version { get; private set; }
+
+    /// <summary>Reads a font file and its character map; null (logged) when it cannot be used.</summary>
+    public static FontFace? TryOpen(string path)
+    {
+        try
+        {
+            var bytes = File.ReadAllBytes(path);
+            if (!FontCoverage.TryRead(bytes, out var coverage))
+            {
+                Log.Warning($"Font '{path}' has no readable character map; skipped.");
+                return null;
+            }
+            FirstFontOfCollection(bytes);
+            return new FontFace(Path.GetFileName(path), bytes, coverage);
+        }
+        catch (IOException e)
+        {
+            Log.Warning($"Font '{path}' could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Raylib's built-in font: always there, Latin only.</summary>
+    public static FontFace BuiltIn()
+    {
+        var face = new FontFace("raylib default", null, null) { _font = Raylib.GetFontDefault() };
+        face.IndexGlyphs();
+        return face;
+    }
+
+    public bool Covers(int cp) => Coverage?.Has(cp) ?? _index.ContainsKey(cp);
+
+    public bool IsReady(int cp) => _index.ContainsKey(cp);
+
+    public void Require(int cp)
+    {
+        if (_file is not null && !_index.ContainsKey(cp) && Covers(cp) && HasOutline(cp)) _pending.Add(cp);
+    }
+
+    // Blank characters need no bitmap, and an atlas of blank glyphs only breaks Raylib's packer.
+    private static bool HasOutline(int cp)
+    {
+        var rune = new System.Text.Rune(cp);
+        return !System.Text.Rune.IsWhiteSpace(rune) && !System.Text.Rune.IsControl(rune)
+            && System.Text.Rune.GetUnicodeCategory(rune) != System.Globalization.UnicodeCategory.Format;
+    }
+
+    /// <summary>Rebuilds the atlas when glyphs were asked for; the first build adds the Latin sets too.</summary>
+    public void Flush()
+    {
+        if (_file is null || _pending.Count == 0) return;
+        if (!_ownsFont)
+            for (int cp = 32; cp <= 0x17F; cp++)
+                if (Covers(cp) && !_index.ContainsKey(cp) && (cp == ' ' || HasOutline(cp))) _pending.Add(cp);
+        foreach (var cp in _pending) _codepoints.Add(cp);
+        _pending.Clear();
+        var codepoints = _codepoints.ToArray();
+        var font = Raylib.LoadFontFromMemory(".ttf", _file, BaseSize, codepoints, codepoints.Length);
+        if (font.Texture.Id == 0 || font.GlyphCount == 0)
+        {
+            Log.Error($"Font '{Name}' could not be rasterised ({codepoints.Length} glyphs).");
+            return;
+        }
+        if (_ownsFont) Raylib.UnloadFont(_font);
+        _font = font;
+        _ownsFont = true;
+        Raylib.GenTextureMipmaps(ref _font.Texture);
+        Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
+        IndexGlyphs();
+        Version++;
+    }
+
+    // Raylib sizes a face by ascender-to-descender height; faces are matched by their em instead,
+    // so CJK and Latin faces line up at one size.
+    private float EmScale(float emPixels) => emPixels * (Coverage?.Height ?? 1f) / _font.BaseSize;
+
+    public float Advance(int cp, float size)
+    {
+        if (!_index.TryGetValue(cp, out int i)) return 0;
+        var glyph = _font.Glyphs[i];
+        float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : _font.Recs[i].Width;
+        return advance * EmScale(size);
+    }
+
+    /// <summary>Draws a glyph whose em box starts at <paramref name="emTopLeft"/> (screen pixels), on a baseline 0.8 em down.</summary>
+    public void Draw(int cp, Vector2 emTopLeft, float pixelSize, Raylib_cs.Color tint)
+    {
+        if (!_index.TryGetValue(cp, out int i)) return;
+        float scale = EmScale(pixelSize);
+        float top = emTopLeft.Y + pixelSize * (BaselineInEm - (Coverage?.Ascent ?? BaselineInEm));
+        float pad = _font.GlyphPadding;
+        var rec = _font.Recs[i];
+        var glyph = _font.Glyphs[i];
+        var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+        var dest = new Rectangle(emTopLeft.X + (glyph.OffsetX - pad) * scale, top + (glyph.OffsetY - pad) * scale,
+            source.Width * scale, source.Height * scale);
+        Raylib.DrawTexturePro(_font.Texture, source, dest, Vector2.Zero, 0, tint);
+    }
+
+    public const float BaselineInEm = 0.8f;
+
+    private void IndexGlyphs()
+    {
+        _index.Clear();
+        for (int i = 0; i < _font.GlyphCount; i++) _index[_font.Glyphs[i].Value] = i;
+    }
+
+    // Raylib reads the font at the start of the data; a collection's first font is moved there.
+    // Table offsets are absolute and the tables lie after every directory, so nothing else moves.
+    private static void FirstFontOfCollection(byte[] bytes)
+    {
+        if (bytes.Length < 16 || bytes[0] != 't' || bytes[1] != 't' || bytes[2] != 'c' || bytes[3] != 'f') return;
+        int dir = (int)BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(12));
+        int tables = BinaryPrimitives.ReadUInt16BigEndian(bytes.AsSpan(dir + 4));
+        bytes.AsSpan(dir, 12 + tables * 16).CopyTo(bytes);
+    }
+
+    public void Dispose()
+    {
+        if (_ownsFont) Raylib.UnloadFont(_font);
+        _ownsFont = false;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Floatmere.Engine;
+
+/// <summary>A laid-out line: its glyph range and its width without trailing spaces.</summary>
+internal readonly record struct TextLine(int Start, int Count, float Width);

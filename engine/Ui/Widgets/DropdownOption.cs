@@ -1,0 +1,4 @@
+namespace Floatmere.Engine;
+
+/// <summary>One entry of a dropdown: a text and an optional image.</summary>
+public sealed record DropdownOption(string Text, Sprite? Image = null);

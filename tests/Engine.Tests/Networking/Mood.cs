@@ -1,0 +1,5 @@
+using Floatmere.Engine;
+
+namespace Floatmere.Engine.Tests.Networking;
+
+public enum Mood { Calm, Happy, Sleepy }
