@@ -155,13 +155,10 @@ public sealed class Bootstrap_Vantora : Bootstrap_Platform
     private void OnPlayerAccessChanged(PlayerAccessEvent accessEvent)
     {
         Log.Error(string.Format("---- ACCESS EVENT: {0} - Prev {1} - Current {2}", accessEvent.EventType, accessEvent.Previous, accessEvent.Current));
-        if (accessEvent.EventType == PlayerAccessEventType.AccessLost)
+        if (accessEvent.EventType == PlayerAccessEventType.AccessLost && IsInitialized && User is { IsAuthenticated: true })
         {
-            if (IsInitialized && User is { IsAuthenticated: true })
-            {
-                ChangeUser();
-                ShowAccessUIIfNecessary();
-            }
+            ChangeUser();
+            ShowAccessUIIfNecessary();
             return;
         }
         if (accessEvent.EventType != PlayerAccessEventType.PlayerSwitched)

@@ -11,8 +11,8 @@ namespace Floatmere.Platform.InputLayer;
 public sealed class InputManager : Singleton<InputManager>
 {
     public MousePointerController? MousePointerController;
-    /// <summary>The UI event system switched with the inputs; scene data.</summary>
-    public Behaviour? EventSystem;
+    /// <summary>The UI event system, switched with the inputs.</summary>
+    public EventSystem? EventSystem;
 
     private Input_Platform? _inputPlatform;
     private IInputHelper? _helper;
@@ -74,6 +74,10 @@ public sealed class InputManager : Singleton<InputManager>
     protected override void InitializeOnAwake()
     {
         MousePointerController ??= GameObject.GetComponentInChildren<MousePointerController>();
+        EventSystem ??= EventSystem.Current;
+        // Menus move, submit and cancel with the menu player's actions, from any controller it holds.
+        if (EventSystem.Input is InputUiSource source)
+            source.Actions = new UiNavigationActions(Input_Platform.MenuPlayerId, GameActions.UIHorizontal, GameActions.UIVertical, GameActions.UISubmit, GameActions.UICancel);
         _inputPlatform = GameObject.AddComponent<InputPlatform_Mobile>();
         _inputPlatform.EventSystem = EventSystem;
         _inputPlatform.Initialize();

@@ -36,8 +36,8 @@ public abstract class Input_Platform : Behaviour
     public bool IsUsingController { get; protected set; }
     public bool IsUsingTouch { get; protected set; }
 
-    /// <summary>The UI event system switched with the inputs; scene data.</summary>
-    public Behaviour? EventSystem { get; set; }
+    /// <summary>The UI event system, switched with the inputs.</summary>
+    public EventSystem? EventSystem { get; set; }
 
     public abstract ControllerVersion LastControllerVersion { get; }
 
@@ -77,7 +77,7 @@ public abstract class Input_Platform : Behaviour
     {
         PlayerUI.IsPlaying = true;
         PlayerGame.IsPlaying = true;
-        if (EventSystem.IsAlive()) EventSystem!.Enabled = true;
+        SetUiEvents(true);
         AreInputsActivated = true;
     }
 
@@ -85,8 +85,14 @@ public abstract class Input_Platform : Behaviour
     {
         PlayerUI.IsPlaying = false;
         PlayerGame.IsPlaying = false;
-        if (EventSystem.IsAlive()) EventSystem!.Enabled = false;
+        SetUiEvents(false);
         AreInputsActivated = false;
+    }
+
+    private void SetUiEvents(bool on)
+    {
+        if (EventSystem is not { } events) return;
+        events.AcceptMouse = events.AcceptTouch = events.SendNavigationEvents = on;
     }
 
     public abstract void OnControllerConnected(Controller controller);
