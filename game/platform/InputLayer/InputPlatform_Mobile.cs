@@ -119,8 +119,9 @@ public sealed class InputPlatform_Mobile : Input_Platform
         }
         _touchAxisAndButtons.horizontalAxis = _touchAxisAndButtons.veritcalAxis = 0f;
         var together = fingers[0].ScaledDelta + fingers[1].ScaledDelta;
+        // Fingers still at their start spread (the frame they land) zoom neither way.
         _touchAxisAndButtons.zoom = together.Length() < PinchThreshold
-            ? (TouchGestures.PinchRatio(fingers, sinceStart: true) > 1f ? 1f : -1f)
+            ? MathF.Sign(TouchGestures.PinchRatio(fingers, sinceStart: true) - 1f)
             : 0f;
     }
 
