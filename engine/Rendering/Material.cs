@@ -13,6 +13,8 @@ public sealed class Material
     public const string MainTexture = "_MainTex";
     public const string Glossiness = "_Glossiness";
     public const string EmissionKeyword = "_EMISSION";
+    /// <summary>Water: the colour seen looking straight down; "_Color" is the colour at a glance.</summary>
+    public const string DeepColor = "_DeepColor";
 
     private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);

@@ -1,3 +1,4 @@
+using Floatmere.Content.Placeholder;
 using Floatmere.Core;
 using Floatmere.Engine;
 using Floatmere.Platform;
@@ -30,5 +31,7 @@ public static class IntroScene
             seasonalSet = sets.Find(s => s.setID == DuckSet.SeasonalSetID),
             supportedDLCs = [.. DuckSetsContent.Packs],
         });
+
+        PlaceholderScene.BuildScenery();
     }
 }
