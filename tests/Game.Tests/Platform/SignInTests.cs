@@ -126,6 +126,24 @@ public class SignInTests : PlatformTest
         Assert.False(overlay.AccessButtonVisible);
     }
 
+    [Fact]
+    public void TheAchievementsPanelTakesInputsAwayUntilItClosesAndClearingDataKeepsThePlayersName()
+    {
+        InstallDevice();
+        StartToIntro();
+        var input = Floatmere.Platform.InputLayer.InputManager.I!;
+        input.ActivateInputs();
+
+        Floatmere.Platform.Achievements.AchievementsManager.ShowAchievementsPanel();
+        Assert.True(Platform.IsAchievementsScreenOpen);
+        Assert.False(input.AreInputsActivated);
+        Assert.True(StepUntilReal(() => !Platform.IsAchievementsScreenOpen));
+        Assert.True(input.AreInputsActivated);
+
+        Saves.instance!.ClearData();
+        Assert.Equal("Player", DataInterface.GetString(Bootstrap_Vantora.UserNameKey, ""));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
