@@ -25,6 +25,7 @@ public sealed class Bootstrap_Vantora : Bootstrap_Platform
     private Routine? _delayedHide;
     private Routine? _changeUserRoutine;
     private IAccessApi? _access;
+    private GameObject? _lastSelectableBeforeAchievementsScreen;
 
     public bool ignoreVantoraButtonCommands;
 
@@ -120,14 +121,19 @@ public sealed class Bootstrap_Vantora : Bootstrap_Platform
     {
         _achievementsScreenOpen = true;
         VantoraGamesSdk.Instance?.AchievementsApi.ShowAchievementsPanel();
+        RememberSelection();
         DisableGameInputs();
     }
 
     private void OnVantoraUIVisible()
     {
+        RememberSelection();
         DisableGameInputs();
         EOnVantoraUIVisible?.Invoke();
     }
+
+    // The platform's screen takes the focus; the menu control that had it gets it back afterwards.
+    private void RememberSelection() => _lastSelectableBeforeAchievementsScreen ??= EventSystem.Current.CurrentSelectedGameObject;
 
     private void OnVantoraUIHidden()
     {
@@ -149,6 +155,8 @@ public sealed class Bootstrap_Vantora : Bootstrap_Platform
             ShowVantoraButton(false);
         }
         if (InputManager.I.IsAlive()) InputManager.I!.ActivateInputs();
+        if (_lastSelectableBeforeAchievementsScreen.IsAlive()) EventSystem.Current.SetSelectedGameObject(_lastSelectableBeforeAchievementsScreen);
+        _lastSelectableBeforeAchievementsScreen = null;
         EOnVantoraUIHidden?.Invoke();
     }
 

@@ -36,6 +36,14 @@ public sealed class VantoraUI : Singleton<VantoraUI>
         _resolveConflictsPanel!.Show(localTimeStamp, remoteTimeStamp, onButtonClick);
     }
 
+    /// <summary>Takes the panel down without a choice (its question no longer stands).</summary>
+    public void CloseResolveConflictsPanel()
+    {
+        if (!IsVantoraUiOpen) return;
+        _resolveConflictsPanel!.Hide();
+        TriggerVantoraUIClosed();
+    }
+
     /// <summary>Called by the panel once it has closed.</summary>
     public void TriggerVantoraUIClosed()
     {

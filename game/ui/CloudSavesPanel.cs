@@ -38,6 +38,15 @@ public sealed class CloudSavesPanel : Behaviour
         _canvasGroup?.SetActive(true);
     }
 
+    /// <summary>Closes at once without answering.</summary>
+    public void Hide()
+    {
+        IsOpen = false;
+        _onButtonClick = null;
+        StopAllRoutines();
+        _canvasGroup?.SetActive(false);
+    }
+
     public void OnClickedLocal() => Choose(true);
 
     public void OnClickedClouds() => Choose(false);

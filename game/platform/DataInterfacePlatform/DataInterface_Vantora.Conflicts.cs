@@ -14,6 +14,7 @@ public sealed partial class DataInterface_Vantora
     /// </summary>
     public async Task<BlobContainer?> GetLocalOrRemoteSlot(BlobContainer? local, BlobContainer? remote)
     {
+        int generation = _generation;
         if (remote?.Blob is not { Length: > 0 })
         {
             await ResolveConflict(true);
@@ -43,8 +44,12 @@ public sealed partial class DataInterface_Vantora
             return local;
         }
         var choice = new TaskCompletionSource<bool>();
+        _pendingChoice = choice;
         ui!.ShowResolveConflictsPanel(localTime, remoteTime, isLocal => choice.TrySetResult(isLocal));
         bool keepLocal = await choice.Task;
+        _pendingChoice = null;
+        // The store was closed while the panel was open (a change of player): the choice belongs to no one.
+        if (generation != _generation) return null;
         await ResolveConflict(keepLocal);
         return keepLocal ? local : remote;
     }

@@ -22,6 +22,7 @@ public sealed partial class DataInterface_Vantora : DataInterfaceStorage
     private bool _reading;
     private bool _writing;
     private bool _writeAgain;
+    private TaskCompletionSource<bool>? _pendingChoice;
 
     /// <summary>
     /// The last read of the cloud failed: the store is usable, but it is not the player's progress,
@@ -69,6 +70,12 @@ public sealed partial class DataInterface_Vantora : DataInterfaceStorage
         Unload();
         _reading = _writing = _writeAgain = false;
         LoadFailed = false;
+        if (_pendingChoice is { } open)
+        {
+            _pendingChoice = null;
+            if (VantoraUI.I.IsAlive()) VantoraUI.I!.CloseResolveConflictsPanel();
+            open.TrySetResult(true);
+        }
     }
 
     /// <summary>Deleting everything is the player's choice to start afresh: the store may be written again.</summary>

@@ -96,6 +96,26 @@ public class CloudSaveTests : PlatformTest
     }
 
     [Fact]
+    public void ASwitchOfPlayerWhileThePanelIsOpenTakesItDownAndSendsNoChoice()
+    {
+        PrepareConflict(Image((Stamp, SaveTimeStamp.Format(DateTime.UtcNow)), ("device", "1")), Image(("cloud", "1")));
+        var panel = CreatePlatformUi();
+        DataInterface.Initialize();
+        DataInterface.Load();
+        Assert.True(StepUntilReal(() => panel.IsOpen));
+
+        Library.SwitchPlayer(new DevicePlayer { PlayerId = "second", Handle = "Second" });
+        DataInterface.CloseForPlayerChange();
+        Assert.False(panel.IsOpen);
+        DataInterface.Load();
+        Assert.True(StepUntilReal(() => DataInterface.IsReady));
+        Settle();
+
+        Assert.False(DataInterface.HasKey("device") || DataInterface.HasKey("cloud"));
+        Assert.False(Logs.Contains("Conflicts resolved"));
+    }
+
+    [Fact]
     public void ACloudCopyWithoutDataNeverReplacesTheDeviceCopy()
     {
         PrepareConflict(Image(("device", "1")), remoteImage: null);
