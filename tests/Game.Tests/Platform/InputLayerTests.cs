@@ -194,6 +194,8 @@ public class InputLayerTests : GameTest
         Host.StepFrames(3);
         Assert.Equal(ControllerVersion.Mobile, _manager.LastControllerVersion);
         Assert.True(_manager.IsUsingTouch);
+        // This screen reports no DPI.
+        Assert.Equal(InputPlatform_Mobile.FallbackDpi, Inputs.Gestures.ReferenceDpi);
 
         var pad = PlugInPad();
         Assert.Equal(ControllerVersion.Mobile, _manager.LastControllerVersion);
