@@ -23,6 +23,7 @@ public sealed partial class DataInterface_Vantora : DataInterfaceStorage
     private bool _writing;
     private bool _writeAgain;
     private TaskCompletionSource<bool>? _pendingChoice;
+    private string? _ownerId;
 
     /// <summary>
     /// The last read of the cloud failed: the store is usable, but it is not the player's progress,
@@ -44,6 +45,7 @@ public sealed partial class DataInterface_Vantora : DataInterfaceStorage
     {
         int generation = ++_generation;
         _writing = _writeAgain = false;
+        _ownerId = SignedInPlayerId();
         _ = LoadAsync(generation);
     }
 
@@ -153,6 +155,12 @@ public sealed partial class DataInterface_Vantora : DataInterfaceStorage
     private async Task WriteOnce(int generation)
     {
         var store = BlobStore ?? throw new InvalidOperationException("No platform SDK.");
+        // The platform may have switched players before the game hears of it: never hand one player's store to another.
+        if (SignedInPlayerId() is not { } player || player != _ownerId)
+        {
+            Log.Warning("The cloud save was not written: the signed-in player is not the one this store belongs to.");
+            return;
+        }
         var container = new BlobContainer(Encoding.UTF8.GetBytes(GetDataString()));
         var result = await PlatformCall.OnMainThread(store.WritePlayerBlob(SLOT_ID, container));
         if (Discarded(generation, "write")) return;
@@ -174,6 +182,9 @@ public sealed partial class DataInterface_Vantora : DataInterfaceStorage
         _writeAgain = false;
         Saves.instance?.ReloadLiveRecords();
     }
+
+    private static string? SignedInPlayerId() =>
+        VantoraGamesSdk.Instance?.ProfilesApi.GetCurrentProfile() is { Error: null, Data: { } profile } ? profile.PlayerID : null;
 
     private bool Discarded(int generation, string what)
     {

@@ -190,6 +190,21 @@ public class CloudSaveTests : PlatformTest
     }
 
     [Fact]
+    public void AFlushAfterThePlatformSwitchedPlayersUnnoticedWritesNothing()
+    {
+        InstallDevice();
+        WriteCloud(Image(("owner", "first")));
+        LoadCloudStore();
+
+        Library.SwitchPlayer(new DevicePlayer { PlayerId = "second", Handle = "Second" });
+        DataInterface.Save();
+        Settle();
+
+        Assert.Equal("", ReadCloud());
+        Assert.True(Logs.Contains(LogLevel.Warning, "not the one this store belongs to"));
+    }
+
+    [Fact]
     public void AFlushAskedForDuringAWriteWaitsForItThenWritesTheLatestStore()
     {
         InstallDevice();
