@@ -8,9 +8,7 @@ public sealed class AchievementTrigger : Behaviour
     public bool disableCollider = true;
     public AchievementType AchievementToUnlock = AchievementType.LAST;
 
-    protected override void OnTriggerEnter(Collider other) => Enter(other);
-
-    public void Enter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("duck") || AchievementsManager.IsDone(AchievementToUnlock)) return;
         AchievementsManager.UnlockAchievement(AchievementToUnlock);

@@ -166,7 +166,7 @@ public abstract class Input_Platform : Behaviour
         var system = Devices;
         if (system.PointerPressed && !system.PointerIsTouch) return;
         var pointer = InputManager.I.IsAlive() ? InputManager.I!.MousePointerController : null;
-        // The ray from the main camera is the engine's object picker, which the physics layer provides.
+        // The engine's object picker casts the ray from the main camera through that point.
         system.PressAt(pointer.IsAlive() ? pointer!.GetScreenPosition() : system.VirtualPointer.Position);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 using Floatmere.Device;
 using Floatmere.Engine;
@@ -8,8 +9,6 @@ namespace Floatmere.Game.Tests.Platform;
 
 public class AchievementsTests : PlatformTest
 {
-    private sealed class TestCollider : Collider { }
-
     private static List<Achievement> PlatformList() => Await(VantoraGamesSdk.Instance.AchievementsApi.GetAchievements()).Data;
 
     private static string[] TelemetryNames() =>
@@ -78,28 +77,50 @@ public class AchievementsTests : PlatformTest
         Assert.False(AchievementsManager.IsDone(AchievementType.Bee));
     }
 
-    [Fact]
-    public void TheGoalTakesABallOnceAndTheAchievementTriggerADuck()
+    /// <summary>A body that drifts through the volume at the origin.</summary>
+    private static void SendThrough(string tag)
+    {
+        var body = new GameObject("Thing " + tag) { Tag = tag };
+        body.Transform.Position = new Vector3(-3f, 0f, 0f);
+        body.AddComponent(new SphereCollider { Radius = 0.3f });
+        var rigidbody = body.AddComponent(new Rigidbody { UseGravity = false });
+        rigidbody.Velocity = new Vector3(6f, 0f, 0f);
+    }
+
+    private static T Volume<T>() where T : Behaviour, new()
+    {
+        var zone = new GameObject(typeof(T).Name);
+        zone.AddComponent(new BoxCollider { Size = new Vector3(2f, 2f, 2f), IsTrigger = true });
+        return zone.AddComponent<T>();
+    }
+
+    [Theory]
+    [InlineData("duck", false)]
+    [InlineData("ball", true)]
+    public void TheGoalTakesABallOnceAndLeaves(string tag, bool scores)
     {
         AchievementsManager.Init();
-        var goal = new GameObject("Goal").AddComponent<GoalTrigger>();
-        var zone = new GameObject("Zone");
-        var zoneCollider = zone.AddComponent(new TestCollider { IsTrigger = true });
-        var trigger = zone.AddComponent(new AchievementTrigger { AchievementToUnlock = AchievementType.PrivatePool });
-        var duck = new GameObject("Duck") { Tag = "duck" }.AddComponent<TestCollider>();
-        var ball = new GameObject("Ball") { Tag = "ball" }.AddComponent<TestCollider>();
+        var goal = Volume<GoalTrigger>();
+        SendThrough(tag);
+        Host.StepSeconds(1.5f, 0.02f);
 
-        goal.Enter(duck);
-        Assert.True(goal.GameObject.ActiveSelf);
-        Assert.False(AchievementsManager.IsDone(AchievementType.HockeyGoal));
-        goal.Enter(ball);
-        Assert.True(AchievementsManager.IsDone(AchievementType.HockeyGoal));
-        Assert.False(goal.GameObject.ActiveSelf);
+        Assert.Equal(scores, AchievementsManager.IsDone(AchievementType.HockeyGoal));
+        Assert.Equal(!scores, goal.GameObject.ActiveSelf);
+        Assert.Equal(scores ? 1 : 0, Logs.Entries.Count(e => e.Message == "Achievement: HockeyGoal"));
+    }
 
-        trigger.Enter(ball);
-        Assert.False(AchievementsManager.IsDone(AchievementType.PrivatePool));
-        trigger.Enter(duck);
-        Assert.True(AchievementsManager.IsDone(AchievementType.PrivatePool));
-        Assert.False(zoneCollider.Enabled);
+    [Theory]
+    [InlineData("ball", false)]
+    [InlineData("duck", true)]
+    public void AnAchievementZoneUnlocksForADuckAndSwitchesItsColliderOff(string tag, bool unlocks)
+    {
+        AchievementsManager.Init();
+        var zone = Volume<AchievementTrigger>();
+        zone.AchievementToUnlock = AchievementType.PrivatePool;
+        SendThrough(tag);
+        Host.StepSeconds(1.5f, 0.02f);
+
+        Assert.Equal(unlocks, AchievementsManager.IsDone(AchievementType.PrivatePool));
+        Assert.Equal(!unlocks, zone.GetComponent<BoxCollider>()!.Enabled);
     }
 }

@@ -18,7 +18,7 @@ public class InputLayerTests : GameTest
     private readonly InputManager _manager;
     private readonly InputPlatform_Mobile _touch;
     private readonly PressCounter _target;
-    private readonly List<Vector2> _picked = new();
+    private static readonly Vector2 Centre = new(640, 360), Corner = new(20, 20);
 
     public InputLayerTests()
     {
@@ -30,12 +30,11 @@ public class InputLayerTests : GameTest
         _manager.ActivateInputs();
         _touch = (InputPlatform_Mobile)_manager.Platform!;
         new GameObject("Camera").AddComponent<Camera>();
-        _target = new GameObject("Clickable").AddComponent<PressCounter>();
-        Inputs.ObjectPicker = at =>
-        {
-            _picked.Add(at);
-            return _target.GameObject;
-        };
+        // A clickable board straight ahead of the camera, filling the middle of the view only.
+        var board = new GameObject("Clickable");
+        board.Transform.Position = new Vector3(0f, 0f, 10f);
+        board.AddComponent(new BoxCollider { Size = new Vector3(4f, 4f, 1f) });
+        _target = board.AddComponent<PressCounter>();
         Host.Step();
     }
 
@@ -73,9 +72,10 @@ public class InputLayerTests : GameTest
     [Fact]
     public void TheWorldClickFiresOnThePressEdgeOfTheClickAtThePointerWithPadOrTouchAndNeverTwiceForTheMouse()
     {
-        Tap(new Vector2(200, 150));
+        Tap(Corner);
+        Assert.Equal(0, _target.Presses);
+        Tap(Centre);
         Assert.Equal(1, _target.Presses);
-        Assert.Equal(new Vector2(200, 150), _picked[^1]);
 
         var pad = PlugInPad();
         pad.SetButton(GamepadButton.FaceDown, true);
@@ -86,7 +86,7 @@ public class InputLayerTests : GameTest
         Host.Step();
 
         // The engine delivers a mouse click itself; the click action bound to the mouse adds none.
-        Devices.MousePosition = new Vector2(40, 30);
+        Devices.MousePosition = Centre;
         Devices.SetMouseButton(MouseButton.Left, true);
         Host.StepFrames(3);
         Assert.Equal(3, _target.Presses);
@@ -95,9 +95,9 @@ public class InputLayerTests : GameTest
     [Fact]
     public void TapsWithASecondFingerDownOrOverTheUiSelectNothing()
     {
-        Devices.SetTouch(1, new Vector2(600, 400));
+        Devices.SetTouch(1, new Vector2(900, 600));
         Host.Step();
-        Tap(new Vector2(100, 100));
+        Tap(Centre);
         // The second finger stays long enough not to count as a tap itself.
         Host.StepSeconds(0.3f);
         Devices.LiftTouch(1);
@@ -105,7 +105,7 @@ public class InputLayerTests : GameTest
         Assert.Equal(0, _target.Presses);
 
         Inputs.UiHitTest = _ => true;
-        Tap(new Vector2(100, 100));
+        Tap(Centre);
         Assert.Equal(0, _target.Presses);
     }
 
