@@ -82,11 +82,7 @@ public sealed partial class SettingsManager : Singleton<SettingsManager>
     public void SetNames(bool showNames, bool saveSettings)
     {
         Store(saveSettings, r => r.showNamed = showNames);
-        NamesShownChanged?.Invoke("CHANGE", "NoName", false);
     }
-
-    /// <summary>Raised when the name labels are switched; the ducks' labels follow it.</summary>
-    public static event Action<string, string, bool>? NamesShownChanged;
 
     public void SetCinematicCamera(bool useCinematicCamera) => Store(true, r => r.cinematicCamera = useCinematicCamera);
 
