@@ -126,6 +126,13 @@ public sealed partial class DataInterface_Vantora : DataInterfaceStorage
         if (Discarded(generation, "read")) return;
         if (container?.Blob is not { Length: > 0 }) Log.Error("NO SAVES FROM CLOUD");
         bool wasRetry = LoadFailed;
+        if (wasRetry && container?.Blob is not { Length: > 0 })
+        {
+            // Nothing in the cloud to protect: what was played since the failed read is the progress.
+            LoadFailed = false;
+            Save();
+            return;
+        }
         ReplaceTables(container);
         LoadFailed = false;
         if (wasRetry) Saves.instance?.ReloadLiveRecords();

@@ -173,6 +173,22 @@ public class CloudSaveTests : PlatformTest
     }
 
     [Fact]
+    public void AfterAFailedReadOfAnEmptyCloudWhatWasPlayedMeanwhileIsWrittenOnceTheReadSucceeds()
+    {
+        InstallDevice();
+        Library.Config.Debug.FailBlobReads = true;
+        LoadCloudStore();
+        DataInterface.SetString("progress", "3 ducks");
+
+        Library.Config.Debug.FailBlobReads = false;
+        DataInterface.Save();
+        Settle();
+
+        Assert.Equal("3 ducks", DataInterface.GetString("progress", ""));
+        Assert.Contains("progress\n3 ducks\n", ReadCloud());
+    }
+
+    [Fact]
     public void ALoadThatCompletesAfterAPlayerSwitchIsDiscarded()
     {
         InstallDevice();
