@@ -22,8 +22,11 @@ public sealed class SceneRenderer : WorldService
     private readonly List<DrawItem> _transparent = new();
     private readonly Dictionary<Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> _staleMeshes = new();
+    private readonly Func<Mesh, GpuMesh> _meshFor;
     private Gpu? _gpu;
     private int _frame;
+
+    public SceneRenderer() => _meshFor = MeshFor;
 
     public static SceneRenderer Current => World.Current.Service<SceneRenderer>();
 
@@ -67,6 +70,9 @@ public sealed class SceneRenderer : WorldService
 
         int width = RL.Raylib.GetRenderWidth();
         int height = RL.Raylib.GetRenderHeight();
+        var look = World.Service<ScreenEffects>().Look;
+        bool effects = !look.IsPlain && width > 0 && height > 0;
+        if (effects) _gpu.ScreenEffects.Begin(width, height);
         bool drewScreen = false;
         foreach (var camera in _scene.Cameras)
         {
@@ -75,8 +81,37 @@ public sealed class SceneRenderer : WorldService
             drewScreen = true;
         }
         if (!drewScreen) RL.Raylib.ClearBackground(RL.Color.Black);
+        if (effects) _gpu.ScreenEffects.End(look, (float)World.Clock.RealTime);
 
         if (_frame % SweepInterval == 0) Sweep();
+    }
+
+    /// <summary>Draws <paramref name="camera"/> once into a fresh target of the given size and reads it back (top row first).</summary>
+    internal unsafe bool TryRenderOnce(Camera camera, int width, int height, bool withAlpha, out Texture? image)
+    {
+        image = null;
+        if (!World.App.HasWindow) return false;
+        _gpu ??= new Gpu();
+        _scene.Collect(World.Scenes);
+        var rt = RL.Raylib.LoadRenderTexture(width, height);
+        if (rt.Id == 0 || rt.Texture.Id == 0)
+        {
+            Log.Error($"No {width} x {height} off-screen target could be made for a capture.");
+            return false;
+        }
+        try
+        {
+            RL.Raylib.BeginTextureMode(rt);
+            DrawCamera(camera, World.Service<RenderSettings>(), width, height);
+            RL.Raylib.EndTextureMode();
+            image = new Texture($"{camera.GameObject.Name} capture", width, height);
+            _gpu.Textures.ReadInto(rt, image, opaque: !withAlpha);
+            return true;
+        }
+        finally
+        {
+            RL.Raylib.UnloadRenderTexture(rt);
+        }
     }
 
     private void DrawCamera(Camera camera, RenderSettings settings, int width, int height)
@@ -109,6 +144,7 @@ public sealed class SceneRenderer : WorldService
 
         CollectDraws(view);
         foreach (var item in _opaque) Draw(item, opaque: true);
+        gpu.Outlines.DrawMasks(_scene.Outlines, _meshFor, width, height);
         if (_transparent.Count > 0)
         {
             _transparent.Sort(FarToNear);
@@ -117,7 +153,9 @@ public sealed class SceneRenderer : WorldService
             RL.Rlgl.EnableDepthMask();
         }
         gpu.Billboards.Draw(World.Service<RenderRegistry>().BillboardSources, view);
+        gpu.Texts.Draw(_scene.Texts, view);
         RL.Raylib.EndMode3D();
+        gpu.Outlines.Composite(height);
     }
 
     private void CollectDraws(in CameraView view)
@@ -201,6 +239,9 @@ public sealed class SceneRenderer : WorldService
         public readonly BillboardPass Billboards = new();
         public readonly GpuTextures Textures = new();
         public readonly GlDepthClear DepthClear = new();
+        public readonly OutlinePass Outlines = new();
+        public readonly WorldTextPass Texts = new();
+        public readonly ScreenEffectPass ScreenEffects = new();
 
         public Gpu() => Shaders = [Lit, Unlit, Water];
 
@@ -217,6 +258,9 @@ public sealed class SceneRenderer : WorldService
             Sky.Dispose();
             Billboards.Dispose();
             Textures.Dispose();
+            Outlines.Dispose();
+            Texts.Dispose();
+            ScreenEffects.Dispose();
         }
     }
 }

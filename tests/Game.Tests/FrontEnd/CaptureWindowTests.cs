@@ -1,0 +1,44 @@
+using System.Numerics;
+using Floatmere.Content.Placeholder;
+using Floatmere.Engine;
+
+namespace Floatmere.Game.Tests.FrontEnd;
+
+/// <summary>Off-screen captures: any size, read back as a texture and a PNG file.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class CaptureWindowTests
+{
+    [WindowFact]
+    public unsafe void A_3840x2160_capture_writes_a_png_of_that_size_that_is_not_blank()
+    {
+        using var host = new DesktopHost("Capture test", 640, 360);
+        PlaceholderScene.Register(host.World);
+        host.World.Scenes.Load(0);
+        host.Frame();
+        var duck = GameObject.Find("Rubber Duck")!;
+        var label = new GameObject("Label", duck.Transform).AddComponent<WorldText>();
+        label.Text = "Sir Quacksalot";
+        label.Transform.LocalPosition = new Vector3(0, 1.45f, 0);
+        new GameObject("Highlighter").AddComponent<OutlineHighlight>().Outline(duck);
+        for (int i = 0; i < 3; i++) host.Frame();
+
+        var path = Path.Combine(Path.GetTempPath(), "floatmere-photo-4k.png");
+        File.Delete(path);
+        Assert.True(CameraCapture.TryCaptureToPng(Camera.Main!, 3840, 2160, path));
+
+        var image = Raylib_cs.Raylib.LoadImage(path);
+        try
+        {
+            Assert.Equal((3840, 2160), (image.Width, image.Height));
+            Raylib_cs.Raylib.ImageFormat(ref image, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
+            var decoded = new Texture("photo", image.Width, image.Height);
+            new ReadOnlySpan<byte>(image.Data, decoded.Pixels.Length).CopyTo(decoded.Pixels);
+            Assert.True(ScreenPixels.BrightnessVariance(decoded) > 0.002f, "The photo is blank.");
+            Assert.True(ScreenPixels.Find(decoded, ScreenPixels.IsDuckYellow).Share > 0.01f, "The duck is missing from the photo.");
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+    }
+}
