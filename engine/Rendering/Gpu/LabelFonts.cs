@@ -5,15 +5,15 @@ namespace Floatmere.Engine;
 /// <summary>
 /// The fonts world text draws with, rasterised by raylib with just the characters in use and
 /// rebuilt when a new one turns up (labels rarely change). Latin, Greek and Cyrillic come from a
-/// sans face; everything past them from a CJK face with Hangul; raylib's own font is the last resort.
+/// sans face; everything past them from a CJK face with Hangul (both bold); raylib's own font is the last resort.
 /// </summary>
-internal sealed unsafe class LabelFonts : IDisposable
+internal sealed class LabelFonts : IDisposable
 {
     public const int BaseSize = 72;
     private const int LastLatinLike = 0x052F;
 
     private static readonly string[] LatinFiles = ["truetype/dejavu/DejaVuSans-Bold.ttf", "truetype/noto/NotoSans-Bold.ttf", "truetype/dejavu/DejaVuSans.ttf"];
-    private static readonly string[] WideFiles = ["truetype/droid/DroidSansFallbackFull.ttf", "truetype/droid/DroidSansFallback.ttf"];
+    private static readonly string[] WideFiles = ["opentype/noto/NotoSansCJK-Bold.ttc", "opentype/noto/NotoSansCJK-Regular.ttc", "truetype/droid/DroidSansFallbackFull.ttf"];
     private static readonly string[] FontRoots = ["/usr/share/fonts", "/usr/local/share/fonts"];
 
     private readonly Dictionary<string, Face> _faces = new(StringComparer.Ordinal);
@@ -82,7 +82,8 @@ internal sealed unsafe class LabelFonts : IDisposable
             }
             Unload();
             var codepoints = _codepoints.ToArray();
-            Font = RL.Raylib.LoadFontEx(file, BaseSize, codepoints, codepoints.Length);
+            var data = ReadSingleFont(file);
+            if (data is not null) Font = RL.Raylib.LoadFontFromMemory(".ttf", data, BaseSize, codepoints, codepoints.Length);
             if (Font.Texture.Id == 0 || Font.GlyphCount == 0)
             {
                 Log.Warning($"Font '{file}' could not be loaded; labels use the built-in font.");
@@ -95,6 +96,18 @@ internal sealed unsafe class LabelFonts : IDisposable
         }
 
         public void Dispose() => Unload();
+
+        private static byte[]? ReadSingleFont(string path)
+        {
+            try
+            {
+                return FontCollection.FirstFont(File.ReadAllBytes(path));
+            }
+            catch (IOException)
+            {
+                return null;
+            }
+        }
 
         private void Unload()
         {
