@@ -20,6 +20,7 @@ public sealed class Material
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture?> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Vector2> _offsets = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Vector2> _scales = new(StringComparer.Ordinal);
     private readonly HashSet<string> _keywords = new(StringComparer.Ordinal);
 
     public Material(string name, Color color)
@@ -38,6 +39,7 @@ public sealed class Material
         foreach (var kv in source._floats) _floats[kv.Key] = kv.Value;
         foreach (var kv in source._textures) _textures[kv.Key] = kv.Value;
         foreach (var kv in source._offsets) _offsets[kv.Key] = kv.Value;
+        foreach (var kv in source._scales) _scales[kv.Key] = kv.Value;
         _keywords.UnionWith(source._keywords);
     }
 
@@ -90,6 +92,15 @@ public sealed class Material
     public void SetTextureOffset(string name, Vector2 offset)
     {
         _offsets[name] = offset;
+        Version++;
+    }
+
+    /// <summary>How many times the texture repeats across the UVs; (1, 1) unless set.</summary>
+    public Vector2 GetTextureScale(string name) => _scales.GetValueOrDefault(name, Vector2.One);
+
+    public void SetTextureScale(string name, Vector2 scale)
+    {
+        _scales[name] = scale;
         Version++;
     }
 

@@ -8,7 +8,7 @@ internal sealed unsafe class MeshShader : IDisposable
 {
     private readonly int _viewPos, _ambient, _dirCount, _dirDirection, _dirColor, _pointCount, _pointPosition,
         _pointColor, _pointRange, _spotDirection, _spotCos, _fogOn, _fogColor, _fogRange, _skyTop, _skyHorizon, _time,
-        _baseColor, _emission, _glossiness, _texOffset, _flipV, _opaque, _deepColor;
+        _baseColor, _emission, _glossiness, _texOffset, _texScale, _flipV, _opaque, _deepColor;
 
     public MeshShader(string name, string fragmentFile)
     {
@@ -38,6 +38,7 @@ internal sealed unsafe class MeshShader : IDisposable
         _emission = Loc("emission");
         _glossiness = Loc("glossiness");
         _texOffset = Loc("texOffset");
+        _texScale = Loc("texScale");
         _flipV = Loc("flipV");
         _opaque = Loc("opaque");
         _deepColor = Loc("deepColor");
@@ -79,6 +80,7 @@ internal sealed unsafe class MeshShader : IDisposable
         Vec3(_emission, new Vector3(e.R, e.G, e.B));
         Float(_glossiness, m.GetFloat(Engine.Material.Glossiness));
         Vec2(_texOffset, m.GetTextureOffset(Engine.Material.MainTexture));
+        Vec2(_texScale, m.GetTextureScale(Engine.Material.MainTexture));
         Float(_flipV, flipV ? 1f : 0f);
         Float(_opaque, opaque ? 1f : 0f);
         if (_deepColor >= 0)

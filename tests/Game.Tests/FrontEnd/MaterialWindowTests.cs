@@ -1,0 +1,73 @@
+using System.Numerics;
+using Floatmere.Engine;
+
+namespace Floatmere.Game.Tests.FrontEnd;
+
+[Collection(WindowCollection.Name)]
+public sealed class MaterialWindowTests
+{
+    private static bool IsRed(Color c) => c.R > 0.6f && c.G < 0.3f && c.B < 0.3f;
+
+    private static bool IsOrange(Color c) => c.R > 0.8f && c.G is > 0.3f and < 0.7f && c.B < 0.2f;
+
+    [WindowFact]
+    public void Emission_glows_in_the_dark_only_with_its_keyword_on()
+    {
+        using var host = new DesktopHost("Emission test", 320, 180);
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.ClearColor = Color.Black;
+        RenderSettings.Current.AmbientColor = Color.Black;
+        var glow = new Material("Cyborg Night", new Color(0.1f, 0.1f, 0.1f));
+        glow.SetColor(Material.EmissionColor, new Color(1f, 0.5f, 0f));
+        Primitives.CreateObject("Eye", Primitives.Sphere(), glow).Transform.Position = new Vector3(0, 0, 3);
+
+        Assert.Equal(0f, ScreenPixels.Find(host.CaptureFrame(), IsOrange).Share);
+        glow.EnableKeyword(Material.EmissionKeyword);
+        Assert.True(ScreenPixels.Find(host.CaptureFrame(), IsOrange).Share > 0.02f, "The emissive sphere does not glow.");
+        glow.DisableKeyword(Material.EmissionKeyword);
+        Assert.Equal(0f, ScreenPixels.Find(host.CaptureFrame(), IsOrange).Share);
+    }
+
+    [WindowFact]
+    public void Texture_scale_repeats_the_texture_across_the_uvs()
+    {
+        using var host = new DesktopHost("Tiling test", 320, 180);
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.ClearColor = Color.Black;
+        var texture = new Texture("Halves", 1, 2);
+        texture.SetPixel(0, 0, Color.Red);
+        texture.SetPixel(0, 1, Color.Green);
+        var quad = new Mesh("Quad")
+        {
+            Vertices = [new(-1, -1, 0), new(-1, 1, 0), new(1, 1, 0), new(1, -1, 0)],
+            Normals = Enumerable.Repeat(-Vector3.UnitZ, 4).ToArray(),
+            Uvs = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)],
+        };
+        quad.Triangles = [0, 1, 2, 0, 2, 3];
+        var material = new Material("Tiles", Color.White) { Shader = "Unlit" };
+        material.SetTexture(Material.MainTexture, texture);
+        Primitives.CreateObject("Quad", quad, material).Transform.Position = new Vector3(0, 0, 3);
+
+        // Red and green bands down the centre column: two bands at scale 1, four at scale 2.
+        int Bands()
+        {
+            var frame = host.CaptureFrame();
+            int bands = 0;
+            bool? wasRed = null;
+            for (int y = 0; y < frame.Height; y++)
+            {
+                var c = frame.GetPixel(frame.Width / 2, y);
+                if (c.R + c.G < 0.5f) continue;
+                bool red = c.R > c.G;
+                if (red != wasRed) bands++;
+                wasRed = red;
+            }
+            return bands;
+        }
+        Assert.Equal(2, Bands());
+        material.SetTextureScale(Material.MainTexture, new Vector2(1, 2));
+        Assert.Equal(4, Bands());
+    }
+}
