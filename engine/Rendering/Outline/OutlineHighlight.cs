@@ -5,8 +5,8 @@ namespace Floatmere.Engine;
 /// <summary>
 /// Outlines one chosen object at a time (its renderers and its children's) with a rim of
 /// <see cref="Color"/> drawn around its silhouette. With <see cref="PickUnderPointer"/> set it
-/// outlines whatever the main camera sees under <see cref="PointerPosition"/> each frame,
-/// as far as <see cref="PickFilter"/> accepts it. Only drawn while enabled on an active object.
+/// outlines what the main camera sees under <see cref="PointerPosition"/> each frame, through
+/// <see cref="PickLayerMask"/> and <see cref="PickFilter"/>. Only drawn while enabled on an active object.
 /// </summary>
 public class OutlineHighlight : Behaviour
 {
@@ -32,9 +32,12 @@ public class OutlineHighlight : Behaviour
     /// <summary>Screen position in pixels (top-left origin) to pick at; the game feeds it the pointer or a finger.</summary>
     public Vector2 PointerPosition { get; set; }
 
+    /// <summary>Layers (bit per <see cref="GameObject.Layer"/>) whose renderers can be picked; the rest (water, say) let the pick through.</summary>
+    public int PickLayerMask { get; set; } = ~0;
+
     /// <summary>
-    /// Maps a hit renderer's object to the object to outline (for example its duck root), or null
-    /// to ignore it. Without a filter the hit object itself is outlined.
+    /// Maps the picked renderer's object to the object to outline (for example its duck root), or
+    /// null to outline nothing. Without a filter the picked object itself is outlined.
     /// </summary>
     public Func<GameObject, GameObject?>? PickFilter { get; set; }
 
@@ -56,6 +59,7 @@ public class OutlineHighlight : Behaviour
             return;
         }
         var ray = ViewRay.Through(camera, PointerPosition, app.ScreenWidth, app.ScreenHeight);
-        _target = RendererPick.Nearest(_pickScratch, GameObject.World, ray, PickFilter);
+        var hit = RendererPick.Nearest(_pickScratch, GameObject.World, ray, PickLayerMask);
+        _target = hit is null ? null : PickFilter is null ? hit : PickFilter(hit);
     }
 }

@@ -2,22 +2,25 @@ using System.Numerics;
 
 namespace Floatmere.Engine;
 
-/// <summary>The nearest drawn triangle along a ray, over every active mesh renderer: picking by what is seen, not by colliders.</summary>
+/// <summary>The nearest drawn triangle along a ray, over the active mesh renderers: picking by what is seen, not by colliders.</summary>
 internal static class RendererPick
 {
-    public static GameObject? Nearest(SceneGather gather, World world, in ViewRay ray, Func<GameObject, GameObject?>? filter)
+    /// <summary>
+    /// The object of the nearest renderer on a layer of <paramref name="layerMask"/> that the ray
+    /// meets. Renderers on other layers let the ray through; the nearest one met hides what lies behind it.
+    /// </summary>
+    public static GameObject? Nearest(SceneGather gather, World world, in ViewRay ray, int layerMask)
     {
         gather.Collect(world.Scenes);
         GameObject? best = null;
         float bestDistance = float.MaxValue;
         foreach (var renderer in gather.Renderers)
         {
+            if ((layerMask & (1 << renderer.GameObject.Layer)) == 0) continue;
             var mesh = renderer.GetComponent<MeshFilter>()?.Mesh;
             if (mesh is null || !HitsBox(renderer.WorldBounds, ray, bestDistance)) continue;
             if (!TryHit(mesh, renderer.Transform.LocalToWorld, ray, out float distance) || distance >= bestDistance) continue;
-            var chosen = filter is null ? renderer.GameObject : filter(renderer.GameObject);
-            if (chosen is null) continue;
-            best = chosen;
+            best = renderer.GameObject;
             bestDistance = distance;
         }
         return best;

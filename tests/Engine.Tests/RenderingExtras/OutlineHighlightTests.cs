@@ -30,6 +30,11 @@ public sealed class OutlineHighlightTests : EngineTest
         var side = Duck("Side", new Vector3(3, 0, 6));
         var wall = Primitives.CreateObject("Wall", Primitives.Box(new Vector3(1, 1, 0.1f)), new Material("Wall", Color.Gray));
         wall.Transform.Position = new Vector3(-3, 0, 6);
+        Duck("Behind Wall", new Vector3(-4, 0, 8));
+        var water = Primitives.CreateObject("Water", Primitives.Plane(40, 40, 1, 1), new Material("Water", Color.Blue));
+        water.Layer = 4;
+        water.Transform.Position = new Vector3(0, -0.2f, 0);
+        highlight.PickLayerMask = ~(1 << 4);
         highlight.PickUnderPointer = true;
         highlight.PickFilter = hit => hit.Transform.Parent?.GameObject is { Tag: "duck" } duck ? duck : null;
 
@@ -37,8 +42,9 @@ public sealed class OutlineHighlightTests : EngineTest
         {
             ("centre: the nearer of two in line", new(100, 50), near),
             ("right: the one off to the side", new(100 + 100 * 3 / 6f / MathF.Tan(30 * MathX.Deg2Rad) / 2f, 50), side),
-            ("left: a wall the filter refuses", new(100 - 100 * 3 / 6f / MathF.Tan(30 * MathX.Deg2Rad) / 2f, 50), null),
+            ("left: a wall the filter refuses hides the duck behind it", new(100 - 100 * 3 / 6f / MathF.Tan(30 * MathX.Deg2Rad) / 2f, 50), null),
             ("sky: nothing", new(100, 2), null),
+            ("below: the water lets the pick through to the duck's lower half", new(100, 50 + 100 * 0.3f / 4f / MathF.Tan(30 * MathX.Deg2Rad) / 2f), near),
         };
         foreach (var (where, pointer, expected) in cases)
         {
