@@ -87,20 +87,21 @@ public sealed class SceneRenderer : WorldService
     }
 
     /// <summary>Draws <paramref name="camera"/> once into a fresh target of the given size and reads it back (top row first).</summary>
-    internal unsafe bool TryRenderOnce(Camera camera, int width, int height, bool withAlpha, out Texture? image)
+    internal bool TryRenderOnce(Camera camera, int width, int height, bool withAlpha, out Texture? image)
     {
         image = null;
         if (!World.App.HasWindow) return false;
         _gpu ??= new Gpu();
         _scene.Collect(World.Scenes);
         var rt = RL.Raylib.LoadRenderTexture(width, height);
-        if (rt.Id == 0 || rt.Texture.Id == 0)
-        {
-            Log.Error($"No {width} x {height} off-screen target could be made for a capture.");
-            return false;
-        }
         try
         {
+            // Past the GPU's largest texture the target comes back incomplete rather than failing.
+            if (rt.Id == 0 || rt.Texture.Id == 0 || !RL.Rlgl.FramebufferComplete(rt.Id))
+            {
+                Log.Error($"No {width} x {height} off-screen target could be made for a capture.");
+                return false;
+            }
             RL.Raylib.BeginTextureMode(rt);
             DrawCamera(camera, World.Service<RenderSettings>(), width, height);
             RL.Raylib.EndTextureMode();

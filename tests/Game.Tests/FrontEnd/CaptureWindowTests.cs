@@ -40,5 +40,12 @@ public sealed class CaptureWindowTests
         {
             Raylib_cs.Raylib.UnloadImage(image);
         }
+
+        // Wider than any GPU texture: an honest failure, and the next frame draws as before.
+        using var logs = Log.Capture();
+        Assert.False(CameraCapture.TryCapture(Camera.Main!, 40000, 64, false, out var none));
+        Assert.Null(none);
+        Assert.True(logs.Contains(LogLevel.Error, "40000 x 64"));
+        Assert.True(ScreenPixels.Find(host.CaptureFrame(), ScreenPixels.IsDuckYellow).Share > 0.01f, "The screen broke after a failed capture.");
     }
 }
