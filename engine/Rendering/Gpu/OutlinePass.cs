@@ -13,6 +13,7 @@ internal sealed unsafe class OutlinePass : IDisposable
 {
     private readonly RL.Shader _composite;
     private readonly RL.Shader _flat;
+    private readonly ShaderParameters _parameters;
     private readonly int _texel, _width, _color;
     private RL.Material _flatMaterial;
     private readonly List<RL.RenderTexture2D> _masks = new();
@@ -26,9 +27,10 @@ internal sealed unsafe class OutlinePass : IDisposable
         if (!RL.Raylib.IsShaderValid(_composite) || !RL.Raylib.IsShaderValid(_flat)) Log.Error("The outline shaders failed to compile; outlines are off.");
         _flatMaterial = RL.Raylib.LoadMaterialDefault();
         _flatMaterial.Shader = _flat;
-        _texel = RL.Raylib.GetShaderLocation(_composite, "texel");
-        _width = RL.Raylib.GetShaderLocation(_composite, "widthPixels");
-        _color = RL.Raylib.GetShaderLocation(_composite, "outlineColor");
+        _parameters = new ShaderParameters(_composite);
+        _texel = _parameters.Location("texel");
+        _width = _parameters.Location("widthPixels");
+        _color = _parameters.Location("outlineColor");
     }
 
     /// <summary>Draws the silhouettes; call inside the camera's 3D mode, the current target being <paramref name="width"/> x <paramref name="height"/>.</summary>
@@ -107,8 +109,5 @@ internal sealed unsafe class OutlinePass : IDisposable
         return mask;
     }
 
-    private void Set<T>(int loc, T value, RL.ShaderUniformDataType type) where T : unmanaged
-    {
-        if (loc >= 0) RL.Raylib.SetShaderValue(_composite, loc, &value, type);
-    }
+    private void Set<T>(int loc, T value, RL.ShaderUniformDataType type) where T : unmanaged => _parameters.Set(loc, value, type);
 }

@@ -8,9 +8,10 @@ namespace Floatmere.Engine;
 /// then puts that buffer on screen through the effect shader. With no look the cameras draw
 /// straight to the screen and this costs nothing.
 /// </summary>
-internal sealed unsafe class ScreenEffectPass : IDisposable
+internal sealed class ScreenEffectPass : IDisposable
 {
     private readonly RL.Shader _shader;
+    private readonly ShaderParameters _parameters;
     private readonly int _resolution, _time, _glitch, _vision, _visionTint, _fadeColor;
     private RL.RenderTexture2D _buffer;
 
@@ -18,6 +19,7 @@ internal sealed unsafe class ScreenEffectPass : IDisposable
     {
         _shader = RL.Raylib.LoadShaderFromMemory(ShaderSource.Read("screen.vert"), ShaderSource.Read("screen.frag"));
         if (!RL.Raylib.IsShaderValid(_shader)) Log.Error("The screen effect shader failed to compile; screen effects are off.");
+        _parameters = new ShaderParameters(_shader);
         _resolution = Loc("resolution");
         _time = Loc("time");
         _glitch = Loc("glitch");
@@ -62,10 +64,7 @@ internal sealed unsafe class ScreenEffectPass : IDisposable
         RL.Raylib.UnloadShader(_shader);
     }
 
-    private int Loc(string name) => RL.Raylib.GetShaderLocation(_shader, name);
+    private int Loc(string name) => _parameters.Location(name);
 
-    private void Set<T>(int loc, T value, RL.ShaderUniformDataType type) where T : unmanaged
-    {
-        if (loc >= 0) RL.Raylib.SetShaderValue(_shader, loc, &value, type);
-    }
+    private void Set<T>(int loc, T value, RL.ShaderUniformDataType type) where T : unmanaged => _parameters.Set(loc, value, type);
 }

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Floatmere.Content.Placeholder;
 using Floatmere.Engine;
 
 namespace Floatmere.Game.Tests.FrontEnd;
@@ -12,14 +10,7 @@ public sealed class CaptureWindowTests
     public unsafe void A_3840x2160_capture_writes_a_png_of_that_size_that_is_not_blank()
     {
         using var host = new DesktopHost("Capture test", 640, 360);
-        PlaceholderScene.Register(host.World);
-        host.World.Scenes.Load(0);
-        host.Frame();
-        var duck = GameObject.Find("Rubber Duck")!;
-        var label = new GameObject("Label", duck.Transform).AddComponent<WorldText>();
-        label.Text = "Sir Quacksalot";
-        label.Transform.LocalPosition = new Vector3(0, 1.45f, 0);
-        new GameObject("Highlighter").AddComponent<OutlineHighlight>().Outline(duck);
+        ExtrasStage.NamedDuck(host, "Sir Quacksalot");
         for (int i = 0; i < 3; i++) host.Frame();
 
         var path = Path.Combine(Path.GetTempPath(), "floatmere-photo-4k.png");

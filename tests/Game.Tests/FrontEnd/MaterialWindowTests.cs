@@ -14,9 +14,7 @@ public sealed class MaterialWindowTests
     public void Emission_glows_in_the_dark_only_with_its_keyword_on()
     {
         using var host = new DesktopHost("Emission test", 320, 180);
-        var camera = new GameObject("Camera").AddComponent<Camera>();
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.ClearColor = Color.Black;
+        ExtrasStage.BlackCamera();
         RenderSettings.Current.AmbientColor = Color.Black;
         var glow = new Material("Cyborg Night", new Color(0.1f, 0.1f, 0.1f));
         glow.SetColor(Material.EmissionColor, new Color(1f, 0.5f, 0f));
@@ -33,9 +31,7 @@ public sealed class MaterialWindowTests
     public void Texture_scale_repeats_the_texture_across_the_uvs()
     {
         using var host = new DesktopHost("Tiling test", 320, 180);
-        var camera = new GameObject("Camera").AddComponent<Camera>();
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.ClearColor = Color.Black;
+        ExtrasStage.BlackCamera();
         var texture = new Texture("Halves", 1, 2);
         texture.SetPixel(0, 0, Color.Red);
         texture.SetPixel(0, 1, Color.Green);

@@ -14,9 +14,7 @@ public sealed class OutlineWindowTests
     public void The_outlined_object_gets_a_rim_of_the_outline_colour_and_only_while_chosen()
     {
         using var host = new DesktopHost("Outline test", 320, 180);
-        var camera = new GameObject("Camera").AddComponent<Camera>();
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.ClearColor = Color.Black;
+        ExtrasStage.BlackCamera();
         var ball = Primitives.CreateObject("Ball", Primitives.Sphere(), new Material("Red", Color.Red) { Shader = "Unlit" });
         ball.Transform.Position = new Vector3(0, 0, 4);
         var highlight = new GameObject("Highlighter").AddComponent<OutlineHighlight>();

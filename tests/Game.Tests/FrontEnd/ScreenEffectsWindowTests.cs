@@ -1,4 +1,3 @@
-using Floatmere.Content.Placeholder;
 using Floatmere.Engine;
 
 namespace Floatmere.Game.Tests.FrontEnd;
@@ -17,14 +16,7 @@ public sealed class ScreenEffectsWindowTests
     public void Each_effect_changes_the_picture_its_own_way_and_switching_off_restores_it()
     {
         using var host = new DesktopHost("Screen effects test", 640, 360);
-        PlaceholderScene.Register(host.World);
-        host.World.Scenes.Load(0);
-        host.Frame();
-        var duck = GameObject.Find("Rubber Duck")!;
-        var label = new GameObject("Label", duck.Transform).AddComponent<WorldText>();
-        label.Text = "Wobbles";
-        label.Transform.LocalPosition = new System.Numerics.Vector3(0, 1.4f, 0);
-        new GameObject("Highlighter").AddComponent<OutlineHighlight>().Outline(duck);
+        ExtrasStage.NamedDuck(host, "Wobbles");
         host.World.Clock.TimeScale = 0f;
         var effects = ScreenEffects.Current;
         var plain = host.CaptureFrame();
