@@ -63,7 +63,7 @@ public sealed class SceneRenderer : WorldService
             if (target is null) continue;
             var rt = _gpu.Textures.Target(target);
             RL.Raylib.BeginTextureMode(rt);
-            DrawCamera(camera, settings, target.Width, target.Height);
+            DrawCamera(camera, settings, target.Width, target.Height, rt.Id);
             RL.Raylib.EndTextureMode();
             _gpu.Textures.ReadBack(target, rt);
         }
@@ -77,7 +77,7 @@ public sealed class SceneRenderer : WorldService
         foreach (var camera in _scene.Cameras)
         {
             if (camera.TargetTexture is not null) continue;
-            DrawCamera(camera, settings, width, height);
+            DrawCamera(camera, settings, width, height, effects ? _gpu.ScreenEffects.Framebuffer : 0);
             drewScreen = true;
         }
         if (!drewScreen) RL.Raylib.ClearBackground(RL.Color.Black);
@@ -103,7 +103,7 @@ public sealed class SceneRenderer : WorldService
                 return false;
             }
             RL.Raylib.BeginTextureMode(rt);
-            DrawCamera(camera, World.Service<RenderSettings>(), width, height);
+            DrawCamera(camera, World.Service<RenderSettings>(), width, height, rt.Id);
             RL.Raylib.EndTextureMode();
             image = new Texture($"{camera.GameObject.Name} capture", width, height);
             _gpu.Textures.ReadInto(rt, image, opaque: !withAlpha);
@@ -115,7 +115,8 @@ public sealed class SceneRenderer : WorldService
         }
     }
 
-    private void DrawCamera(Camera camera, RenderSettings settings, int width, int height)
+    /// <summary>Draws one camera into the bound target: <paramref name="framebuffer"/> (0 for the screen), <paramref name="width"/> x <paramref name="height"/>.</summary>
+    private void DrawCamera(Camera camera, RenderSettings settings, int width, int height, uint framebuffer)
     {
         if (width <= 0 || height <= 0) return;
         var view = CameraView.Of(camera, width / (float)height);
@@ -145,7 +146,7 @@ public sealed class SceneRenderer : WorldService
 
         CollectDraws(view);
         foreach (var item in _opaque) Draw(item, opaque: true);
-        gpu.Outlines.DrawMasks(_scene.Outlines, _meshFor, width, height);
+        gpu.Outlines.DrawMasks(_scene.Outlines, _meshFor, width, height, framebuffer);
         if (_transparent.Count > 0)
         {
             _transparent.Sort(FarToNear);

@@ -33,8 +33,11 @@ internal sealed unsafe class OutlinePass : IDisposable
         _color = _parameters.Location("outlineColor");
     }
 
-    /// <summary>Draws the silhouettes; call inside the camera's 3D mode, the current target being <paramref name="width"/> x <paramref name="height"/>.</summary>
-    public void DrawMasks(List<OutlineHighlight> highlights, Func<Mesh, GpuMesh> meshFor, int width, int height)
+    /// <summary>
+    /// Draws the silhouettes; call inside the camera's 3D mode. The camera's own target
+    /// (<paramref name="framebuffer"/>, 0 for the screen) is bound again afterwards.
+    /// </summary>
+    public void DrawMasks(List<OutlineHighlight> highlights, Func<Mesh, GpuMesh> meshFor, int width, int height, uint framebuffer)
     {
         _drawn.Clear();
         foreach (var h in highlights)
@@ -44,7 +47,6 @@ internal sealed unsafe class OutlinePass : IDisposable
             var mask = Mask(_drawn.Count, width, height);
             _drawn.Add(h);
             RL.Rlgl.DrawRenderBatchActive();
-            uint previous = RL.Rlgl.GetActiveFramebuffer();
             RL.Rlgl.EnableFramebuffer(mask.Id);
             RL.Rlgl.ClearColor(0, 0, 0, 0);
             RL.Rlgl.ClearScreenBuffers();
@@ -63,7 +65,7 @@ internal sealed unsafe class OutlinePass : IDisposable
             RL.Rlgl.DrawRenderBatchActive();
             RL.Rlgl.EnableBackfaceCulling();
             RL.Rlgl.EnableDepthTest();
-            RL.Rlgl.EnableFramebuffer(previous);
+            RL.Rlgl.EnableFramebuffer(framebuffer);
         }
     }
 

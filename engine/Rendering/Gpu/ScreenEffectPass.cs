@@ -28,6 +28,8 @@ internal sealed class ScreenEffectPass : IDisposable
         _fadeColor = Loc("fadeColor");
     }
 
+    public uint Framebuffer => _buffer.Id;
+
     /// <summary>Starts drawing into the buffer; the caller draws the cameras, then calls <see cref="End"/>.</summary>
     public void Begin(int width, int height)
     {

@@ -25,7 +25,16 @@ public sealed class CaptureWindowTests
             var decoded = new Texture("photo", image.Width, image.Height);
             new ReadOnlySpan<byte>(image.Data, decoded.Pixels.Length).CopyTo(decoded.Pixels);
             Assert.True(ScreenPixels.BrightnessVariance(decoded) > 0.002f, "The photo is blank.");
-            Assert.True(ScreenPixels.Find(decoded, ScreenPixels.IsDuckYellow).Share > 0.01f, "The duck is missing from the photo.");
+            // Everything drawn after the opaque meshes reaches the photo too: the sea, the label, the outline.
+            var cases = new (string What, Func<Color, bool> Pixel)[]
+            {
+                ("duck", ScreenPixels.IsDuckYellow),
+                ("sea", c => c.B > 0.5f && c.B > c.R + 0.25f),
+                ("label", c => c.R > 0.9f && c.G > 0.9f && c.B > 0.9f),
+                ("outline", c => c.R > 0.85f && c.G is > 0.3f and < 0.6f && c.B < 0.3f),
+            };
+            foreach (var (what, pixel) in cases)
+                Assert.True(ScreenPixels.Find(decoded, pixel).Share > 0.001f, $"The {what} is missing from the photo.");
         }
         finally
         {
