@@ -13,6 +13,10 @@ public sealed class Material
     public const string MainTexture = "_MainTex";
     public const string Glossiness = "_Glossiness";
     public const string EmissionKeyword = "_EMISSION";
+    /// <summary>Hologram: how hard it glitches now (0 to 1).</summary>
+    public const string GlitchAmount = "_RandomGlitchAmount";
+    /// <summary>Hologram: its steady flicker (0 to 1).</summary>
+    public const string GlitchConstant = "_RandomGlitchConstant";
     /// <summary>Water: the colour seen looking straight down; "_Color" is the colour at a glance.</summary>
     public const string DeepColor = "_DeepColor";
 
@@ -45,7 +49,7 @@ public sealed class Material
 
     public string Name { get; set; }
 
-    /// <summary>Which shading model draws it: "Lit" (soft glossy), "Unlit" or "Water".</summary>
+    /// <summary>Which shading model draws it: "Lit" (soft glossy), "Unlit", "Water" or "Hologram" (see-through, set <see cref="Transparent"/>).</summary>
     public string Shader { get; set; } = "Lit";
 
     /// <summary>Blended after the opaque pass; alpha comes from the main colour.</summary>

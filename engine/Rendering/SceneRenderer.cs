@@ -236,6 +236,7 @@ public sealed class SceneRenderer : WorldService
         public readonly MeshShader Lit = new("Lit", "lit.frag");
         public readonly MeshShader Unlit = new("Unlit", "unlit.frag");
         public readonly MeshShader Water = new("Water", "water.frag");
+        public readonly MeshShader Hologram = new("Hologram", "hologram.frag");
         public readonly MeshShader[] Shaders;
         public readonly SkyPass Sky = new();
         public readonly BillboardPass Billboards = new();
@@ -245,12 +246,13 @@ public sealed class SceneRenderer : WorldService
         public readonly WorldTextPass Texts = new();
         public readonly ScreenEffectPass ScreenEffects = new();
 
-        public Gpu() => Shaders = [Lit, Unlit, Water];
+        public Gpu() => Shaders = [Lit, Unlit, Water, Hologram];
 
         public MeshShader ShaderFor(Material m) => m.Shader switch
         {
             "Unlit" => Unlit,
             "Water" => Water,
+            "Hologram" => Hologram,
             _ => Lit,
         };
 

@@ -3,12 +3,12 @@ using RL = Raylib_cs;
 
 namespace Floatmere.Engine;
 
-/// <summary>One compiled shading model ("Lit", "Unlit", "Water") and the locations of its uniforms.</summary>
+/// <summary>One compiled shading model ("Lit", "Unlit", "Water", "Hologram") and the locations of its uniforms.</summary>
 internal sealed unsafe class MeshShader : IDisposable
 {
     private readonly int _viewPos, _ambient, _dirCount, _dirDirection, _dirColor, _pointCount, _pointPosition,
         _pointColor, _pointRange, _spotDirection, _spotCos, _fogOn, _fogColor, _fogRange, _skyTop, _skyHorizon, _time,
-        _baseColor, _emission, _glossiness, _texOffset, _texScale, _flipV, _opaque, _deepColor;
+        _baseColor, _emission, _glossiness, _texOffset, _texScale, _flipV, _opaque, _deepColor, _glitchAmount, _glitchConstant;
 
     public MeshShader(string name, string fragmentFile)
     {
@@ -42,6 +42,8 @@ internal sealed unsafe class MeshShader : IDisposable
         _flipV = Loc("flipV");
         _opaque = Loc("opaque");
         _deepColor = Loc("deepColor");
+        _glitchAmount = Loc("glitchAmount");
+        _glitchConstant = Loc("glitchConstant");
     }
 
     public string Name { get; }
@@ -83,6 +85,8 @@ internal sealed unsafe class MeshShader : IDisposable
         Vec2(_texScale, m.GetTextureScale(Engine.Material.MainTexture));
         Float(_flipV, flipV ? 1f : 0f);
         Float(_opaque, opaque ? 1f : 0f);
+        Float(_glitchAmount, m.GetFloat(Engine.Material.GlitchAmount));
+        Float(_glitchConstant, m.GetFloat(Engine.Material.GlitchConstant));
         if (_deepColor >= 0)
         {
             var d = m.HasProperty(Engine.Material.DeepColor) ? m.GetColor(Engine.Material.DeepColor) : c * 0.45f;

@@ -66,4 +66,30 @@ public sealed class MaterialWindowTests
         material.SetTextureScale(Material.MainTexture, new Vector2(1, 2));
         Assert.Equal(4, Bands());
     }
+
+    [WindowFact]
+    public void A_hologram_lets_the_background_through_and_tears_while_glitching()
+    {
+        using var host = new DesktopHost("Hologram test", 320, 180);
+        ExtrasStage.BlackCamera();
+        var wall = Primitives.CreateObject("Wall", Primitives.Box(new Vector3(20, 20, 0.1f)), new Material("Red", Color.Red) { Shader = "Unlit" });
+        wall.Transform.Position = new Vector3(0, 0, 6);
+        var holo = new Material("Holo", new Color(0.3f, 0.9f, 1f, 0.8f)) { Shader = "Hologram", Transparent = true };
+        Primitives.CreateObject("Holo Duck", Primitives.Sphere(0.8f), holo).Transform.Position = new Vector3(0, 0, 3);
+
+        var still = host.CaptureFrame();
+        ScreenPixels.SavePng(still, Path.Combine(Path.GetTempPath(), "floatmere-hologram.png"));
+        var centre = still.GetPixel(still.Width / 2, still.Height / 2);
+        Assert.True(centre.R > 0.3f && centre.B > 0.2f, $"The centre {centre} should mix the red wall with the cyan glow.");
+
+        holo.SetFloat(Material.GlitchAmount, 1f);
+        int changed = 0;
+        for (int i = 0; i < 4; i++)
+        {
+            var frame = host.CaptureFrame();
+            for (int y = 0; y < frame.Height; y++)
+                if (frame.GetPixel(frame.Width / 2, y) != still.GetPixel(still.Width / 2, y)) changed++;
+        }
+        Assert.True(changed > 10, "Glitching did not tear the hologram.");
+    }
 }
