@@ -12,6 +12,10 @@ public sealed class Material
     public const string EmissionColor = "_EmissionColor";
     public const string MainTexture = "_MainTex";
     public const string Glossiness = "_Glossiness";
+    /// <summary>Lit: tint of the highlight; white unless set.</summary>
+    public const string SpecularColor = "_SpecColor";
+    /// <summary>Lit: colour of the edge light; the sky's unless set.</summary>
+    public const string RimColor = "_RimColor";
     public const string EmissionKeyword = "_EMISSION";
     /// <summary>Hologram: how hard it glitches now (0 to 1).</summary>
     public const string GlitchAmount = "_RandomGlitchAmount";

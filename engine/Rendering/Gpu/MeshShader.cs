@@ -8,7 +8,7 @@ internal sealed unsafe class MeshShader : IDisposable
 {
     private readonly int _viewPos, _ambient, _dirCount, _dirDirection, _dirColor, _pointCount, _pointPosition,
         _pointColor, _pointRange, _spotDirection, _spotCos, _fogOn, _fogColor, _fogRange, _skyTop, _skyHorizon, _time,
-        _baseColor, _emission, _glossiness, _texOffset, _texScale, _flipV, _opaque, _deepColor, _glitchAmount, _glitchConstant;
+        _baseColor, _emission, _glossiness, _texOffset, _texScale, _flipV, _opaque, _deepColor, _glitchAmount, _glitchConstant, _specColor, _rimColor;
 
     public MeshShader(string name, string fragmentFile)
     {
@@ -44,6 +44,8 @@ internal sealed unsafe class MeshShader : IDisposable
         _deepColor = Loc("deepColor");
         _glitchAmount = Loc("glitchAmount");
         _glitchConstant = Loc("glitchConstant");
+        _specColor = Loc("specColor");
+        _rimColor = Loc("rimColor");
     }
 
     public string Name { get; }
@@ -87,6 +89,11 @@ internal sealed unsafe class MeshShader : IDisposable
         Float(_opaque, opaque ? 1f : 0f);
         Float(_glitchAmount, m.GetFloat(Engine.Material.GlitchAmount));
         Float(_glitchConstant, m.GetFloat(Engine.Material.GlitchConstant));
+        var spec = m.HasProperty(Engine.Material.SpecularColor) ? m.GetColor(Engine.Material.SpecularColor) : Color.White;
+        Vec3(_specColor, new Vector3(spec.R, spec.G, spec.B));
+        // Alpha 0 tells the shader to use the sky's edge light.
+        var rim = m.HasProperty(Engine.Material.RimColor) ? m.GetColor(Engine.Material.RimColor).WithAlpha(1f) : Color.Clear;
+        Vec4(_rimColor, rim.ToVector4());
         if (_deepColor >= 0)
         {
             var d = m.HasProperty(Engine.Material.DeepColor) ? m.GetColor(Engine.Material.DeepColor) : c * 0.45f;

@@ -92,4 +92,30 @@ public sealed class MaterialWindowTests
         }
         Assert.True(changed > 10, "Glitching did not tear the hologram.");
     }
+
+    [WindowFact]
+    public void Rim_and_highlight_colours_tint_the_lit_shading()
+    {
+        using var host = new DesktopHost("Jelly colours test", 320, 180);
+        ExtrasStage.BlackCamera();
+        RenderSettings.Current.AmbientColor = Color.Black;
+        var sun = new GameObject("Sun");
+        // From behind the camera: the highlight sits mid-sphere, the rim around its edge.
+        sun.AddComponent<Light>().Intensity = 1f;
+        var jelly = new Material("Jelly", Color.Black);
+        jelly.SetFloat(Material.Glossiness, 0.5f);
+        Primitives.CreateObject("Jelly", Primitives.Sphere(), jelly).Transform.Position = new Vector3(0, 0, 3);
+        static bool Reddish(Color c) => c.R > 0.08f && c.R > c.G * 2f && c.R > c.B * 2f;
+        static bool Greenish(Color c) => c.G > 0.3f && c.G > c.R * 2f && c.G > c.B * 2f;
+
+        var plain = host.CaptureFrame();
+        Assert.Equal(0f, ScreenPixels.Find(plain, Reddish).Share);
+        Assert.Equal(0f, ScreenPixels.Find(plain, Greenish).Share);
+
+        jelly.SetColor(Material.RimColor, Color.Red);
+        jelly.SetColor(Material.SpecularColor, Color.Green);
+        var tinted = host.CaptureFrame();
+        Assert.True(ScreenPixels.Find(tinted, Reddish).Share > 0.005f, "No red rim.");
+        Assert.True(ScreenPixels.Find(tinted, Greenish).Share > 0.0005f, "No green highlight.");
+    }
 }
