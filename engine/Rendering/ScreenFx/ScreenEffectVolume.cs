@@ -20,5 +20,8 @@ public sealed class ScreenEffectVolume : Behaviour
 
     protected override void OnEnable() => GameObject.World.Service<ScreenEffects>().Add(this);
 
-    protected override void OnDisable() => GameObject.World.Service<ScreenEffects>().Remove(this);
+    protected override void OnDisable()
+    {
+        if (GameObject.World.TryGetService<ScreenEffects>(out var effects)) effects.Remove(this);
+    }
 }
