@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Floatmere.Engine;
 using Floatmere.Platform;
+using Floatmere.Platform.Achievements;
 using Floatmere.Ui;
 using Floatmere.WorldItems;
 
@@ -17,7 +18,6 @@ public partial class DuckManager : NetworkBehaviour, IForceStayUp
     public const int NameCapacity = NameText.MaxLength;
     public const string WaterTag = "water";
     public const string DuckTag = "duck";
-    private const int OpenSeaAchievement = 5;
 
     public string fixedName = "";
     public bool CantBeSelected;
@@ -164,7 +164,7 @@ public partial class DuckManager : NetworkBehaviour, IForceStayUp
         }
         // The host decides what leaves the world; clients follow its despawn.
         if (Runner is { IsClient: true }) return true;
-        if (isInInfinityCool) GeneralManager.UnlockAchievement(OpenSeaAchievement);
+        if (isInInfinityCool) AchievementsManager.UnlockAchievement(AchievementType.OpenSea);
         UnubscribeFromNameChange();
         if (manager.IsAlive()) manager!.RemoveDuck(GameObject, true, null);
         else Destroy(GameObject);

@@ -1,4 +1,5 @@
 using Floatmere.Engine;
+using Floatmere.Platform.InputLayer;
 
 namespace Floatmere.Core;
 
@@ -7,7 +8,7 @@ public sealed partial class GeneralManager
     public const int ClickAction = 25, SelectionToggleAction = 18, PrevDuckAction = 20, NextDuckAction = 21;
     public const int PrevHotspotAction = 22, NextHotspotAction = 23, MusicMuteAction = 24, DebugSpawnAction = 26;
 
-    private InputPlayer? GamePlayer => World.Current.TryGetService<InputSystem>(out var input) ? input.GetPlayer(1) : null;
+    private static InputPlayer? GamePlayer => World.Current.TryGetService<InputSystem>(out _) ? Input_Platform.PlayerGame : null;
 
     private void CheckInput()
     {

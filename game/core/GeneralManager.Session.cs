@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Floatmere.Engine;
+using Floatmere.Platform.Achievements;
+using Floatmere.Platform.InputLayer;
 
 namespace Floatmere.Core;
 
@@ -112,6 +114,7 @@ public sealed partial class GeneralManager
         if (_exiting) return;
         _exiting = true;
         DisableInput = true;
+        if (InputManager.I is { } input && input.IsAlive()) input.DisableInputs();
         StartRoutine(ExitToMenu());
     }
 
@@ -140,13 +143,27 @@ public sealed partial class GeneralManager
 
     public void DebugSpawnDuckRandom() => StartRoutine(SpawnDuckAsync(null, true, "", -1));
 
+    public static void DebugClearAchievements() => AchievementsManager.ClearAll();
+
+    // The golf ball counts when the camera sees it up close from under the water.
+    private void CheckGolfBall()
+    {
+        if (!GolfBall.IsAlive() || AchievementsManager.IsDone(AchievementType.GolfBall) || Camera.Main is not { } camera) return;
+        if (!World.Current.TryGetService<WaterSystem>(out var water) || !water.CameraUnderwater) return;
+        var d = GolfBall!.Transform.Position - camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        if (d.LengthSquared() > 200f) return;
+        if (d.LengthSquared() < 1e-6f || MathX.Angle(forward, d) <= 30f) AchievementsManager.UnlockAchievement(AchievementType.GolfBall);
+    }
+
     public void DebugSpawnDuck(string duckId) => StartRoutine(SpawnDuckAsync(duckId, true, "", -1));
 
     public static void DebugSetTimeScale() => Time.TimeScale = Time.TimeScale switch { 1f => 5f, 5f => 10f, _ => 1f };
 
     private void DeveloperInput()
     {
-        if (Input.GetKeyDown(Key.I) || World.Current.Service<InputSystem>().GetPlayer(0).GetButtonDown(DebugSpawnAction)) DebugSpawnDuckRandom();
+        if (Input.GetKeyDown(Key.I) || Input_Platform.PlayerUI.GetButtonDown(DebugSpawnAction)) DebugSpawnDuckRandom();
+        if (Input.GetKeyDown(Key.X)) DebugClearAchievements();
         var force = GetDuck(CurrentDuck)?.GetComponent<ConstantForce>();
         float h = (Input.GetKey(Key.D) ? 1f : 0f) - (Input.GetKey(Key.A) ? 1f : 0f);
         float v = (Input.GetKey(Key.W) ? 1f : 0f) - (Input.GetKey(Key.S) ? 1f : 0f);

@@ -1,5 +1,6 @@
 using System.Collections;
 using Floatmere.Engine;
+using Floatmere.Platform.Achievements;
 using Floatmere.Ui;
 
 namespace Floatmere.Core;
@@ -66,6 +67,7 @@ public sealed partial class GeneralManager
             seasonEvent = false;
         }
         interactableMasks = Layers.GetMask("Entity", "Season_Container", "Hotspots");
+        AchievementsManager.NumDucks = baseSet?.TotalDucks ?? 0;
         SetDuckSpawn();
         if (IsServer)
         {
@@ -84,6 +86,7 @@ public sealed partial class GeneralManager
             if (SetsManager.I is { GameMode: GameMode.Host } sets) record.RoomID = sets.SessionName;
         }
         CollectSeasonDucks();
+        AchievementsManager.Init();
         emoteWheel?.Init();
         if (DucksRecord?.ducksFound.Contains("DLC5Duck28ToyBox") == true) this.RunDelayed(SpawnToyBox, 0.1f);
     }
@@ -246,7 +249,7 @@ public sealed partial class GeneralManager
             AddDuck(dm, duckId, true, true);
             if (SpawnPoint.IsAlive()) newDuck.Transform.Position = SpawnPoint!.Position;
             if (saveSpawn) GameRecord?.inSceneDucks.Add(dm.duckID);
-            if (dm.set is not null && baseSet is not null && dm.set.setID == baseSet.setID) DuckCollected?.Invoke(dm.duckID);
+            if (dm.set is not null && baseSet is not null && dm.set.setID == baseSet.setID) AchievementsManager.OnDuckCollected();
         }
         else
         {
@@ -265,9 +268,6 @@ public sealed partial class GeneralManager
         if (playerID >= 0 && !playerDucks.TryAdd(playerID, dm))
             Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "player {0} already exists, {1} spawned BTW", playerID, duckId));
     }
-
-    /// <summary>Raised when a duck of the base set is collected; the achievements manager counts them.</summary>
-    public event Action<string>? DuckCollected;
 
     public void OnDuckSpawnsOnClient(DuckManager newDuck, bool selectDuck)
     {

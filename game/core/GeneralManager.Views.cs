@@ -1,6 +1,7 @@
 using System.Numerics;
 using Floatmere.Engine;
 using Floatmere.Platform;
+using Floatmere.Platform.InputLayer;
 
 namespace Floatmere.Core;
 
@@ -278,7 +279,11 @@ public sealed partial class GeneralManager
         if (OutlineHighlighter.IsAlive() && OutlineHighlighter!.ActiveSelf) OutlineHighlighter.SetActive(false);
     }
 
-    public void ShowCursor(bool show) => CursorShown = show;
+    public void ShowCursor(bool show)
+    {
+        CursorShown = show;
+        if (InputManager.I is { } input && input.IsAlive()) input.ShowCursor(show);
+    }
 
     public void SetCameraParent(GameObject parent)
     {

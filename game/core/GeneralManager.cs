@@ -1,5 +1,6 @@
 using Floatmere.Engine;
 using Floatmere.Platform;
+using Floatmere.Platform.Achievements;
 
 namespace Floatmere.Core;
 
@@ -13,11 +14,6 @@ public sealed partial class GeneralManager : Singleton<GeneralManager>
     public const string BasicSpawnerName = "BasicSpawner";
 
     protected override bool _isDontDestroy => false;
-
-    /// <summary>Achievement unlocks go out through here; the achievements manager listens.</summary>
-    public static event Action<int>? AchievementUnlocked;
-
-    public static void UnlockAchievement(int achievement) => AchievementUnlocked?.Invoke(achievement);
 
     internal static SaveFile? GameRecord => Saves.instance is { } s && s.IsAlive() ? s.gameSave : null;
 
@@ -43,6 +39,7 @@ public sealed partial class GeneralManager : Singleton<GeneralManager>
     protected override void Update()
     {
         SpawnUpdate();
+        CheckGolfBall();
         if (DuckCooldown.IsAlive()) DuckCooldown!.FillAmount = SpawnPercentage;
         CheckHostGone();
         if (Time.TimeScale == 0f) return;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Floatmere.Engine;
 using Floatmere.Platform;
+using Floatmere.Platform.InputLayer;
 
 namespace Floatmere.Core;
 
@@ -47,8 +48,8 @@ public sealed class SmoothMouseLook : Behaviour
     public float changeTargetAt;
     public float IdleTimeToAutoCamera = 30f;
     public Vector2 RandomRangeToChangeTarget = new(5f, 15f);
-    /// <summary>Scales look input for the device in use (30 for a pad); touch uses its own factors.</summary>
-    public Func<InputPlayer?> PlayerSource = () => World.Current.TryGetService<InputSystem>(out var input) ? input.GetPlayer(1) : null;
+    /// <summary>The input player the look reads.</summary>
+    public Func<InputPlayer?> PlayerSource = () => World.Current.TryGetService<InputSystem>(out _) ? Input_Platform.PlayerGame : null;
 
     public bool AutoCameraEnabled
     {
@@ -112,13 +113,13 @@ public sealed class SmoothMouseLook : Behaviour
     {
         float now = Time.GameTime;
         float dt = Time.DeltaTime;
-        var manager = generalManager;
-        if (Time.TimeScale == 0f || manager is null || !manager.CanStartAutocamera)
+        var stage = generalManager;
+        if (Time.TimeScale == 0f || stage is null || !stage.CanStartAutocamera)
         {
             lastInputAt = now;
             return;
         }
-        if (manager.IsOnAnExcludeFromAutoCameraSpot) lastInputAt = now;
+        if (stage.IsOnAnExcludeFromAutoCameraSpot) lastInputAt = now;
         if (!autoCamera && settings is { cinematicCamera: true } && now - lastInputAt > IdleTimeToAutoCamera)
         {
             autoCamera = true;
@@ -126,11 +127,13 @@ public sealed class SmoothMouseLook : Behaviour
         }
         UpdateTilt(dt);
         var player = PlayerSource();
-        float c = player?.GetAxis(ZoomAction) ?? 0f;
+        var input = InputManager.I is { } manager && manager.IsAlive() ? manager : null;
+        bool pad = input?.IsUsingController == true, touch = input?.IsUsingTouch == true;
+        float c = (player?.GetAxis(ZoomAction) ?? 0f) * (pad ? 0.08f : touch ? 0.04f : 1f);
         if (axes != RotationAxes.MouseXAndY || Fixed) return;
         rotAverageX = 0f;
-        float y = (player?.GetAxisRaw(LookYAction) ?? 0f) * sensitivityY * dt;
-        float x = (player?.GetAxisRaw(LookXAction) ?? 0f) * sensitivityX * dt;
+        float y = (player?.GetAxisRaw(LookYAction) ?? 0f) * sensitivityY * dt * (pad ? 30f : touch ? 35f : 1f);
+        float x = (player?.GetAxisRaw(LookXAction) ?? 0f) * sensitivityX * dt * (pad ? 30f : touch ? 25f : 1f);
         if (c != 0f || x != 0f || y != 0f)
         {
             lastInputAt = now;
