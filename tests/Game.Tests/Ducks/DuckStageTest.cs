@@ -68,10 +68,12 @@ public abstract class DuckStageTest : GameTest
 
     protected DuckManager[] LiveDucks() => Manager.Ducks.Where(d => d.IsAlive()).Select(d => d!.GetComponent<DuckManager>()!).ToArray();
 
-    /// <summary>Spawns a duck with the id right now through the manager.</summary>
+    /// <summary>Spawns a duck with the id through the manager and lets it start.</summary>
     protected DuckManager SpawnNow(string duckID)
     {
         Manager.DebugSpawnDuck(duckID);
-        return LiveDucks().Last(d => d.duckID == duckID);
+        var duck = LiveDucks().Last(d => d.duckID == duckID);
+        Host.Step();
+        return duck;
     }
 }
