@@ -134,6 +134,14 @@ public sealed class SmoothMouseLook : Behaviour
         rotAverageX = 0f;
         float y = (player?.GetAxisRaw(LookYAction) ?? 0f) * sensitivityY * dt * (pad ? 30f : touch ? 35f : 1f);
         float x = (player?.GetAxisRaw(LookXAction) ?? 0f) * sensitivityX * dt * (pad ? 30f : touch ? 25f : 1f);
+        Steer(x, y, c);
+    }
+
+    /// <summary>One frame of look (degrees) and zoom input: input ends the automatic camera, which otherwise adds its drifts.</summary>
+    public void Steer(float x, float y, float c)
+    {
+        float now = Time.GameTime;
+        float dt = Time.DeltaTime;
         if (c != 0f || x != 0f || y != 0f)
         {
             lastInputAt = now;
