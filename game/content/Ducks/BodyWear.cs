@@ -49,7 +49,7 @@ internal static class BodyWear
                 return true;
             case DuckAccessory.BoxingGloveSpring:
                 var spring = DuckParts.Group(model, "Glove Spring", new(0.3f, 0.3f, 0.5f), new(0, 30f, 0));
-                for (int i = 0; i < 4; i++) p.Hoop(spring, $"Coil {i}", steel, new(0, 0, 0.05f * i), 0.12f, 1f, new(90f, 0, 0));
+                for (int i = 0; i < 4; i++) p.Loop(spring, $"Coil {i}", steel, new(0, 0, 0.05f * i), 0.12f, new(90f, 0, 0));
                 p.Ball(spring, "Glove", c, new(0, 0, 0.28f), new(0.26f, 0.24f, 0.28f));
                 return true;
             case DuckAccessory.Tutu:
@@ -101,13 +101,21 @@ internal static class BodyWear
                         DuckAccessories.Pointing(new Vector3(side, 0.7f, z * 0.6f));
                 }
                 return true;
+            case DuckAccessory.SwimRing:
+                p.Hoop(model, "Swim Ring", c, new(0, 0.16f, 0), 1.3f, 0.9f);
+                for (int i = 0; i < 14; i++)
+                {
+                    var (sin, cos) = MathF.SinCos(i * 2.39996f);
+                    p.Block(model, $"Sprinkle {i}", p.Paint(DuckColors.Hue(i * 0.37f), 0.6f), new(0.66f * sin, 0.25f, 0.66f * cos), new(0.09f, 0.025f, 0.025f), new(0, i * 47f, 0));
+                }
+                return true;
             case DuckAccessory.Ring:
-                p.Hoop(model, "Planet Ring", p.Paint(tint.WithAlpha(0.9f), 0.9f), new(0, 0.3f, 0), 1.9f, 0.12f, new(8f, 0, -14f));
+                p.Hoop(model, "Planet Ring", p.Paint(tint.WithAlpha(0.9f), 0.9f), new(0, 0.42f, 0), 1.9f, 0.15f, new(8f, 0, -14f));
                 return true;
             case DuckAccessory.Balloon:
                 var rope = p.Paint(DuckColors.Tan, 0.3f);
                 p.Ball(model, "Balloon", c, new(0, 2.0f, -0.05f), new(1.0f, 1.1f, 1.0f));
-                p.Hoop(model, "Balloon Band", p.Paint(DuckColors.Yellow), new(0, 2.0f, -0.05f), 1.0f, 0.5f);
+                p.Loop(model, "Balloon Band", p.Paint(DuckColors.Yellow), new(0, 2.0f, -0.05f), 1.0f);
                 p.Pair("Rope", (n, s) => p.Rod(model, n, rope, new(0.34f * s, 1.15f, -0.05f), 0.025f, 0.9f, new(0, 0, 14f * s)));
                 p.Disc(model, "Burner", steel, new(0, 1.48f, -0.05f), 0.18f, 0.1f);
                 return true;
@@ -127,20 +135,20 @@ internal static class BodyWear
             case DuckAccessory.Anchor:
                 var anchor = DuckParts.Group(model, "Anchor", new(0.54f, 0.2f, -0.1f), new(0, 0, -10f));
                 p.Rod(anchor, "Shank", c, Vector3.Zero, 0.06f, 0.4f);
-                p.Hoop(anchor, "Anchor Ring", c, new(0, 0.24f, 0), 0.1f, 1f, new(0, 0, 90f));
+                p.Loop(anchor, "Anchor Ring", c, new(0, 0.24f, 0), 0.1f, new(0, 0, 90f));
                 p.Rod(anchor, "Stock", c, new(0, 0.14f, 0), 0.05f, 0.2f, new(90f, 0, 0));
-                p.Hoop(anchor, "Arms", c, new(0, -0.1f, 0), 0.3f, 1f, new(0, 90f, 90f));
+                p.Loop(anchor, "Arms", c, new(0, -0.1f, 0), 0.3f, new(0, 90f, 90f));
                 return true;
             case DuckAccessory.IceBlock:
-                p.Block(model, "Ice", p.Paint(DuckColors.Ice.WithAlpha(0.35f), 0.98f), new(0, 0.46f, 0.04f), new(1.22f, 1.3f, 1.7f), new(0, 6f, 3f));
+                p.Block(model, "Ice", p.Paint(DuckColors.Cyan.WithAlpha(0.42f), 0.98f), new(0, 0.46f, 0.04f), new(1.22f, 1.3f, 1.7f), new(0, 6f, 3f));
                 return true;
             case DuckAccessory.Surfboard:
                 p.Rod(model, "Surfboard", c, new(-0.6f, 0.46f, -0.1f), 0.34f, 1.3f, new(-20f, 0, 8f)).Transform.LocalScale = new(0.34f, 0.65f, 0.05f);
                 return true;
             case DuckAccessory.WindUpKey:
-                var key = DuckParts.Group(model, "Key", new(0, 0.6f, -0.36f), new(-20f, 0, 0));
-                p.Rod(key, "Key Shaft", steel, Vector3.Zero, 0.05f, 0.22f);
-                p.Pair("Key Bow", (n, s) => p.Hoop(key, n, steel, new(0.08f * s, 0.14f, 0), 0.16f, 1f, new(0, 0, 90f)));
+                var key = DuckParts.Group(model, "Key", new(0, 0.62f, -0.38f), new(-20f, 0, 0));
+                p.Rod(key, "Key Shaft", steel, new(0, 0.1f, 0), 0.07f, 0.3f);
+                p.Pair("Key Bow", (n, s) => p.Hoop(key, n, steel, new(0.13f * s, 0.3f, 0), 0.26f, 1f, new(0, 0, 90f)));
                 return true;
             case DuckAccessory.SafeBox:
                 var safe = DuckParts.Group(model, "Safe", new(0, 0.66f, -0.26f));

@@ -85,6 +85,7 @@ public enum DuckAccessory
     Tentacles,
     SpiderLegs,
     Ring,
+    SwimRing,
     Balloon,
     Cork,
     Horseshoe,

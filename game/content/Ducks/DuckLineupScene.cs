@@ -29,8 +29,8 @@ public static class DuckLineupScene
         look.SkyHorizonColor = new Color(0.86f, 0.92f, 0.98f);
         look.AmbientColor = new Color(0.46f, 0.5f, 0.58f);
         look.CloudCover = 0.25f;
-        Light("Sun", new Color(1f, 0.96f, 0.88f), 1f, new(40f, 200f, 0));
-        Light("Fill", new Color(0.62f, 0.72f, 0.92f), 0.35f, new(50f, -30f, 0));
+        Light("Sun", new Color(1f, 0.96f, 0.88f), 1f, new(45f, 25f, 0));
+        Light("Fill", new Color(0.62f, 0.72f, 0.92f), 0.35f, new(30f, 150f, 0));
 
         var water = new Material("Lineup Water", new Color(0.36f, 0.7f, 0.78f, 0.9f)) { Shader = "Water", Transparent = true };
         water.SetColor(Material.DeepColor, new Color(0.05f, 0.3f, 0.42f));
@@ -39,7 +39,7 @@ public static class DuckLineupScene
         float width = columns * Spacing, depth = rows * RowSpacing;
         var camera = new GameObject("Lineup Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().FieldOfView = 40f;
-        float distance = MathF.Max(width * 1.15f, depth * 1.7f) + 2f;
+        float distance = MathF.Max(width * 0.95f, depth * 1.5f) + 1f;
         camera.Transform.Position = new Vector3(0, distance * 0.5f, -distance * 0.62f);
         camera.Transform.Rotation = MathX.LookRotation(new Vector3(0, 0.4f, depth * 0.4f) - camera.Transform.Position, Vector3.UnitY);
     }

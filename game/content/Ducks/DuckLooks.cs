@@ -1,4 +1,4 @@
-using System.Collections.Frozen;
+using System.Collections.ObjectModel;
 using Floatmere.Engine;
 using static Floatmere.Content.Ducks.DuckColors;
 using A = Floatmere.Content.Ducks.DuckAccessory;
@@ -16,14 +16,15 @@ public static class DuckLooks
 {
     public const string FallbackId = "Duck1Base";
 
-    public static FrozenDictionary<string, DuckLook> All { get; } = new Dictionary<string, DuckLook>(StringComparer.Ordinal)
+    /// <summary>In set order (the base set first), as the lineup shows them.</summary>
+    public static ReadOnlyDictionary<string, DuckLook> All { get; } = new Dictionary<string, DuckLook>(StringComparer.Ordinal)
     {
         // Base set.
         ["Duck1Base"] = new() { Voice = V.Squeaky },
         ["Duck2Red"] = new() { Body = Red, Beak = Gold },
         ["Duck3Blue"] = new() { Body = Blue, Belly = SkyBlue },
         ["Duck4Green"] = new() { Body = Green, Belly = Lime },
-        ["Duck5Pink"] = new() { Body = Pink, Beak = Rose, Voice = V.Squeaky, Size = 0.9f },
+        ["Duck5Pink"] = new() { Body = Pink, Beak = Gold, Voice = V.Squeaky, Size = 0.9f },
         ["Duck6Dots"] = new() { Body = White, Pattern = P.Spots, PatternColor = Red },
         ["Duck7Stripes"] = new() { Body = SkyBlue, Pattern = P.Stripes, PatternColor = White },
         ["Duck8HatProp"] = new() { Accessory = A.PropellerCap, AccessoryColor = Red, Voice = V.Squeaky },
@@ -46,7 +47,7 @@ public static class DuckLooks
         ["Duck35Cake"] = new() { Body = Pink, Pattern = P.TwoTone, PatternColor = Chocolate, Accessory = A.Candles, Beak = Cream },
         ["Duck36Pumpkin"] = new() { Body = Orange, Pattern = P.Ribs, PatternColor = Terracotta, Wing = Terracotta, Beak = Olive, Accessory = A.Stem, Voice = V.Deep },
         ["Duck37FlowerPot"] = new() { Body = Cream, Pattern = P.TwoTone, PatternColor = Terracotta, Accessory = A.Flower, AccessoryColor = Rose },
-        ["Duck38Bottle"] = new() { Body = Mint, Opacity = 0.45f, Glossiness = 1f, Beak = Forest, Accessory = A.Cork },
+        ["Duck38Bottle"] = new() { Body = Mint, Opacity = 0.6f, Glossiness = 1f, Beak = Forest, Accessory = A.Cork },
         ["Duck41Dancer"] = new() { Body = Pink, Pattern = P.Gradient, PatternColor = White, Accessory = A.Tutu, AccessoryColor = Pink, Voice = V.Squeaky },
         ["Duck50Chewingum"] = new() { Body = Rose, Accessory = A.GumBubble, AccessoryColor = Pink, Voice = V.Squeaky },
         ["Duck16Dragon"] = new() { Body = Forest, Belly = Gold, Pattern = P.Spots, PatternColor = Green, Accessory = A.DragonSpikes, AccessoryColor = Crimson, Voice = V.Deep, Size = 1.15f },
@@ -56,7 +57,7 @@ public static class DuckLooks
         ["Duck23Scuba"] = new() { Body = Yellow, Pattern = P.Stripes, PatternColor = Navy, Accessory = A.ScubaMask, AccessoryColor = Orange, Voice = V.Bubbly },
         ["Duck24Ninja"] = new() { Body = Ink, Belly = Charcoal, Beak = Charcoal, Wing = Charcoal, Accessory = A.Headband, AccessoryColor = Red },
         ["Duck26BW"] = new() { Body = Ink, Pattern = P.Split, PatternColor = White, Beak = Steel, Wing = Steel },
-        ["Duck29Holo"] = new() { Body = Cyan, Pattern = P.Stripes, PatternColor = Purple, Opacity = 0.55f, Glow = 0.6f, Beak = Cyan, Voice = V.Robotic },
+        ["Duck29Holo"] = new() { Body = Cyan, Pattern = P.Stripes, PatternColor = Purple, Opacity = 0.75f, Glow = 0.7f, Beak = Cyan, Voice = V.Robotic },
         ["Duck30Magnet"] = new() { Body = Red, Pattern = P.Split, PatternColor = Blue, Accessory = A.Horseshoe, AccessoryColor = Red },
         ["Duck32AirBalloon"] = new() { Body = SkyBlue, Pattern = P.Ribs, PatternColor = Yellow, Accessory = A.Balloon, AccessoryColor = Red, Size = 0.85f },
         ["Duck39Magma"] = new() { Body = Charcoal, Pattern = P.Cracks, PatternColor = Magma, Glow = 0.25f, Beak = Magma, Voice = V.Deep },
@@ -88,7 +89,7 @@ public static class DuckLooks
         ["DLC1Duck15Astronaut"] = new() { Body = White, Pattern = P.TwoTone, PatternColor = Orange, Accessory = A.SpaceHelmet },
         ["DLC1Duck16Pinata"] = new() { Body = Pink, Pattern = P.Stripes, PatternColor = Lime, Accessory = A.Crest, AccessoryColor = Orange },
         ["DLC1Duck17Disco"] = new() { Body = Gold, Pattern = P.Checker, PatternColor = Orange, Accessory = A.Afro, AccessoryColor = Chocolate },
-        ["DLC1Duck18Donut"] = new() { Body = Tan, Pattern = P.TwoTone, PatternColor = Pink, Accessory = A.Ring, AccessoryColor = Rose },
+        ["DLC1Duck18Donut"] = new() { Body = Tan, Pattern = P.TwoTone, PatternColor = Pink, Accessory = A.SwimRing, AccessoryColor = Rose },
         ["DLC1Duck19Pizza"] = new() { Body = Gold, Pattern = P.Spots, PatternColor = Red, Beak = Tan, Accessory = A.ChefHat, AccessoryColor = White },
         ["DLC1Duck20Burger"] = new() { Body = Tan, Pattern = P.Stripes, PatternColor = Chocolate, Accessory = A.Flower, AccessoryColor = Lime },
         ["DLC1Duck21Tavrik"] = new() { Body = Teal, Belly = Mint, Accessory = A.BowTie, AccessoryColor = Ink, Voice = V.Honky },
@@ -120,7 +121,7 @@ public static class DuckLooks
         ["DLC3Duck10Bat"] = new() { Body = Violet, Belly = Purple, Beak = Charcoal, Accessory = A.BatWings, AccessoryColor = Ink, Voice = V.Squeaky, Size = 0.9f },
         ["DLC3Duck11Spider"] = new() { Body = Ink, Pattern = P.Spots, PatternColor = Red, Beak = Charcoal, Accessory = A.SpiderLegs },
         ["DLC3Duck12Candy"] = new() { Body = White, Pattern = P.Swirl, PatternColor = Red, Glossiness = 0.98f, Voice = V.Squeaky },
-        ["DLC3Duck4Ghost"] = new() { Body = White, Opacity = 0.45f, Glow = 0.35f, Beak = Ice, Voice = V.Ghostly },
+        ["DLC3Duck4Ghost"] = new() { Body = White, Opacity = 0.6f, Glow = 0.35f, Beak = Ice, Voice = V.Ghostly },
         ["DLC3Duck13Ducklings"] = new() { Body = Yellow, Belly = Cream, Accessory = A.Bonnet, AccessoryColor = SkyBlue, Size = 1.2f },
         ["DLC3Duck14Sinking"] = new() { Body = Teal, Pattern = P.Cracks, PatternColor = Brown, Accessory = A.Anchor, AccessoryColor = Charcoal, Voice = V.Bubbly },
         ["DLC3Duck19Matrioska1"] = new() { Body = Red, Pattern = P.TwoTone, PatternColor = Gold, Accessory = A.Headscarf, AccessoryColor = Crimson, Size = 1.3f, Voice = V.Deep },
@@ -165,7 +166,7 @@ public static class DuckLooks
         ["DuckBallChristmas4"] = Ornament(Silver, P.Checker, SkyBlue, wrap: Purple),
         ["DuckBallChristmas5"] = Ornament(Blue, P.Confetti, White, wrap: Gold),
         ["DuckBallChristmas6"] = Ornament(Purple, P.Ribs, Pink, wrap: Teal),
-    }.ToFrozenDictionary(StringComparer.Ordinal);
+    }.AsReadOnly();
 
     public static bool TryGet(string duckId, out DuckLook look) => All.TryGetValue(duckId, out look!);
 

@@ -26,6 +26,9 @@ public sealed class DuckMeshes : WorldService
     /// <summary>A ring of radius 0.5 (to the tube's middle) and tube radius 0.12.</summary>
     public Mesh Torus { get; } = SurfaceMesh.Torus(0.5f, 0.12f);
 
+    /// <summary>A ring of radius 0.5 with a thin tube (0.04): straps, rims, loops.</summary>
+    public Mesh ThinTorus { get; } = SurfaceMesh.Torus(0.5f, 0.04f, 40, 10);
+
     /// <summary>The body and head of <paramref name="look"/>, vertex-painted with its colours and pattern.</summary>
     public (Mesh Body, Mesh Head) Painted(DuckLook look)
     {

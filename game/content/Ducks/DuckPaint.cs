@@ -27,7 +27,7 @@ internal static class DuckPaint
         float k;
         switch (look.Pattern)
         {
-            case DuckPattern.Spots: k = Cells(p, 0.3f, 0.085f, out _); break;
+            case DuckPattern.Spots: k = Cells(p, 0.24f, 0.075f, out _); break;
             case DuckPattern.Patches:
                 k = Cells(p + 0.06f * new Vector3(MathF.Sin(p.Y * 9f), MathF.Sin(p.Z * 8f), MathF.Sin(p.X * 10f)), 0.55f, 0.2f, out _);
                 break;

@@ -71,6 +71,10 @@ internal sealed class DuckParts(DuckLook look, DuckMeshes meshes)
     public GameObject Hoop(Transform parent, string name, Material m, Vector3 at, float diameter, float thickness, Vector3 euler = default) =>
         Add(parent, name, Meshes.Torus, m, at, new Vector3(diameter, thickness, diameter), euler);
 
+    /// <summary>A thin ring: a strap, a rim, a loop.</summary>
+    public GameObject Loop(Transform parent, string name, Material m, Vector3 at, float diameter, Vector3 euler = default) =>
+        Add(parent, name, Meshes.ThinTorus, m, at, new Vector3(diameter), euler);
+
     public GameObject Rod(Transform parent, string name, Material m, Vector3 at, float diameter, float length, Vector3 euler = default) =>
         Add(parent, name, Meshes.Capsule, m, at, new Vector3(diameter, length * 0.5f, diameter), euler);
 

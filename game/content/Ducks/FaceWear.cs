@@ -35,7 +35,7 @@ internal static class FaceWear
                 return true;
             case DuckAccessory.BullHorns:
                 p.Pair("Horn", (n, s) => p.Spike(head, n, bone, new(0.3f * s, 0.27f, 0), 0.13f, 0.34f, new(0, 0, -62f * s)));
-                p.Hoop(head, "Nose Ring", p.Paint(DuckColors.Gold, 0.95f), new(0, -0.14f, 0.39f), 0.12f, 1f, new(80f, 0, 0));
+                p.Loop(head, "Nose Ring", p.Paint(DuckColors.Gold, 0.95f), new(0, -0.14f, 0.39f), 0.12f, new(80f, 0, 0));
                 return true;
             case DuckAccessory.Antlers:
                 var antler = p.Paint(DuckColors.Chocolate, 0.5f);
@@ -62,7 +62,7 @@ internal static class FaceWear
             case DuckAccessory.Mohawk:
                 for (int i = 0; i < 5; i++)
                     p.Spike(head, $"Mohawk {i}", c, new(0, 0.33f - 0.02f * Math.Abs(i - 1), 0.16f - 0.09f * i), 0.08f, 0.24f, new(20f - 22f * i, 0, 0));
-                p.Pair("Piercing", (n, s) => p.Hoop(head, n, p.Paint(DuckColors.Silver, 0.98f), new(0.31f * s, -0.04f, 0.06f), 0.08f, 1f, new(0, 0, 90f)));
+                p.Pair("Piercing", (n, s) => p.Loop(head, n, p.Paint(DuckColors.Silver, 0.98f), new(0.31f * s, -0.04f, 0.06f), 0.08f, new(0, 0, 90f)));
                 return true;
             case DuckAccessory.Afro:
                 p.Ball(head, "Afro", c, new(0, 0.17f, -0.08f), new(0.86f, 0.7f, 0.78f));
@@ -96,28 +96,28 @@ internal static class FaceWear
                 }
                 return true;
             case DuckAccessory.Halo:
-                p.Hoop(head, "Halo", p.Paint(tint, 0.9f, glowing: true), new(0, 0.48f, -0.04f), 0.42f, 0.5f, new(-10f, 0, 0));
+                p.Loop(head, "Halo", p.Paint(tint, 0.9f, glowing: true), new(0, 0.48f, -0.04f), 0.42f, new(-10f, 0, 0));
                 return true;
             case DuckAccessory.Earmuffs:
-                p.Hoop(head, "Earmuff Band", p.Paint(DuckColors.Charcoal), Vector3.Zero, 0.68f, 0.6f, new(0, 0, 90f));
+                p.Loop(head, "Earmuff Band", p.Paint(DuckColors.Charcoal), Vector3.Zero, 0.68f, new(0, 0, 90f));
                 p.Pair("Earmuff", (n, s) => p.Ball(head, n, c, new(0.31f * s, 0.02f, 0), new(0.14f, 0.2f, 0.2f)));
                 return true;
             case DuckAccessory.Headphones:
-                p.Hoop(head, "Headphone Band", black, Vector3.Zero, 0.7f, 0.7f, new(0, 0, 90f));
+                p.Loop(head, "Headphone Band", black, Vector3.Zero, 0.7f, new(0, 0, 90f));
                 p.Pair("Headphone", (n, s) => p.Disc(head, n, c, new(0.32f * s, 0, 0), 0.24f, 0.1f, new(0, 0, 90f)));
                 return true;
             case DuckAccessory.Headset:
-                p.Hoop(head, "Headset Band", black, Vector3.Zero, 0.68f, 0.5f, new(0, 0, 90f));
+                p.Loop(head, "Headset Band", black, Vector3.Zero, 0.68f, new(0, 0, 90f));
                 p.Pair("Headset Cup", (n, s) => p.Disc(head, n, c, new(0.31f * s, 0, 0), 0.18f, 0.08f, new(0, 0, 90f)));
                 p.Rod(head, "Microphone", black, new(-0.26f, -0.1f, 0.22f), 0.03f, 0.26f, new(60f, 40f, 0));
                 p.Ball(head, "Microphone Tip", p.Paint(tint), new(-0.2f, -0.15f, 0.33f), new(0.05f));
                 return true;
             case DuckAccessory.Headband:
-                p.Hoop(head, "Headband", c, new(0, 0.17f, 0), 0.58f, 0.8f, new(-10f, 0, 0));
+                p.Loop(head, "Headband", c, new(0, 0.17f, 0), 0.58f, new(-10f, 0, 0));
                 p.Pair("Headband Tail", (n, s) => p.Ball(head, n, c, new(0.05f * s, 0.1f, -0.38f), new(0.06f, 0.04f, 0.2f), new(30f, 15f * s, 0)));
                 return true;
             case DuckAccessory.Glasses:
-                p.Pair("Glasses Rim", (n, s) => p.Hoop(head, n, c, EyeLine + new Vector3(0.14f * s, 0, 0.02f), 0.16f, 1.6f, new(90f, 0, 0)));
+                p.Pair("Glasses Rim", (n, s) => p.Loop(head, n, c, EyeLine + new Vector3(0.14f * s, 0, 0.02f), 0.16f, new(90f, 0, 0)));
                 p.Block(head, "Glasses Bridge", c, EyeLine + new Vector3(0, 0.01f, 0.04f), new(0.1f, 0.025f, 0.025f));
                 return true;
             case DuckAccessory.Sunglasses:
@@ -127,7 +127,7 @@ internal static class FaceWear
                 return true;
             case DuckAccessory.ScubaMask:
                 p.Ball(head, "Mask Glass", p.Paint(DuckColors.SkyBlue.WithAlpha(0.5f), 0.98f), EyeLine + new Vector3(0, 0.01f, 0), new(0.4f, 0.18f, 0.1f));
-                p.Hoop(head, "Mask Strap", p.Paint(tint), new(0, 0.085f, 0), 0.64f, 0.7f);
+                p.Loop(head, "Mask Strap", p.Paint(tint), new(0, 0.085f, 0), 0.64f);
                 p.Rod(head, "Snorkel", p.Paint(tint), new(0.3f, 0.25f, 0.05f), 0.05f, 0.4f, new(0, 0, -8f));
                 return true;
             case DuckAccessory.Visor:
@@ -163,7 +163,7 @@ internal static class FaceWear
         var glass = p.Paint(DuckColors.SkyBlue.WithAlpha(0.7f), 0.98f);
         p.Pair("Goggle", (n, s) =>
         {
-            p.Hoop(head, n, frame, at + new Vector3(0.1f * s, 0, 0), 0.14f, 1f, new(90f + pitch, 0, 0));
+            p.Loop(head, n, frame, at + new Vector3(0.1f * s, 0, 0), 0.14f, new(90f + pitch, 0, 0));
             return p.Disc(head, n + " Glass", glass, at + new Vector3(0.1f * s, 0, 0), 0.13f, 0.02f, new(90f + pitch, 0, 0));
         });
     }

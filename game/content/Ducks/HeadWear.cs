@@ -19,7 +19,7 @@ internal static class HeadWear
                 p.Rod(head, "Propeller Stick", p.Paint(DuckColors.Silver), new(0, 0.4f, 0), 0.035f, 0.12f);
                 var prop = DuckParts.Group(head, "Propeller", new(0, 0.46f, 0));
                 p.Ball(prop, "Hub", p.Paint(DuckColors.Yellow), Vector3.Zero, new(0.07f));
-                p.Pair("Blade", (n, s) => p.Ball(prop, n, p.Paint(s < 0 ? DuckColors.Blue : DuckColors.Green), new(0.16f * s, 0, 0), new(0.3f, 0.02f, 0.09f), new(0, 0, 12f * s)));
+                p.Pair("Blade", (n, s) => p.Ball(prop, n, p.Paint(s < 0 ? DuckColors.Blue : DuckColors.Green), new(0.2f * s, 0, 0), new(0.4f, 0.025f, 0.12f), new(0, 0, 12f * s)));
                 return true;
             case DuckAccessory.SailorHat:
                 p.Disc(head, "Sailor Hat", white, new(0, 0.3f, -0.02f), 0.44f, 0.13f, new(-8f, 0, 6f));
@@ -31,7 +31,7 @@ internal static class HeadWear
                 p.Ball(head, "Pirate Crown", black, new(0, 0.34f, -0.02f), new(0.46f, 0.26f, 0.4f));
                 p.Ball(head, "Skull", white, new(0, 0.34f, 0.19f), new(0.09f, 0.1f, 0.04f));
                 p.Disc(head, "Eye Patch", black, new(-0.15f, 0.075f, 0.29f), 0.13f, 0.03f, new(90f, 0, 0));
-                p.Hoop(head, "Eye Patch Strap", black, new(0, 0.1f, 0), 0.68f, 0.15f, new(0, 0, 20f));
+                p.Loop(head, "Eye Patch Strap", black, new(0, 0.1f, 0), 0.68f, new(0, 0, 20f));
                 return true;
             case DuckAccessory.FiremanHelmet:
                 p.Ball(head, "Helmet", c, new(0, 0.17f, -0.02f), new(0.64f, 0.4f, 0.68f));
@@ -77,7 +77,7 @@ internal static class HeadWear
                     p.Ball(head, $"Star {i}", star, new(-0.1f + 0.11f * i, 0.38f + 0.13f * (i % 2), 0.13f - 0.03f * i), new(0.05f));
                 return true;
             case DuckAccessory.Nightcap:
-                p.Hoop(head, "Nightcap Band", white, new(0, 0.22f, -0.02f), 0.5f, 1f, new(-10f, 0, 0));
+                p.Loop(head, "Nightcap Band", white, new(0, 0.22f, -0.02f), 0.5f, new(-10f, 0, 0));
                 p.Spike(head, "Nightcap", c, new(-0.04f, 0.42f, -0.1f), 0.46f, 0.46f, new(-30f, 0, 28f));
                 p.Ball(head, "Pompom", white, new(-0.2f, 0.56f, -0.27f), new(0.12f));
                 return true;
@@ -104,7 +104,7 @@ internal static class HeadWear
             case DuckAccessory.DivingHelmet:
                 p.Ball(head, "Diving Helmet", c, new(0, 0.02f, -0.02f), new(0.84f));
                 p.Disc(head, "Window", p.Paint(DuckColors.SkyBlue.WithAlpha(0.85f), 0.98f), new(0, 0.02f, 0.4f), 0.42f, 0.04f, new(90f, 0, 0));
-                p.Hoop(head, "Window Frame", c, new(0, 0.02f, 0.4f), 0.44f, 1f, new(90f, 0, 0));
+                p.Loop(head, "Window Frame", c, new(0, 0.02f, 0.4f), 0.44f, new(90f, 0, 0));
                 p.Hoop(head, "Collar", c, new(0, -0.36f, 0), 0.7f, 1.2f);
                 return true;
             case DuckAccessory.Crown:
@@ -119,7 +119,7 @@ internal static class HeadWear
                 return true;
             case DuckAccessory.OrnamentCap:
                 p.Disc(head, "Ornament Cap", c, new(0, 0.31f, 0), 0.2f, 0.1f);
-                p.Hoop(head, "Ornament Loop", c, new(0, 0.4f, 0), 0.12f, 1f, new(90f, 0, 0));
+                p.Loop(head, "Ornament Loop", c, new(0, 0.4f, 0), 0.12f, new(90f, 0, 0));
                 return true;
             case DuckAccessory.NurseCap:
                 p.Block(head, "Nurse Cap", white, new(0, 0.32f, 0.02f), new(0.34f, 0.12f, 0.22f), new(-15f, 0, 0));
@@ -138,7 +138,7 @@ internal static class HeadWear
                 return true;
             case DuckAccessory.Bonnet:
                 p.Ball(head, "Bonnet", c, new(0, 0.06f, -0.12f), new(0.74f, 0.72f, 0.58f));
-                p.Hoop(head, "Bonnet Rim", white, new(0, 0.06f, 0.14f), 0.62f, 1f, new(80f, 0, 0));
+                p.Loop(head, "Bonnet Rim", white, new(0, 0.06f, 0.14f), 0.62f, new(80f, 0, 0));
                 p.Pair("Bonnet Bow", (n, s) => p.Ball(head, n, white, new(0.07f * s, -0.3f, 0.12f), new(0.12f, 0.06f, 0.06f), new(0, 0, 20f * s)));
                 return true;
             case DuckAccessory.MokaLid:

@@ -10,8 +10,8 @@ public sealed class DuckLineupWindowTests
     [WindowFact]
     public void Every_duck_stands_in_the_lineup_in_its_own_colours()
     {
-        const int columns = 6, rows = 3;
-        using var host = new DesktopHost(Program.Title, 960, 540);
+        const int columns = 5, rows = 3;
+        using var host = new DesktopHost(Program.Title, 1280, 720);
         DuckLineupScene.BuildStage(columns, rows);
         var ids = DuckLooks.All.Keys.ToList();
         for (int page = 0; page * columns * rows < ids.Count; page++)
