@@ -35,9 +35,27 @@ public sealed class DuckMeshes : WorldService
         if (_painted.TryGetValue(look, out var meshes)) return meshes;
         _body ??= DuckAnatomy.BodyMesh();
         _head ??= DuckAnatomy.HeadMesh();
-        meshes = (DuckPaint.Painted(_body, look, default), DuckPaint.Painted(_head, look, DuckAnatomy.HeadCentre));
+        var body = DuckPaint.Painted(_body, look, default);
+        if (look.Accessory == DuckAccessory.ArcadeScreen) SplitScreen(body);
+        meshes = (body, DuckPaint.Painted(_head, look, DuckAnatomy.HeadCentre));
         _painted[look] = meshes;
         return meshes;
+    }
+
+    /// <summary>Moves the chest's triangles into a second sub-mesh, so the arcade duck's screen takes its own material.</summary>
+    private static void SplitScreen(Mesh body)
+    {
+        var skin = new List<int>();
+        var screen = new List<int>();
+        var tris = body.Triangles;
+        for (int i = 0; i + 2 < tris.Length; i += 3)
+        {
+            var c = (body.Vertices[tris[i]] + body.Vertices[tris[i + 1]] + body.Vertices[tris[i + 2]]) / 3f;
+            bool onChest = c.Z > 0.4f && MathF.Abs(c.X) < 0.27f && c.Y is > 0.06f and < 0.4f;
+            (onChest ? screen : skin).AddRange([tris[i], tris[i + 1], tris[i + 2]]);
+        }
+        body.Triangles = skin.ToArray();
+        body.SubMeshes.Add(screen.ToArray());
     }
 
     protected override void OnAttach() { }

@@ -8,7 +8,8 @@ namespace Floatmere.Content.Ducks;
 /// <para>The root's children, in order:</para>
 /// <list type="number">
 /// <item>0 "Model": every visible part, scaled by the look's size (the quack source goes here);
-///   its children are "Body" (first, the painted skin), "Wing L", "Wing R", "Head" (beak, eyes and
+///   its children are "Body" (first, the painted skin; the arcade duck's screen is its material slot 1),
+///   "Wing L", "Wing R", "Head" (beak, eyes and
 ///   head wear beneath it, so the head turns as one), then the body's accessories, and "Gift Wrap"
 ///   last on a wrapped duck.</item>
 /// <item>1 "Hull": an empty object at the body's centre, scaled to the body's size, where the solid collider belongs.</item>
@@ -38,7 +39,9 @@ public static class DuckModel
 
         var (bodyMesh, headMesh) = parts.Meshes.Painted(look);
         var skin = Skin(look);
-        parts.Add(model, BodyName, bodyMesh, skin, Vector3.Zero, Vector3.One);
+        var body = parts.Add(model, BodyName, bodyMesh, skin, Vector3.Zero, Vector3.One);
+        // A body with a screen draws it in material slot 1.
+        if (bodyMesh.SubMeshes.Count > 1) body.GetComponent<MeshRenderer>()!.SharedMaterials = [skin, DuckParts.Bright("Duck Screen", DuckColors.Navy)];
         var wing = parts.Paint(look.WingColor.WithAlpha(look.Opacity), look.Glossiness, look.Glow > 0);
         parts.Pair("Wing", (n, s) => parts.Ball(model, n, wing, new(0.46f * s, 0.3f, -0.06f), new(0.16f, 0.34f, 0.62f), new(-10f, 4f * s, 14f * s)));
 

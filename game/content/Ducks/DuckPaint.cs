@@ -34,13 +34,13 @@ internal static class DuckPaint
             case DuckPattern.Stripes: k = Band(MathF.Sin(p.Y * MathF.Tau / 0.2f), 0.25f); break;
             case DuckPattern.Ribs: k = Band(MathF.Sin(Around(p) * 9f), 0.35f); break;
             case DuckPattern.Swirl: k = Band(MathF.Sin(Around(p) * 2f + p.Y * 16f), 0.1f); break;
-            case DuckPattern.Gradient: k = DuckAnatomy.Smooth(-0.1f, 1.1f, p.Y); break;
+            case DuckPattern.Gradient: k = DuckAnatomy.Smooth(0f, 1.1f, p.Y); break;
             case DuckPattern.Rainbow:
                 return DuckColors.Hue(Around(p) / MathF.Tau + p.Y * 0.9f + 0.12f * MathF.Sin(p.Z * 7f), 0.7f);
             case DuckPattern.TwoTone: k = DuckAnatomy.Smooth(0.02f, -0.02f, p.Y - 0.3f - 0.03f * MathF.Sin(Around(p) * 7f)); break;
             case DuckPattern.Split: k = DuckAnatomy.Smooth(-0.012f, 0.012f, p.X); break;
             case DuckPattern.Checker:
-                k = ((int)MathF.Floor(p.X / 0.1f) + (int)MathF.Floor(p.Y / 0.1f) + (int)MathF.Floor(p.Z / 0.1f) & 1) == 0 ? 0.85f : 0f;
+                k = ((int)MathF.Floor(p.X / 0.1f) + (int)MathF.Floor(p.Y / 0.1f) + (int)MathF.Floor(p.Z / 0.1f) & 1) == 0 ? 1f : 0f;
                 break;
             case DuckPattern.Plaid:
                 k = MathF.Max(Band(MathF.Sin(p.Y * MathF.Tau / 0.24f), 0.4f), Band(MathF.Sin(Around(p) * 10f), 0.4f)) * 0.65f
