@@ -140,7 +140,7 @@ internal static class BodyWear
                 p.Loop(anchor, "Arms", c, new(0, -0.1f, 0), 0.3f, new(0, 90f, 90f));
                 return true;
             case DuckAccessory.IceBlock:
-                p.Block(model, "Ice", p.Paint(DuckColors.Cyan.WithAlpha(0.42f), 0.98f), new(0, 0.46f, 0.04f), new(1.22f, 1.3f, 1.7f), new(0, 6f, 3f));
+                p.Block(model, "Ice", p.Paint(DuckColors.Ice.WithAlpha(0.5f), 0.98f), new(0, 0.46f, 0.04f), new(1.22f, 1.3f, 1.7f), new(0, 6f, 3f));
                 return true;
             case DuckAccessory.Surfboard:
                 p.Rod(model, "Surfboard", c, new(-0.6f, 0.46f, -0.1f), 0.34f, 1.3f, new(-20f, 0, 8f)).Transform.LocalScale = new(0.34f, 0.65f, 0.05f);

@@ -32,7 +32,8 @@ public static class DuckLineupScene
         Light("Sun", new Color(1f, 0.96f, 0.88f), 1f, new(45f, 25f, 0));
         Light("Fill", new Color(0.62f, 0.72f, 0.92f), 0.35f, new(30f, 150f, 0));
 
-        var water = new Material("Lineup Water", new Color(0.36f, 0.7f, 0.78f, 0.9f)) { Shader = "Water", Transparent = true };
+        // Opaque, so see-through ducks always draw over it (transparent parts sort by centre only).
+        var water = new Material("Lineup Water", new Color(0.36f, 0.7f, 0.78f)) { Shader = "Water" };
         water.SetColor(Material.DeepColor, new Color(0.05f, 0.3f, 0.42f));
         Primitives.CreateObject("Water", Primitives.Plane(200f, 200f, 60, 60), water);
 

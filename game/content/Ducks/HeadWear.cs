@@ -145,6 +145,7 @@ internal static class HeadWear
                 var lid = DuckParts.Group(head, "Moka Lid", new(0, 0.26f, 0));
                 p.Disc(lid, "Lid", c, Vector3.Zero, 0.46f, 0.1f);
                 p.Ball(lid, "Lid Knob", black, new(0, 0.08f, 0), new(0.1f, 0.08f, 0.1f));
+                p.Rod(head.Parent!, "Moka Handle", black, new(0, 0.46f, -0.66f), 0.09f, 0.42f, new(-25f, 0, 0));
                 return true;
             case DuckAccessory.RocketCone:
                 p.Spike(head, "Nose Cone", c, new(0, 0.4f, -0.02f), 0.5f, 0.4f);
