@@ -94,8 +94,8 @@ public sealed class DuckAlbumPictures : WorldService
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.ClearColor = Backdrop(look.MainColor);
 
-        Lamp(studio.Transform, "Key Light", bounds.Center + new Vector3(-2.2f, 2.6f, -2.4f) * radius, new Color(1f, 0.96f, 0.9f), 1.5f, radius * 8f);
-        Lamp(studio.Transform, "Fill Light", bounds.Center + new Vector3(2.4f, 0.6f, -1.6f) * radius, new Color(0.7f, 0.8f, 1f), 0.7f, radius * 8f);
+        Lamp(studio.Transform, "Key Light", bounds.Center + new Vector3(-2.2f, 2.6f, -2.4f) * radius, new Color(1f, 0.96f, 0.9f), 1.4f, radius * 20f);
+        Lamp(studio.Transform, "Fill Light", bounds.Center + new Vector3(2.4f, 0.6f, -1.6f) * radius, new Color(0.7f, 0.8f, 1f), 0.6f, radius * 20f);
         return new Sitting(picture, studio, target.Contents?.Version ?? -1);
     }
 

@@ -20,9 +20,9 @@ public sealed class DuckQuacks : WorldService
     /// <summary>The quacks of a duck with <paramref name="look"/>: at least two, never empty.</summary>
     public IReadOnlyList<AudioClip> QuacksFor(DuckLook look)
     {
-        var key = (look.Voice, PitchShift(look.Size));
+        var key = (look.Voice, Semitones: PitchShift(look.Size));
         if (_quacks.TryGetValue(key, out var clips)) return clips;
-        clips = QuackSynth.Build(key.Voice, key.Item2);
+        clips = QuackSynth.Build(key.Voice, key.Semitones);
         _quacks[key] = clips;
         return clips;
     }
