@@ -1,14 +1,15 @@
 using System.Numerics;
-using Floatmere.Content.Placeholder;
+using Floatmere.Content.Ducks;
 using Floatmere.Core;
 using Floatmere.Engine;
 
 namespace Floatmere.Content.DuckStage;
 
 /// <summary>
-/// Object templates of the ducks: the rubber duck model with the layout the duck component reads
-/// (child 0 the quack source, child 1 the model, children 2 to 6 the buoyancy points with the
-/// head last), a trigger tagged "duck" on layer "Entity", the splash and the floating name.
+/// Object templates of the ducks: each duck's model with the layout the duck component reads
+/// (child 0 the model with the quack source, child 1 the hull with the solid collider, children 2
+/// to 6 the buoyancy points with the head last), a trigger tagged "duck" on layer "Entity", the
+/// splash and the floating name.
 /// </summary>
 public static class DuckTemplates
 {
@@ -29,25 +30,23 @@ public static class DuckTemplates
         return list;
     }
 
-    private static readonly Vector3[] PointOffsets =
-    [
-        new(-0.35f, 0.05f, 0.4f), new(0.35f, 0.05f, 0.4f), new(-0.35f, 0.05f, -0.45f), new(0.35f, 0.05f, -0.45f),
-        new(0f, 0.35f, 0.3f),
-    ];
-
     private static void Build(GameObject go, string duckID, DuckSet? set)
     {
         go.Tag = DuckManager.DuckTag;
         go.Layer = GameLayers.Entity;
-        var quack = new GameObject("Quack", go.Transform);
-        quack.AddComponent(new AudioSource { SpatialBlend = 1f, MinDistance = 4f, MaxDistance = 80f });
-        var model = RubberDuck.Build("Model", Vector3.Zero);
-        model.Transform.SetParent(go.Transform, false);
-        DuckLook.Apply(model, duckID);
-        for (int i = 0; i < PointOffsets.Length; i++)
+        var look = DuckLooks.Get(duckID);
+        var built = DuckModel.Build(look, duckID);
+        foreach (var part in built.Transform.Children.ToArray()) part.SetParent(go.Transform, false);
+        EngineObject.DestroyImmediate(built);
+        var model = go.Transform.GetChild(0);
+        model.GameObject.AddComponent(new AudioSource { SpatialBlend = 1f, MinDistance = 4f, MaxDistance = 80f });
+        var hull = go.Transform.GetChild(1);
+        hull.GameObject.AddComponent(new SphereCollider { Radius = 0.5f });
+        var points = DuckAnatomy.FloatPoints;
+        for (int i = 0; i < points.Count; i++)
         {
-            var point = new GameObject(i == PointOffsets.Length - 1 ? "Head Point" : "Point " + (i + 1), go.Transform);
-            point.Transform.LocalPosition = PointOffsets[i];
+            var point = new GameObject(i == points.Count - 1 ? "Head Float" : "Float " + (i + 1), go.Transform);
+            point.Transform.LocalPosition = points[i] * look.Size;
             point.AddComponent(new Buoyancy { Strength = 1.1f, FullDepth = 0.3f, Damping = 1.5f });
         }
         var splash = new GameObject("Splash", go.Transform);
@@ -56,24 +55,24 @@ public static class DuckTemplates
             Looping = false, PlayOnAwake = false, Duration = 0.4f, StartLifetime = 0.6f, StartSpeed = 2.5f, StartSize = 0.18f,
             StartColor = new Color(0.85f, 0.94f, 1f, 0.9f),
         });
-        var label = NameLabel(go.Transform);
+        var label = NameLabel(go.Transform, 1.5f * look.Size);
         go.AddComponent(new Rigidbody { Mass = 1f, Drag = 0.6f, AngularDrag = 1.2f });
-        go.AddComponent(new SphereCollider { Radius = 0.5f, Center = new Vector3(0f, 0.3f, 0f) });
-        go.AddComponent(new SphereCollider { Radius = 0.6f, Center = new Vector3(0f, 0.3f, 0f), IsTrigger = true });
+        go.AddComponent(new SphereCollider { Radius = 0.6f * look.Size, Center = DuckAnatomy.BodyCentre * look.Size, IsTrigger = true });
         go.AddComponent<ConstantForce>();
         go.AddComponent(new AudioSource { SpatialBlend = 1f, MinDistance = 4f, MaxDistance = 80f });
         go.AddComponent<NetworkObject>();
         go.AddComponent<NetworkTransform>();
         go.AddComponent(new DuckManager
         {
-            duckID = duckID, set = set, SplashFX = splash, duckName = label, DuckSounds = DuckSounds.For(duckID),
+            duckID = duckID, set = set, SplashFX = splash, duckName = label, DuckSounds = DuckQuacks.Current.DuckSounds(duckID),
+            seasonContainer = model.Find(DuckModel.GiftWrapName)?.GameObject,
         });
     }
 
-    private static Label NameLabel(Transform parent)
+    private static Label NameLabel(Transform parent, float height)
     {
         var holder = new GameObject("Name", parent);
-        holder.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
+        holder.Transform.LocalPosition = new Vector3(0f, height, 0f);
         holder.Transform.LocalScale = new Vector3(0.006f);
         holder.AddComponent(new Canvas { RenderMode = CanvasRenderMode.WorldSpace });
         RectTransform.Of(holder).SizeDelta = new Vector2(420f, 80f);

@@ -16,7 +16,7 @@ public class DuckTests : DuckStageTest
         Assert.Equal("Entity", Layers.LayerToName(duck.GameObject.Layer));
         Assert.NotNull(duck.quackSource);
         Assert.Equal(5, duck.buoyancies.Length);
-        Assert.Equal("Head Point", duck.buoyancies[^1].Name);
+        Assert.Equal("Head Float", duck.buoyancies[^1].Name);
         Assert.Same(duck.buoyancies[^1].GetComponent<Buoyancy>(), duck.HeadBouy);
         Assert.True(duck.DuckSounds.Length >= 3, "a splash and at least two quacks");
         Assert.Contains(duck.GameObject.GetComponents<Collider>(), c => c.IsTrigger);
