@@ -34,6 +34,8 @@ public sealed partial class GeneralManager : Singleton<GeneralManager>
         if (basicSpawner is not null) basicSpawner.GeneralManager = this;
         else Log.Error("No duck spawner on the object named \"BasicSpawner\"; ducks will not spawn.");
         StartStage();
+        // The stage opens on the duck view with its limits applied.
+        if (hotspots.Count > 0) SwitchSunChair(0, true, false);
     }
 
     protected override void Update()

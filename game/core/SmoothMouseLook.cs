@@ -172,7 +172,7 @@ public sealed class SmoothMouseLook : Behaviour
         rotAverageX = rotArrayX.Count > 0 ? rotArrayX.Average() : rotationX;
         rotationY = ClampAngle(rotationY, minimumY, maximumY);
         rotAverageX = ClampAngle(rotAverageX, minimumX, maximumX);
-        Transform.LocalRotation = occlusionRotation * MathX.AngleAxis(-rotationY, Vector3.UnitX) * MathX.AngleAxis(rotAverageX, Vector3.UnitY) * originalRotation;
+        Transform.LocalRotation = originalRotation * MathX.AngleAxis(rotAverageX, Vector3.UnitY) * MathX.AngleAxis(-rotationY, Vector3.UnitX) * occlusionRotation;
     }
 
     private void UpdateTilt(float dt)
@@ -193,7 +193,7 @@ public sealed class SmoothMouseLook : Behaviour
         var to = Transform.Position - from;
         float distance = to.Length();
         if (distance < 1e-4f || CameraObstacles == 0) return;
-        if (!Physics.Raycast(from, to / distance, distance, CameraObstacles)) return;
+        if (!Physics.Raycast(from, to / distance, distance, CameraObstacles, QueryTriggers.Ignore)) return;
         zoom = Math.Clamp(zoom - ObstacleZoomSpeed * Time.FixedDeltaTime, Math.Min(zoomMin, zoomMax), Math.Max(zoomMin, zoomMax));
         verticalSlerpCounter = verticalSlerpDuration;
     }

@@ -41,6 +41,7 @@ public static class DuckTemplates
         var model = go.Transform.GetChild(0);
         model.GameObject.AddComponent(new AudioSource { SpatialBlend = 1f, MinDistance = 4f, MaxDistance = 80f });
         var hull = go.Transform.GetChild(1);
+        hull.GameObject.Layer = GameLayers.Entity;
         hull.GameObject.AddComponent(new SphereCollider { Radius = 0.5f });
         var points = DuckAnatomy.FloatPoints;
         for (int i = 0; i < points.Count; i++)

@@ -34,21 +34,22 @@ public static class StageKit
             CameraRig = rig,
             baseSet = baseSet,
             MsgManager = msgs,
+            duckRotation = MathX.Euler(10f, 0f, 0f),
         });
     }
 
     private static Hotspot DuckView() => new()
     {
         zDistance = -16f, minimumY = -50f, maximumY = 0f, minimumX = -360f, maximumX = 360f,
-        minDistance = -16f, maxDistance = -50f, zoomMin = 10f, zoomMax = 80f,
+        minDistance = -16f, maxDistance = -20f, zoomMin = 20f, zoomMax = 45f,
     };
 
     private static Hotspot Place(Viewpoint view, int index, Transform parent)
     {
         var anchor = new GameObject(view.Name + " View", parent);
         anchor.Transform.SetPositionAndRotation(view.Position, MathX.Euler(view.Euler));
-        var marker = Primitives.CreateObject(view.Name + " Marker", Primitives.Sphere(0.4f, 16, 10), new Material("Hotspot Marker", new Color(1f, 1f, 1f, 0.6f)), parent);
-        marker.Transform.Position = view.Position + new Vector3(0f, -1.5f, 4f);
+        var marker = Primitives.CreateObject(view.Name + " Marker", Primitives.Sphere(0.25f, 16, 10), new Material("Hotspot Marker", new Color(1f, 0.85f, 0.4f, 0.7f)) { Transparent = true }, parent);
+        marker.Transform.Position = view.Position - new Vector3(0f, 2f, 0f);
         marker.Tag = HotspotIdentifier.HotspotTag;
         marker.Layer = view.IsClickable ? GameLayers.Hotspots : Layers.Default;
         marker.AddComponent(new SphereCollider { Radius = 0.5f, IsTrigger = true });

@@ -43,7 +43,7 @@ public class ViewTests : DuckStageTest
         Assert.Equal(Manager.hotspots[2].minimumX, look.minimumX);
         Manager.SwitchSunChair(0, false, false);
         Assert.Equal(-360f, look.minimumX);
-        Assert.Equal(80f, look.zoom);
+        Assert.Equal(45f, look.zoom);
         Assert.Equal(["spot 2", "ducks Duck2Red", "late Duck2Red"], raised);
 
         look.minimumX = 5f;
@@ -55,7 +55,7 @@ public class ViewTests : DuckStageTest
         Manager.DisableDuckPOV();
         Assert.False(look.Fixed || Manager.duckPOVmode);
         Assert.Equal(-360f, look.minimumX);
-        Assert.Equal(80f, look.zoom);
+        Assert.Equal(45f, look.zoom);
     }
 
     [Fact]

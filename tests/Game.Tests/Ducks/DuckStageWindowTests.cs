@@ -1,0 +1,65 @@
+using System.Numerics;
+using Floatmere.Content;
+using Floatmere.Content.DuckStage;
+using Floatmere.Core;
+using Floatmere.Engine;
+using Floatmere.Game.Tests.FrontEnd;
+using Floatmere.Game.Tests.Support;
+using Floatmere.Ui;
+
+namespace Floatmere.Game.Tests.Ducks;
+
+[Collection(WindowCollection.Name)]
+public sealed class DuckStageWindowTests
+{
+    [WindowFact]
+    public void After_the_base_duck_and_two_timed_ducks_the_view_shows_ducks_floating_on_the_sea()
+    {
+        var home = Path.Combine(Path.GetTempPath(), "floatmere-duck-window", Guid.NewGuid().ToString("N"));
+        Environment.SetEnvironmentVariable("FLOATMERE_HOME", home);
+        using var host = new DesktopHost(Program.Title, 1280, 720);
+        SavesFixture.Create();
+        var sets = new GameObject("SetsManager").AddComponent(new SetsManager { duckSets = DuckSetsContent.CreateSets() });
+        new GameObject("DuckUIManager").AddComponent<DuckUIManager>();
+        var spawnerObject = new GameObject(GeneralManager.BasicSpawnerName);
+        EngineObject.DontDestroyOnLoad(spawnerObject);
+        var runner = spawnerObject.AddComponent<SessionRunner>();
+        var spawner = spawnerObject.AddComponent(new TestDuckSpawner { Sets = sets.duckSets });
+        GeneralManager manager = null!;
+        host.World.Scenes.Register(new SceneDefinition("MainScene", DuckStageTest.StageIndex, _ =>
+        {
+            RenderSettings.Current.SkyTopColor = new Color(0.3f, 0.55f, 0.9f);
+            RenderSettings.Current.AmbientColor = new Color(0.45f, 0.5f, 0.58f);
+            var sun = new GameObject("Sun");
+            sun.Transform.EulerAngles = new Vector3(45f, 210f, 0f);
+            sun.AddComponent(new Light { Intensity = 1f });
+            new GameObject("Sea").AddComponent(new WaterSurface { Size = new Vector2(300f, 300f) });
+            manager = StageKit.Build(StageViews.BaseStage, StageViews.BaseSpawnPoint, sets.GetSet("BaseSet"));
+        }));
+        sets.AddSet("BaseSet", true);
+        var start = runner.StartGame(new SessionStartArgs { Mode = SessionMode.Single, SessionName = "Solo", SceneNumber = DuckStageTest.StageIndex });
+        for (int i = 0; i < 600 && !start.IsCompleted; i++) host.Frame();
+        manager.LocalPlayer = new TestPlayer("Tester", 1);
+        Time.TimeScale = 4f;
+        for (int i = 0; i < 600 && spawner.Spawned.Count < 1; i++) host.Frame();
+        for (int timed = 0; timed < 2; timed++)
+        {
+            manager.spawnCounter = manager.nextSpawnTime;
+            host.Frame();
+            host.Frame();
+            var last = manager.Ducks[^1]!;
+            last.Transform.Position = manager.SpawnPoint!.Position + new Vector3(timed == 0 ? -1.6f : 1.6f, 0f, 0.8f);
+        }
+        float settleUntil = Time.GameTime + 12f;
+        for (int i = 0; i < 5000 && Time.GameTime < settleUntil; i++) host.Frame();
+        var frame = host.CaptureFrame();
+        ScreenPixels.SavePng(frame, Path.Combine(Path.GetTempPath(), "floatmere-duck-stage.png"));
+
+        Assert.Equal(3, spawner.Spawned.Count);
+        Assert.All(manager.Ducks, d => Assert.InRange(d!.Transform.Position.Y, -0.6f, 0.6f));
+        Assert.True(ScreenPixels.Find(frame, c => c.R > 0.5f && c.G > 0.4f && c.B < 0.35f).Share > 0.0005f, "the base duck shows");
+        Assert.True(ScreenPixels.Find(frame, c => c.B > c.R + 0.1f).Share > 0.2f, "the sea fills the view");
+        Time.TimeScale = 1f;
+        try { Directory.Delete(home, true); } catch (IOException) { }
+    }
+}
