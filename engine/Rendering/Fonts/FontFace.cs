@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 
 namespace Floatmere.Engine;
@@ -82,11 +84,11 @@ internal sealed unsafe class FontFace : IDisposable
     // Controls and format marks take no room and are never drawn.
     private static bool IsInvisible(int cp)
     {
-        var rune = new System.Text.Rune(cp);
-        return System.Text.Rune.IsControl(rune) || System.Text.Rune.GetUnicodeCategory(rune) == System.Globalization.UnicodeCategory.Format;
+        var rune = new Rune(cp);
+        return Rune.IsControl(rune) || Rune.GetUnicodeCategory(rune) == UnicodeCategory.Format;
     }
 
-    private static bool HasOutline(int cp) => !IsInvisible(cp) && !System.Text.Rune.IsWhiteSpace(new System.Text.Rune(cp));
+    private static bool HasOutline(int cp) => !IsInvisible(cp) && !Rune.IsWhiteSpace(new Rune(cp));
 
     /// <summary>Rebuilds the atlas when glyphs were asked for; the first build adds the Latin sets too.</summary>
     public void Flush()
