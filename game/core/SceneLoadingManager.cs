@@ -102,7 +102,7 @@ public sealed class SceneLoadingManager : Singleton<SceneLoadingManager>
         var runner = aSessionRunner;
         if (runner.IsAlive())
         {
-            foreach (var behaviour in runner.GetComponents<Behaviour>()) behaviour.StopAllRoutines();
+            foreach (var behaviour in runner.GameObject.GetComponents<Behaviour>()) behaviour.StopAllRoutines();
             runner.Shutdown(destroyGameObject: true);
         }
         EndTransition();
@@ -173,8 +173,9 @@ public sealed class SceneLoadingManager : Singleton<SceneLoadingManager>
     {
         if (fadeImage.IsAlive())
         {
-            Tweens.Kill(fadeImage!);
-            fadeImage!.TweenAlpha(1f, FadeSeconds).SetRealTime();
+            var image = fadeImage!;
+            Tweens.Kill(image);
+            Tweens.ToAlpha(() => image.Color, c => image.Color = c, 1f, FadeSeconds).SetTarget(image).SetRealTime();
         }
         await RealTimeWait.Seconds(this, FadeSeconds);
     }
