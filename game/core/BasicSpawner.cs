@@ -46,7 +46,8 @@ public sealed partial class BasicSpawner : Singleton<BasicSpawner>, ISessionCall
 
     protected override bool _isDontDestroy => false;
 
-    public SessionRunner? Runner => _runner.IsAlive() ? _runner : null;
+    /// <summary>The runner on this object, once one was added.</summary>
+    public SessionRunner? Runner => _runner.IsAlive() ? _runner : _runner = GetComponent<SessionRunner>();
 
     public int ConnectedPlayersCount => connectedPlayers.Count;
 
@@ -54,11 +55,7 @@ public sealed partial class BasicSpawner : Singleton<BasicSpawner>, ISessionCall
 
     public ClientStatus GetClientStatus() => clientStatus;
 
-    protected override void InitializeOnAwake()
-    {
-        _runner = GetComponent<SessionRunner>();
-        FillDuckSelection();
-    }
+    protected override void InitializeOnAwake() => FillDuckSelection();
 
     public void StartNetworkGame(GameMode mode, int stageId, Stage? stage, string sessionName, bool publicRoom)
     {
