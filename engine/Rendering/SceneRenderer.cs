@@ -24,8 +24,11 @@ public sealed class SceneRenderer : WorldService
     private readonly List<DrawItem> _transparent = new();
     private readonly Dictionary<Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> _staleMeshes = new();
+    private readonly Func<Mesh, GpuMesh> _meshFor;
     private Gpu? _gpu;
     private int _frame;
+
+    public SceneRenderer() => _meshFor = MeshFor;
 
     public static SceneRenderer Current => World.Current.Service<SceneRenderer>();
 
@@ -62,26 +65,60 @@ public sealed class SceneRenderer : WorldService
             if (target is null) continue;
             var rt = _gpu.Textures.Target(target);
             RL.Raylib.BeginTextureMode(rt);
-            DrawCamera(camera, settings, target.Width, target.Height);
+            DrawCamera(camera, settings, target.Width, target.Height, rt.Id);
             RL.Raylib.EndTextureMode();
             _gpu.Textures.ReadBack(target, rt);
         }
 
         int width = RL.Raylib.GetRenderWidth();
         int height = RL.Raylib.GetRenderHeight();
+        var look = World.Service<ScreenEffects>().Look;
+        bool effects = !look.IsPlain && width > 0 && height > 0;
+        if (effects) _gpu.ScreenEffects.Begin(width, height);
         bool drewScreen = false;
         foreach (var camera in _scene.Cameras)
         {
             if (camera.TargetTexture is not null) continue;
-            DrawCamera(camera, settings, width, height);
+            DrawCamera(camera, settings, width, height, effects ? _gpu.ScreenEffects.Framebuffer : 0);
             drewScreen = true;
         }
         if (!drewScreen) RL.Raylib.ClearBackground(RL.Color.Black);
+        if (effects) _gpu.ScreenEffects.End(look, (float)World.Clock.RealTime);
 
         if (_frame % SweepInterval == 0) Sweep();
     }
 
-    private void DrawCamera(Camera camera, RenderSettings settings, int width, int height)
+    /// <summary>Draws <paramref name="camera"/> once into a fresh target of the given size and reads it back (top row first).</summary>
+    internal bool TryRenderOnce(Camera camera, int width, int height, bool withAlpha, out Texture? image)
+    {
+        image = null;
+        if (!World.App.HasWindow) return false;
+        _gpu ??= new Gpu();
+        _scene.Collect(World.Scenes);
+        var rt = RL.Raylib.LoadRenderTexture(width, height);
+        try
+        {
+            // Past the GPU's largest texture the target comes back incomplete rather than failing.
+            if (rt.Id == 0 || rt.Texture.Id == 0 || !RL.Rlgl.FramebufferComplete(rt.Id))
+            {
+                Log.Error($"No {width} x {height} off-screen target could be made for a capture.");
+                return false;
+            }
+            RL.Raylib.BeginTextureMode(rt);
+            DrawCamera(camera, World.Service<RenderSettings>(), width, height, rt.Id);
+            RL.Raylib.EndTextureMode();
+            image = new Texture($"{camera.GameObject.Name} capture", width, height);
+            _gpu.Textures.ReadInto(rt, image, opaque: !withAlpha);
+            return true;
+        }
+        finally
+        {
+            RL.Raylib.UnloadRenderTexture(rt);
+        }
+    }
+
+    /// <summary>Draws one camera into the bound target: <paramref name="framebuffer"/> (0 for the screen), <paramref name="width"/> x <paramref name="height"/>.</summary>
+    private void DrawCamera(Camera camera, RenderSettings settings, int width, int height, uint framebuffer)
     {
         if (width <= 0 || height <= 0) return;
         var view = CameraView.Of(camera, width / (float)height);
@@ -111,6 +148,7 @@ public sealed class SceneRenderer : WorldService
 
         CollectDraws(view);
         foreach (var item in _opaque) Draw(item, opaque: true);
+        gpu.Outlines.DrawMasks(_scene.Outlines, _meshFor, width, height, framebuffer);
         if (_transparent.Count > 0)
         {
             _transparent.Sort(FarToNear);
@@ -119,7 +157,9 @@ public sealed class SceneRenderer : WorldService
             RL.Rlgl.EnableDepthMask();
         }
         gpu.Billboards.Draw(World.Service<RenderRegistry>().BillboardSources, view);
+        gpu.Texts.Draw(_scene.Texts, view);
         RL.Raylib.EndMode3D();
+        gpu.Outlines.Composite(height);
     }
 
     private void CollectDraws(in CameraView view)
@@ -202,18 +242,23 @@ public sealed class SceneRenderer : WorldService
         public readonly MeshShader Lit = new("Lit", "lit.frag");
         public readonly MeshShader Unlit = new("Unlit", "unlit.frag");
         public readonly MeshShader Water = new("Water", "water.frag");
+        public readonly MeshShader Hologram = new("Hologram", "hologram.frag");
         public readonly MeshShader[] Shaders;
         public readonly SkyPass Sky = new();
         public readonly BillboardPass Billboards = new();
         public readonly GpuTextures Textures = new();
         public readonly GlDepthClear DepthClear = new();
+        public readonly OutlinePass Outlines = new();
+        public readonly WorldTextPass Texts = new();
+        public readonly ScreenEffectPass ScreenEffects = new();
 
-        public Gpu() => Shaders = [Lit, Unlit, Water];
+        public Gpu() => Shaders = [Lit, Unlit, Water, Hologram];
 
         public MeshShader ShaderFor(Material m) => m.Shader switch
         {
             "Unlit" => Unlit,
             "Water" => Water,
+            "Hologram" => Hologram,
             _ => Lit,
         };
 
@@ -223,6 +268,9 @@ public sealed class SceneRenderer : WorldService
             Sky.Dispose();
             Billboards.Dispose();
             Textures.Dispose();
+            Outlines.Dispose();
+            Texts.Dispose();
+            ScreenEffects.Dispose();
         }
     }
 }

@@ -52,17 +52,22 @@ internal sealed unsafe class GpuTextures : IDisposable
     }
 
     /// <summary>Copies what the target holds into its <see cref="RenderTarget.Contents"/>, top row first.</summary>
-    public void ReadBack(RenderTarget target, RL.RenderTexture2D rt)
+    public void ReadBack(RenderTarget target, RL.RenderTexture2D rt) => ReadInto(rt, target.Contents!, opaque: false);
+
+    /// <summary>Copies a render texture into <paramref name="into"/> (same size), top row first; <paramref name="opaque"/> forces alpha to 1.</summary>
+    public void ReadInto(RL.RenderTexture2D rt, Texture into, bool opaque)
     {
         var image = RL.Raylib.LoadImageFromTexture(rt.Texture);
         try
         {
-            var contents = target.Contents!;
-            int row = target.Width * 4;
-            var src = new ReadOnlySpan<byte>(image.Data, row * target.Height);
-            for (int y = 0; y < target.Height; y++)
-                src.Slice((target.Height - 1 - y) * row, row).CopyTo(contents.Pixels.AsSpan(y * row, row));
-            contents.MarkChanged();
+            int row = into.Width * 4;
+            var src = new ReadOnlySpan<byte>(image.Data, row * into.Height);
+            var dst = into.Pixels.AsSpan();
+            for (int y = 0; y < into.Height; y++)
+                src.Slice((into.Height - 1 - y) * row, row).CopyTo(dst.Slice(y * row, row));
+            if (opaque)
+                for (int i = 3; i < dst.Length; i += 4) dst[i] = 255;
+            into.MarkChanged();
         }
         finally
         {

@@ -3,12 +3,12 @@ using RL = Raylib_cs;
 
 namespace Floatmere.Engine;
 
-/// <summary>One compiled shading model ("Lit", "Unlit", "Water") and the locations of its uniforms.</summary>
+/// <summary>One compiled shading model ("Lit", "Unlit", "Water", "Hologram") and the locations of its uniforms.</summary>
 internal sealed unsafe class MeshShader : IDisposable
 {
     private readonly int _viewPos, _ambient, _dirCount, _dirDirection, _dirColor, _pointCount, _pointPosition,
         _pointColor, _pointRange, _spotDirection, _spotCos, _fogOn, _fogColor, _fogRange, _skyTop, _skyHorizon, _time,
-        _baseColor, _emission, _glossiness, _texOffset, _flipV, _opaque, _deepColor;
+        _baseColor, _emission, _glossiness, _texOffset, _texScale, _flipV, _opaque, _deepColor, _glitchAmount, _glitchConstant, _specColor, _rimColor;
 
     public MeshShader(string name, string fragmentFile)
     {
@@ -38,9 +38,14 @@ internal sealed unsafe class MeshShader : IDisposable
         _emission = Loc("emission");
         _glossiness = Loc("glossiness");
         _texOffset = Loc("texOffset");
+        _texScale = Loc("texScale");
         _flipV = Loc("flipV");
         _opaque = Loc("opaque");
         _deepColor = Loc("deepColor");
+        _glitchAmount = Loc("glitchAmount");
+        _glitchConstant = Loc("glitchConstant");
+        _specColor = Loc("specColor");
+        _rimColor = Loc("rimColor");
     }
 
     public string Name { get; }
@@ -79,8 +84,16 @@ internal sealed unsafe class MeshShader : IDisposable
         Vec3(_emission, new Vector3(e.R, e.G, e.B));
         Float(_glossiness, m.GetFloat(Engine.Material.Glossiness));
         Vec2(_texOffset, m.GetTextureOffset(Engine.Material.MainTexture));
+        Vec2(_texScale, m.GetTextureScale(Engine.Material.MainTexture));
         Float(_flipV, flipV ? 1f : 0f);
         Float(_opaque, opaque ? 1f : 0f);
+        Float(_glitchAmount, m.GetFloat(Engine.Material.GlitchAmount));
+        Float(_glitchConstant, m.GetFloat(Engine.Material.GlitchConstant));
+        var spec = m.HasProperty(Engine.Material.SpecularColor) ? m.GetColor(Engine.Material.SpecularColor) : Color.White;
+        Vec3(_specColor, new Vector3(spec.R, spec.G, spec.B));
+        // Alpha 0 tells the shader to use the sky's edge light.
+        var rim = m.HasProperty(Engine.Material.RimColor) ? m.GetColor(Engine.Material.RimColor).WithAlpha(1f) : Color.Clear;
+        Vec4(_rimColor, rim.ToVector4());
         if (_deepColor >= 0)
         {
             var d = m.HasProperty(Engine.Material.DeepColor) ? m.GetColor(Engine.Material.DeepColor) : c * 0.45f;

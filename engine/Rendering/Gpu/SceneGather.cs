@@ -1,17 +1,21 @@
 namespace Floatmere.Engine;
 
-/// <summary>The enabled cameras, mesh renderers and lights of every loaded scene, gathered once per frame.</summary>
+/// <summary>The enabled cameras, mesh renderers, lights, outlines and world texts of every loaded scene, gathered once per frame.</summary>
 internal sealed class SceneGather
 {
     public readonly List<Camera> Cameras = new();
     public readonly List<MeshRenderer> Renderers = new();
     public readonly List<Light> Lights = new();
+    public readonly List<OutlineHighlight> Outlines = new();
+    public readonly List<WorldText> Texts = new();
 
     public void Collect(SceneSystem scenes)
     {
         Cameras.Clear();
         Renderers.Clear();
         Lights.Clear();
+        Outlines.Clear();
+        Texts.Clear();
         var loaded = scenes.LoadedScenes;
         for (int i = 0; i < loaded.Count; i++) CollectRoots(loaded[i]);
         CollectRoots(scenes.KeptScene);
@@ -35,6 +39,8 @@ internal sealed class SceneGather
                 case MeshRenderer r when r.IsActiveAndEnabled: Renderers.Add(r); break;
                 case Camera c when c.IsActiveAndEnabled: Cameras.Add(c); break;
                 case Light l when l.IsActiveAndEnabled: Lights.Add(l); break;
+                case OutlineHighlight o when o.IsActiveAndEnabled: Outlines.Add(o); break;
+                case WorldText t when t.IsActiveAndEnabled: Texts.Add(t); break;
             }
         }
         var children = go.Transform.Children;

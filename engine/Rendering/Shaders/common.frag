@@ -34,12 +34,15 @@ uniform vec4 baseColor;
 uniform vec3 emission;
 uniform float glossiness;
 uniform vec2 texOffset;
+uniform vec2 texScale;
 uniform float flipV;
 uniform float opaque;
 
 vec4 albedo()
 {
-    vec2 uv = vec2(fragTexCoord.x, mix(fragTexCoord.y, 1.0 - fragTexCoord.y, flipV)) + vec2(texOffset.x, -texOffset.y * (2.0 * flipV - 1.0));
+    // Tiling and offset are in UV space (v up); images stored top row first are flipped after.
+    vec2 st = fragTexCoord * texScale + texOffset;
+    vec2 uv = vec2(st.x, mix(st.y, 1.0 - st.y, flipV));
     return texture(texture0, uv) * baseColor * fragColor;
 }
 

@@ -1,4 +1,7 @@
 // Soft glossy shading: wrapped diffuse under a sky/ground ambient, a tight highlight over a broad sheen, and a rim.
+uniform vec3 specColor;
+uniform vec4 rimColor;
+
 vec3 shade(vec3 n, vec3 v, vec3 l, vec3 light, float shininess, float gloss, inout vec3 spec)
 {
     const float wrap = 0.35;
@@ -28,6 +31,7 @@ void main()
     }
 
     float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * (0.2 + 0.3 * gloss);
-    vec3 colour = base.rgb * diffuse + spec + rim * mix(ambientColor, skyHorizon, 0.5) + emission;
+    vec3 rimLight = rimColor.a > 0.0 ? rimColor.rgb : mix(ambientColor, skyHorizon, 0.5);
+    vec3 colour = base.rgb * diffuse + spec * specColor + rim * rimLight + emission;
     finalColor = finish(colour, base.a);
 }
