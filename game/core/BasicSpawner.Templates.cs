@@ -1,5 +1,6 @@
 using System.Numerics;
 using Floatmere.Engine;
+using Floatmere.Platform.Achievements;
 
 namespace Floatmere.Core;
 
@@ -113,6 +114,8 @@ public sealed partial class BasicSpawner
 
     /// <summary>-1 is the falling star.</summary>
     public void StartEventOnClients(int eventIndex) => ToClients(p => p.CallRemote(p.RPC_PlayEvent, eventIndex));
+
+    public void UnlockAchievementOnClients(AchievementType achievement) => ToClients(p => p.CallRemote(p.RPC_UnlockAchievement, achievement));
 
     /// <summary>One call through the first client's player reaches every client once; the host skips its own copy.</summary>
     private void ToClients(Action<Player> send)

@@ -1,5 +1,6 @@
 using Floatmere.Engine;
 using Floatmere.Platform;
+using Floatmere.Platform.InputLayer;
 
 namespace Floatmere.Core;
 
@@ -20,7 +21,12 @@ public sealed class IntroManager : Singleton<IntroManager>
 
     protected override bool _isDontDestroy => false;
 
-    protected override void InitializeOnAwake() { }
+    protected override void InitializeOnAwake()
+    {
+        if (Bootstrap_Vantora.I is not { } platform) return;
+        platform.ignoreVantoraButtonCommands = false;
+        platform.ShowVantoraButton(false);
+    }
 
     protected override void Start()
     {
@@ -31,6 +37,7 @@ public sealed class IntroManager : Singleton<IntroManager>
             Saves.instance.ducksSave.Load();
         }
         if (!HasSaves) Log.Info("Save non trovato");
+        InputManager.I?.ActivateInputs();
         var sets = SetsManager.I;
         if (sets.IsAlive()) sets!.OnModifiedSets += _onModifiedSets;
     }

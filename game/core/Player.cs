@@ -1,6 +1,7 @@
 using Floatmere.Engine;
 using Floatmere.L10n;
 using Floatmere.Platform;
+using Floatmere.Platform.Achievements;
 
 namespace Floatmere.Core;
 
@@ -73,6 +74,12 @@ public sealed class Player : NetworkBehaviour
         if (!generalManager.IsAlive() || generalManager!.GetComponent<EnvEventsManager>() is not { } events) return;
         if (eventIndex == -1) events.ShowFallingStar();
         else events.StartEvent(eventIndex);
+    }
+
+    [RemoteCall]
+    public void RPC_UnlockAchievement(AchievementType achievement)
+    {
+        if (!AchievementsManager.IsDone(achievement)) AchievementsManager.UnlockAchievement(achievement);
     }
 
     [RemoteCall]

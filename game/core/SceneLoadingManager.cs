@@ -1,5 +1,6 @@
 using System.Collections;
 using Floatmere.Engine;
+using Floatmere.Platform.InputLayer;
 
 namespace Floatmere.Core;
 
@@ -38,6 +39,7 @@ public sealed class SceneLoadingManager : Singleton<SceneLoadingManager>
     {
         int transition = ++_transition;
         aSessionRunner = runner;
+        InputManager.I?.DisableInputs();
         progress = 0f;
         await FadeToBlack();
 
@@ -89,6 +91,7 @@ public sealed class SceneLoadingManager : Singleton<SceneLoadingManager>
             SceneManager.LoadScene(MenuScene);
             return;
         }
+        InputManager.I?.ActivateInputs();
     }
 
     /// <summary>Goes back to the menu through "Loading"; the caller has left the session already.</summary>
@@ -111,6 +114,7 @@ public sealed class SceneLoadingManager : Singleton<SceneLoadingManager>
 
     private async Task ReturnToMenu()
     {
+        InputManager.I?.DisableInputs();
         isLoading = true;
         progress = 0f;
         await FadeToBlack();
@@ -136,6 +140,7 @@ public sealed class SceneLoadingManager : Singleton<SceneLoadingManager>
         progress = 1f;
         await RealTimeWait.Seconds(this, 0.5f);
         EndTransition();
+        InputManager.I?.ActivateInputs();
     }
 
     /// <summary>Follows the stage load: the transition ends with the stage's catalogue load, or with any start that succeeded.</summary>

@@ -23,7 +23,7 @@ public abstract class SessionTest : GameTest
     {
         ResetPlatform();
         EmulatedDevice.Install();
-        ReadyStore();
+        DataInterface.Install(new MemoryStore());
         Network = LoopbackSettings();
         GameContent.Register(World);
         // Game code called from the test resumes its awaits on the world's main thread, as it does from a frame.
