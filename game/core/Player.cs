@@ -115,7 +115,7 @@ public sealed class Player : NetworkBehaviour
         StartRoutine(generalManager.SpawnDuckAsync(brought, false, CleanName(playerName), sender));
     }
 
-    private static string CleanName(string? name)
+    internal static string CleanName(string? name)
     {
         var trimmed = (name ?? "").Trim();
         var manager = LocalizationManager.I;

@@ -1,6 +1,7 @@
 using Floatmere.Content;
 using Floatmere.Core;
 using Floatmere.Engine;
+using Floatmere.L10n;
 using Floatmere.Platform;
 using Floatmere.Platform.Achievements;
 
@@ -102,4 +103,55 @@ public class HostAndClientTests : SessionTest
     }
 
     private static string[] TableOf(SessionRunner runner) => Enumerable.Range(0, runner.Templates.Count).Select(runner.Templates.NameOf).ToArray();
+
+    [Fact]
+    public void A_client_brings_one_duck_of_its_choosing_under_its_own_id_and_leaving_takes_it_off_the_list()
+    {
+        _all = [Host];
+        HostGame();
+        var hostSpawner = BasicSpawner.I!;
+        var hostManager = GeneralManager.I!;
+        var client = JoinGame();
+        int clientId = In(client, () => BasicSpawner.I!.Runner!.LocalPlayer.PlayerId);
+        void Choose(string duckId, int claimedId) => In(client, () =>
+        {
+            var me = GeneralManager.I!.LocalPlayer!;
+            me.CallRemote(me.RPC_OnClientSelectedDuck, duckId, "  Quackers  ", claimedId);
+        });
+
+        // The second matrioska brings the first; the claimed host id is the sender's.
+        Choose("DLC3Duck20Matrioska2", 1);
+        Assert.True(Pump(_all, () => hostManager.HasPlayerDuck(clientId)));
+        Assert.Equal("DLC3Duck19Matrioska1", hostManager.playerDucks[clientId].Name);
+        Assert.False(hostManager.HasPlayerDuck(1));
+        Assert.True(Pump(_all, () => In(client, () => GameObject.Find("DLC3Duck19Matrioska1") is not null)));
+
+        Choose("Duck46Alien", clientId);
+        Choose("Duck2Red", clientId);
+        Assert.True(Pump(_all, () => Logs.Contains("already has a duck")));
+        Assert.True(Logs.Contains("'Duck46Alien', which cannot be brought"));
+        Assert.Single(hostManager.Ducks);
+
+        // Every duck the host spawns in a session is counted for the public list.
+        Assert.Equal(1, hostSpawner.Runner!.SessionProperties["DucksCount"].Number);
+
+        // A player leaving while the stage's manager is not known is still taken off the list and despawned.
+        hostSpawner.GeneralManager = null;
+        In(client, () => GeneralManager.I!.LocalPlayer!.Disconnect());
+        Assert.True(Pump(_all, () => hostSpawner.ConnectedPlayersCount == 1));
+        Assert.Single(In(Host, () => GameObject.FindObjectsOfType<Player>()));
+        Assert.DoesNotContain(Logs.Entries, e => e.Message.Contains("NullReference"));
+    }
+
+    [Theory]
+    [InlineData("  Quackers  ", "Quackers")]
+    [InlineData("A name that runs well past twenty-five", "A name that runs well pas")]
+    [InlineData("", "")]
+    public void A_chosen_duck_name_is_trimmed_censored_and_cut(string sent, string kept)
+    {
+        OpenMenu();
+        Assert.Equal(kept, Player.CleanName(sent));
+        var word = LocalizationManager.I!.WordListsInDeclarationOrder[1].First(w => w.All(char.IsLetter));
+        Assert.Equal(new string('*', word.Length), Player.CleanName($" {word} "));
+    }
 }
