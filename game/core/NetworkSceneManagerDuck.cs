@@ -9,7 +9,6 @@ namespace Floatmere.Core;
 /// </summary>
 public sealed class NetworkSceneManagerDuck : NetworkSceneManager
 {
-    public int PostLoadDelayFrames = 1;
     public AssetHandle<Scene>? op;
     public int CatalogueSceneOffset = 1000;
     public string[] CatalogueScenes = [];

@@ -75,4 +75,16 @@ public class LauncherTests : SessionTest
         Host.Step();
         Assert.Equal(ClientStatus.WaitingForRoom, BasicSpawner.I!.clientStatus);
     }
+
+    [Fact]
+    public void An_unknown_stage_is_logged_and_the_first_stage_is_played()
+    {
+        OpenMenu();
+        SetsManager.I!.AddFirstSet();
+        StageManager.I!.stageToLoad = "Nowhere";
+        Assert.True(IntroManager.I!.StartGame("ALL", false));
+        Assert.True(Host.StepUntil(() => InStage(Floatmere.Content.SceneNames.MainScene), 2_000));
+        Assert.True(Logs.Contains(LogLevel.Warning, "unknown stage for a Single game; starting the first stage"));
+        Assert.Equal("BaseStage", Record.stageID);
+    }
 }
