@@ -1,3 +1,4 @@
+using Floatmere.Content.Ducks;
 using Floatmere.Content.Placeholder;
 using Floatmere.Core;
 using Floatmere.Engine;
@@ -6,7 +7,7 @@ namespace Floatmere.Content;
 
 /// <summary>
 /// The networked object templates at their catalogue addresses: the player, one per duck of every
-/// set, and the four specials. A duck here is its floating look only; its behaviour comes with the ducks.
+/// set, and the four specials. A duck here is its look riding the swell; its behaviour comes with the duck component.
 /// </summary>
 public static class NetworkTemplatesContent
 {
@@ -51,8 +52,7 @@ public static class NetworkTemplatesContent
     private static ObjectTemplate DuckTemplate(string duckId) => new(duckId, go =>
     {
         go.AddComponent<NetworkObject>();
-        var look = RubberDuck.Build("Look", go.Transform.Position);
-        look.Transform.SetParent(go.Transform);
-        look.AddComponent<FloatingBob>();
+        DuckModel.Build(DuckLooks.TryGet(duckId, out var look) ? look : DuckLooks.Get(DuckLooks.FallbackId), "Look", go.Transform)
+            .AddComponent<FloatingBob>();
     });
 }

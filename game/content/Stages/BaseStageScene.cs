@@ -52,7 +52,7 @@ public static class BaseStageScene
 
         Viewpoint(0, SpawnPoint + new Vector3(0f, 3f, -6f), SpawnPoint);
         Viewpoint(1, new(30f, 8f, 14f), new(0f, 0f, 10f));
-        var beach = Viewpoint(2, new(-8f, 11f, -38f), new(14f, 0f, 10f));
+        var beach = Viewpoint(2, new(-7f, 5f, -3f), new(6f, 0f, 14f));
         Viewpoint(3, new(-18f, 3f, 22f), new(10f, 0f, 30f));
         Viewpoint(4, new(-40f, 1.6f, -26f), new(-36f, 1.6f, -22f));
         Viewpoint(5, new(-30f, 18f, 40f), new(0f, 0f, 0f));
