@@ -100,6 +100,13 @@ public class HostAndClientTests : SessionTest
         Assert.Equal(150f, In(second, () => GeneralManager.I!.nextSpawnTime));
         Assert.Equal(140f, hostManager.nextSpawnTime);
         Assert.True(AchievementsManager.IsDone(AchievementType.Collected_3));
+
+        // Every player object speaks for its own peer; the host's weather reaches the clients' skies only.
+        int firstId = In(first, () => BasicSpawner.I!.Runner!.LocalPlayer.PlayerId);
+        Assert.True(In(first, () => GameObject.FindObjectsOfType<Player>().All(p => p.ID == firstId)));
+        In(Host, () => hostRunner.GetComponent<BasicSpawner>()!.HostPlayer!.CurrentWeather.Value = 2);
+        Assert.True(Pump(_all, () => In(second, () => Sky.Instance!.Weather!.TargetIndex == 2) && In(first, () => Sky.Instance!.Weather!.TargetIndex == 2)));
+        Assert.Equal(0, In(Host, () => Sky.Instance!.Weather!.TargetIndex));
     }
 
     private static string[] TableOf(SessionRunner runner) => Enumerable.Range(0, runner.Templates.Count).Select(runner.Templates.NameOf).ToArray();
