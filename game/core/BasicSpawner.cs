@@ -18,7 +18,6 @@ public sealed partial class BasicSpawner : Singleton<BasicSpawner>, ISessionCall
     public const string ActiveSetsKey = "ActiveSets", ActiveDLCKey = "ActiveDLC", PingKey = "Ping";
     public const string PublicRoomKey = "PublicRoom", HostingUsrKey = "HostingUsr", DucksCountKey = "DucksCount";
     public const string SinglePlayerSessionName = "ALL";
-    public const string UserNameKey = "MUL_USERNAME";
     public const string FirstGameKey = "FTUEStart";
     private const float PingRefreshSeconds = 15f;
 
@@ -236,7 +235,7 @@ public sealed partial class BasicSpawner : Singleton<BasicSpawner>, ISessionCall
             [ActiveDLCKey] = string.Join(",", packs),
             [PingKey] = GameRandom.Range(100, 150),
             [PublicRoomKey] = publicRoom ? 1 : 0,
-            [HostingUsrKey] = DataInterface.GetString(UserNameKey, ""),
+            [HostingUsrKey] = DataInterface.GetString(Bootstrap_Vantora.UserNameKey, ""),
             [DucksCountKey] = 1,
         };
     }

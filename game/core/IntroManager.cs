@@ -10,8 +10,6 @@ namespace Floatmere.Core;
 /// </summary>
 public sealed class IntroManager : Singleton<IntroManager>
 {
-    public const string SinglePlayerSession = BasicSpawner.SinglePlayerSessionName;
-
     public StageManager? stageManager;
     public BasicSpawner? basicSpawner;
     /// <summary>The multiplayer slot chosen to be resumed by hosting; -1 when none.</summary>

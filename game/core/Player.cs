@@ -26,7 +26,7 @@ public sealed class Player : NetworkBehaviour
 
     protected override void Awake()
     {
-        Username = DataInterface.GetString(BasicSpawner.UserNameKey, "");
+        Username = DataInterface.GetString(Bootstrap_Vantora.UserNameKey, "");
         generalManager = GeneralManager.I.IsAlive() ? GeneralManager.I : null;
         CurrentWeather.Changed += OnWeatherChanged;
     }

@@ -29,7 +29,7 @@ public static class WinterStageScene
         Column("Cable Car Pylon", new(-10f, -0.3f, 30f), 0.6f, 20f, Palette.Stone);
 
         Viewpoint(0, SpawnPoint + new Vector3(0f, 3f, -6f), SpawnPoint);
-        var overlook = Viewpoint(1, new(0f, 7f, -28f), new(0f, 0f, 2f));
+        var overlook = Viewpoint(1, new(0f, 9f, -24f), new(0f, 0f, 4f));
         Viewpoint(2, new(-24f, 5f, 10f), new(0f, 0f, 0f));
         Viewpoint(3, new(20f, 4f, 14f), new(0f, 0f, -4f));
         CameraRig(overlook);

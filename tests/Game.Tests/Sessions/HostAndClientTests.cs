@@ -18,7 +18,7 @@ public class HostAndClientTests : SessionTest
     private void HostGame()
     {
         OpenMenu();
-        DataInterface.SetString(BasicSpawner.UserNameKey, "Hosty");
+        DataInterface.SetString(Bootstrap_Vantora.UserNameKey, "Hosty");
         var sets = SetsManager.I!;
         sets.SetGameMode(GameMode.Host);
         foreach (var id in HostSets) sets.AddSet(id, true);
