@@ -114,7 +114,7 @@ public partial class DuckManager : NetworkBehaviour, IForceStayUp
     public IEnumerator LateInit()
     {
         GeneralManager = GeneralManager.I;
-        while (!GeneralManager.IsAlive() || GeneralManager!.LocalPlayer is null)
+        while (!GeneralManager.IsAlive() || !GeneralManager!.LocalPlayer.IsAlive())
         {
             yield return null;
             GeneralManager = GeneralManager.I;

@@ -8,7 +8,7 @@ public sealed partial class GeneralManager
     public bool IsLoadingDucks;
     public GameObject? playerDuck;
     public string playerDuckID = "";
-    public IDuckSpawner? basicSpawner;
+    public BasicSpawner? basicSpawner;
     public Dictionary<int, DuckManager> playerDucks = new();
     public Label? ducksCounterTxt;
     public bool NeedToSave;
@@ -16,9 +16,11 @@ public sealed partial class GeneralManager
     public List<GameObject?> Ducks = new();
     public Transform? SpawnPoint;
 
-    public IDuckSpawner? BasicSpawner => basicSpawner;
+    public BasicSpawner? BasicSpawner => basicSpawner;
 
-    public SessionRunner? Runner => basicSpawner?.Runner;
+    public SessionRunner? Runner => basicSpawner.IsAlive() ? basicSpawner!.Runner : null;
+
+    public bool HasPlayerDuck(int playerID) => playerDucks.ContainsKey(playerID);
 
     /// <summary>True on the peer whose word counts for this duck: the host, or single player (or no session at all).</summary>
     internal bool HasStateAuthorityOver(DuckManager duck) => duck.Runner is null or { IsServer: true };
@@ -128,7 +130,7 @@ public sealed partial class GeneralManager
     /// <summary>This peer's own duck: the owner name equals this player's name cut the same way, so long handles still match.</summary>
     public bool IsOwnDuck(DuckManager duck)
     {
-        if (LocalPlayer is null) return false;
+        if (!LocalPlayer.IsAlive()) return false;
         var owner = duck.OwnerName;
         if (owner.Length == 0) return false;
         return owner == NameText.Cut(LocalPlayer.Username);

@@ -49,9 +49,9 @@ public sealed partial class GeneralManager
     {
         MultiplayerUserIsSelectingDuck = false;
         playerDuckID = duckID;
-        if (LocalPlayer is null) return;
+        if (!LocalPlayer.IsAlive()) return;
         if (IsServer) StartRoutine(SpawnDuckAsync(duckID, false, LocalPlayer.Username, LocalPlayer.ID));
-        else LocalPlayer.RPC_OnClientSelectedDuck(duckID, LocalPlayer.Username, LocalPlayer.ID);
+        else if (LocalPlayer.IsSpawned) LocalPlayer.CallRemote(LocalPlayer.RPC_OnClientSelectedDuck, duckID, LocalPlayer.Username, LocalPlayer.ID);
     }
 
     public void PlayEmote(int emoteId, Transform? target)
@@ -128,7 +128,7 @@ public sealed partial class GeneralManager
         }
         if (fadeLayer.IsAlive()) fadeLayer!.Alpha = 1f;
         if (SetsManager.I is { } sets && sets.IsAlive()) sets.IsExitingPlay = true;
-        if (LocalPlayer is not null) LocalPlayer.Disconnect();
+        if (LocalPlayer.IsAlive()) LocalPlayer!.Disconnect();
         else if (Runner is { IsShutdown: false } runner) _ = runner.Shutdown();
         Time.TimeScale = 1f;
         BackToMenu();
@@ -137,7 +137,7 @@ public sealed partial class GeneralManager
     // A client whose host left goes back to the menu, once.
     private void CheckHostGone()
     {
-        bool gone = basicSpawner is not Component spawner || !spawner.IsAlive();
+        bool gone = !basicSpawner.IsAlive();
         if (gone && SetsManager.I is { GameMode: GameMode.Client } sets && sets.IsAlive()) GoToManinMenu();
     }
 

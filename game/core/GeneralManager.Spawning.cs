@@ -22,7 +22,7 @@ public sealed partial class GeneralManager
     public float nextSpawnTime = FirstSpawnGap;
     public float baseSpawnTime = 120f;
     public float maxSpawnAccumulator = 400f;
-    public ILocalPlayer? LocalPlayer;
+    public Player? LocalPlayer;
     public bool seasonEvent = true;
     public Transform? seasonDucksParent;
     public List<DuckManager> seasonDucks = new();
@@ -175,7 +175,7 @@ public sealed partial class GeneralManager
         if (record is not null) record.nextSpawnTime = nextSpawnTime;
         if (!IsServer) return;
         StartRoutine(SpawnDuckAsync(null, true, "", -1));
-        if (!IsSingle) basicSpawner?.SynchSpawnCounter(new GameInfo(spawnCounter, nextSpawnTime, acc));
+        if (!IsSingle) basicSpawner?.SynchSpawnCounter(spawnCounter, nextSpawnTime, acc);
     }
 
     /// <summary>The position in a pool of <paramref name="count"/> that r in [0, 1] picks; the front of the pool is favoured.</summary>

@@ -11,7 +11,11 @@ namespace Floatmere.Core;
 /// </summary>
 public sealed partial class GeneralManager : Singleton<GeneralManager>
 {
-    public const string BasicSpawnerName = "BasicSpawner";
+    /// <summary>The spawn schedule the host sends to clients; on the wire three floats in this order.</summary>
+    public readonly record struct GameInfo(float spawnCounter, float nextSpawnTime, float spawnAccumulator)
+    {
+        public float[] ToArray() => [spawnCounter, nextSpawnTime, spawnAccumulator];
+    }
 
     protected override bool _isDontDestroy => false;
 
@@ -29,10 +33,9 @@ public sealed partial class GeneralManager : Singleton<GeneralManager>
     protected override void Start()
     {
         settings = Saves.instance is { } s && s.IsAlive() ? s.settingsSave : null;
-        var spawnerObject = GameObject.Find(BasicSpawnerName);
-        basicSpawner = spawnerObject?.Components.OfType<IDuckSpawner>().FirstOrDefault();
-        if (basicSpawner is not null) basicSpawner.GeneralManager = this;
-        else Log.Error("No duck spawner on the object named \"BasicSpawner\"; ducks will not spawn.");
+        basicSpawner = GameObject.Find(BasicSpawner.ObjectName)?.GetComponent<BasicSpawner>();
+        if (basicSpawner.IsAlive()) basicSpawner!.GeneralManager = this;
+        else Log.Error("GeneralManager: no BasicSpawner; the stage runs without a session");
         StartStage();
         // The stage opens on the duck view with its limits applied.
         if (hotspots.Count > 0) SwitchSunChair(0, true, false);

@@ -1,6 +1,6 @@
 namespace Floatmere.Core;
 
-/// <summary>Networked objects the game spawns besides ducks; NONE spawns nothing.</summary>
+/// <summary>The templates only the host spawns through the session runner's component; NONE spawns nothing.</summary>
 public enum SpawnableTemplate
 {
     YattaBomb = 0,

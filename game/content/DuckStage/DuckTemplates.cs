@@ -16,20 +16,6 @@ public static class DuckTemplates
     /// <summary>The template of a duck of a set; networked so the runner can spawn it in any mode.</summary>
     public static ObjectTemplate Create(string duckID, DuckSet? set) => new(duckID, go => Build(go, duckID, set));
 
-    /// <summary>Registers one template per duck of the sets under its catalogue reference, and returns them in set order.</summary>
-    public static List<ObjectTemplate> RegisterAll(AssetCatalogue catalogue, IEnumerable<DuckSet> sets)
-    {
-        var list = new List<ObjectTemplate>();
-        foreach (var set in sets)
-            foreach (var entry in set.commonDucks.Concat(set.rareDucks).Concat(set.superRareDucks))
-            {
-                var template = Create(entry.duckID, set);
-                catalogue.RegisterTemplate(entry.duckRef, template);
-                list.Add(template);
-            }
-        return list;
-    }
-
     private static void Build(GameObject go, string duckID, DuckSet? set)
     {
         go.Tag = DuckManager.DuckTag;

@@ -23,10 +23,14 @@ public abstract class DuckStageTest : GameTest
         Saves = SavesFixture.Create();
         Sets = new GameObject("SetsManager").AddComponent(new SetsManager { duckSets = DuckSetsContent.CreateSets() });
         Album = new GameObject("DuckUIManager").AddComponent<DuckUIManager>();
-        var spawnerObject = new GameObject(GeneralManager.BasicSpawnerName);
-        EngineObject.DontDestroyOnLoad(spawnerObject);
-        Runner = spawnerObject.AddComponent<SessionRunner>();
-        Spawner = spawnerObject.AddComponent(new TestDuckSpawner { Sets = Sets.duckSets });
+        NetworkTemplatesContent.Register(World);
+        Spawner = NetworkTemplatesContent.CreateSpawner();
+        Runner = Spawner.GameObject.AddComponent<SessionRunner>();
+        // The stage here is a scene of this test, not the catalogue's.
+        EngineObject.DestroyImmediate(Spawner.GameObject.GetComponent<NetworkSceneManagerDuck>());
+        EngineObject.DontDestroyOnLoad(Spawner.GameObject);
+        _scenes = Spawner.GameObject.AddComponent<NetworkSceneManager>();
+        Spawner.OnDuckSpawned += duck => Spawned.Add(duck.GetComponent<DuckManager>()?.duckID ?? duck.Name);
         World.Scenes.Register(new SceneDefinition("MainScene", StageIndex, _ => BuildStage()));
     }
 
@@ -38,11 +42,16 @@ public abstract class DuckStageTest : GameTest
 
     protected SessionRunner Runner { get; }
 
-    protected TestDuckSpawner Spawner { get; }
+    private readonly NetworkSceneManager _scenes;
+
+    protected BasicSpawner Spawner { get; }
+
+    /// <summary>The ids of the ducks the spawner brought, in order.</summary>
+    protected List<string> Spawned { get; } = new();
 
     protected GeneralManager Manager { get; private set; } = null!;
 
-    protected TestPlayer Player { get; } = new("Tester", 1);
+    protected Player Player => Manager.LocalPlayer!;
 
     /// <summary>Changes to the stage's manager before it starts.</summary>
     protected Action<GeneralManager>? Configure { get; set; }
@@ -59,11 +68,11 @@ public abstract class DuckStageTest : GameTest
     protected void StartStage(params string[] sets)
     {
         foreach (var id in sets.Length > 0 ? sets : ["BaseSet"]) Sets.AddSet(id, true);
-        var start = Runner.StartGame(new SessionStartArgs { Mode = SessionMode.Single, SessionName = "Solo", SceneNumber = StageIndex });
+        var start = Runner.StartGame(new SessionStartArgs { Mode = SessionMode.Single, SessionName = "Solo", SceneNumber = StageIndex, SceneManager = _scenes });
         Assert.True(Host.StepUntil(() => start.IsCompleted, 600));
-        Assert.True(start.Result.Ok);
-        Host.Step();
-        Manager.LocalPlayer = Player;
+        Assert.True(start.Result.Ok, start.Result.ToString() + string.Join("\n", Logs.Entries.Select(e => e.Message)));
+        Assert.True(Host.StepUntil(() => Manager.LocalPlayer.IsAlive(), 60));
+        Player.Username = "Tester";
     }
 
     protected DuckManager[] LiveDucks() => Manager.Ducks.Where(d => d.IsAlive()).Select(d => d!.GetComponent<DuckManager>()!).ToArray();

@@ -21,10 +21,14 @@ public sealed class DuckStageWindowTests
         SavesFixture.Create();
         var sets = new GameObject("SetsManager").AddComponent(new SetsManager { duckSets = DuckSetsContent.CreateSets() });
         new GameObject("DuckUIManager").AddComponent<DuckUIManager>();
-        var spawnerObject = new GameObject(GeneralManager.BasicSpawnerName);
-        EngineObject.DontDestroyOnLoad(spawnerObject);
-        var runner = spawnerObject.AddComponent<SessionRunner>();
-        var spawner = spawnerObject.AddComponent(new TestDuckSpawner { Sets = sets.duckSets });
+        NetworkTemplatesContent.Register(host.World);
+        var spawner = NetworkTemplatesContent.CreateSpawner();
+        var runner = spawner.GameObject.AddComponent<SessionRunner>();
+        EngineObject.DestroyImmediate(spawner.GameObject.GetComponent<NetworkSceneManagerDuck>());
+        EngineObject.DontDestroyOnLoad(spawner.GameObject);
+        var scenes = spawner.GameObject.AddComponent<NetworkSceneManager>();
+        var spawned = new List<GameObject>();
+        spawner.OnDuckSpawned += spawned.Add;
         GeneralManager manager = null!;
         host.World.Scenes.Register(new SceneDefinition("MainScene", DuckStageTest.StageIndex, _ =>
         {
@@ -37,11 +41,10 @@ public sealed class DuckStageWindowTests
             manager = StageKit.Build(StageViews.BaseStage, StageViews.BaseSpawnPoint, sets.GetSet("BaseSet"));
         }));
         sets.AddSet("BaseSet", true);
-        var start = runner.StartGame(new SessionStartArgs { Mode = SessionMode.Single, SessionName = "Solo", SceneNumber = DuckStageTest.StageIndex });
+        var start = runner.StartGame(new SessionStartArgs { Mode = SessionMode.Single, SessionName = "Solo", SceneNumber = DuckStageTest.StageIndex, SceneManager = scenes });
         for (int i = 0; i < 600 && !start.IsCompleted; i++) host.Frame();
-        manager.LocalPlayer = new TestPlayer("Tester", 1);
         Time.TimeScale = 4f;
-        for (int i = 0; i < 600 && spawner.Spawned.Count < 1; i++) host.Frame();
+        for (int i = 0; i < 600 && spawned.Count < 1; i++) host.Frame();
         for (int timed = 0; timed < 2; timed++)
         {
             manager.spawnCounter = manager.nextSpawnTime;
@@ -55,7 +58,7 @@ public sealed class DuckStageWindowTests
         var frame = host.CaptureFrame();
         ScreenPixels.SavePng(frame, Path.Combine(Path.GetTempPath(), "floatmere-duck-stage.png"));
 
-        Assert.Equal(3, spawner.Spawned.Count);
+        Assert.Equal(3, spawned.Count);
         Assert.All(manager.Ducks, d => Assert.InRange(d!.Transform.Position.Y, -0.6f, 0.6f));
         Assert.True(ScreenPixels.Find(frame, c => c.R > 0.5f && c.G > 0.4f && c.B < 0.35f).Share > 0.0005f, "the base duck shows");
         Assert.True(ScreenPixels.Find(frame, c => c.B > c.R + 0.1f).Share > 0.2f, "the sea fills the view");

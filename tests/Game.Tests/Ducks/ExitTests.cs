@@ -11,7 +11,7 @@ public class ExitTests : DuckStageTest
         StartStage();
         int left = 0;
         Manager.BackToMenu = () => left++;
-        Manager.LocalPlayer = null;
+        EngineObject.DestroyImmediate(Player.GameObject);
         Time.TimeScale = 5f;
         Manager.GoToManinMenu();
         Manager.GoToManinMenu();
@@ -34,7 +34,7 @@ public class ExitTests : DuckStageTest
         EngineObject.Destroy(Spawner);
         Host.StepSeconds(3f);
         Assert.Equal(1, left);
-        Assert.True(Player.Disconnected);
+        Assert.True(Host.StepUntil(() => Runner.IsShutdown, 60));
     }
 
     [Fact]
@@ -42,14 +42,14 @@ public class ExitTests : DuckStageTest
     {
         StartStage();
         Manager.MultiplayerUserIsSelectingDuck = true;
-        var longName = new TestPlayer("A handle far longer than twenty-five", 1);
-        Manager.LocalPlayer = longName;
+        var longName = Player;
+        longName.Username = "A handle far longer than twenty-five";
         Manager.OnUserClickedDuckUI("Duck11Cow");
         Assert.False(Manager.MultiplayerUserIsSelectingDuck);
         var own = LiveDucks().Single(d => d.duckID == "Duck11Cow");
         Assert.Same(own.GameObject, Manager.playerDuck);
         Assert.Equal(NameText.Cut(longName.Username), own.FixedName.Value);
-        Assert.Same(own, Manager.playerDucks[1]);
+        Assert.Same(own, Manager.playerDucks[longName.ID]);
         Assert.DoesNotContain("Duck11Cow", Saves.gameSave.inSceneDucks);
 
         Manager.OnUserClickedDuckUI("Duck2Red");

@@ -15,18 +15,18 @@ public class ScheduleTests : DuckStageTest
         while (Time.GameTime - start < 600f)
         {
             Host.Step();
-            if (Spawner.Spawned.Count == seen) continue;
-            seen = Spawner.Spawned.Count;
+            if (Spawned.Count == seen) continue;
+            seen = Spawned.Count;
             spawnTimes.Add(Time.GameTime - start);
         }
-        Assert.Equal(GeneralManager.BaseDuckID, Spawner.Spawned[0]);
+        Assert.Equal(GeneralManager.BaseDuckID, Spawned[0]);
         Assert.InRange(spawnTimes[0], 3.9f, 4.1f);
         var timed = spawnTimes.Skip(1).ToArray();
         Assert.Equal(4, timed.Length);
         float[] expected = [120f, 260f, 410f, 570f];
         for (int i = 0; i < 4; i++) Assert.InRange(timed[i], expected[i] - 0.1f, expected[i] + 0.1f);
         Assert.Equal(50f, Saves.gameSave.spawnAccumulator);
-        Assert.Equal(Spawner.Spawned.Skip(1), Saves.gameSave.inSceneDucks);
+        Assert.Equal(Spawned.Skip(1), Saves.gameSave.inSceneDucks);
         Assert.Equal(5, Manager.GetDucksCounter());
         Assert.Equal("5", Manager.ducksCounterTxt?.Text ?? "5");
         Assert.All(LiveDucks(), d => Assert.True(d.Transform.Position.Y > -2f, $"{d.duckID} floats"));
@@ -67,12 +67,12 @@ public class ScheduleTests : DuckStageTest
         var seenAt = new List<float>();
         while (Time.GameTime - start < 3f)
         {
-            int before = Spawner.Spawned.Count(id => id != GeneralManager.BaseDuckID);
+            int before = Spawned.Count(id => id != GeneralManager.BaseDuckID);
             Host.Step();
-            if (Spawner.Spawned.Count(id => id != GeneralManager.BaseDuckID) > before) seenAt.Add(Time.GameTime - start);
+            if (Spawned.Count(id => id != GeneralManager.BaseDuckID) > before) seenAt.Add(Time.GameTime - start);
             if (seenAt.Count < 3) Assert.True(Manager.spawnStop, "the timer waits for the last saved duck");
         }
-        Assert.True(3 == seenAt.Count, string.Join(",", Spawner.Spawned) + " at " + string.Join(",", seenAt));
+        Assert.True(3 == seenAt.Count, string.Join(",", Spawned) + " at " + string.Join(",", seenAt));
         for (int i = 0; i < 3; i++) Assert.InRange(seenAt[i], 0.95f * (i + 1) - 0.05f, 0.95f * (i + 1) + 0.05f);
         Assert.False(Manager.IsLoadingDucks);
         Assert.False(Manager.spawnStop);
@@ -81,26 +81,26 @@ public class ScheduleTests : DuckStageTest
         Assert.Contains(Logs.Entries, e => e.Message == "Is Loading ducks fine");
 
         Host.StepSeconds(2f);
-        Assert.Equal(GeneralManager.BaseDuckID, Spawner.Spawned[^1]);
-        int timed = Spawner.Spawned.Count;
+        Assert.Equal(GeneralManager.BaseDuckID, Spawned[^1]);
+        int timed = Spawned.Count;
         // The timer ran on from 300 s once the last saved duck came, at 3 × 0.95 s.
         Host.StepSeconds(3f * 0.95f + 220f - 5f - 0.2f);
-        Assert.Equal(timed, Spawner.Spawned.Count);
+        Assert.Equal(timed, Spawned.Count);
         Host.StepSeconds(0.4f);
-        Assert.Equal(timed + 1, Spawner.Spawned.Count);
+        Assert.Equal(timed + 1, Spawned.Count);
         Assert.Equal(520f, Manager.nextSpawnTime);
         Assert.Equal(400f, record.spawnAccumulator);
     }
 
     [Fact]
-    public void A_saved_id_outside_the_pool_with_the_season_on_is_still_re_created()
+    public void A_repeated_saved_id_with_the_season_on_is_still_re_created()
     {
         Saves.gameSave.isLoading = true;
-        Saves.gameSave.inSceneDucks = ["DLC1Duck18Donut"];
+        Saves.gameSave.inSceneDucks = ["Duck5Pink", "Duck5Pink"];
         StartStage("BaseSet");
         Assert.True(Manager.seasonEvent);
-        Host.StepSeconds(1.2f);
-        Assert.Contains("DLC1Duck18Donut", Spawner.Spawned);
+        Host.StepSeconds(2.1f);
+        Assert.Equal(2, Spawned.Count(id => id == "Duck5Pink"));
     }
 
     [Fact]
@@ -111,9 +111,9 @@ public class ScheduleTests : DuckStageTest
         Sets.ClearSets();
         Manager.SetDuckSpawn();
         Assert.Empty(Manager.GetAllDucks());
-        int before = Spawner.Spawned.Count;
+        int before = Spawned.Count;
         Manager.DebugSpawnDuckRandom();
-        Assert.Equal(before, Spawner.Spawned.Count);
+        Assert.Equal(before, Spawned.Count);
         Assert.Contains(Logs.Entries, e => e.Message.Contains("No duck to spawn"));
     }
 
@@ -128,13 +128,13 @@ public class ScheduleTests : DuckStageTest
         Assert.Equal(expected, Manager.GetAllDucks().Keys.ToList());
         Assert.Equal(expected.Count, Saves.gameSave.maxDucks);
 
-        int before = Spawner.Spawned.Count;
+        int before = Spawned.Count;
         for (int i = 0; i < expected.Count; i++) Manager.DebugSpawnDuckRandom();
         Assert.Empty(Manager.ducksToSpawn);
-        var firstRound = Spawner.Spawned.Skip(before).ToList();
+        var firstRound = Spawned.Skip(before).ToList();
         Assert.Equal(expected.Count, firstRound.Distinct().Count());
         Manager.DebugSpawnDuckRandom();
-        Assert.Contains(Spawner.Spawned[^1], expected);
+        Assert.Contains(Spawned[^1], expected);
         Assert.Equal(expected.Count, Manager.GetAllDucks().Count);
     }
 }
