@@ -67,6 +67,7 @@ public sealed partial class GeneralManager
             seasonEvent = false;
         }
         interactableMasks = Layers.GetMask("Entity", "Season_Container", "Hotspots");
+        baseSet ??= SetsManager.I?.GetSet("BaseSet");
         AchievementsManager.NumDucks = baseSet?.TotalDucks ?? 0;
         SetDuckSpawn();
         if (IsServer)

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Floatmere.Content;
-using Floatmere.Content.DuckStage;
+using Floatmere.Content.Stages;
 using Floatmere.Core;
 using Floatmere.Engine;
 using Floatmere.Game.Tests.Support;
@@ -31,7 +31,7 @@ public abstract class DuckStageTest : GameTest
         EngineObject.DontDestroyOnLoad(Spawner.GameObject);
         _scenes = Spawner.GameObject.AddComponent<NetworkSceneManager>();
         Spawner.OnDuckSpawned += duck => Spawned.Add(duck.GetComponent<DuckManager>()?.duckID ?? duck.Name);
-        World.Scenes.Register(new SceneDefinition("MainScene", StageIndex, _ => BuildStage()));
+        World.Scenes.Register(new SceneDefinition("MainScene", StageIndex, BuildStage));
     }
 
     protected Saves Saves { get; }
@@ -56,11 +56,10 @@ public abstract class DuckStageTest : GameTest
     /// <summary>Changes to the stage's manager before it starts.</summary>
     protected Action<GeneralManager>? Configure { get; set; }
 
-    private void BuildStage()
+    private void BuildStage(Scene scene)
     {
-        var sea = new GameObject("Sea");
-        sea.AddComponent(new WaterSurface { Size = new Vector2(300f, 300f) });
-        Manager = StageKit.Build(StageViews.BaseStage, StageViews.BaseSpawnPoint, Sets.GetSet("BaseSet"));
+        BaseStageScene.Build(scene);
+        Manager = GameObject.FindObjectOfType<GeneralManager>()!;
         Configure?.Invoke(Manager);
     }
 

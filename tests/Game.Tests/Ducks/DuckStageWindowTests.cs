@@ -1,6 +1,6 @@
 using System.Numerics;
 using Floatmere.Content;
-using Floatmere.Content.DuckStage;
+using Floatmere.Content.Stages;
 using Floatmere.Core;
 using Floatmere.Engine;
 using Floatmere.Game.Tests.FrontEnd;
@@ -30,15 +30,10 @@ public sealed class DuckStageWindowTests
         var spawned = new List<GameObject>();
         spawner.OnDuckSpawned += spawned.Add;
         GeneralManager manager = null!;
-        host.World.Scenes.Register(new SceneDefinition("MainScene", DuckStageTest.StageIndex, _ =>
+        host.World.Scenes.Register(new SceneDefinition("MainScene", DuckStageTest.StageIndex, scene =>
         {
-            RenderSettings.Current.SkyTopColor = new Color(0.3f, 0.55f, 0.9f);
-            RenderSettings.Current.AmbientColor = new Color(0.45f, 0.5f, 0.58f);
-            var sun = new GameObject("Sun");
-            sun.Transform.EulerAngles = new Vector3(45f, 210f, 0f);
-            sun.AddComponent(new Light { Intensity = 1f });
-            new GameObject("Sea").AddComponent(new WaterSurface { Size = new Vector2(300f, 300f) });
-            manager = StageKit.Build(StageViews.BaseStage, StageViews.BaseSpawnPoint, sets.GetSet("BaseSet"));
+            BaseStageScene.Build(scene);
+            manager = GameObject.FindObjectOfType<GeneralManager>()!;
         }));
         sets.AddSet("BaseSet", true);
         var start = runner.StartGame(new SessionStartArgs { Mode = SessionMode.Single, SessionName = "Solo", SceneNumber = DuckStageTest.StageIndex, SceneManager = scenes });

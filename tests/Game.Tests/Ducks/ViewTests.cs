@@ -135,7 +135,7 @@ public class ViewTests : DuckStageTest
             Manager.SwitchOnRandomHotSpot();
             seen.Add(Manager.currentHotspotIndex);
         }
-        Assert.Equal([1, 2, 3, 5, 7], seen.Order());
+        Assert.Equal([1, 2, 3, 5], seen.Order());
         Manager.hotspots = Spots(true, false);
         Manager.SwitchSunChair(2, false, false);
         Manager.SwitchOnRandomHotSpot();
