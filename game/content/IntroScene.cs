@@ -30,5 +30,7 @@ public static class IntroScene
             seasonalSet = sets.Find(s => s.setID == DuckSet.SeasonalSetID),
             supportedDLCs = [.. DuckSetsContent.Packs],
         });
+
+        MenuContent.Build(sets);
     }
 }
