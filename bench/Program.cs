@@ -1,14 +1,43 @@
 using BenchmarkDotNet.Running;
+using Floatmere.Bench.Benchmarks;
 
 namespace Floatmere.Bench;
 
+/// <summary>
+/// `dotnet run --project bench -c Release -- [what]`: no argument runs every scene benchmark; a
+/// scene benchmark's name runs that one; "presentation", "network" and "physics" run those suites; "micro"
+/// hands the rest of the line to BenchmarkDotNet (e.g. `micro --filter '*Censor*'`).
+/// </summary>
 public static class Program
 {
+    private static readonly Func<SceneBenchmark>[] All =
+    [
+        BehavioursAndRoutines.Create,
+    ];
+
     public static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "presentation") return Presentation.PresentationBench.Run(args[1..]);
-        if (args.Length > 0 && args[0] == "network") return Networking.NetworkBench.Run();
-        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        switch (args.FirstOrDefault())
+        {
+            case "presentation": return Presentation.PresentationBench.Run(args[1..]);
+            case "network": return Networking.NetworkBench.Run();
+            case "physics": return Physics.PhysicsBench.Run(args[1..]);
+            case "micro":
+                BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args[1..]);
+                return 0;
+        }
+        var benchmarks = All.Select(make => make()).ToList();
+        var chosen = args.Length == 0 ? benchmarks : benchmarks.Where(b => args.Contains(b.Name, StringComparer.OrdinalIgnoreCase)).ToList();
+        if (chosen.Count == 0)
+        {
+            Console.Error.WriteLine($"No benchmark named {string.Join(", ", args)}. Known: {string.Join(", ", benchmarks.Select(b => b.Name))}, presentation, network, physics, micro.");
+            return 1;
+        }
+        foreach (var benchmark in chosen)
+        {
+            SceneHarness.Run(benchmark, Console.Out);
+            Console.WriteLine();
+        }
         return 0;
     }
 }

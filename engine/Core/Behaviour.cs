@@ -110,10 +110,11 @@ public abstract class Behaviour : Component
     internal void CallAwake() { try { Awake(); } catch (Exception e) { Report(e, nameof(Awake)); } }
     internal void CallOnEnable() { try { OnEnable(); } catch (Exception e) { Report(e, nameof(OnEnable)); } }
     internal void CallStart() { try { Start(); } catch (Exception e) { Report(e, nameof(Start)); } }
-    internal void CallFixedUpdate() { try { FixedUpdate(); } catch (Exception e) { Report(e, nameof(FixedUpdate)); } }
-    internal void CallUpdate() { try { Update(); } catch (Exception e) { Report(e, nameof(Update)); } }
-    internal void CallLateUpdate() { try { LateUpdate(); } catch (Exception e) { Report(e, nameof(LateUpdate)); } }
-    internal void CallOnGui() { try { OnGui(); } catch (Exception e) { Report(e, nameof(OnGui)); } }
+    // The per-frame callbacks are guarded by the pass that runs them (BehaviourList.Run).
+    internal void InvokeFixedUpdate() => FixedUpdate();
+    internal void InvokeUpdate() => Update();
+    internal void InvokeLateUpdate() => LateUpdate();
+    internal void InvokeOnGui() => OnGui();
     internal void CallOnDisable() { try { OnDisable(); } catch (Exception e) { Report(e, nameof(OnDisable)); } }
     internal void CallOnDestroy() { try { OnDestroy(); } catch (Exception e) { Report(e, nameof(OnDestroy)); } }
     internal void CallApplicationPause(bool p) { try { OnApplicationPause(p); } catch (Exception e) { Report(e, nameof(OnApplicationPause)); } }

@@ -8,6 +8,8 @@ internal sealed class BehaviourList(int slot)
 {
     private readonly List<Behaviour?> _items = new();
     private int _holes;
+    // The member being called, for the report when it throws.
+    private Behaviour? _running;
 
     public int Count => _items.Count - _holes;
 
@@ -27,16 +29,39 @@ internal sealed class BehaviourList(int slot)
         _holes++;
     }
 
-    /// <summary>Calls <paramref name="call"/> for every member present when the pass began.</summary>
-    public void ForEach(Action<Behaviour> call)
+    /// <summary>
+    /// Calls <typeparamref name="TCall"/> on every member present when the pass began. The call is
+    /// bound at compile time and the guard sits outside the loop, so a frame of callbacks costs
+    /// one virtual call each; one that throws is logged and the pass goes on after it.
+    /// </summary>
+    public void Run<TCall>() where TCall : struct, IBehaviourCall
     {
         Compact();
         int n = _items.Count;
-        for (int i = 0; i < n; i++)
+        int next = 0;
+        while (next < n)
+        {
+            try { RunFrom<TCall>(ref next, n); }
+            catch (Exception e)
+            {
+                _running!.Report(e, TCall.Name);
+                next++;
+            }
+        }
+        _running = null;
+    }
+
+    private void RunFrom<TCall>(ref int next, int n) where TCall : struct, IBehaviourCall
+    {
+        for (int i = next; i < n; i++)
         {
             var b = _items[i];
-            if (b is not null && b.EnabledState) call(b);
+            if (b is null || !b.EnabledState) continue;
+            next = i;
+            _running = b;
+            TCall.Invoke(b);
         }
+        next = n;
     }
 
     private void Compact()

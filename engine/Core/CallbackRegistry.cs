@@ -5,10 +5,6 @@ internal sealed class CallbackRegistry
 {
     private readonly List<Behaviour> _pendingStarts = new();
     private readonly List<Behaviour> _startBatch = new();
-    private static readonly Action<Behaviour> FixedCall = b => b.CallFixedUpdate();
-    private static readonly Action<Behaviour> UpdateCall = b => b.CallUpdate();
-    private static readonly Action<Behaviour> LateCall = b => b.CallLateUpdate();
-    private static readonly Action<Behaviour> GuiCall = b => b.CallOnGui();
 
     public BehaviourList Fixed { get; } = new(0);
     public BehaviourList Frame { get; } = new(1);
@@ -53,8 +49,32 @@ internal sealed class CallbackRegistry
         }
     }
 
-    public void RunFixed() => Fixed.ForEach(FixedCall);
-    public void RunFrame() => Frame.ForEach(UpdateCall);
-    public void RunLate() => Late.ForEach(LateCall);
-    public void RunGui() => Gui.ForEach(GuiCall);
+    public void RunFixed() => Fixed.Run<FixedCall>();
+    public void RunFrame() => Frame.Run<UpdateCall>();
+    public void RunLate() => Late.Run<LateCall>();
+    public void RunGui() => Gui.Run<GuiCall>();
+
+    private struct FixedCall : IBehaviourCall
+    {
+        public static string Name => "FixedUpdate";
+        public static void Invoke(Behaviour b) => b.InvokeFixedUpdate();
+    }
+
+    private struct UpdateCall : IBehaviourCall
+    {
+        public static string Name => "Update";
+        public static void Invoke(Behaviour b) => b.InvokeUpdate();
+    }
+
+    private struct LateCall : IBehaviourCall
+    {
+        public static string Name => "LateUpdate";
+        public static void Invoke(Behaviour b) => b.InvokeLateUpdate();
+    }
+
+    private struct GuiCall : IBehaviourCall
+    {
+        public static string Name => "OnGui";
+        public static void Invoke(Behaviour b) => b.InvokeOnGui();
+    }
 }

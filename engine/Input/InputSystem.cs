@@ -92,8 +92,8 @@ public sealed class InputSystem : WorldService
     /// <summary>Answers whether a screen point lies on the UI; the UI layer fills it. Blocks world clicks and marks fingers.</summary>
     public Func<Vector2, bool>? UiHitTest { get; set; }
 
-    /// <summary>Answers which world object lies under a screen point (a ray cast from the main camera); the physics layer fills it.</summary>
-    public Func<Vector2, GameObject?>? ObjectPicker { get; set; }
+    /// <summary>Answers which world object lies under a screen point; by default a ray cast from the main camera.</summary>
+    public Func<Vector2, GameObject?>? ObjectPicker { get; set; } = PickUnderPointer;
 
     /// <summary>The primary pointer: the first finger when any is listed, else the mouse.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -303,4 +303,9 @@ public sealed class InputSystem : WorldService
             return false;
         }
     }
+
+    private static GameObject? PickUnderPointer(Vector2 point) =>
+        Camera.Main is { } camera && Physics.Raycast(camera.ScreenPointToRay(point), out var hit, camera.FarClip, Layers.DefaultRaycast)
+            ? hit.GameObject
+            : null;
 }

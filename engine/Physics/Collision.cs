@@ -11,7 +11,13 @@ public sealed class Collision
 
     public Transform Transform => Collider.Transform;
 
+    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
+
+    /// <summary>Normals point away from <see cref="Collider"/>, towards the receiver.</summary>
     public IReadOnlyList<ContactPoint> Contacts { get; init; } = [];
 
+    /// <summary>The receiver's velocity relative to the other side at the first contact.</summary>
     public Vector3 RelativeVelocity { get; init; }
+
+    public ContactPoint GetContact(int index) => Contacts[index];
 }

@@ -12,9 +12,15 @@ public sealed class Camera : Behaviour
 
     public float FarClip { get; set; } = 1000f;
 
+    public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.Sky;
+
+    /// <summary>The background when <see cref="ClearFlags"/> is <see cref="CameraClearFlags.SolidColor"/>.</summary>
     public Color ClearColor { get; set; } = new(0.55f, 0.75f, 0.95f);
 
-    /// <summary>Cameras draw in ascending depth; a higher one draws over a lower.</summary>
+    /// <summary>
+    /// Cameras draw in ascending depth; a higher one draws over a lower. Cameras with a target
+    /// texture draw before the screen's, so the screen can show what they saw this frame.
+    /// </summary>
     public float Depth { get; set; }
 
     /// <summary>When set the camera draws into this texture instead of the screen.</summary>

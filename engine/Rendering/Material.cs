@@ -12,12 +12,23 @@ public sealed class Material
     public const string EmissionColor = "_EmissionColor";
     public const string MainTexture = "_MainTex";
     public const string Glossiness = "_Glossiness";
+    /// <summary>Lit: tint of the highlight; white unless set.</summary>
+    public const string SpecularColor = "_SpecColor";
+    /// <summary>Lit: colour of the edge light; the sky's unless set.</summary>
+    public const string RimColor = "_RimColor";
     public const string EmissionKeyword = "_EMISSION";
+    /// <summary>Hologram: how hard it glitches now (0 to 1).</summary>
+    public const string GlitchAmount = "_RandomGlitchAmount";
+    /// <summary>Hologram: its steady flicker (0 to 1).</summary>
+    public const string GlitchConstant = "_RandomGlitchConstant";
+    /// <summary>Water: the colour seen looking straight down; "_Color" is the colour at a glance.</summary>
+    public const string DeepColor = "_DeepColor";
 
     private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture?> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Vector2> _offsets = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Vector2> _scales = new(StringComparer.Ordinal);
     private readonly HashSet<string> _keywords = new(StringComparer.Ordinal);
 
     public Material(string name, Color color)
@@ -36,12 +47,13 @@ public sealed class Material
         foreach (var kv in source._floats) _floats[kv.Key] = kv.Value;
         foreach (var kv in source._textures) _textures[kv.Key] = kv.Value;
         foreach (var kv in source._offsets) _offsets[kv.Key] = kv.Value;
+        foreach (var kv in source._scales) _scales[kv.Key] = kv.Value;
         _keywords.UnionWith(source._keywords);
     }
 
     public string Name { get; set; }
 
-    /// <summary>Which shading model draws it: "Lit" (soft glossy), "Unlit" or "Water".</summary>
+    /// <summary>Which shading model draws it: "Lit" (soft glossy), "Unlit", "Water" or "Hologram" (see-through, set <see cref="Transparent"/>).</summary>
     public string Shader { get; set; } = "Lit";
 
     /// <summary>Blended after the opaque pass; alpha comes from the main colour.</summary>
@@ -88,6 +100,15 @@ public sealed class Material
     public void SetTextureOffset(string name, Vector2 offset)
     {
         _offsets[name] = offset;
+        Version++;
+    }
+
+    /// <summary>How many times the texture repeats across the UVs; (1, 1) unless set.</summary>
+    public Vector2 GetTextureScale(string name) => _scales.GetValueOrDefault(name, Vector2.One);
+
+    public void SetTextureScale(string name, Vector2 scale)
+    {
+        _scales[name] = scale;
         Version++;
     }
 

@@ -24,6 +24,20 @@ public sealed class Mesh
     /// <summary>Triangle indices per sub-mesh.</summary>
     public List<int[]> SubMeshes { get; } = [];
 
+    /// <summary>Named vertex offsets a <see cref="BlendShapeRenderer"/> mixes in by weight.</summary>
+    public List<BlendShape> BlendShapes { get; } = [];
+
+    /// <summary>The index of the named blend shape, or -1.</summary>
+    public int GetBlendShapeIndex(string name) => BlendShapes.FindIndex(s => s.Name == name);
+
+    /// <summary>Replaces the vertex positions in place (same count) and marks the mesh changed.</summary>
+    public void SetVertices(IReadOnlyList<Vector3> vertices)
+    {
+        if (vertices.Count != Vertices.Length) Vertices = new Vector3[vertices.Count];
+        for (int i = 0; i < vertices.Count; i++) Vertices[i] = vertices[i];
+        Version++;
+    }
+
     public int[] Triangles
     {
         get => SubMeshes.Count > 0 ? SubMeshes[0] : [];
@@ -67,6 +81,7 @@ public sealed class Mesh
             Colors = (Color[]?)Colors?.Clone(),
         };
         foreach (var sub in SubMeshes) copy.SubMeshes.Add((int[])sub.Clone());
+        copy.BlendShapes.AddRange(BlendShapes);
         return copy;
     }
 

@@ -43,6 +43,9 @@ public class MeshRenderer : Behaviour
 
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>True while an enabled camera's view holds this renderer's bounds (window or not), so hidden work can be skipped.</summary>
+    public bool IsVisible => ViewVisibility.SeenByAnyCamera(this);
+
     public Bounds WorldBounds
     {
         get

@@ -1,16 +1,39 @@
 using Floatmere.Core;
 using Floatmere.Engine;
 using Floatmere.Platform;
+using Floatmere.Platform.InputLayer;
+using Floatmere.Sdk;
+using Floatmere.Ui;
 
 namespace Floatmere.Content;
 
-/// <summary>The first scene: the start-up object with its splash logo, and the global holder.</summary>
+/// <summary>
+/// The first scene: the start-up object with its splash logo, the input manager with its pointer,
+/// the platform UI with the save-conflict panel, and the global holder.
+/// </summary>
 public static class BootstrapScene
 {
     public static SceneDefinition Definition { get; } = new(SceneNames.Bootstrap, SceneNames.BootstrapIndex, Build);
 
+    /// <summary>The platform host object: it runs the platform SDK's pump every frame.</summary>
+    public static ObjectTemplate PlatformHost { get; } = new("VantoraGameObj", root =>
+    {
+        root.AddComponent<SdkProvider>();
+        EngineObject.DontDestroyOnLoad(root);
+    });
+
     private static void Build(Scene scene)
     {
+        var input = new GameObject("InputManager");
+        var pointer = new GameObject("MousePointer", input.Transform);
+        pointer.AddComponent(new MousePointerController { _speedRange = new(300f, 1400f), _acceleration = 900f });
+        input.AddComponent<InputManager>();
+
+        var ui = new GameObject("VantoraUI");
+        var panelObject = new GameObject("CloudSavesPanel", ui.Transform);
+        var panel = panelObject.AddComponent<CloudSavesPanel>();
+        ui.AddComponent(new VantoraUI { _resolveConflictsPanel = panel });
+
         var canvas = UiFactory.Canvas("VantoraLogo", sortOrder: 100);
         var group = canvas.GameObject.AddComponent(new CanvasGroup { Interactable = false, BlocksRaycasts = false });
         var backdrop = UiFactory.Object(canvas.Transform, "Backdrop", default);
@@ -24,6 +47,7 @@ public static class BootstrapScene
         {
             _firstSceneToLoad = SceneNames.Logos,
             _vantoraLogoAnimation = fade,
+            VantoraGameObj = PlatformHost,
         });
         new GameObject("G").AddComponent<G>();
     }

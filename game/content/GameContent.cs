@@ -7,6 +7,7 @@ public static class GameContent
 {
     public static void Register(World world)
     {
+        world.Service<InputSystem>().Configure(GameInputMap.Read());
         world.Scenes.Register(BootstrapScene.Definition);
         world.Scenes.Register(LogosScene.Definition);
         world.Scenes.Register(IntroScene.Definition);

@@ -1,3 +1,4 @@
+using Floatmere.Content.Placeholder;
 using Floatmere.Core;
 using Floatmere.Engine;
 using Floatmere.Platform;
@@ -31,6 +32,7 @@ public static class IntroScene
             supportedDLCs = [.. DuckSetsContent.Packs],
         });
 
+        PlaceholderScene.BuildScenery();
         MenuContent.Build(sets);
     }
 }

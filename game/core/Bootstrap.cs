@@ -1,6 +1,7 @@
 using System.Collections;
 using Floatmere.Engine;
 using Floatmere.Platform;
+using Floatmere.Sdk;
 
 namespace Floatmere.Core;
 
@@ -34,7 +35,10 @@ public sealed class Bootstrap : Behaviour
         }
         I = this;
         DontDestroyOnLoad(GameObject);
-        BootstrapPlatform = GameObject.AddComponent<Bootstrap_Default>();
+        // Without a platform behind the SDK nobody could sign in: such a run plays as a guest on the local store.
+        BootstrapPlatform = VantoraGamesSdk.Instance?.IsAccessFeatureSupported() == true
+            ? GameObject.AddComponent<Bootstrap_Vantora>()
+            : GameObject.AddComponent<Bootstrap_Default>();
         var api = Screen.GraphicsApi;
         if (api == Vulkan)
         {

@@ -78,6 +78,6 @@ public sealed class LocaleDropdown : Behaviour
         localization.SelectedLocale = localization.AvailableLocales[index];
         var settings = Saves.instance!.settingsSave;
         settings.languageIndex = index;
-        settings.Save();
+        if (settings.Save()) Saves.instance.SavePersistent();
     }
 }

@@ -1,5 +1,6 @@
 using Floatmere.Engine;
 using Floatmere.Platform.DataInterfacePlatform;
+using Floatmere.Sdk;
 
 namespace Floatmere.Platform;
 
@@ -17,11 +18,16 @@ public static partial class DataInterface
 
     public static bool IsReady => _dataInterface.IsReady;
 
-    /// <summary>Installs and initialises the game's store; a store that was only closed stays installed.</summary>
+    /// <summary>
+    /// Installs and initialises the game's store: the player's cloud blob when the platform keeps
+    /// blobs, else a file on this machine. A store that was only closed stays installed.
+    /// </summary>
     public static void Initialize()
     {
         if (_dataInterface.IsInitialized) return;
-        _dataInterface = new DataInterface_Local();
+        _dataInterface = VantoraGamesSdk.Instance is { } sdk && sdk.IsBlobStoreFeatureSupported()
+            ? new DataInterface_Vantora()
+            : new DataInterface_Local();
         _dataInterface.Initialize();
     }
 
@@ -47,6 +53,16 @@ public static partial class DataInterface
         if (!IsReady) return;
         _undecodable.Clear();
         _dataInterface.Close();
+    }
+
+    /// <summary>
+    /// Closes for a change of player, also while a load is still under way: its answer then belongs
+    /// to no one, and the next <see cref="Load"/> reads the new player's store afresh.
+    /// </summary>
+    public static void CloseForPlayerChange()
+    {
+        _undecodable.Clear();
+        if (_dataInterface.IsInitialized) _dataInterface.Close();
     }
 
     public static void DeleteAll()
@@ -77,6 +93,9 @@ public static partial class DataInterface
     {
         if (IsReady) _dataInterface.DeleteKey(key);
     }
+
+    /// <summary>The store behind the facade.</summary>
+    internal static IDataInterface Installed => _dataInterface;
 
     /// <summary>Puts a given store in place (tests, and the platform layer's own stores).</summary>
     internal static void Install(IDataInterface store)

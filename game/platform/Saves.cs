@@ -35,7 +35,37 @@ public sealed class Saves : Behaviour
     public void SavePersistent()
     {
         StopRoutine(_flush);
-        _flush = this.RunDelayed(DataInterface.Save, FlushDelay, unscaled: true);
+        _flush = this.RunDelayed(Flush, FlushDelay, unscaled: true);
+    }
+
+    public bool HasPendingFlush => _flush is not null;
+
+    /// <summary>A flush still waiting runs now: the process may not get another frame.</summary>
+    public void FlushNow()
+    {
+        if (_flush is null) return;
+        StopRoutine(_flush);
+        Flush();
+    }
+
+    /// <summary>Reads the ducks and settings records again after the store's content was replaced.</summary>
+    public void ReloadLiveRecords()
+    {
+        ducksSave.Load();
+        settingsSave.Load();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) FlushNow();
+    }
+
+    protected override void OnApplicationQuit() => FlushNow();
+
+    private void Flush()
+    {
+        _flush = null;
+        DataInterface.Save();
     }
 
     /// <summary>Wipes all progress from the live records and the store; the caller requests the flush.</summary>
@@ -46,6 +76,9 @@ public sealed class Saves : Behaviour
         ducksSave.ResetSave();
         for (int slot = 0; slot < DataInterface.SlotCount; slot++) DataInterface.Delete(slot);
         DataInterface.DeleteAll();
+        // The player's handle is what other players see; it survives a wipe of progress.
+        if (Bootstrap.I.IsAlive() && Bootstrap.I!.User is { IsAuthenticated: true } user)
+            DataInterface.SetString(Bootstrap_Vantora.UserNameKey, user.Name);
     }
 
     public SaveFile GetSave() => gameSave;

@@ -55,19 +55,12 @@ public static class MenuPictures
     private static readonly Color Beak = new(1f, 0.52f, 0.18f);
     private static readonly Color Ink = new(0.12f, 0.14f, 0.2f);
 
-    /// <summary>A calm sky over water: the menus float on it.</summary>
-    public static Sprite Backdrop() => Paint("Menu Backdrop", 320, 180, (x, y) =>
+    /// <summary>A soft vignette over the scene behind the menu, so panels and texts read on bright water.</summary>
+    public static Sprite Backdrop() => Paint("Menu Vignette", 160, 90, (x, y) =>
     {
-        var sky = Mix(new Color(0.55f, 0.80f, 0.93f), new Color(0.86f, 0.93f, 0.95f), y / 0.62f);
-        var color = Over(sky, new Color(1f, 0.96f, 0.82f), Fill(Ellipse(x, y, 0.78f, 0.28f, 0.07f, 0.12f), 0.02f) * 0.85f);
-        if (y > 0.62f)
-        {
-            float depth = (y - 0.62f) / 0.38f;
-            var water = Mix(new Color(0.33f, 0.70f, 0.80f), new Color(0.10f, 0.36f, 0.55f), depth);
-            float wave = MathF.Sin(x * 40f + MathF.Sin(y * 23f) * 2f) * MathF.Sin(y * 90f);
-            color = Mix(water, new Color(0.85f, 0.95f, 1f), Math.Max(0f, wave - 0.75f) * 1.2f);
-        }
-        return color;
+        float dx = (x - 0.5f) * 1.6f, dy = (y - 0.45f) * 1.2f;
+        float edge = Math.Clamp(MathF.Sqrt(dx * dx + dy * dy) - 0.35f, 0f, 1f);
+        return new Color(0.03f, 0.12f, 0.22f, 0.08f + edge * 0.55f);
     });
 
     /// <summary>The title's rubber duck, glossy and round.</summary>

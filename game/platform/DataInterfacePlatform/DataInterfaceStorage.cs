@@ -52,6 +52,9 @@ public abstract class DataInterfaceStorage : IDataInterface
     /// <summary>Line breaks are dropped from the value: one would shift every later pair of the image.</summary>
     public virtual void SetString(string key, string s) => stringSaves[key] = WithoutLineBreaks(s);
 
+    /// <summary>Whether any table holds an entry.</summary>
+    protected bool HasEntries => intSaves.Count > 0 || floatSaves.Count > 0 || stringSaves.Count > 0;
+
     public virtual bool HasKey(string key) =>
         intSaves.ContainsKey(key) || floatSaves.ContainsKey(key) || stringSaves.ContainsKey(key);
 
@@ -87,10 +90,11 @@ public abstract class DataInterfaceStorage : IDataInterface
     /// Adds the pairs of an image to the tables. A damaged image loads what is well formed: a pair
     /// outside any section, a key with no value line or a number that does not parse is skipped.
     /// Lines ending in a carriage return (an image that went through a text editor) read without it.
+    /// Answers the number of damaged entries skipped.
     /// </summary>
-    protected void LoadDataIntoStorage(string? data)
+    protected int LoadDataIntoStorage(string? data)
     {
-        if (string.IsNullOrEmpty(data)) return;
+        if (string.IsNullOrEmpty(data)) return 0;
         var lines = data.Split('\n');
         for (int i = 0; i < lines.Length; i++)
             if (lines[i].EndsWith('\r')) lines[i] = lines[i][..^1];
@@ -109,6 +113,7 @@ public abstract class DataInterfaceStorage : IDataInterface
             i++;
         }
         if (skipped > 0) Log.Warning($"The save store image had {skipped} damaged entries; they were skipped.");
+        return skipped;
     }
 
     private bool TryAdd(string? section, string key, string value)

@@ -1,0 +1,168 @@
+using RL = Raylib_cs;
+
+namespace Floatmere.Engine;
+
+/// <summary>
+/// Runs a world in a resizable raylib window: the frame is drawn between a Render hook that
+/// opens the drawing (before any other Render hook) and an EndOfFrame hook that presents it, so
+/// services draw 3D in Render and 2D in RenderUi and OnGui. Escape does not close the window; the
+/// game's own back action owns it. One window per process.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    private static readonly Resolution[] CommonResolutions =
+    [
+        new(1280, 720), new(1366, 768), new(1600, 900), new(1920, 1080), new(2560, 1440), new(3840, 2160),
+    ];
+
+    private bool _focused = true;
+    private int _appliedFrameRate = int.MinValue;
+    private bool _captureRequested;
+    private Texture? _capture;
+    private bool _disposed;
+
+    public DesktopHost(string title, int width = DefaultWidth, int height = DefaultHeight)
+    {
+        if (!DisplayAvailable) throw new InvalidOperationException("There is no display with OpenGL to open a window on.");
+        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
+        RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint | RL.ConfigFlags.VSyncHint);
+        RL.Raylib.InitWindow(width, height, title);
+        if (!RL.Raylib.IsWindowReady())
+            throw new InvalidOperationException("The window could not be opened (no display or no OpenGL 3.3).");
+        RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
+
+        World = new World();
+        World.Current = World;
+        DevicePrefs.Reset();
+        var app = World.App;
+        app.HasWindow = true;
+        app.GraphicsApi = "OpenGL";
+        app.ResolutionHandler = SetResolution;
+        app.SupportedResolutions = MonitorResolutions();
+        UpdateScreenFacts();
+
+        // Registered before anything else can add a Render hook, so every drawing step sees an open frame.
+        World.Hooks.Add(FramePhase.Render, RL.Raylib.BeginDrawing);
+        World.Hooks.Add(FramePhase.EndOfFrame, EndFrame);
+        World.Service<SceneRenderer>();
+    }
+
+    public World World { get; }
+
+    /// <summary>False where a window cannot be opened (on Linux: no X display, or no OpenGL on it); check before constructing.</summary>
+    public static bool DisplayAvailable => DisplayProbe.CanOpenWindow();
+
+    /// <summary>Runs frames until the window is closed or the game quits; disposing the host then raises the quit callbacks.</summary>
+    public void Run()
+    {
+        while (Frame()) { }
+    }
+
+    /// <summary>Runs one frame; false once the program should end.</summary>
+    public bool Frame()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (ShouldEnd()) return false;
+        UpdateScreenFacts();
+        UpdateFocus();
+        ApplyTargetFrameRate();
+        World.Step(RL.Raylib.GetFrameTime());
+        return !ShouldEnd();
+    }
+
+    /// <summary>Runs one frame and returns what it put on screen (top row first).</summary>
+    public Texture CaptureFrame()
+    {
+        _captureRequested = true;
+        _capture = null;
+        Frame();
+        _captureRequested = false;
+        return _capture ?? throw new InvalidOperationException("The frame ended before it was drawn.");
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        World.RaiseApplicationQuit();
+        World.Dispose();
+        World.App.HasWindow = false;
+        RL.Raylib.CloseWindow();
+    }
+
+    private bool ShouldEnd() => RL.Raylib.WindowShouldClose() || World.App.QuitRequested;
+
+    private void EndFrame()
+    {
+        if (_captureRequested) _capture = Capture();
+        RL.Raylib.EndDrawing();
+    }
+
+    private static unsafe Texture Capture()
+    {
+        // 2D drawing waits in raylib's batch until the frame ends; it belongs in the picture.
+        RL.Rlgl.DrawRenderBatchActive();
+        var image = RL.Raylib.LoadImageFromScreen();
+        try
+        {
+            if (image.Format != RL.PixelFormat.UncompressedR8G8B8A8) RL.Raylib.ImageFormat(ref image, RL.PixelFormat.UncompressedR8G8B8A8);
+            var texture = new Texture("Screenshot", image.Width, image.Height);
+            new ReadOnlySpan<byte>(image.Data, texture.Pixels.Length).CopyTo(texture.Pixels);
+            return texture;
+        }
+        finally
+        {
+            RL.Raylib.UnloadImage(image);
+        }
+    }
+
+    private void UpdateScreenFacts()
+    {
+        var app = World.App;
+        app.ScreenWidth = RL.Raylib.GetScreenWidth();
+        app.ScreenHeight = RL.Raylib.GetScreenHeight();
+        app.FullScreen = RL.Raylib.IsWindowFullscreen();
+    }
+
+    private void UpdateFocus()
+    {
+        bool focused = RL.Raylib.IsWindowFocused();
+        if (focused == _focused) return;
+        _focused = focused;
+        World.RaiseApplicationFocus(focused);
+    }
+
+    private void ApplyTargetFrameRate()
+    {
+        int target = World.App.TargetFrameRate;
+        if (target == _appliedFrameRate) return;
+        _appliedFrameRate = target;
+        // Zero or less means as fast as the display's vertical sync allows.
+        RL.Raylib.SetTargetFPS(Math.Max(0, target));
+    }
+
+    private void SetResolution(int width, int height, bool fullScreen)
+    {
+        if (fullScreen != RL.Raylib.IsWindowFullscreen())
+        {
+            RL.Raylib.SetWindowSize(width, height);
+            RL.Raylib.ToggleFullscreen();
+        }
+        RL.Raylib.SetWindowSize(width, height);
+        UpdateScreenFacts();
+    }
+
+    private static Resolution[] MonitorResolutions()
+    {
+        int monitor = RL.Raylib.GetCurrentMonitor();
+        int w = RL.Raylib.GetMonitorWidth(monitor);
+        int h = RL.Raylib.GetMonitorHeight(monitor);
+        if (w <= 0 || h <= 0) return CommonResolutions;
+        var list = CommonResolutions.Where(r => r.Width <= w && r.Height <= h).ToList();
+        if (!list.Contains(new Resolution(w, h))) list.Add(new Resolution(w, h));
+        return list.OrderBy(r => r.Width).ThenBy(r => r.Height).ToArray();
+    }
+}

@@ -1,0 +1,8 @@
+namespace Floatmere.Engine;
+
+public enum CapsuleAxis
+{
+    X,
+    Y,
+    Z,
+}

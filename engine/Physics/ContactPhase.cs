@@ -1,0 +1,8 @@
+namespace Floatmere.Engine;
+
+internal enum ContactPhase
+{
+    Enter,
+    Stay,
+    Exit,
+}

@@ -1,0 +1,9 @@
+namespace Floatmere.Engine;
+
+public enum ForceMode2D
+{
+    /// <summary>Integrated over one fixed step: Δv = F / m · dt.</summary>
+    Force,
+    /// <summary>Instant: Δv = J / m.</summary>
+    Impulse,
+}

@@ -1,0 +1,7 @@
+namespace Floatmere.Engine;
+
+/// <summary>A behaviour that wants to hear when one of its object's 2D colliders starts touching a solid one.</summary>
+public interface ICollisionHandler2D
+{
+    void OnCollisionEnter2D(Collision2D collision);
+}

@@ -1,0 +1,149 @@
+using System.Numerics;
+using RL = Raylib_cs;
+
+namespace Floatmere.Engine;
+
+/// <summary>One compiled shading model ("Lit", "Unlit", "Water", "Hologram") and the locations of its uniforms.</summary>
+internal sealed unsafe class MeshShader : IDisposable
+{
+    private readonly int _viewPos, _ambient, _dirCount, _dirDirection, _dirColor, _pointCount, _pointPosition,
+        _pointColor, _pointRange, _spotDirection, _spotCos, _fogOn, _fogColor, _fogRange, _skyTop, _skyHorizon, _time,
+        _baseColor, _emission, _glossiness, _texOffset, _texScale, _flipV, _opaque, _deepColor, _glitchAmount, _glitchConstant, _specColor, _rimColor;
+
+    public MeshShader(string name, string fragmentFile)
+    {
+        Name = name;
+        Shader = RL.Raylib.LoadShaderFromMemory(ShaderSource.Read("mesh.vert"), ShaderSource.MeshFragment(fragmentFile));
+        if (!RL.Raylib.IsShaderValid(Shader)) Log.Error($"Shader '{name}' failed to compile; its materials draw with the default shader.");
+        Material = RL.Raylib.LoadMaterialDefault();
+        Material.Shader = Shader;
+        _viewPos = Loc("viewPos");
+        _ambient = Loc("ambientColor");
+        _dirCount = Loc("dirCount");
+        _dirDirection = Loc("dirDirection");
+        _dirColor = Loc("dirColor");
+        _pointCount = Loc("pointCount");
+        _pointPosition = Loc("pointPosition");
+        _pointColor = Loc("pointColor");
+        _pointRange = Loc("pointRange");
+        _spotDirection = Loc("spotDirection");
+        _spotCos = Loc("spotCos");
+        _fogOn = Loc("fogOn");
+        _fogColor = Loc("fogColor");
+        _fogRange = Loc("fogRange");
+        _skyTop = Loc("skyTop");
+        _skyHorizon = Loc("skyHorizon");
+        _time = Loc("time");
+        _baseColor = Loc("baseColor");
+        _emission = Loc("emission");
+        _glossiness = Loc("glossiness");
+        _texOffset = Loc("texOffset");
+        _texScale = Loc("texScale");
+        _flipV = Loc("flipV");
+        _opaque = Loc("opaque");
+        _deepColor = Loc("deepColor");
+        _glitchAmount = Loc("glitchAmount");
+        _glitchConstant = Loc("glitchConstant");
+        _specColor = Loc("specColor");
+        _rimColor = Loc("rimColor");
+    }
+
+    public string Name { get; }
+
+    public RL.Shader Shader { get; }
+
+    /// <summary>The raylib material drawn with; its diffuse map is swapped per draw.</summary>
+    public RL.Material Material;
+
+    public void SetFrame(FrameLighting light, Vector3 viewPosition, float time)
+    {
+        Vec3(_viewPos, viewPosition);
+        Vec3(_ambient, light.Ambient);
+        Int(_dirCount, light.DirectionalCount);
+        Array(_dirDirection, light.DirectionalDirections, light.DirectionalCount);
+        Array(_dirColor, light.DirectionalColors, light.DirectionalCount);
+        Int(_pointCount, light.PointCount);
+        Array(_pointPosition, light.PointPositions, light.PointCount);
+        Array(_pointColor, light.PointColors, light.PointCount);
+        Array(_spotDirection, light.SpotDirections, light.PointCount);
+        Floats(_pointRange, light.PointRanges, light.PointCount);
+        Floats(_spotCos, light.SpotCosines, light.PointCount);
+        Int(_fogOn, light.Fog ? 1 : 0);
+        Vec3(_fogColor, light.FogColor);
+        Vec2(_fogRange, light.FogRange);
+        Vec3(_skyTop, light.SkyTop);
+        Vec3(_skyHorizon, light.SkyHorizon);
+        Float(_time, time);
+    }
+
+    public void SetMaterial(Engine.Material m, bool opaque, bool flipV)
+    {
+        var c = m.Color;
+        Vec4(_baseColor, new Vector4(c.R, c.G, c.B, c.A));
+        var e = m.IsKeywordEnabled(Engine.Material.EmissionKeyword) ? m.GetColor(Engine.Material.EmissionColor) : Color.Black;
+        Vec3(_emission, new Vector3(e.R, e.G, e.B));
+        Float(_glossiness, m.GetFloat(Engine.Material.Glossiness));
+        Vec2(_texOffset, m.GetTextureOffset(Engine.Material.MainTexture));
+        Vec2(_texScale, m.GetTextureScale(Engine.Material.MainTexture));
+        Float(_flipV, flipV ? 1f : 0f);
+        Float(_opaque, opaque ? 1f : 0f);
+        Float(_glitchAmount, m.GetFloat(Engine.Material.GlitchAmount));
+        Float(_glitchConstant, m.GetFloat(Engine.Material.GlitchConstant));
+        var spec = m.HasProperty(Engine.Material.SpecularColor) ? m.GetColor(Engine.Material.SpecularColor) : Color.White;
+        Vec3(_specColor, new Vector3(spec.R, spec.G, spec.B));
+        // Alpha 0 tells the shader to use the sky's edge light.
+        var rim = m.HasProperty(Engine.Material.RimColor) ? m.GetColor(Engine.Material.RimColor).WithAlpha(1f) : Color.Clear;
+        Vec4(_rimColor, rim.ToVector4());
+        if (_deepColor >= 0)
+        {
+            var d = m.HasProperty(Engine.Material.DeepColor) ? m.GetColor(Engine.Material.DeepColor) : c * 0.45f;
+            Vec4(_deepColor, new Vector4(d.R, d.G, d.B, d.A));
+        }
+    }
+
+    public void Dispose()
+    {
+        // The material's maps belong to it; its shader is unloaded here, not by UnloadMaterial.
+        RL.Raylib.MemFree(Material.Maps);
+        RL.Raylib.UnloadShader(Shader);
+    }
+
+    private int Loc(string name) => RL.Raylib.GetShaderLocation(Shader, name);
+
+    private void Int(int loc, int v)
+    {
+        if (loc >= 0) RL.Raylib.SetShaderValue(Shader, loc, &v, RL.ShaderUniformDataType.Int);
+    }
+
+    private void Float(int loc, float v)
+    {
+        if (loc >= 0) RL.Raylib.SetShaderValue(Shader, loc, &v, RL.ShaderUniformDataType.Float);
+    }
+
+    private void Vec2(int loc, Vector2 v)
+    {
+        if (loc >= 0) RL.Raylib.SetShaderValue(Shader, loc, &v, RL.ShaderUniformDataType.Vec2);
+    }
+
+    private void Vec3(int loc, Vector3 v)
+    {
+        if (loc >= 0) RL.Raylib.SetShaderValue(Shader, loc, &v, RL.ShaderUniformDataType.Vec3);
+    }
+
+    private void Vec4(int loc, Vector4 v)
+    {
+        if (loc >= 0) RL.Raylib.SetShaderValue(Shader, loc, &v, RL.ShaderUniformDataType.Vec4);
+    }
+
+    private void Array(int loc, Vector3[] values, int count)
+    {
+        if (loc < 0 || count == 0) return;
+        fixed (Vector3* p = values) RL.Raylib.SetShaderValueV(Shader, loc, p, RL.ShaderUniformDataType.Vec3, count);
+    }
+
+    private void Floats(int loc, float[] values, int count)
+    {
+        if (loc < 0 || count == 0) return;
+        fixed (float* p = values) RL.Raylib.SetShaderValueV(Shader, loc, p, RL.ShaderUniformDataType.Float, count);
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using RL = Raylib_cs;
+
+namespace Floatmere.Engine;
+
+/// <summary>World text as textured glyph quads, far to near, depth-tested but not depth-writing.</summary>
+internal sealed unsafe class WorldTextPass : IDisposable
+{
+    private const int QuadsMode = 7;
+    private const float LineSpacing = 1.15f;
+
+    private static readonly Vector2[] EdgeOffsets =
+    [
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1), new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f), new(-0.7f, -0.7f),
+    ];
+
+    private readonly LabelFonts _fonts = new();
+    private readonly List<(WorldText Text, float Distance)> _order = new();
+    private readonly List<Glyph> _glyphs = new();
+    private readonly List<float> _lineWidths = new();
+
+    public void Draw(List<WorldText> texts, in CameraView view)
+    {
+        if (texts.Count == 0) return;
+        _order.Clear();
+        foreach (var t in texts)
+            if (!string.IsNullOrEmpty(t.Text) && t.Size > 0f) _order.Add((t, Vector3.DistanceSquared(t.Transform.Position, view.Position)));
+        if (_order.Count == 0) return;
+        _order.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        // Every character is asked for before any atlas is rebuilt, so none is swapped under queued quads.
+        foreach (var (text, _) in _order)
+            foreach (var rune in text.Text.EnumerateRunes()) _fonts.For(text.Font, rune.Value);
+        _fonts.Refresh();
+
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.DisableBackfaceCulling();
+        RL.Rlgl.DisableDepthMask();
+        foreach (var (text, _) in _order)
+        {
+            var t = text.Transform;
+            var scale = t.LossyScale;
+            float size = text.Size * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            var right = text.FaceCamera ? view.Right : t.Right;
+            var up = text.FaceCamera ? view.Up : t.Up;
+            Layout(text, size);
+            var origin = t.Position;
+            var edge = text.OutlineColor;
+            if (edge.A > 0f)
+                foreach (var o in EdgeOffsets) Emit(origin, right, up, o * size * 0.045f, edge);
+            Emit(origin, right, up, Vector2.Zero, text.Color);
+        }
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.SetTexture(0);
+        RL.Rlgl.EnableDepthMask();
+        RL.Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose() => _fonts.Dispose();
+
+    /// <summary>Places the glyphs of one text in its plane (x right, y up), centred on the origin.</summary>
+    private void Layout(WorldText text, float size)
+    {
+        _glyphs.Clear();
+        _lineWidths.Clear();
+        float pen = 0f;
+        int line = 0;
+        foreach (var rune in text.Text.EnumerateRunes())
+        {
+            if (rune.Value == '\n')
+            {
+                _lineWidths.Add(pen);
+                pen = 0f;
+                line++;
+                continue;
+            }
+            var font = _fonts.For(text.Font, rune.Value).Font;
+            float s = size / Math.Max(font.BaseSize, 1);
+            int index = RL.Raylib.GetGlyphIndex(font, rune.Value);
+            var info = font.Glyphs[index];
+            var rec = font.Recs[index];
+            float advance = (info.AdvanceX > 0 ? info.AdvanceX : rec.Width) * s;
+            if (rune.Value != ' ')
+                _glyphs.Add(new Glyph(font.Texture, rec, line, pen + info.OffsetX * s, -info.OffsetY * s, rec.Width * s, rec.Height * s));
+            pen += advance + size * 0.02f;
+        }
+        _lineWidths.Add(pen);
+
+        float top = _lineWidths.Count * size * LineSpacing * 0.5f;
+        for (int i = 0; i < _glyphs.Count; i++)
+        {
+            var g = _glyphs[i];
+            float lineTop = top - g.Line * size * LineSpacing;
+            _glyphs[i] = g with { X = g.X - _lineWidths[g.Line] * 0.5f, Y = lineTop + g.Y };
+        }
+    }
+
+    private void Emit(Vector3 origin, Vector3 right, Vector3 up, Vector2 shift, Color color)
+    {
+        uint bound = uint.MaxValue;
+        foreach (var g in _glyphs)
+        {
+            if (g.Texture.Id != bound)
+            {
+                RL.Rlgl.SetTexture(g.Texture.Id);
+                bound = g.Texture.Id;
+            }
+            RL.Rlgl.CheckRenderBatchLimit(4);
+            RL.Rlgl.Begin(QuadsMode);
+            RL.Rlgl.Color4f(color.R, color.G, color.B, color.A);
+            float u0 = g.Rec.X / g.Texture.Width, u1 = (g.Rec.X + g.Rec.Width) / g.Texture.Width;
+            float v0 = g.Rec.Y / g.Texture.Height, v1 = (g.Rec.Y + g.Rec.Height) / g.Texture.Height;
+            float x0 = g.X + shift.X, x1 = x0 + g.Width, y0 = g.Y + shift.Y, y1 = y0 - g.Height;
+            Corner(origin + right * x0 + up * y1, u0, v1);
+            Corner(origin + right * x1 + up * y1, u1, v1);
+            Corner(origin + right * x1 + up * y0, u1, v0);
+            Corner(origin + right * x0 + up * y0, u0, v0);
+            RL.Rlgl.End();
+        }
+    }
+
+    private static void Corner(Vector3 p, float u, float v)
+    {
+        RL.Rlgl.TexCoord2f(u, v);
+        RL.Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    private readonly record struct Glyph(RL.Texture2D Texture, RL.Rectangle Rec, int Line, float X, float Y, float Width, float Height);
+}

@@ -1,0 +1,276 @@
+using System.Numerics;
+using RL = Raylib_cs;
+
+namespace Floatmere.Engine;
+
+/// <summary>
+/// Draws every enabled camera's view of the loaded scenes through raylib while the world has a
+/// window; headless it does nothing. Per camera: the background, opaque meshes, transparent
+/// meshes far to near, then billboards. GPU copies of meshes and textures are kept by version and
+/// freed once nothing has drawn them for a while.
+/// </summary>
+public sealed class SceneRenderer : WorldService
+{
+    private const int SweepInterval = 120;
+    private const int IdleFramesBeforeFree = 300;
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private static readonly Comparison<DrawItem> FarToNear = static (a, b) => b.Distance.CompareTo(a.Distance);
+
+    private readonly SceneGather _scene = new();
+    private readonly FrameLighting _lighting = new();
+    private readonly List<DrawItem> _opaque = new();
+    private readonly List<DrawItem> _transparent = new();
+    private readonly Dictionary<Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Mesh> _staleMeshes = new();
+    private readonly Func<Mesh, GpuMesh> _meshFor;
+    private Gpu? _gpu;
+    private int _frame;
+
+    public SceneRenderer() => _meshFor = MeshFor;
+
+    public static SceneRenderer Current => World.Current.Service<SceneRenderer>();
+
+    /// <summary>Meshes drawn in the last frame, over all cameras.</summary>
+    public int LastDrawCount { get; private set; }
+
+    protected override void OnAttach() => World.Hooks.Add(FramePhase.Render, Render);
+
+    public override void Dispose()
+    {
+        World.Hooks.Remove(FramePhase.Render, Render);
+        // Without a context the driver has already let go of everything.
+        if (_gpu is not null && RL.Raylib.IsWindowReady())
+        {
+            foreach (var m in _meshes.Values) m.Dispose();
+            _gpu.Dispose();
+        }
+        _meshes.Clear();
+        _gpu = null;
+    }
+
+    private void Render()
+    {
+        if (!World.App.HasWindow) return;
+        _gpu ??= new Gpu();
+        _frame++;
+        LastDrawCount = 0;
+        _scene.Collect(World.Scenes);
+        var settings = World.Service<RenderSettings>();
+
+        foreach (var camera in _scene.Cameras)
+        {
+            var target = camera.TargetTexture;
+            if (target is null) continue;
+            var rt = _gpu.Textures.Target(target);
+            RL.Raylib.BeginTextureMode(rt);
+            DrawCamera(camera, settings, target.Width, target.Height, rt.Id);
+            RL.Raylib.EndTextureMode();
+            _gpu.Textures.ReadBack(target, rt);
+        }
+
+        int width = RL.Raylib.GetRenderWidth();
+        int height = RL.Raylib.GetRenderHeight();
+        var look = World.Service<ScreenEffects>().Look;
+        bool effects = !look.IsPlain && width > 0 && height > 0;
+        if (effects) _gpu.ScreenEffects.Begin(width, height);
+        bool drewScreen = false;
+        foreach (var camera in _scene.Cameras)
+        {
+            if (camera.TargetTexture is not null) continue;
+            DrawCamera(camera, settings, width, height, effects ? _gpu.ScreenEffects.Framebuffer : 0);
+            drewScreen = true;
+        }
+        if (!drewScreen) RL.Raylib.ClearBackground(RL.Color.Black);
+        if (effects) _gpu.ScreenEffects.End(look, (float)World.Clock.RealTime);
+
+        if (_frame % SweepInterval == 0) Sweep();
+    }
+
+    /// <summary>Draws <paramref name="camera"/> once into a fresh target of the given size and reads it back (top row first).</summary>
+    internal bool TryRenderOnce(Camera camera, int width, int height, bool withAlpha, out Texture? image)
+    {
+        image = null;
+        if (!World.App.HasWindow) return false;
+        _gpu ??= new Gpu();
+        _scene.Collect(World.Scenes);
+        var rt = RL.Raylib.LoadRenderTexture(width, height);
+        try
+        {
+            // Past the GPU's largest texture the target comes back incomplete rather than failing.
+            if (rt.Id == 0 || rt.Texture.Id == 0 || !RL.Rlgl.FramebufferComplete(rt.Id))
+            {
+                Log.Error($"No {width} x {height} off-screen target could be made for a capture.");
+                return false;
+            }
+            RL.Raylib.BeginTextureMode(rt);
+            DrawCamera(camera, World.Service<RenderSettings>(), width, height, rt.Id);
+            RL.Raylib.EndTextureMode();
+            image = new Texture($"{camera.GameObject.Name} capture", width, height);
+            _gpu.Textures.ReadInto(rt, image, opaque: !withAlpha);
+            return true;
+        }
+        finally
+        {
+            RL.Raylib.UnloadRenderTexture(rt);
+        }
+    }
+
+    /// <summary>Draws one camera into the bound target: <paramref name="framebuffer"/> (0 for the screen), <paramref name="width"/> x <paramref name="height"/>.</summary>
+    private void DrawCamera(Camera camera, RenderSettings settings, int width, int height, uint framebuffer)
+    {
+        if (width <= 0 || height <= 0) return;
+        var view = CameraView.Of(camera, width / (float)height);
+        _lighting.Gather(settings, _scene.Lights, view.Position);
+        float time = (float)World.Clock.Time;
+        var gpu = _gpu!;
+
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.Sky:
+                RL.Raylib.ClearBackground(ToRaylib(settings.SkyHorizonColor));
+                gpu.Sky.Draw(view, _lighting, settings.CloudCover, time, width, height);
+                break;
+            case CameraClearFlags.SolidColor:
+                RL.Raylib.ClearBackground(ToRaylib(camera.ClearColor));
+                break;
+            case CameraClearFlags.DepthOnly:
+                gpu.DepthClear.Clear();
+                break;
+        }
+
+        RL.Raylib.BeginMode3D(new RL.Camera3D { Position = Vector3.Zero, Target = Vector3.UnitZ, Up = Vector3.UnitY, FovY = camera.FieldOfView });
+        // raylib's matrices are column-major: ours go across transposed.
+        RL.Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
+        RL.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
+        foreach (var shader in gpu.Shaders) shader.SetFrame(_lighting, view.Position, time);
+
+        CollectDraws(view);
+        foreach (var item in _opaque) Draw(item, opaque: true);
+        gpu.Outlines.DrawMasks(_scene.Outlines, _meshFor, width, height, framebuffer);
+        if (_transparent.Count > 0)
+        {
+            _transparent.Sort(FarToNear);
+            RL.Rlgl.DisableDepthMask();
+            foreach (var item in _transparent) Draw(item, opaque: false);
+            RL.Rlgl.EnableDepthMask();
+        }
+        gpu.Billboards.Draw(World.Service<RenderRegistry>().BillboardSources, view);
+        gpu.Texts.Draw(_scene.Texts, view);
+        RL.Raylib.EndMode3D();
+        gpu.Outlines.Composite(height);
+    }
+
+    private void CollectDraws(in CameraView view)
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        foreach (var renderer in _scene.Renderers)
+        {
+            var mesh = renderer.GetComponent<MeshFilter>()?.Mesh;
+            var materials = renderer.SharedMaterials;
+            if (mesh is null || materials.Length == 0 || mesh.SubMeshes.Count == 0) continue;
+            var gpuMesh = MeshFor(mesh);
+            var model = renderer.Transform.LocalToWorld;
+            var centre = Vector3.Transform(gpuMesh.Center, model);
+            if (!view.Sees(centre, gpuMesh.Radius * MaxScale(model))) continue;
+            float distance = Vector3.Distance(centre, view.Position);
+            bool mirrored = model.GetDeterminant() < 0f;
+            // Materials past the last sub-mesh draw it again (an outline, a highlight).
+            for (int i = 0; i < materials.Length; i++)
+            {
+                int part = Math.Min(i, gpuMesh.PartCount - 1);
+                var material = materials[i];
+                if (material is null || !gpuMesh.HasPart(part)) continue;
+                var item = new DrawItem(gpuMesh, part, material, _gpu!.ShaderFor(material), model, distance, mirrored);
+                (material.Transparent ? _transparent : _opaque).Add(item);
+            }
+        }
+    }
+
+    private void Draw(in DrawItem item, bool opaque)
+    {
+        var texture = _gpu!.Textures.Resolve(item.Material.GetTexture(Material.MainTexture), _frame, out bool topDown);
+        item.Shader.SetMaterial(item.Material, opaque, topDown);
+        unsafe { item.Shader.Material.Maps[0].Texture = texture; }
+        // A negative scale turns the triangles inside out; cull the other side for it.
+        if (item.Mirrored) RL.Rlgl.SetCullFace(CullFront);
+        RL.Raylib.DrawMesh(item.Mesh[item.Part], item.Shader.Material, Matrix4x4.Transpose(item.Model));
+        if (item.Mirrored) RL.Rlgl.SetCullFace(CullBack);
+        LastDrawCount++;
+    }
+
+    private GpuMesh MeshFor(Mesh mesh)
+    {
+        if (!_meshes.TryGetValue(mesh, out var gpu))
+        {
+            gpu = new GpuMesh();
+            _meshes[mesh] = gpu;
+        }
+        gpu.Sync(mesh);
+        gpu.LastUsedFrame = _frame;
+        return gpu;
+    }
+
+    private void Sweep()
+    {
+        foreach (var (mesh, gpu) in _meshes)
+            if (_frame - gpu.LastUsedFrame > IdleFramesBeforeFree) _staleMeshes.Add(mesh);
+        foreach (var mesh in _staleMeshes)
+        {
+            _meshes[mesh].Dispose();
+            _meshes.Remove(mesh);
+        }
+        _staleMeshes.Clear();
+        _gpu!.Textures.Sweep(_frame, IdleFramesBeforeFree);
+    }
+
+    private static float MaxScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        MathF.Max(m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13, m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23),
+        m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33));
+
+    internal static RL.Color ToRaylib(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    private static byte ToByte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
+
+    private readonly record struct DrawItem(GpuMesh Mesh, int Part, Material Material, MeshShader Shader, Matrix4x4 Model, float Distance, bool Mirrored);
+
+    /// <summary>What exists only while a GL context does.</summary>
+    private sealed class Gpu : IDisposable
+    {
+        public readonly MeshShader Lit = new("Lit", "lit.frag");
+        public readonly MeshShader Unlit = new("Unlit", "unlit.frag");
+        public readonly MeshShader Water = new("Water", "water.frag");
+        public readonly MeshShader Hologram = new("Hologram", "hologram.frag");
+        public readonly MeshShader[] Shaders;
+        public readonly SkyPass Sky = new();
+        public readonly BillboardPass Billboards = new();
+        public readonly GpuTextures Textures = new();
+        public readonly GlDepthClear DepthClear = new();
+        public readonly OutlinePass Outlines = new();
+        public readonly WorldTextPass Texts = new();
+        public readonly ScreenEffectPass ScreenEffects = new();
+
+        public Gpu() => Shaders = [Lit, Unlit, Water, Hologram];
+
+        public MeshShader ShaderFor(Material m) => m.Shader switch
+        {
+            "Unlit" => Unlit,
+            "Water" => Water,
+            "Hologram" => Hologram,
+            _ => Lit,
+        };
+
+        public void Dispose()
+        {
+            foreach (var s in Shaders) s.Dispose();
+            Sky.Dispose();
+            Billboards.Dispose();
+            Textures.Dispose();
+            Outlines.Dispose();
+            Texts.Dispose();
+            ScreenEffects.Dispose();
+        }
+    }
+}

@@ -1,0 +1,171 @@
+using System.Numerics;
+
+namespace Floatmere.Engine;
+
+/// <summary>
+/// Keeps the world's water surfaces and buoyancy points. Buoyancy is applied just before each physics
+/// step; the drawn surfaces are animated once per frame while a camera exists.
+/// </summary>
+public sealed class WaterSystem : WorldService
+{
+    private const int CameraLookupFrames = 30;
+
+    private readonly List<WaterSurface> _surfaces = new();
+    private readonly List<BuoyantBody> _bodies = new();
+    private readonly Dictionary<Rigidbody, BuoyantBody> _byBody = new();
+    private readonly List<Buoyancy> _unattached = new();
+    private Camera? _camera;
+    private int _cameraLookedUpAt = -CameraLookupFrames;
+
+    public WaterModule? Module { get; internal set; }
+
+    public IReadOnlyList<WaterSurface> Surfaces => _surfaces;
+
+    public bool CameraUnderwater { get; private set; }
+
+    /// <summary>The main camera's position, when there is a camera.</summary>
+    internal Vector3? CameraPosition { get; private set; }
+
+    protected override void OnAttach()
+    {
+        World.Service<PhysicsWorld>().BeforeStep += ApplyBuoyancy;
+        World.Hooks.Add(FramePhase.Animators, Animate);
+    }
+
+    public bool TryGetHeight(float x, float z, double time, out float height)
+    {
+        for (int i = 0; i < _surfaces.Count; i++)
+        {
+            var s = _surfaces[i];
+            if (!s.Contains(x, z)) continue;
+            height = s.HeightAt(x, z, time);
+            return true;
+        }
+        height = float.NegativeInfinity;
+        return false;
+    }
+
+    /// <summary>As <see cref="TryGetHeight"/>, inside a physics step after the surfaces took their step values.</summary>
+    internal bool TrySampleStep(float x, float z, double time, out float height)
+    {
+        for (int i = 0; i < _surfaces.Count; i++)
+            if (_surfaces[i].TrySampleStep(x, z, (float)time, out height)) return true;
+        height = float.NegativeInfinity;
+        return false;
+    }
+
+    internal void AddSurface(WaterSurface s)
+    {
+        if (!_surfaces.Contains(s)) _surfaces.Add(s);
+    }
+
+    internal void RemoveSurface(WaterSurface s) => _surfaces.Remove(s);
+
+    internal void AddPoint(Buoyancy point)
+    {
+        var body = point.FindBody();
+        if (body is null) { if (!_unattached.Contains(point)) _unattached.Add(point); return; }
+        if (!_byBody.TryGetValue(body, out var group))
+        {
+            group = new BuoyantBody(body);
+            _byBody[body] = group;
+            _bodies.Add(group);
+        }
+        if (!group.Points.Contains(point)) group.Points.Add(point);
+    }
+
+    internal void RemovePoint(Buoyancy point)
+    {
+        if (_unattached.Remove(point)) return;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var group = _bodies[i];
+            if (!group.Points.Remove(point)) continue;
+            if (group.Points.Count == 0) Drop(i);
+            return;
+        }
+    }
+
+    private void Drop(int index)
+    {
+        _byBody.Remove(_bodies[index].Body);
+        _bodies.RemoveAt(index);
+    }
+
+    // Points whose body is gone, or that had none yet, look for one again.
+    private void Regroup()
+    {
+        for (int i = _bodies.Count - 1; i >= 0; i--)
+        {
+            if (_bodies[i].Body.IsAlive()) continue;
+            _unattached.AddRange(_bodies[i].Points);
+            Drop(i);
+        }
+        for (int i = _unattached.Count - 1; i >= 0; i--)
+        {
+            var point = _unattached[i];
+            if (point.FindBody() is null) continue;
+            _unattached.RemoveAt(i);
+            AddPoint(point);
+        }
+    }
+
+    private void ApplyBuoyancy()
+    {
+        var clock = World.Clock;
+        float gravity = Physics.Gravity.Length();
+        for (int i = 0; i < _surfaces.Count; i++) _surfaces[i].BeginStep();
+        Regroup();
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].Apply(this, clock.FrameCount, clock.FixedTime, clock.Time, gravity, clock.FixedDeltaTime);
+    }
+
+    // As the main camera: the one tagged for it, else the first enabled one. Index loops only, so the
+    // scan allocates nothing; it runs every few frames while there is no camera.
+    private Camera? FindCamera()
+    {
+        Camera? first = null;
+        var scenes = World.Scenes.LoadedScenes;
+        for (int i = 0; i <= scenes.Count; i++)
+        {
+            var roots = (i < scenes.Count ? scenes[i] : World.Scenes.KeptScene).Roots;
+            for (int r = 0; r < roots.Count; r++)
+                if (Search(roots[r].Transform, ref first) is { } tagged) return tagged;
+        }
+        return first;
+    }
+
+    private static Camera? Search(Transform t, ref Camera? first)
+    {
+        if (!t.GameObject.ActiveSelf) return null;
+        var camera = t.GameObject.GetComponent<Camera>();
+        if (camera is not null && camera.IsActiveAndEnabled && camera.TargetTexture is null)
+        {
+            if (camera.CompareTag(Camera.MainCameraTag)) return camera;
+            first ??= camera;
+        }
+        for (int i = 0; i < t.ChildCount; i++)
+            if (Search(t.GetChild(i), ref first) is { } tagged) return tagged;
+        return null;
+    }
+
+    private void Animate()
+    {
+        var frame = World.Clock.FrameCount;
+        if (!_camera.IsAlive() && frame - _cameraLookedUpAt >= CameraLookupFrames)
+        {
+            _cameraLookedUpAt = frame;
+            _camera = FindCamera();
+        }
+        if (!_camera.IsAlive() || !_camera.IsActiveAndEnabled)
+        {
+            CameraPosition = null;
+            CameraUnderwater = false;
+            return;
+        }
+        var eye = _camera.Transform.Position;
+        CameraPosition = eye;
+        CameraUnderwater = TryGetHeight(eye.X, eye.Z, World.Clock.Time, out var h) && eye.Y < h;
+        for (int i = 0; i < _surfaces.Count; i++)
+            if (_surfaces[i].SurfaceType != 0) _surfaces[i].Animate(World.Clock.Time);
+    }
+}

@@ -1,0 +1,14 @@
+using Floatmere.Engine;
+
+namespace Floatmere.Platform.Achievements;
+
+/// <summary>The hockey goal: a ball going in unlocks the goal achievement, once, and the goal leaves.</summary>
+public sealed class GoalTrigger : Behaviour
+{
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag("ball")) return;
+        if (!AchievementsManager.IsDone(AchievementType.HockeyGoal)) AchievementsManager.UnlockAchievement(AchievementType.HockeyGoal);
+        GameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,154 @@
+using Floatmere.Core;
+using Floatmere.Engine;
+
+namespace Floatmere.Platform;
+
+/// <summary>
+/// Binds the settings screen's controls to the live settings record and applies each setting:
+/// volumes to the mixer, the window mode and resolution to the screen, name labels, the cinematic
+/// camera. When it starts it reads the record and picks the game's language.
+/// </summary>
+public sealed partial class SettingsManager : Singleton<SettingsManager>
+{
+    /// <summary>What volume 0 sets: the mixer's silence, not minus infinity.</summary>
+    public const float SilentDb = -80f;
+
+    public string musicVolumeID = "MusicVolume";
+    public string sfxVolumeID = "SFXVolume";
+    public string sfx2VolumeID = "SFX2Volume";
+
+    public Slider? musicSlider;
+    public Slider? sfxSlider;
+    public Toggle? fullscreenToggle;
+    public Toggle? showNamesToggle;
+    public Toggle? cinematicCameraToggle;
+    public Dropdown? resolutionsDropdown;
+    public Dropdown? qualityDropdown;
+    public Dropdown? vSyncDropdown;
+
+    public List<CustomResolution> resolutions = new();
+    public int maxRes;
+    public AudioMixerGroup? musicGroup;
+    public AudioMixerGroup? sfxGroup;
+
+    protected override bool _isDontDestroy => false;
+
+    private static SettingsFile? Record => Saves.instance.IsAlive() ? Saves.instance!.settingsSave : null;
+
+    protected override void InitializeOnAwake() { }
+
+    /// <summary>Mixer decibels for a linear volume: 20 × ln(volume), as the game has always set them.</summary>
+    public static float VolumeToDb(float volume) => volume > 0f && float.IsFinite(volume) ? MathF.Max(SilentDb, 20f * MathF.Log(volume)) : SilentDb;
+
+    protected override void Start()
+    {
+        resolutionsDropdown?.ClearOptions();
+        resolutions = Screen.SupportedResolutions.Select(r => new CustomResolution(r.Width, r.Height)).Distinct().ToList();
+        maxRes = resolutions.Count;
+        var mixer = AudioSystem.Current.Mixer;
+        musicGroup = mixer.Music;
+        sfxGroup = mixer.Sfx;
+        LoadSettings(0);
+    }
+
+    public void SetMusicVolume(float volume) => SetMusicVolume(volume, true);
+
+    public void SetMusicVolume(float volume, bool saveSettings)
+    {
+        musicGroup?.Mixer.SetFloat(musicVolumeID, VolumeToDb(volume));
+        Store(saveSettings, r => r.musicVolume = volume);
+    }
+
+    public void SetSFXVolume(float volume) => SetSFXVolume(volume, true);
+
+    public void SetSFXVolume(float volume, bool saveSettings)
+    {
+        sfxGroup?.Mixer.SetFloat(sfxVolumeID, VolumeToDb(volume));
+        sfxGroup?.Mixer.SetFloat(sfx2VolumeID, VolumeToDb(volume));
+        Store(saveSettings, r => r.sfxVolume = volume);
+    }
+
+    /// <summary>The control is the windowed toggle: on means a window.</summary>
+    public void SetFullscreen(bool isFullscreen) => SetFullscreen(isFullscreen, true);
+
+    public void SetFullscreen(bool isFullscreen, bool saveSettings)
+    {
+        Screen.SetResolution(Screen.Width, Screen.Height, !isFullscreen);
+        Store(saveSettings, r => r.windowed = isFullscreen);
+    }
+
+    public void SetNames(bool showNames) => SetNames(showNames, true);
+
+    public void SetNames(bool showNames, bool saveSettings)
+    {
+        Store(saveSettings, r => r.showNamed = showNames);
+    }
+
+    public void SetCinematicCamera(bool useCinematicCamera) => Store(true, r => r.cinematicCamera = useCinematicCamera);
+
+    public void SetResolution(int resolutionIndex) => SetResolution(resolutionIndex, true);
+
+    public void SetResolution(int resolutionIndex, bool saveSettings)
+    {
+        if ((uint)resolutionIndex >= (uint)resolutions.Count)
+        {
+            Log.Warning($"Resolution {resolutionIndex} is not one of the {resolutions.Count} this screen offers; ignored.");
+            return;
+        }
+        var r = resolutions[resolutionIndex];
+        Screen.SetResolution(r.Width, r.Height, Screen.FullScreen);
+        Store(saveSettings, s => s.resIndex = resolutionIndex);
+    }
+
+    public void SetVsync(int vSyncIndex) { }
+
+    public void SetVsync(int vSyncIndex, bool saveSettings) { }
+
+    public void SetQuality(int qualityIndex) { }
+
+    public void SetQuality(int qualityIndex, bool saveSettings) { }
+
+    /// <summary>Shows the quality's vertical-sync choice without raising the dropdown's change.</summary>
+    public void ForceUpdateVSync(int vSync) => vSyncDropdown?.SetValueWithoutNotify(Math.Max(0, vSync));
+
+    public void OpenSettings()
+    {
+        if (Record is not { } r) return;
+        fullscreenToggle?.SetIsOnWithoutNotify(r.windowed);
+        showNamesToggle?.SetIsOnWithoutNotify(r.showNamed);
+        cinematicCameraToggle?.SetIsOnWithoutNotify(r.cinematicCamera);
+    }
+
+    public void LoadSettings(int currentResolutionIndex)
+    {
+        if (Record is not { } r)
+        {
+            Log.Warning("Settings not loaded: there is no save manager.");
+            return;
+        }
+        r.Load();
+        StartRoutine(SelectLanguage(r));
+        int shown = r.resIndex == -1 && r.maxRes != maxRes ? currentResolutionIndex : r.resIndex;
+        // An index this screen does not offer (another monitor, a damaged record) shows the current one.
+        if ((uint)shown >= (uint)Math.Max(1, resolutions.Count)) shown = currentResolutionIndex;
+        resolutionsDropdown?.SetValueWithoutNotify(shown);
+        fullscreenToggle?.SetIsOnWithoutNotify(r.windowed);
+        SetMusicVolume(r.musicVolume, true);
+        SetSFXVolume(r.sfxVolume, true);
+        musicSlider?.SetValueWithoutNotify(r.musicVolume);
+        sfxSlider?.SetValueWithoutNotify(r.sfxVolume);
+        showNamesToggle?.SetIsOnWithoutNotify(r.showNamed);
+        cinematicCameraToggle?.SetIsOnWithoutNotify(r.cinematicCamera);
+        // A stored -1 (after a reset) shows the first entry.
+        vSyncDropdown?.SetValueWithoutNotify(Math.Max(0, r.vSyncIndex));
+    }
+
+    /// <summary>Changes the record and, when asked, writes it and requests the flush, so a setting reaches the cloud.</summary>
+    private static void Store(bool saveSettings, Action<SettingsFile> change)
+    {
+        if (Record is not { } r) return;
+        change(r);
+        if (!saveSettings) return;
+        if (r.Save()) Saves.instance!.SavePersistent();
+    }
+}

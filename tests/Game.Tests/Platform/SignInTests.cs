@@ -1,0 +1,159 @@
+using Floatmere.Content;
+using Floatmere.Core;
+using Floatmere.Device;
+using Floatmere.Engine;
+using Floatmere.Platform;
+
+namespace Floatmere.Game.Tests.Platform;
+
+public class SignInTests : PlatformTest
+{
+    private const string SignedOut = """{ "signedIn": false, "overlayAutoDismissSeconds": 0.2 }""";
+
+    private static Bootstrap_Vantora Platform => Bootstrap_Vantora.I ?? throw new InvalidOperationException("No platform bootstrap.");
+
+    private void StartToIntro()
+    {
+        SceneManager.LoadScene(SceneNames.BootstrapIndex);
+        Assert.True(StepUntilReal(() => SceneManager.ActiveScene.Name == SceneNames.Intro), "Intro never loaded.");
+    }
+
+    [Fact]
+    public void StartUpRunsLogoFadeSignInAndDataInThatOrderAndNamesThePlayerOnlyOnceTheStoreIsReady()
+    {
+        InstallDevice(SignedOut);
+        SceneManager.LoadScene(SceneNames.BootstrapIndex);
+        Host.Step();
+        var logo = Bootstrap.I!._vantoraLogoAnimation!;
+        int frame = 0, fadedAt = -1, signInShownAt = -1, signedInAt = -1, readyAt = -1, namedAt = -1;
+        Assert.True(StepUntilReal(() =>
+        {
+            frame++;
+            if (fadedAt < 0 && logo.IsFadedOut) fadedAt = frame;
+            if (signInShownAt < 0 && Library.Overlay.Kind == OverlayKind.SignIn) signInShownAt = frame;
+            if (signedInAt < 0 && Platform.User is { IsAuthenticated: true }) signedInAt = frame;
+            if (readyAt < 0 && DataInterface.IsReady) readyAt = frame;
+            if (namedAt < 0 && DataInterface.GetString(Bootstrap_Vantora.UserNameKey, "") == "Player") namedAt = frame;
+            return SceneManager.ActiveScene.Name == SceneNames.Intro;
+        }));
+
+        Assert.True(fadedAt > 0 && fadedAt <= signInShownAt && signInShownAt < signedInAt && signedInAt <= readyAt && readyAt <= namedAt,
+            $"faded {fadedAt}, sign-in {signInShownAt}, signed in {signedInAt}, ready {readyAt}, named {namedAt}");
+        Assert.Equal(30, Application.TargetFrameRate);
+        Assert.Equal("Player", Platform.User!.Name);
+        Assert.IsType<Floatmere.Platform.DataInterfacePlatform.DataInterface_Vantora>(DataInterface.Installed);
+        Assert.True(Platform.IsInitialized);
+    }
+
+    [Fact]
+    public void ASwitchOfPlayerTearsDownClosesTheStoreAndReturnsToIntroWithTheNewPlayersStore()
+    {
+        InstallDevice();
+        StartToIntro();
+        DataInterface.SetString("firstPlayersProgress", "yes");
+        var firstSaves = Saves.instance;
+
+        Library.SwitchPlayer(new DevicePlayer { PlayerId = "second", Handle = "Bea" });
+        Assert.True(StepUntilReal(() => !Platform.IsInitialized));
+        Assert.False(DataInterface.HasKey("firstPlayersProgress"));
+
+        Assert.True(StepUntilReal(() => Platform.IsInitialized && SceneManager.ActiveScene.Name == SceneNames.Intro && Saves.instance.IsAlive()));
+        Assert.False(firstSaves.IsAlive());
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal("Bea", Platform.User!.Name);
+        Assert.Equal("Bea", DataInterface.GetString(Bootstrap_Vantora.UserNameKey, ""));
+        Assert.False(DataInterface.HasKey("firstPlayersProgress"));
+    }
+
+    [Fact]
+    public void LostAccessStopsTheGameUntilThePlayerSignsInAgain()
+    {
+        InstallDevice("""{ "overlayAutoDismissSeconds": 0.3 }""");
+        StartToIntro();
+
+        Library.LoseAccess();
+        Assert.True(StepUntilReal(() => !Platform.IsInitialized && !Saves.instance.IsAlive() && !SetsManager.I.IsAlive()));
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.False(DataInterface.IsReady);
+
+        Assert.True(StepUntilReal(() => Platform.IsInitialized && Saves.instance.IsAlive()));
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(SceneNames.Intro, SceneManager.ActiveScene.Name);
+        Assert.Equal("Player", DataInterface.GetString(Bootstrap_Vantora.UserNameKey, ""));
+    }
+
+    [Fact]
+    public void AccessLostBeforeStartUpEndsIsOnlyLoggedAndAFailedResolutionStillUsesTheChoice()
+    {
+        InstallDevice();
+        WriteCloud(Image(("cloud", "1")));
+        Library.Config.Debug.ForceBlobConflict = true;
+        WriteCloud(Image(("device", "1")));
+        SceneManager.LoadScene(SceneNames.BootstrapIndex);
+        Assert.True(StepUntilReal(() => VantoraUI.I.IsAlive() && VantoraUI.I!.IsVantoraUiOpen));
+
+        Library.LoseAccess();
+        Assert.True(StepUntilReal(() => Logs.Contains(LogLevel.Error, "---- Non faccio nulla in OnPlayerAccessChanged")));
+        Assert.True(Platform.User!.IsAuthenticated);
+
+        VantoraUI.I!._resolveConflictsPanel!.OnClickedLocal();
+        Assert.True(StepUntilReal(() => SceneManager.ActiveScene.Name == SceneNames.Intro));
+        Assert.True(Logs.Contains(LogLevel.Error, "Conflicts resolved FAIL"));
+        Assert.Equal("1", DataInterface.GetString("device", ""));
+    }
+
+    [Fact]
+    public void TheAccessButtonStaysUpAfterASignInAndIgnoresRequestsWhileTold()
+    {
+        InstallDevice();
+        StartToIntro();
+        var overlay = Library.Overlay;
+
+        Platform.ShowVantoraButton(true);
+        Host.StepSeconds(0.5f);
+        Platform.HideVantoraButton(false);
+        Host.StepSeconds(0.9f);
+        Assert.True(overlay.AccessButtonVisible);
+        Host.StepSeconds(0.2f);
+        Assert.False(overlay.AccessButtonVisible);
+
+        Platform.ShowVantoraButton(true);
+        Platform.HideVantoraButton(true);
+        Assert.False(overlay.AccessButtonVisible);
+
+        Platform.ignoreVantoraButtonCommands = true;
+        Platform.ShowVantoraButton(false);
+        Assert.False(overlay.AccessButtonVisible);
+    }
+
+    [Fact]
+    public void TheAchievementsPanelTakesInputsAwayUntilItClosesAndClearingDataKeepsThePlayersName()
+    {
+        InstallDevice();
+        StartToIntro();
+        var input = Floatmere.Platform.InputLayer.InputManager.I!;
+        input.ActivateInputs();
+
+        Floatmere.Platform.Achievements.AchievementsManager.ShowAchievementsPanel();
+        Assert.True(Platform.IsAchievementsScreenOpen);
+        Assert.False(input.AreInputsActivated);
+        Assert.True(StepUntilReal(() => !Platform.IsAchievementsScreenOpen));
+        Assert.True(input.AreInputsActivated);
+
+        Saves.instance!.ClearData();
+        Assert.Equal("Player", DataInterface.GetString(Bootstrap_Vantora.UserNameKey, ""));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APlayerReadsAnEmptyNameUntilSignedInAndTheDefaultPlayerIsAlwaysGuest(bool vantora)
+    {
+        InstallDevice();
+        IUser user = vantora ? new User_Vantora() : new User_Default();
+        Assert.Equal(vantora ? "" : "Guest", user.Name);
+        user.Authenticate("User");
+        Assert.True(user.IsAuthenticated);
+        Assert.Equal(vantora ? "Player" : "Guest", user.Name);
+    }
+}
