@@ -26,12 +26,14 @@ public sealed class MenuButton : Behaviour, ISelectHandler, IDeselectHandler, IS
     private float _startScale = 1f;
     private UI_AudioManager? _ui_audioManager;
     private BaseScreen? _baseScreen;
-    private Color _originalColor = Color.White;
-    private Color _originalTextColor = Color.White;
+    private Color? _originalColor;
+    private Color? _originalTextColor;
     private bool _showsClicked;
     private Selectable? _selectable;
 
-    public Button Button { get; private set; } = null!;
+    private Button? _button;
+
+    public Button Button => _button ??= GetComponent<Button>()!;
 
     public bool IsSelected { get; private set; }
 
@@ -41,9 +43,7 @@ public sealed class MenuButton : Behaviour, ISelectHandler, IDeselectHandler, IS
     {
         _baseScreen = GetComponentInParent<BaseScreen>();
         _ui_audioManager = GetComponentInParent<UI_AudioManager>();
-        Button = GetComponent<Button>()!;
-        if (_image is not null) _originalColor = _image.Color;
-        if (_text is not null) _originalTextColor = _text.Color;
+        TakeOriginalColors();
     }
 
     protected override void OnEnable() => _startScale = Transform.LocalScale.X;
@@ -115,6 +115,13 @@ public sealed class MenuButton : Behaviour, ISelectHandler, IDeselectHandler, IS
         SetDeselected();
     }
 
+    /// <summary>The looks at creation, taken on first need: a screen may grey a button before the button itself starts.</summary>
+    private void TakeOriginalColors()
+    {
+        _originalColor ??= _image?.Color ?? Color.White;
+        _originalTextColor ??= _text?.Color ?? Color.White;
+    }
+
     public bool CheckParentMenuOpen()
     {
         if (_baseScreen.IsAlive() && _baseScreen!.IsOpen) return true;
@@ -124,15 +131,18 @@ public sealed class MenuButton : Behaviour, ISelectHandler, IDeselectHandler, IS
 
     public void SetInteractable(bool interactable)
     {
+        TakeOriginalColors();
         Button.Interactable = interactable;
-        if (_image is not null) _image.Color = interactable ? _originalColor : DisabledColor;
-        if (_text is not null) _text.Color = interactable ? _originalTextColor : DisabledColor;
+        if (_image is not null) _image.Color = interactable ? _originalColor!.Value : DisabledColor;
+        if (_text is not null) _text.Color = interactable ? _originalTextColor!.Value : DisabledColor;
     }
 
     /// <summary>Looks disabled (half alpha) but stays interactable.</summary>
     public void SetDisabled(bool disabled)
     {
-        if (_image is not null) _image.Color = disabled ? _originalColor.Alpha(_originalColor.A * 0.5f) : _originalColor;
+        TakeOriginalColors();
+        var original = _originalColor!.Value;
+        if (_image is not null) _image.Color = disabled ? original.Alpha(original.A * 0.5f) : original;
     }
 
     public void Select() => Button.Select();

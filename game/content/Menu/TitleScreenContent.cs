@@ -18,11 +18,13 @@ public static class TitleScreenContent
         var duck = UiFactory.Object(logo.Transform, "Duck", new Vector2(230, 230));
         RectTransform.Of(duck).Place(new Vector2(0, 0.5f), new Vector2(230, 230), new Vector2(130, 0));
         duck.AddComponent(new Image { Sprite = MenuPictures.Duck(), RaycastTarget = false, PreserveAspect = true });
-        var shadow = UiFactory.Label(logo.Transform, "Floatmere", 140, TextAnchor.MiddleCenter, "Name Shadow");
+        var shadow = UiFactory.Label(logo.Transform, "Floatmere", 124, TextAnchor.MiddleCenter, "Name Shadow");
+        shadow.Wrap = false;
         shadow.Weight = FontWeight.Bold;
         shadow.Color = new Color(0.05f, 0.22f, 0.38f, 0.45f);
         RectTransform.Of(shadow.GameObject).Stretch(left: 236, top: -6, bottom: 6, right: -6);
-        var name = UiFactory.Label(logo.Transform, "Floatmere", 140, TextAnchor.MiddleCenter, "Name");
+        var name = UiFactory.Label(logo.Transform, "Floatmere", 124, TextAnchor.MiddleCenter, "Name");
+        name.Wrap = false;
         name.Weight = FontWeight.Bold;
         RectTransform.Of(name.GameObject).Stretch(left: 230);
 
