@@ -22,13 +22,14 @@ public abstract partial class MenuManager : Singleton<MenuManager>
     public bool isMultiplayer;
 
     private Routine? _showRoutine;
+    private bool _locked;
 
     public BaseScreen? CurrentMenu { get; private set; }
 
     public BaseScreen? PrevMenu { get; private set; }
 
     /// <summary>True while a screen change holds the menu input.</summary>
-    public bool IsChangingScreen => _showRoutine is { IsRunning: true };
+    public bool IsChangingScreen => _locked;
 
     protected IMenuPlatform Platform => MenuServices.Current.Platform;
 
@@ -81,6 +82,7 @@ public abstract partial class MenuManager : Singleton<MenuManager>
 
     private void Lock()
     {
+        _locked = true;
         Platform.PlayerUI.IsPlaying = false;
         var events = EventSystem.Current;
         events.AcceptTouch = false;
@@ -89,6 +91,7 @@ public abstract partial class MenuManager : Singleton<MenuManager>
 
     private void Unlock()
     {
+        _locked = false;
         var events = EventSystem.Current;
         events.AcceptTouch = true;
         events.AcceptMouse = true;
