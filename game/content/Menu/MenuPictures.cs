@@ -56,15 +56,19 @@ public static class MenuPictures
     private static readonly Color Ink = new(0.12f, 0.14f, 0.2f);
 
     /// <summary>A soft vignette over the scene behind the menu, so panels and texts read on bright water.</summary>
-    public static Sprite Backdrop() => Paint("Menu Vignette", 160, 90, (x, y) =>
+    public static Sprite Backdrop() => BackdropPicture.Value;
+
+    private static readonly Lazy<Sprite> BackdropPicture = new(() => Paint("Menu Vignette", 160, 90, (x, y) =>
     {
         float dx = (x - 0.5f) * 1.6f, dy = (y - 0.45f) * 1.2f;
         float edge = Math.Clamp(MathF.Sqrt(dx * dx + dy * dy) - 0.35f, 0f, 1f);
         return new Color(0.03f, 0.12f, 0.22f, 0.08f + edge * 0.55f);
-    });
+    }));
 
     /// <summary>The title's rubber duck, glossy and round.</summary>
-    public static Sprite Duck() => Paint("Menu Duck", 256, 256, (x, y) =>
+    public static Sprite Duck() => DuckPicture.Value;
+
+    private static readonly Lazy<Sprite> DuckPicture = new(() => Paint("Menu Duck", 256, 256, (x, y) =>
     {
         var color = Color.Clear;
         float body = Ellipse(x, y, 0.47f, 0.68f, 0.38f, 0.24f);
@@ -78,9 +82,11 @@ public static class MenuPictures
         color = Over(color, Ink, Fill(Ellipse(x, y, 0.68f, 0.31f, 0.03f, 0.035f)));
         color = Over(color, Color.White, Fill(Ellipse(x, y, 0.677f, 0.3f, 0.009f, 0.009f)));
         return Over(color, Color.White, Fill(Ellipse(x, y, 0.56f, 0.24f, 0.06f, 0.03f), 0.03f) * 0.6f);
-    });
+    }));
 
-    public static Sprite Lagoon() => Paint("Stage Lagoon", 480, 270, (x, y) =>
+    public static Sprite Lagoon() => LagoonPicture.Value;
+
+    private static readonly Lazy<Sprite> LagoonPicture = new(() => Paint("Stage Lagoon", 480, 270, (x, y) =>
     {
         var color = Mix(new Color(0.50f, 0.78f, 0.95f), new Color(0.92f, 0.95f, 0.92f), y / 0.5f);
         color = Over(color, new Color(1f, 0.93f, 0.7f), Fill(Ellipse(x, y, 0.2f, 0.2f, 0.06f, 0.1f), 0.01f));
@@ -93,9 +99,11 @@ public static class MenuPictures
         color = Over(color, new Color(0.96f, 0.88f, 0.64f), Fill(Ellipse(x, y, 0.15f, 1.05f, 0.45f, 0.25f), 0.01f));
         color = Over(color, new Color(0.35f, 0.7f, 0.38f), Fill(Ellipse(x, y, 0.05f, 0.82f, 0.12f, 0.1f), 0.01f));
         return DuckDots(color, x, y, 0.62f);
-    });
+    }));
 
-    public static Sprite Winter() => Paint("Stage Winter", 480, 270, (x, y) =>
+    public static Sprite Winter() => WinterPicture.Value;
+
+    private static readonly Lazy<Sprite> WinterPicture = new(() => Paint("Stage Winter", 480, 270, (x, y) =>
     {
         var color = Mix(new Color(0.70f, 0.80f, 0.92f), new Color(0.93f, 0.95f, 0.98f), y / 0.55f);
         float ridge = 0.45f - 0.22f * MathF.Abs(MathF.Sin(x * 5.5f + 0.6f)) + 0.03f * MathF.Sin(x * 31f);
@@ -105,9 +113,11 @@ public static class MenuPictures
         color = Over(color, new Color(0.62f, 0.86f, 0.93f), Fill(Ellipse(x, y, 0.42f, 0.78f, 0.3f, 0.12f), 0.01f));
         color = Over(color, new Color(0.80f, 0.95f, 1f), Fill(Ellipse(x, y, 0.36f, 0.75f, 0.12f, 0.03f), 0.03f) * 0.6f);
         return DuckDots(color, x, y, 0.75f);
-    });
+    }));
 
-    public static Sprite Space() => Paint("Stage Space", 480, 270, (x, y) =>
+    public static Sprite Space() => SpacePicture.Value;
+
+    private static readonly Lazy<Sprite> SpacePicture = new(() => Paint("Stage Space", 480, 270, (x, y) =>
     {
         var color = Mix(new Color(0.07f, 0.06f, 0.20f), new Color(0.25f, 0.14f, 0.38f), y);
         if (Hash((int)(x * 480), (int)(y * 270)) > 0.996f) color = new Color(1f, 1f, 0.95f);
@@ -116,7 +126,7 @@ public static class MenuPictures
         color = Over(color, new Color(0.55f, 0.6f, 0.72f), Fill(Ellipse(x, y, 0.4f, 0.86f, 0.48f, 0.2f), 0.01f));
         color = Over(color, new Color(0.25f, 0.75f, 0.95f), Fill(Ellipse(x, y, 0.4f, 0.82f, 0.34f, 0.1f), 0.01f));
         return DuckDots(color, x, y, 0.8f);
-    });
+    }));
 
     private static Color DuckDots(Color color, float x, float y, float waterline)
     {
@@ -137,17 +147,29 @@ public static class MenuPictures
         return Color.White with { A = Fill(d, 0.03f) };
     });
 
-    public static Sprite BackGlyph() => Glyph("Glyph Back", (0.25f, 0.5f, 0.75f, 0.5f), (0.25f, 0.5f, 0.48f, 0.27f), (0.25f, 0.5f, 0.48f, 0.73f));
+    public static Sprite BackGlyph() => BackGlyphPicture.Value;
 
-    public static Sprite CloseGlyph() => Glyph("Glyph Close", (0.3f, 0.3f, 0.7f, 0.7f), (0.7f, 0.3f, 0.3f, 0.7f));
+    private static readonly Lazy<Sprite> BackGlyphPicture = new(() => Glyph("Glyph Back", (0.25f, 0.5f, 0.75f, 0.5f), (0.25f, 0.5f, 0.48f, 0.27f), (0.25f, 0.5f, 0.48f, 0.73f)));
 
-    public static Sprite LeftGlyph() => Glyph("Glyph Left", (0.6f, 0.22f, 0.36f, 0.5f), (0.36f, 0.5f, 0.6f, 0.78f));
+    public static Sprite CloseGlyph() => CloseGlyphPicture.Value;
 
-    public static Sprite RightGlyph() => Glyph("Glyph Right", (0.4f, 0.22f, 0.64f, 0.5f), (0.64f, 0.5f, 0.4f, 0.78f));
+    private static readonly Lazy<Sprite> CloseGlyphPicture = new(() => Glyph("Glyph Close", (0.3f, 0.3f, 0.7f, 0.7f), (0.7f, 0.3f, 0.3f, 0.7f)));
 
-    public static Sprite TrophyGlyph() => Glyph("Glyph Trophy", (0.3f, 0.25f, 0.7f, 0.25f), (0.3f, 0.25f, 0.38f, 0.5f), (0.7f, 0.25f, 0.62f, 0.5f),
-        (0.38f, 0.5f, 0.62f, 0.5f), (0.5f, 0.5f, 0.5f, 0.7f), (0.36f, 0.76f, 0.64f, 0.76f));
+    public static Sprite LeftGlyph() => LeftGlyphPicture.Value;
 
-    public static Sprite NoNetworkGlyph() => Glyph("Glyph No Network", (0.2f, 0.42f, 0.5f, 0.24f), (0.5f, 0.24f, 0.8f, 0.42f), (0.32f, 0.56f, 0.68f, 0.56f),
-        (0.46f, 0.72f, 0.54f, 0.72f), (0.2f, 0.8f, 0.8f, 0.2f));
+    private static readonly Lazy<Sprite> LeftGlyphPicture = new(() => Glyph("Glyph Left", (0.6f, 0.22f, 0.36f, 0.5f), (0.36f, 0.5f, 0.6f, 0.78f)));
+
+    public static Sprite RightGlyph() => RightGlyphPicture.Value;
+
+    private static readonly Lazy<Sprite> RightGlyphPicture = new(() => Glyph("Glyph Right", (0.4f, 0.22f, 0.64f, 0.5f), (0.64f, 0.5f, 0.4f, 0.78f)));
+
+    public static Sprite TrophyGlyph() => TrophyGlyphPicture.Value;
+
+    private static readonly Lazy<Sprite> TrophyGlyphPicture = new(() => Glyph("Glyph Trophy", (0.3f, 0.25f, 0.7f, 0.25f), (0.3f, 0.25f, 0.38f, 0.5f), (0.7f, 0.25f, 0.62f, 0.5f),
+        (0.38f, 0.5f, 0.62f, 0.5f), (0.5f, 0.5f, 0.5f, 0.7f), (0.36f, 0.76f, 0.64f, 0.76f)));
+
+    public static Sprite NoNetworkGlyph() => NoNetworkGlyphPicture.Value;
+
+    private static readonly Lazy<Sprite> NoNetworkGlyphPicture = new(() => Glyph("Glyph No Network", (0.2f, 0.42f, 0.5f, 0.24f), (0.5f, 0.24f, 0.8f, 0.42f), (0.32f, 0.56f, 0.68f, 0.56f),
+        (0.46f, 0.72f, 0.54f, 0.72f), (0.2f, 0.8f, 0.8f, 0.2f)));
 }

@@ -28,13 +28,12 @@ public abstract class MenuTest : GameTest
 
     protected T Screen<T>() where T : BaseScreen => Menu._menues.OfType<T>().Single();
 
-    /// <summary>Loads the real menu scene and waits until its title screen is open and faded in.</summary>
+    /// <summary>Loads the real menu scene and waits until its title screen is open and the screen change is over.</summary>
     protected void LoadIntro()
     {
         GameContent.Register(World);
         World.Scenes.Load(SceneNames.Intro);
-        Host.StepSeconds(2.5f);
-        Assert.Equal(MainMenuType.Intro, Menu.CurrentMenu?.Type);
+        Assert.True(Host.StepUntil(() => MenuManager.I.IsAlive() && Menu.CurrentMenu?.Type == MainMenuType.Intro && !Menu.IsChangingScreen, 120));
     }
 
     /// <summary>One frame with the pad's submit pressed.</summary>
