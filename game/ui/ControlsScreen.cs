@@ -32,14 +32,14 @@ public sealed class ControlsScreen : BaseScreen
         base.Awake();
         CurrentPlatform = Platform.Mobile;
         Input.ControllerConnected += OnControllerEvent;
-        Input.ControllerDisconnected += OnControllerEvent;
+        Input.ControllerDisconnected += OnControllerLeaving;
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
         Input.ControllerConnected -= OnControllerEvent;
-        Input.ControllerDisconnected -= OnControllerEvent;
+        Input.ControllerDisconnected -= OnControllerLeaving;
     }
 
     protected override void AdaptForMobile() { }
@@ -81,7 +81,7 @@ public sealed class ControlsScreen : BaseScreen
         _audioManager?.PlaySelectionClip();
         _mapSwitcher.SetButton(MapType.Touch, true);
         _mapSwitcher.SetButton(MapType.MouseKeyboard, false);
-        _mapSwitcher.SetButton(MapType.Controller, _playerUI.JoystickCount > 0);
+        _mapSwitcher.SetButton(MapType.Controller, _playerUI.Controllers.Any(c => c.Type == ControllerType.Joystick && c != _leaving));
         int shown = _mapSwitcher.GetActiveButtonsCount();
         if (shown == 1 && _controlsText is not null && !_controlsText.ActiveSelf)
         {
@@ -114,6 +114,16 @@ public sealed class ControlsScreen : BaseScreen
             _controllerControls?.SetActive(false);
             picture?.SetActive(true);
         });
+    }
+
+    /// <summary>The pad being unplugged; it is still listed while its disconnect is announced.</summary>
+    private Controller? _leaving;
+
+    private void OnControllerLeaving(Controller controller)
+    {
+        _leaving = controller;
+        try { OnControllerEvent(controller); }
+        finally { _leaving = null; }
     }
 
     private void OnControllerEvent(Controller controller)
