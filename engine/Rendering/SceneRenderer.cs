@@ -157,7 +157,7 @@ public sealed class SceneRenderer : WorldService
             RL.Rlgl.EnableDepthMask();
         }
         gpu.Billboards.Draw(World.Service<RenderRegistry>().BillboardSources, view);
-        gpu.Texts.Draw(_scene.Texts, view);
+        gpu.Texts.Draw(_scene.Texts, view, World.Service<FontLibrary>());
         RL.Raylib.EndMode3D();
         gpu.Outlines.Composite(height);
     }
@@ -269,7 +269,6 @@ public sealed class SceneRenderer : WorldService
             Billboards.Dispose();
             Textures.Dispose();
             Outlines.Dispose();
-            Texts.Dispose();
             ScreenEffects.Dispose();
         }
     }

@@ -4,15 +4,17 @@ using RL = Raylib_cs;
 namespace Floatmere.Engine;
 
 /// <summary>The background: a gradient from horizon to zenith, the sun's glow and soft drifting clouds.</summary>
-internal sealed unsafe class SkyPass : IDisposable
+internal sealed class SkyPass : IDisposable
 {
     private readonly RL.Shader _shader;
+    private readonly ShaderParameters _parameters;
     private readonly int _resolution, _forward, _right, _up, _tanHalfFov, _top, _horizon, _sunDirection, _sunColor, _cloudCover, _time;
 
     public SkyPass()
     {
         _shader = RL.Raylib.LoadShaderFromMemory(ShaderSource.Read("sky.vert"), ShaderSource.Read("sky.frag"));
         if (!RL.Raylib.IsShaderValid(_shader)) Log.Error("The sky shader failed to compile; the sky is a flat colour.");
+        _parameters = new ShaderParameters(_shader);
         _resolution = Loc("resolution");
         _forward = Loc("camForward");
         _right = Loc("camRight");
@@ -47,10 +49,7 @@ internal sealed unsafe class SkyPass : IDisposable
 
     public void Dispose() => RL.Raylib.UnloadShader(_shader);
 
-    private int Loc(string name) => RL.Raylib.GetShaderLocation(_shader, name);
+    private int Loc(string name) => _parameters.Location(name);
 
-    private void Set<T>(int loc, T value, RL.ShaderUniformDataType type) where T : unmanaged
-    {
-        if (loc >= 0) RL.Raylib.SetShaderValue(_shader, loc, &value, type);
-    }
+    private void Set<T>(int loc, T value, RL.ShaderUniformDataType type) where T : unmanaged => _parameters.Set(loc, value, type);
 }

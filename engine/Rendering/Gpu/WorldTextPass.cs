@@ -4,22 +4,23 @@ using RL = Raylib_cs;
 namespace Floatmere.Engine;
 
 /// <summary>World text as textured glyph quads, far to near, depth-tested but not depth-writing.</summary>
-internal sealed unsafe class WorldTextPass : IDisposable
+internal sealed class WorldTextPass
 {
     private const int QuadsMode = 7;
     private const float LineSpacing = 1.15f;
+    private const FontWeight Weight = FontWeight.Bold;
 
     private static readonly Vector2[] EdgeOffsets =
     [
         new(1, 0), new(-1, 0), new(0, 1), new(0, -1), new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f), new(-0.7f, -0.7f),
     ];
 
-    private readonly LabelFonts _fonts = new();
     private readonly List<(WorldText Text, float Distance)> _order = new();
     private readonly List<Glyph> _glyphs = new();
     private readonly List<float> _lineWidths = new();
 
-    public void Draw(List<WorldText> texts, in CameraView view)
+    /// <summary>Draws in the bold faces of <paramref name="fonts"/>, or a text's own font file for the characters it has.</summary>
+    public void Draw(List<WorldText> texts, in CameraView view, FontLibrary fonts)
     {
         if (texts.Count == 0) return;
         _order.Clear();
@@ -28,9 +29,9 @@ internal sealed unsafe class WorldTextPass : IDisposable
         if (_order.Count == 0) return;
         _order.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         // Every character is asked for before any atlas is rebuilt, so none is swapped under queued quads.
-        foreach (var (text, _) in _order)
-            foreach (var rune in text.Text.EnumerateRunes()) _fonts.For(text.Font, rune.Value);
-        _fonts.Refresh();
+        bool grow = false;
+        foreach (var (text, _) in _order) grow |= fonts.Require(text.Text, Weight, OwnFace(text, fonts));
+        if (grow) fonts.Flush();
 
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.DisableBackfaceCulling();
@@ -42,7 +43,7 @@ internal sealed unsafe class WorldTextPass : IDisposable
             float size = text.Size * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             var right = text.FaceCamera ? view.Right : t.Right;
             var up = text.FaceCamera ? view.Up : t.Up;
-            Layout(text, size);
+            Layout(text, size, fonts);
             var origin = t.Position;
             var edge = text.OutlineColor;
             if (edge.A > 0f)
@@ -55,11 +56,12 @@ internal sealed unsafe class WorldTextPass : IDisposable
         RL.Rlgl.EnableBackfaceCulling();
     }
 
-    public void Dispose() => _fonts.Dispose();
+    private static FontFace? OwnFace(WorldText text, FontLibrary fonts) => text.Font is null ? null : fonts.Open(text.Font);
 
     /// <summary>Places the glyphs of one text in its plane (x right, y up), centred on the origin.</summary>
-    private void Layout(WorldText text, float size)
+    private void Layout(WorldText text, float size, FontLibrary fonts)
     {
+        var own = OwnFace(text, fonts);
         _glyphs.Clear();
         _lineWidths.Clear();
         float pen = 0f;
@@ -73,15 +75,13 @@ internal sealed unsafe class WorldTextPass : IDisposable
                 line++;
                 continue;
             }
-            var font = _fonts.For(text.Font, rune.Value).Font;
-            float s = size / Math.Max(font.BaseSize, 1);
-            int index = RL.Raylib.GetGlyphIndex(font, rune.Value);
-            var info = font.Glyphs[index];
-            var rec = font.Recs[index];
-            float advance = (info.AdvanceX > 0 ? info.AdvanceX : rec.Width) * s;
-            if (rune.Value != ' ')
-                _glyphs.Add(new Glyph(font.Texture, rec, line, pen + info.OffsetX * s, -info.OffsetY * s, rec.Width * s, rec.Height * s));
-            pen += advance + size * 0.02f;
+            var face = fonts.FaceFor(rune.Value, Weight, own);
+            if (!face.TryGetGlyph(rune.Value, out var glyph)) continue;
+            // Each face's line (ascender to descender) is one text size tall.
+            float s = size / Math.Max(face.LinePixels, 1);
+            if (!System.Text.Rune.IsWhiteSpace(rune))
+                _glyphs.Add(new Glyph(glyph.Texture, glyph.Source, line, pen + glyph.Offset.X * s, -glyph.Offset.Y * s, glyph.Source.Width * s, glyph.Source.Height * s));
+            pen += glyph.Advance * s + size * 0.02f;
         }
         _lineWidths.Add(pen);
 

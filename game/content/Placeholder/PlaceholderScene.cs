@@ -1,3 +1,4 @@
+using Floatmere.Content.Ducks;
 using Floatmere.Engine;
 
 namespace Floatmere.Content.Placeholder;
@@ -30,7 +31,9 @@ public static class PlaceholderScene
         var water = Primitives.CreateObject("Water", Primitives.Plane(160f, 160f, 120, 120), WaterMaterial());
         water.AddComponent<WaterAnimator>();
 
-        var duck = RubberDuck.Build("Rubber Duck", new System.Numerics.Vector3(0, -0.05f, 0));
+        var duck = DuckModel.Build("Duck1Base");
+        duck.Name = "Rubber Duck";
+        duck.Transform.Position = new System.Numerics.Vector3(0, -0.05f, 0);
         duck.Transform.EulerAngles = new System.Numerics.Vector3(0, 160f, 0);
         duck.AddComponent<FloatingBob>();
 

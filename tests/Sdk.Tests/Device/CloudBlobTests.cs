@@ -141,7 +141,7 @@ public sealed class CloudBlobTests : SdkTest
     {
         InstallDevice();
         var reader = new GameObject("Reader").AddComponent<BlobReader>();
-        Assert.True(Host.StepUntil(() => reader.ResumedOnThread != 0, 600));
+        Assert.True(StepUntilReal(() => reader.ResumedOnThread != 0));
         Assert.Equal(Environment.CurrentManagedThreadId, reader.ResumedOnThread);
         Assert.NotNull(reader.Result?.Data.BlobContainer);
     }

@@ -1,5 +1,6 @@
-using System.Buffers.Binary;
+using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 
 namespace Floatmere.Engine;
@@ -11,6 +12,8 @@ namespace Floatmere.Engine;
 internal sealed unsafe class FontFace : IDisposable
 {
     public const int BaseSize = 64;
+
+    public const float BaselineInEm = 0.8f;
 
     private readonly byte[]? _file;
     private readonly Dictionary<int, int> _index = new();
@@ -33,6 +36,9 @@ internal sealed unsafe class FontFace : IDisposable
 
     public int Version { get; private set; }
 
+    /// <summary>Height of one line in atlas pixels: the size the face was rasterised at.</summary>
+    public int LinePixels => _font.BaseSize;
+
     /// <summary>Reads a font file and its character map; null (logged) when it cannot be used.</summary>
     public static FontFace? TryOpen(string path)
     {
@@ -44,7 +50,11 @@ internal sealed unsafe class FontFace : IDisposable
                 Log.Warning($"Font '{path}' has no readable character map; skipped.");
                 return null;
             }
-            FirstFontOfCollection(bytes);
+            if (!FontCollection.TryKeepFirstFont(bytes))
+            {
+                Log.Warning($"Font collection '{path}' could not be read as a single font; skipped.");
+                return null;
+            }
             return new FontFace(Path.GetFileName(path), bytes, coverage);
         }
         catch (IOException e)
@@ -68,16 +78,17 @@ internal sealed unsafe class FontFace : IDisposable
 
     public void Require(int cp)
     {
-        if (_file is not null && !_index.ContainsKey(cp) && Covers(cp) && HasOutline(cp)) _pending.Add(cp);
+        if (_file is not null && !_index.ContainsKey(cp) && Covers(cp) && !IsInvisible(cp)) _pending.Add(cp);
     }
 
-    // Blank characters need no bitmap, and an atlas of blank glyphs only breaks Raylib's packer.
-    private static bool HasOutline(int cp)
+    // Controls and format marks take no room and are never drawn.
+    private static bool IsInvisible(int cp)
     {
-        var rune = new System.Text.Rune(cp);
-        return !System.Text.Rune.IsWhiteSpace(rune) && !System.Text.Rune.IsControl(rune)
-            && System.Text.Rune.GetUnicodeCategory(rune) != System.Globalization.UnicodeCategory.Format;
+        var rune = new Rune(cp);
+        return Rune.IsControl(rune) || Rune.GetUnicodeCategory(rune) == UnicodeCategory.Format;
     }
+
+    private static bool HasOutline(int cp) => !IsInvisible(cp) && !Rune.IsWhiteSpace(new Rune(cp));
 
     /// <summary>Rebuilds the atlas when glyphs were asked for; the first build adds the Latin sets too.</summary>
     public void Flush()
@@ -86,6 +97,8 @@ internal sealed unsafe class FontFace : IDisposable
         if (!_ownsFont)
             for (int cp = 32; cp <= 0x17F; cp++)
                 if (Covers(cp) && !_index.ContainsKey(cp) && (cp == ' ' || HasOutline(cp))) _pending.Add(cp);
+        // An atlas of blank glyphs only breaks Raylib's packer; blanks wait for a visible glyph.
+        if (!_ownsFont && !_pending.Any(HasOutline)) return;
         foreach (var cp in _pending) _codepoints.Add(cp);
         _pending.Clear();
         var codepoints = _codepoints.ToArray();
@@ -104,49 +117,45 @@ internal sealed unsafe class FontFace : IDisposable
         Version++;
     }
 
+    /// <summary>The glyph as rasterised; false until it is in the atlas.</summary>
+    public bool TryGetGlyph(int cp, out FaceGlyph glyph)
+    {
+        if (!_index.TryGetValue(cp, out int i))
+        {
+            glyph = default;
+            return false;
+        }
+        float pad = _font.GlyphPadding;
+        var rec = _font.Recs[i];
+        var info = _font.Glyphs[i];
+        glyph = new FaceGlyph(_font.Texture,
+            new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad),
+            new Vector2(info.OffsetX - pad, info.OffsetY - pad),
+            info.AdvanceX != 0 ? info.AdvanceX : rec.Width);
+        return true;
+    }
+
     // Raylib sizes a face by ascender-to-descender height; faces are matched by their em instead,
     // so CJK and Latin faces line up at one size.
     private float EmScale(float emPixels) => emPixels * (Coverage?.Height ?? 1f) / _font.BaseSize;
 
-    public float Advance(int cp, float size)
-    {
-        if (!_index.TryGetValue(cp, out int i)) return 0;
-        var glyph = _font.Glyphs[i];
-        float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : _font.Recs[i].Width;
-        return advance * EmScale(size);
-    }
+    public float Advance(int cp, float size) => TryGetGlyph(cp, out var glyph) ? glyph.Advance * EmScale(size) : 0;
 
     /// <summary>Draws a glyph whose em box starts at <paramref name="emTopLeft"/> (screen pixels), on a baseline 0.8 em down.</summary>
     public void Draw(int cp, Vector2 emTopLeft, float pixelSize, Raylib_cs.Color tint)
     {
-        if (!_index.TryGetValue(cp, out int i)) return;
+        if (!TryGetGlyph(cp, out var glyph)) return;
         float scale = EmScale(pixelSize);
         float top = emTopLeft.Y + pixelSize * (BaselineInEm - (Coverage?.Ascent ?? BaselineInEm));
-        float pad = _font.GlyphPadding;
-        var rec = _font.Recs[i];
-        var glyph = _font.Glyphs[i];
-        var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
-        var dest = new Rectangle(emTopLeft.X + (glyph.OffsetX - pad) * scale, top + (glyph.OffsetY - pad) * scale,
-            source.Width * scale, source.Height * scale);
-        Raylib.DrawTexturePro(_font.Texture, source, dest, Vector2.Zero, 0, tint);
+        var dest = new Rectangle(emTopLeft.X + glyph.Offset.X * scale, top + glyph.Offset.Y * scale,
+            glyph.Source.Width * scale, glyph.Source.Height * scale);
+        Raylib.DrawTexturePro(glyph.Texture, glyph.Source, dest, Vector2.Zero, 0, tint);
     }
-
-    public const float BaselineInEm = 0.8f;
 
     private void IndexGlyphs()
     {
         _index.Clear();
         for (int i = 0; i < _font.GlyphCount; i++) _index[_font.Glyphs[i].Value] = i;
-    }
-
-    // Raylib reads the font at the start of the data; a collection's first font is moved there.
-    // Table offsets are absolute and the tables lie after every directory, so nothing else moves.
-    private static void FirstFontOfCollection(byte[] bytes)
-    {
-        if (bytes.Length < 16 || bytes[0] != 't' || bytes[1] != 't' || bytes[2] != 'c' || bytes[3] != 'f') return;
-        int dir = (int)BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(12));
-        int tables = BinaryPrimitives.ReadUInt16BigEndian(bytes.AsSpan(dir + 4));
-        bytes.AsSpan(dir, 12 + tables * 16).CopyTo(bytes);
     }
 
     public void Dispose()

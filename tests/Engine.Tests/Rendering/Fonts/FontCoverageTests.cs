@@ -1,6 +1,6 @@
 using Floatmere.Engine;
 
-namespace Floatmere.Engine.Tests.Ui;
+namespace Floatmere.Engine.Tests.Rendering.Fonts;
 
 public class FontCoverageTests
 {

@@ -1,9 +1,9 @@
 namespace Floatmere.Engine;
 
 /// <summary>
-/// Where the UI's font files are looked for, in order of preference per weight. The first face
-/// that has a glyph draws it; Raylib's built-in font is the last resort. FLOATMERE_FONT_DIR, when
-/// set, is searched first (for the same file names).
+/// Where font files are looked for (UI and world text alike), in order of preference per weight.
+/// The first face that has a glyph draws it; Raylib's built-in font is the last resort.
+/// FLOATMERE_FONT_DIR, when set, is searched first (for the same file names).
 /// </summary>
 public static class FontCatalog
 {
