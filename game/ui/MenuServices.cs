@@ -17,7 +17,7 @@ public sealed class MenuServices : WorldService
 
     public IMenuPlatform Platform
     {
-        get => _platform ??= new StandInMenuPlatform(World);
+        get => _platform ??= new GameMenuPlatform(World);
         set => _platform = value;
     }
 
@@ -29,7 +29,7 @@ public sealed class MenuServices : WorldService
 
     public IMenuSettings Settings
     {
-        get => _settings ??= new StandInMenuSettings();
+        get => _settings ??= new SettingsManagerMenuSettings();
         set => _settings = value;
     }
 

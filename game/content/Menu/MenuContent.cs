@@ -15,10 +15,7 @@ public static class MenuContent
 
     public static MainMenuManager Build(IReadOnlyList<DuckSet> sets)
     {
-        var services = MenuServices.Current;
-        var settings = new StandInMenuSettings();
-        services.Session = new StandInMenuSession(StageChoiceContent.Stages());
-        services.Settings = settings;
+        MenuServices.Current.Session = new StandInMenuSession(StageChoiceContent.Stages());
 
         var canvas = UiFactory.Canvas("Menu Canvas", CanvasOrder);
         var root = canvas.GameObject;
@@ -47,7 +44,7 @@ public static class MenuContent
             ControlsScreenContent.Build(t, menu),
             stages,
             StageChoiceContent.BuildSets(t, menu, sets),
-            SettingsScreenContent.BuildSettings(t, menu, settings),
+            SettingsScreenContent.BuildSettings(t, menu),
             SettingsScreenContent.BuildCredits(t, menu),
         ];
         var rate = MenuBuilder.Popup(t, "Rate Popup", "MENU_RATE_QUESTION", "MENU_RATE_LATER", "MENU_RATE_YES");

@@ -12,7 +12,7 @@ public static class SettingsScreenContent
     private const float RowHeight = 54f;
     private const float MinVolume = 0.001f;
 
-    public static SettingsScreen BuildSettings(Transform canvas, MainMenuManager menu, StandInMenuSettings? standIn)
+    public static SettingsScreen BuildSettings(Transform canvas, MainMenuManager menu)
     {
         SettingsScreen? screen = null;
         var record = Saves.instance?.settingsSave;
@@ -27,7 +27,7 @@ public static class SettingsScreenContent
 
         var music = SliderRow(rows.Transform, "SETTINGS_MUSIC", record?.musicVolume ?? 1f, v => screen!.SetMusic(v));
         var sfx = SliderRow(rows.Transform, "SETTINGS_SFX", record?.sfxVolume ?? 1f, v => screen!.SetSFX(v));
-        var resolutions = StandInMenuSettings.DistinctResolutions();
+        var resolutions = Screen.SupportedResolutions.DistinctBy(r => (r.Width, r.Height)).ToList();
         var resolution = DropdownRow(rows.Transform, "SETTINGS_RESOLUTION", resolutions.Select(r => $"{r.Width} × {r.Height}"), out _);
         int current = resolutions.FindIndex(r => r.Width == Screen.Width && r.Height == Screen.Height);
         resolution.SetValueWithoutNotify(record is { resIndex: >= 0 } ? record.resIndex : Math.Max(0, current));
@@ -42,12 +42,16 @@ public static class SettingsScreenContent
         var clear = MenuBuilder.Button(clearRow.Transform, "SETTINGS_CLEAR", () => screen!.ShowClearDataConfirmationPanel(), new Vector2(440, 60));
         RectTransform.Of(clear.GameObject).Place(new Vector2(0.5f, 0.5f), new Vector2(440, 82));
         clear._image!.Color = new Color(0.62f, 0.24f, 0.26f, 0.95f);
-        if (standIn is not null)
+        // The settings manager fills the controls from the record when it starts. The resolution
+        // list is ours: the manager empties its dropdown and never fills it again.
+        new GameObject("SettingsManager").AddComponent(new SettingsManager
         {
-            standIn.fullscreenToggle = windowed;
-            standIn.showNamesToggle = names;
-            standIn.cinematicCameraToggle = cinematic;
-        }
+            musicSlider = music,
+            sfxSlider = sfx,
+            fullscreenToggle = windowed,
+            showNamesToggle = names,
+            cinematicCameraToggle = cinematic,
+        });
 
         var popup = MenuBuilder.Popup(root.Transform, "Clear Data Popup", "SETTINGS_CLEAR_QUESTION", "MENU_NO", "SETTINGS_CLEAR_CONFIRM", alert: true);
         Selectable[] order = [music, sfx, resolution, windowed, names, cinematic, language, clear.Button];
