@@ -20,7 +20,7 @@ public static class ControlsScreenContent
         MenuBuilder.Close(panel.Transform, () => screen!.OnButtonCancel());
 
         var touch = Picture(panel.Transform, "Touch Controls", TouchDevice,
-            [("●", "CONTROLS_LOOK"), ("⇆", "CONTROLS_SWITCH_VIEW"), ("◉", "CONTROLS_FOLLOW"), ("⤢", "CONTROLS_ZOOM")]);
+            [("●", "CONTROLS_LOOK"), ("⇆", "CONTROLS_SWITCH_VIEW"), ("◉", "CONTROLS_FOLLOW"), ("●●", "CONTROLS_ZOOM")]);
         var pad = Picture(panel.Transform, "Controller Controls", PadDevice,
             [("L", "CONTROLS_LOOK"), ("LB RB", "CONTROLS_SWITCH_VIEW"), ("A", "CONTROLS_SELECT"), ("Y", "CONTROLS_FOLLOW"), ("X", "CONTROLS_ALBUM"), ("≡", "CONTROLS_PAUSE")]);
         var keyboard = Picture(panel.Transform, "Mouse Keyboard Controls", KeyboardDevice, [("●", "CONTROLS_LOOK")]);

@@ -34,6 +34,14 @@ public sealed class MenuWindowTests
         var (_, buttons) = ScreenPixels.Find(title, IsPanelBlue);
         Assert.True(buttons > 0.03f, $"Too little of the entries' blue on screen ({buttons:P2}).");
 
+        var menu = (MainMenuManager)MenuManager.I!;
+        foreach (var (open, name) in new (Action, string)[] { (menu.ShowControls, "controls"), (menu.ShowStages, "stages"), (menu.ShowDLCs, "sets") })
+        {
+            open();
+            FrameFor(host, 0.6f);
+            ScreenPixels.SavePng(host.CaptureFrame(), Path.Combine(Path.GetTempPath(), $"floatmere-menu-{name}.png"));
+        }
+
         var localization = host.World.Service<LocalizationSystem>();
         localization.SelectedLocale = localization.GetLocale("ja");
         ((MainMenuManager)MenuManager.I!).ShowSettings();
