@@ -102,4 +102,32 @@ public class MainMenuTests : MenuTest
         }
         Assert.Equal(1, Platform.Reviews);
     }
+
+    private void PressEscape()
+    {
+        var keys = World.Service<Floatmere.Engine.InputSystem>().Devices;
+        keys.SetKey(Floatmere.Engine.Key.Escape, true);
+        Host.Step();
+        keys.SetKey(Floatmere.Engine.Key.Escape, false);
+        Host.Step();
+    }
+
+    [Fact]
+    public void The_menu_back_key_closes_the_rate_prompt_alone_then_asks_before_quitting_then_takes_the_question_back()
+    {
+        World.Service<Floatmere.Engine.InputSystem>().Configure(Floatmere.Content.GameInputMap.Read());
+        LoadIntro();
+        Host.Step(61f);
+        Menu.ShowRatePopup();
+        var exit = Screen<IntroMenuScreen>()._confirmExitPopup!;
+
+        PressEscape();
+        Assert.False(Menu.IsRatePopupOpen);
+        Assert.False(exit.IsOpen);
+        PressEscape();
+        Assert.True(exit.IsOpen);
+        PressEscape();
+        Assert.False(exit.IsOpen);
+        Assert.Equal(MainMenuType.Intro, Menu.CurrentMenu!.Type);
+    }
 }
