@@ -19,17 +19,21 @@ public sealed class MenuWindowTests
     [WindowFact]
     public void The_title_screen_fades_in_with_its_duck_and_entries_and_the_settings_read_in_japanese()
     {
+        using var logs = Log.Capture();
         using var host = new DesktopHost(Program.Title, 960, 540);
         GameContent.Register(host.World);
         // The pointer of the test display would hover whatever lies under it.
         host.World.Service<EventSystem>().Input = new UiInputState { HasPointer = false };
         host.World.Scenes.Load(SceneNames.Intro);
-        FrameFor(host, 3.5f);
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        while (wall.Elapsed.TotalSeconds < 15 && !(MenuManager.I.IsAlive() && MenuManager.I!._fade!.Alpha == 0f)) host.Frame();
+        FrameFor(host, 0.3f);
 
         var title = host.CaptureFrame();
         ScreenPixels.SavePng(title, Path.Combine(Path.GetTempPath(), "floatmere-menu-title.png"));
         var (duck, duckShare) = ScreenPixels.Find(title, ScreenPixels.IsDuckYellow);
-        Assert.True(duckShare > 0.005f, $"The title duck is missing ({duckShare:P2}).");
+        Assert.True(duckShare > 0.005f, $"The title duck is missing ({duckShare:P2}); fade {MenuManager.I?._fade?.Alpha}, menu {MenuManager.I?.CurrentMenu?.Type}, localization {host.World.Service<LocalizationSystem>().InitializationOperation.IsDone}, current world {World.Current == host.World}: "
+            + string.Join(" | ", logs.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message)));
         Assert.True(duck.Y < 0.4f, $"The title duck should sit in the upper part, found at y = {duck.Y:F2}.");
         var (_, buttons) = ScreenPixels.Find(title, IsPanelBlue);
         Assert.True(buttons > 0.03f, $"Too little of the entries' blue on screen ({buttons:P2}).");
