@@ -17,11 +17,19 @@ if [ ${#need[@]} -gt 0 ] && [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 
 fi
 
 log=$(mktemp)
-cmd=(dotnet test Floatmere.sln -c Release --nologo "$@")
+# One test project at a time: the window tests of different projects share one X server.
+run_tests() {
+  local status=0
+  for project in tests/*/*.Tests.csproj; do
+    dotnet test "$project" -c Release --nologo "$@" || status=1
+  done
+  return $status
+}
 if command -v xvfb-run >/dev/null 2>&1 && [ -z "${DISPLAY:-}" ]; then
-  xvfb-run -a -s "-screen 0 1600x900x24" "${cmd[@]}" 2>&1 | tee "$log"
+  # Run this script again inside a virtual X server; there DISPLAY is set.
+  xvfb-run -a -s "-screen 0 1600x900x24" "$0" "$@" 2>&1 | tee "$log"
 else
-  "${cmd[@]}" 2>&1 | tee "$log"
+  run_tests "$@" 2>&1 | tee "$log"
 fi
 status=${PIPESTATUS[0]}
 

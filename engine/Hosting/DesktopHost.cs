@@ -28,9 +28,7 @@ public sealed class DesktopHost : IDisposable
     {
         if (!DisplayAvailable) throw new InvalidOperationException("There is no display with OpenGL to open a window on.");
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
-        RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint | RL.ConfigFlags.VSyncHint);
-        RL.Raylib.InitWindow(width, height, title);
-        if (!RL.Raylib.IsWindowReady())
+        if (!OpenWindow(width, height, title))
             throw new InvalidOperationException("The window could not be opened (no display or no OpenGL 3.3).");
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
 
@@ -51,6 +49,21 @@ public sealed class DesktopHost : IDisposable
     }
 
     public World World { get; }
+
+    // A busy X server now and then refuses the GL context at the first try; a second try gets it.
+    private static bool OpenWindow(int width, int height, string title)
+    {
+        for (int attempt = 1; attempt <= 3; attempt++)
+        {
+            RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint | RL.ConfigFlags.VSyncHint);
+            RL.Raylib.InitWindow(width, height, title);
+            if (RL.Raylib.IsWindowReady()) return true;
+            Log.Warning($"The window did not open (attempt {attempt}); trying again.");
+            RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Info);
+            Thread.Sleep(200 * attempt);
+        }
+        return false;
+    }
 
     /// <summary>False where a window cannot be opened (on Linux: no X display, or no OpenGL on it); check before constructing.</summary>
     public static bool DisplayAvailable => DisplayProbe.CanOpenWindow();

@@ -12,6 +12,9 @@ public class NetworkSceneManager : Behaviour
 {
     public SessionRunner? Runner { get; internal set; }
 
+    /// <summary>Frames the new scene's objects get to start (they register templates when they do) before the switch reports.</summary>
+    public int PostLoadDelayFrames { get; set; } = 1;
+
     /// <summary>Each world is a peer of its own, so one process never holds several peers' scenes.</summary>
     public bool RunsSeveralPeersInProcess => false;
 
@@ -58,8 +61,7 @@ public class NetworkSceneManager : Behaviour
         Scene? loaded = null;
         yield return Load(next, LoadSceneMode.Single, s => loaded = s);
         if (loaded is null) throw new InvalidOperationException($"Failed to load scene {next}: async op failed");
-        // One frame for the new scene's objects to start (they register templates when they do).
-        yield return null;
+        yield return new WaitForFrames(Math.Max(1, PostLoadDelayFrames));
         finished(CollectNetworkObjects(loaded));
     }
 

@@ -125,6 +125,13 @@ public sealed partial class SessionRunner
             if (!_switching && !ApplyPoses(data)) Log.Warning("Dropped a malformed pose message from the host.");
             return;
         }
+        // The session's properties hold nothing that waits on a scene, and a joining stage reads them while it loads.
+        if (data.Length > 0 && data[0] == (byte)MessageKind.SessionProperties)
+        {
+            var r = new MessageReader(data[1..]);
+            if (!ReadSessionProperties(ref r)) Log.Warning("Dropped a malformed message from the host.");
+            return;
+        }
         if (_inbound.Count >= InboundLimit)
         {
             Log.Error("The host sent more than this peer can hold; leaving the session.");

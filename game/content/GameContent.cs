@@ -2,7 +2,7 @@ using Floatmere.Engine;
 
 namespace Floatmere.Content;
 
-/// <summary>Registers the game's scenes and string tables with a world; the front end then loads build index 0.</summary>
+/// <summary>Registers the game's scenes, catalogue assets and string tables with a world; the front end then loads build index 0.</summary>
 public static class GameContent
 {
     public static void Register(World world)
@@ -11,6 +11,9 @@ public static class GameContent
         world.Scenes.Register(BootstrapScene.Definition);
         world.Scenes.Register(LogosScene.Definition);
         world.Scenes.Register(IntroScene.Definition);
+        world.Scenes.Register(LoadingScene.Definition);
+        StagesContent.Register(world);
+        NetworkTemplatesContent.Register(world);
         world.Service<LocalizationSystem>().Initialize(StringTables.Folder);
     }
 }

@@ -1,6 +1,8 @@
+using System.Numerics;
 using Floatmere.Content.Placeholder;
 using Floatmere.Core;
 using Floatmere.Engine;
+using Floatmere.L10n;
 using Floatmere.Platform;
 
 namespace Floatmere.Content;
@@ -25,6 +27,8 @@ public static class IntroScene
             settingsSave = saves.AddComponent<SettingsFile>(),
             ducksSave = saves.AddComponent<DucksFile>(),
         });
+        new GameObject("LocalizationManager").AddComponent<LocalizationManager>();
+        TransitionUi.Create();
 
         new GameObject("DLCManager").AddComponent(new DLCManager
         {
@@ -32,7 +36,26 @@ public static class IntroScene
             supportedDLCs = [.. DuckSetsContent.Packs],
         });
 
+        var stageManager = new GameObject(BasicSpawner.StageManagerObjectName).AddComponent(new StageManager { stages = StagesContent.CreateStages() });
+        var spawner = NetworkTemplatesContent.CreateSpawner();
+        var intro = new GameObject("IntroManager").AddComponent(new IntroManager { stageManager = stageManager, basicSpawner = spawner });
+        PlayButton(intro);
+
         PlaceholderScene.BuildScenery();
         MenuContent.Build(sets);
+    }
+
+    /// <summary>Until the main menu arrives: one button that starts a single-player game with the base set on the first stage.</summary>
+    private static void PlayButton(IntroManager intro)
+    {
+        var canvas = UiFactory.Canvas("Intro Menu", sortOrder: 10);
+        var button = UiFactory.Button(canvas.Transform, "Play");
+        RectTransform.Of(button.GameObject).Place(new Vector2(0.5f, 0.22f), UiFactory.ButtonSize);
+        button.OnClick.AddListener(() =>
+        {
+            SetsManager.I?.AddFirstSet();
+            intro.stageManager?.SetNextStage(0);
+            intro.StartGame(BasicSpawner.SinglePlayerSessionName, false);
+        });
     }
 }

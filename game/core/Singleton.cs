@@ -9,8 +9,12 @@ namespace Floatmere.Core;
 /// </summary>
 public abstract class Singleton<T> : Behaviour where T : Singleton<T>
 {
-    /// <summary>The live instance; test it with IsAlive (a destroyed one stays here until replaced).</summary>
-    public static T? I { get; set; }
+    /// <summary>The live instance of the current world; test it with IsAlive (a destroyed one stays here until replaced).</summary>
+    public static T? I
+    {
+        get => World.Current.Service<SingletonSlots>().Get<T>();
+        set => World.Current.Service<SingletonSlots>().Set(value);
+    }
 
     /// <summary>Whether the manager's object is kept across scene loads.</summary>
     protected virtual bool _isDontDestroy => true;

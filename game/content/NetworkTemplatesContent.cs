@@ -1,0 +1,58 @@
+using Floatmere.Content.Ducks;
+using Floatmere.Content.Placeholder;
+using Floatmere.Core;
+using Floatmere.Engine;
+
+namespace Floatmere.Content;
+
+/// <summary>
+/// The networked object templates at their catalogue addresses: the player, one per duck of every
+/// set, and the four specials. A duck here is its look riding the swell; its behaviour comes with the duck component.
+/// </summary>
+public static class NetworkTemplatesContent
+{
+    public const string PlayerTemplate = "Player";
+    public const string YattaBomb = "YattaBomb", BottleShip = "BottleShip", AlienDuck = "AlienDuckSpawn", CowDuck = "CowDuckSpawn";
+
+    public static void Register(World world)
+    {
+        var catalogue = world.Catalogue;
+        catalogue.RegisterTemplate(PlayerTemplate, new ObjectTemplate(PlayerTemplate, go =>
+        {
+            go.AddComponent<NetworkObject>();
+            go.AddComponent<Player>();
+        }));
+        foreach (var set in DuckSetsContent.CreateSets())
+            foreach (var entry in set.commonDucks.Concat(set.rareDucks).Concat(set.superRareDucks))
+                catalogue.RegisterTemplate(entry.duckNetRef, DuckTemplate(entry.duckID));
+        foreach (var special in new[] { YattaBomb, BottleShip, AlienDuck, CowDuck })
+            catalogue.RegisterTemplate(special, DuckTemplate(special));
+    }
+
+    /// <summary>The runner's object of the menu scene: the scene manager serving the stages, and the spawner's template addresses.</summary>
+    public static BasicSpawner CreateSpawner()
+    {
+        var go = new GameObject(BasicSpawner.ObjectName);
+        go.AddComponent(new NetworkSceneManagerDuck
+        {
+            CatalogueSceneOffset = StagesContent.CatalogueSceneOffset,
+            CatalogueScenes = StagesContent.CatalogueScenes,
+        });
+        return go.AddComponent(new BasicSpawner
+        {
+            _playerTemplate = PlayerTemplate,
+            DucksRef = [new DuckIdRef { DuckId = "Duck1Base", DuckRef = "Duck1Base" }],
+            yattaBomb = YattaBomb,
+            bottleShip = BottleShip,
+            alienDuck = AlienDuck,
+            cowDuck = CowDuck,
+        });
+    }
+
+    private static ObjectTemplate DuckTemplate(string duckId) => new(duckId, go =>
+    {
+        go.AddComponent<NetworkObject>();
+        DuckModel.Build(DuckLooks.TryGet(duckId, out var look) ? look : DuckLooks.Get(DuckLooks.FallbackId), "Look", go.Transform)
+            .AddComponent<FloatingBob>();
+    });
+}

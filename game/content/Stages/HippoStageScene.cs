@@ -1,0 +1,31 @@
+using System.Numerics;
+using Floatmere.Engine;
+using static Floatmere.Content.Stages.StageScenery;
+
+namespace Floatmere.Content.Stages;
+
+/// <summary>"hyppospace": a water park on a space station: a pool ringed by hull decks under a late sky, neon rings overhead.</summary>
+public static class HippoStageScene
+{
+    public static readonly Vector3 SpawnPoint = new(0f, 0f, 0f);
+
+    public static void Build(Scene scene)
+    {
+        Sky(hour: 19.5f, new Color(0.85f, 0.8f, 1f));
+        Fog(new Color(0.2f, 0.22f, 0.4f), start: 60f, end: 300f);
+        Manager(SpawnPoint);
+
+        Water("Station Pool", Vector3.Zero, new Vector2(48f, 48f), Palette.SpaceWater, Palette.SpaceDeep, waveHeight: 0.08f);
+        Block("Lower Deck", new(0f, -1.2f, 0f), new(120f, 1f, 120f), Palette.Hull);
+        foreach (var (x, z, w, d) in new[] { (0f, 28f, 60f, 8f), (0f, -28f, 60f, 8f), (28f, 0f, 8f, 48f), (-28f, 0f, 8f, 48f) })
+            Block($"Deck {x},{z}", new(x, 0.3f, z), new(w, 1f, d), Palette.Hull);
+        foreach (var (x, z) in new[] { (-20f, 20f), (20f, 20f), (-20f, -20f), (20f, -20f) })
+            Column($"Pillar {x},{z}", new(x, 0.8f, z), 0.8f, 14f, Palette.Neon);
+
+        Viewpoint(0, SpawnPoint + new Vector3(0f, 3f, -6f), SpawnPoint);
+        var deck = Viewpoint(1, new(0f, 6f, -26f), new(0f, 0f, 0f));
+        Viewpoint(2, new(24f, 5f, 8f), new(0f, 0f, 0f));
+        Viewpoint(3, new(-24f, 5f, 8f), new(0f, 0f, 0f));
+        CameraRig(deck);
+    }
+}

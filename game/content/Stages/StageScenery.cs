@@ -1,0 +1,107 @@
+using System.Numerics;
+using Floatmere.Core;
+using Floatmere.Engine;
+
+namespace Floatmere.Content.Stages;
+
+/// <summary>Small builders a stage file reads with: what stands where, with its values.</summary>
+public static class StageScenery
+{
+    public const string HotspotsObject = "Hotspots";
+
+    /// <summary>The stage's manager object: the in-game manager with its environment events and the multiplayer switch.</summary>
+    public static GeneralManager Manager(Vector3 spawnPoint)
+    {
+        var go = new GameObject("GeneralManager");
+        var spawn = new GameObject("SpawnPoint", go.Transform);
+        spawn.Transform.Position = spawnPoint;
+        go.AddComponent<EnvEventsManager>();
+        go.AddComponent<MultiplayerManager>();
+        return go.AddComponent(new GeneralManager { SpawnPoint = spawn.Transform });
+    }
+
+    /// <summary>The sky with its sun; the clock starts at the hour given.</summary>
+    public static Sky Sky(float hour, Color sunColor)
+    {
+        var sun = new GameObject("Sun");
+        var light = sun.AddComponent<Light>();
+        light.Color = sunColor;
+        light.Intensity = 0.95f;
+        sun.Transform.EulerAngles = new Vector3(45f, 210f, 0f);
+        var sky = new GameObject("Sky").AddComponent<Sky>();
+        sky.Sun = light;
+        sky.TimeOfDay = hour;
+        return sky;
+    }
+
+    public static WaterSurface Water(string name, Vector3 centre, Vector2 size, Color shallow, Color deep, float waveHeight = 0.12f)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = centre;
+        var water = go.AddComponent<WaterSurface>();
+        water.Size = size;
+        water.WaveHeight = waveHeight;
+        water.Material.SetColor(Material.MainColor, shallow);
+        water.Material.SetColor(Material.DeepColor, deep);
+        return water;
+    }
+
+    public static GameObject Block(string name, Vector3 position, Vector3 size, Color color, float yaw = 0f, Transform? parent = null) =>
+        Solid(name, Primitives.Box(), position, size, color, yaw, parent);
+
+    public static GameObject Round(string name, Vector3 position, Vector3 size, Color color, Transform? parent = null) =>
+        Solid(name, Primitives.Sphere(0.5f, 32, 16), position, size, color, 0f, parent);
+
+    public static GameObject Column(string name, Vector3 position, float radius, float height, Color color, Transform? parent = null) =>
+        Solid(name, Primitives.Cylinder(radius, height), position + new Vector3(0f, height / 2f, 0f), Vector3.One, color, 0f, parent);
+
+    public static GameObject Tree(string name, Vector3 foot, float height, Color leaves)
+    {
+        var tree = new GameObject(name);
+        tree.Transform.Position = foot;
+        Column("Trunk", foot, 0.18f, height * 0.45f, Palette.Bark, tree.Transform);
+        Solid("Crown", Primitives.Cone(height * 0.28f, height * 0.7f), foot + new Vector3(0f, height * 0.75f, 0f), Vector3.One, leaves, 0f, tree.Transform);
+        return tree;
+    }
+
+    /// <summary>A viewpoint's marker, in index order under the stage's hotspot list; index 0 is the duck-follow view.</summary>
+    public static GameObject Viewpoint(int index, Vector3 position, Vector3 lookAt)
+    {
+        var list = GameObject.Find(HotspotsObject) ?? new GameObject(HotspotsObject);
+        var marker = new GameObject($"Hotspot {index}", list.Transform);
+        marker.Transform.Position = position;
+        marker.Transform.Rotation = MathX.LookRotation(lookAt - position, Vector3.UnitY);
+        return marker;
+    }
+
+    /// <summary>The camera rig, placed at a viewpoint.</summary>
+    public static Camera CameraRig(GameObject viewpoint)
+    {
+        var rig = new GameObject("Camera Rig");
+        rig.Transform.SetPositionAndRotation(viewpoint.Transform.Position, viewpoint.Transform.Rotation);
+        var camera = new GameObject("Main Camera", rig.Transform) { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.FieldOfView = 50f;
+        camera.FarClip = 1500f;
+        return camera;
+    }
+
+    public static void Fog(Color color, float start, float end)
+    {
+        var look = RenderSettings.Current;
+        look.Fog = true;
+        look.FogColor = color;
+        look.FogStart = start;
+        look.FogEnd = end;
+    }
+
+    private static GameObject Solid(string name, Mesh mesh, Vector3 position, Vector3 size, Color color, float yaw, Transform? parent)
+    {
+        var material = new Material(name, color);
+        material.SetFloat(Material.Glossiness, 0.25f);
+        var go = Primitives.CreateObject(name, mesh, material, parent);
+        go.Transform.Position = position;
+        go.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
+        go.Transform.LocalScale = size;
+        return go;
+    }
+}

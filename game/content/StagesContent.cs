@@ -1,0 +1,45 @@
+using Floatmere.Core;
+using Floatmere.Engine;
+using Floatmere.Content.Stages;
+using Floatmere.Platform;
+
+namespace Floatmere.Content;
+
+/// <summary>
+/// The stages in menu order. A stage's scene number is its position + 1, and the runner's scene
+/// manager serves numbers from 1 on from the catalogue in this same order.
+/// </summary>
+public static class StagesContent
+{
+    public const int CatalogueSceneOffset = 1;
+
+    public static readonly string[] CatalogueScenes = [SceneNames.MainScene, SceneNames.WinterScene, SceneNames.HippoScene];
+
+    public static List<Stage> CreateStages() =>
+    [
+        Stage("BaseStage", SceneNames.MainScene, null, "STAGE_BASE"),
+        Stage("WinterStage", SceneNames.WinterScene, DuckSetsContent.DLC2Stage1, "STAGE_WINTER"),
+        Stage("HippoStage", SceneNames.HippoScene, DuckSetsContent.DLCStage2, "STAGE_HIPPO"),
+    ];
+
+    public static StageName CreateNames() => new()
+    {
+        stages = CreateStages().Select(s => new StagesNames { stageID = s.stageID, stageName = s.stageName }).ToArray(),
+    };
+
+    public static void Register(World world)
+    {
+        world.Catalogue.RegisterScene(SceneNames.MainScene, new SceneDefinition(SceneNames.MainScene, -1, BaseStageScene.Build));
+        world.Catalogue.RegisterScene(SceneNames.WinterScene, new SceneDefinition(SceneNames.WinterScene, -1, WinterStageScene.Build));
+        world.Catalogue.RegisterScene(SceneNames.HippoScene, new SceneDefinition(SceneNames.HippoScene, -1, HippoStageScene.Build));
+    }
+
+    private static Stage Stage(string id, string scene, DLC? pack, string name) => new()
+    {
+        stageID = id,
+        sceneAsset = scene,
+        boundDLC = pack,
+        supportedPlatforms = ["LinuxPlayer", "WindowsPlayer", "OSXPlayer", "Android"],
+        stageName = name,
+    };
+}
