@@ -1,3 +1,5 @@
+using Floatmere.Core;
+
 namespace Floatmere.Ui;
 
 /// <summary>What the menus take from the session side of the menu scene: starting and loading games, save slots, the stage list.</summary>
@@ -18,7 +20,7 @@ public interface IMenuSession
     void CloseGame();
 
     /// <summary>The stages in menu order; the stage selector filters this very list.</summary>
-    List<MenuStage> Stages { get; }
+    List<Stage> Stages { get; }
 
     string StageToLoad { get; set; }
 
