@@ -7,6 +7,9 @@ public interface IMenuSession
 {
     bool HasSaves { get; }
 
+    /// <summary>A game is on its way in: its sets and stage are chosen and must stay.</summary>
+    bool IsStartingGame { get; }
+
     /// <summary>Starts a game; false when the start was refused (no sets, or no session name for a network game).</summary>
     bool StartGame(string sessionName, bool publicRoom);
 

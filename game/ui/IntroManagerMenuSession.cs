@@ -13,6 +13,9 @@ public sealed class IntroManagerMenuSession : IMenuSession
 
     public bool HasSaves => SaveSystem.CheckSaves();
 
+    public bool IsStartingGame =>
+        (SceneLoadingManager.I.IsAlive() && SceneLoadingManager.I!.isLoading) || (BasicSpawner.I.IsAlive() && BasicSpawner.I!.Runner is not null);
+
     public bool StartGame(string sessionName, bool publicRoom) => Intro?.StartGame(sessionName, publicRoom) ?? false;
 
     public bool LoadGame(int slot)
