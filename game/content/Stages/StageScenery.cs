@@ -9,6 +9,9 @@ public static class StageScenery
 {
     public const string HotspotsObject = "Hotspots";
 
+    /// <summary>The root every stage's static props stand under, in groups that are combined once built.</summary>
+    public const string SceneryObject = "Scenery";
+
     /// <summary>The stage's manager object: the in-game manager with its environment events and the multiplayer switch.</summary>
     public static GeneralManager Manager(Vector3 spawnPoint)
     {
@@ -62,6 +65,21 @@ public static class StageScenery
         Column("Trunk", foot, 0.18f, height * 0.45f, Palette.Bark, tree.Transform);
         Solid("Crown", Primitives.Cone(height * 0.28f, height * 0.7f), foot + new Vector3(0f, height * 0.75f, 0f), Vector3.One, leaves, 0f, tree.Transform);
         return tree;
+    }
+
+    /// <summary>A named group of static props under the stage's scenery root.</summary>
+    public static Transform SceneryGroup(string name)
+    {
+        var root = GameObject.Find(SceneryObject) ?? new GameObject(SceneryObject);
+        return new GameObject(name, root.Transform).Transform;
+    }
+
+    /// <summary>Merges each scenery group into one mesh, so a stage's props cost a few draw calls per group.</summary>
+    public static void CombineScenery()
+    {
+        if (GameObject.Find(SceneryObject) is not { } root) return;
+        for (int i = 0; i < root.Transform.ChildCount; i++)
+            MeshCombiner.Combine(root.Transform.GetChild(i).GameObject);
     }
 
     /// <summary>A viewpoint's marker, in index order under the stage's hotspot list; index 0 is the duck-follow view.</summary>

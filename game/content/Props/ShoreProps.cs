@@ -1,0 +1,82 @@
+using System.Numerics;
+using Floatmere.Engine;
+using static Floatmere.Content.Props.PropKit;
+
+namespace Floatmere.Content.Props;
+
+/// <summary>Beach and promenade furniture, piers, buoys and the lighthouse.</summary>
+public static class ShoreProps
+{
+    /// <summary>A beach umbrella with a striped canopy and a towel beneath it.</summary>
+    public static Transform Umbrella(Vector3 foot, Color stripe, float yaw = 0f, Transform? parent = null)
+    {
+        var umbrella = Root("Beach Umbrella", foot, yaw, parent);
+        Rod(umbrella, Vector3.Zero, 0.05f, 2.4f, PropColors.White, new Vector3(0f, 0f, 6f));
+        Cone(umbrella, new Vector3(-0.2f, 2.1f, 0f), 1.5f, 0.6f, stripe);
+        Cone(umbrella, new Vector3(-0.2f, 2.12f, 0f), 0.9f, 0.62f, PropColors.White);
+        Box(umbrella, new Vector3(1.2f, 0.02f, 0.3f), new Vector3(0.9f, 0.03f, 1.9f), stripe, new Vector3(0f, 15f, 0f));
+        return umbrella;
+    }
+
+    /// <summary>A slatted park bench on iron legs.</summary>
+    public static Transform Bench(Vector3 foot, float yaw = 0f, Transform? parent = null)
+    {
+        var bench = Root("Bench", foot, yaw, parent);
+        Box(bench, new Vector3(0f, 0.45f, 0f), new Vector3(1.8f, 0.08f, 0.5f), PropColors.Wood);
+        Box(bench, new Vector3(0f, 0.8f, -0.25f), new Vector3(1.8f, 0.35f, 0.06f), PropColors.Wood, new Vector3(-10f, 0f, 0f));
+        foreach (float x in new[] { -0.75f, 0.75f })
+            Box(bench, new Vector3(x, 0.22f, 0f), new Vector3(0.08f, 0.45f, 0.45f), PropColors.Iron);
+        return bench;
+    }
+
+    /// <summary>A lamp post with a warm, self-lit globe.</summary>
+    public static Transform LampPost(Vector3 foot, float height = 3.6f, Transform? parent = null)
+    {
+        var lamp = Root("Lamp Post", foot, 0f, parent);
+        Rod(lamp, Vector3.Zero, 0.14f, 0.3f, PropColors.Iron);
+        Rod(lamp, Vector3.Zero, 0.06f, height, PropColors.Iron);
+        GlowBall(lamp, new Vector3(0f, height + 0.2f, 0f), new Vector3(0.45f), PropColors.WarmLight);
+        Cone(lamp, new Vector3(0f, height + 0.38f, 0f), 0.3f, 0.22f, PropColors.Iron);
+        return lamp;
+    }
+
+    /// <summary>A round buoy, half under water, with a band and a little mast.</summary>
+    public static Transform Buoy(Vector3 at, Color color, Transform? parent = null)
+    {
+        var buoy = Root("Buoy", at, 0f, parent);
+        Ball(buoy, Vector3.Zero, new Vector3(1.1f, 0.9f, 1.1f), color);
+        Rod(buoy, new Vector3(0f, -0.05f, 0f), 0.5f, 0.14f, PropColors.White);
+        Rod(buoy, new Vector3(0f, 0.35f, 0f), 0.04f, 0.9f, PropColors.Iron);
+        Ball(buoy, new Vector3(0f, 1.3f, 0f), new Vector3(0.2f), color);
+        return buoy;
+    }
+
+    /// <summary>A plank pier running along local +Z from the foot, on posts, with a rail on one side.</summary>
+    public static Transform Pier(Vector3 foot, float length, float yaw = 0f, float width = 3f, Transform? parent = null)
+    {
+        var pier = Root("Pier", foot, yaw, parent);
+        Box(pier, new Vector3(0f, 0.6f, length / 2f), new Vector3(width, 0.2f, length), PropColors.Wood);
+        for (float z = 1f; z < length; z += 3f)
+        {
+            foreach (float x in new[] { -width / 2f + 0.15f, width / 2f - 0.15f })
+                Rod(pier, new Vector3(x, -1.5f, z), 0.14f, 3.2f, PropColors.DarkWood);
+            Rod(pier, new Vector3(width / 2f - 0.15f, 0.7f, z), 0.05f, 0.9f, PropColors.DarkWood);
+        }
+        Box(pier, new Vector3(width / 2f - 0.15f, 1.55f, length / 2f), new Vector3(0.08f, 0.08f, length), PropColors.White);
+        return pier;
+    }
+
+    /// <summary>A red and white striped lighthouse on a rock base, its lamp room lit.</summary>
+    public static Transform Lighthouse(Vector3 foot, float height = 16f, Transform? parent = null)
+    {
+        var tower = Root("Lighthouse", foot, 0f, parent);
+        const int bands = 6;
+        for (int i = 0; i < bands; i++)
+            Rod(tower, new Vector3(0f, i * height / bands, 0f), 1.9f - i * 0.12f, height / bands, i % 2 == 0 ? PropColors.White : PropColors.Red);
+        Rod(tower, new Vector3(0f, height, 0f), 1.7f, 0.25f, PropColors.Iron);
+        GlowBall(tower, new Vector3(0f, height + 1.1f, 0f), new Vector3(1.8f, 1.8f, 1.8f), PropColors.WarmLight);
+        Cone(tower, new Vector3(0f, height + 1.8f, 0f), 1.4f, 1.4f, PropColors.Red);
+        Box(tower, new Vector3(0f, height * 0.45f, 1.7f), new Vector3(0.5f, 0.9f, 0.3f), PropColors.Glass);
+        return tower;
+    }
+}
