@@ -80,6 +80,15 @@ public static class NatureProps
         return rocks;
     }
 
+    /// <summary>A far peak: a rock cone with a snow cap, for the skyline.</summary>
+    public static Transform Mountain(Vector3 foot, float radius, float height, Transform? parent = null)
+    {
+        var mountain = Root("Mountain", foot, 0f, parent);
+        Cone(mountain, Vector3.Zero, radius, height, PropColors.Slate);
+        Cone(mountain, new Vector3(0f, height * 0.55f, 0f), radius * 0.47f, height * 0.47f, PropColors.Snow);
+        return mountain;
+    }
+
     /// <summary>A long, low mound: a sand dune, or a snow drift in another colour.</summary>
     public static Transform Dune(Vector3 centre, Vector3 size, float yaw = 0f, Color? color = null, Transform? parent = null)
     {

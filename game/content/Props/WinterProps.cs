@@ -51,7 +51,7 @@ public static class WinterProps
     /// <summary>A steel pylon for the cable car: tapering legs, a cross arm and the rope wheels.</summary>
     public static Transform CablePylon(Vector3 foot, float height = 20f, float yaw = 0f, Transform? parent = null)
     {
-        var pylon = Root("Pylon", foot, yaw, parent);
+        var pylon = Root("Cable Car Pylon", foot, yaw, parent);
         Box(pylon, new Vector3(0f, 0.3f, 0f), new Vector3(3f, 0.6f, 3f), PropColors.Concrete);
         foreach (int side in new[] { -1, 1 })
             Rod(pylon, new Vector3(side * 1.1f, 0.5f, 0f), 0.2f, height * 1.01f, PropColors.Slate, new Vector3(0f, 0f, side * 3f));
