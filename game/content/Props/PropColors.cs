@@ -29,6 +29,7 @@ public static class PropColors
     public static readonly Color Terracotta = Color.FromHex("#D9825B");
     public static readonly Color Slate = Color.FromHex("#6E7C8C");
     public static readonly Color Glass = Color.FromHex("#5E86A8");
+    public static readonly Color DomeGlass = Color.FromHex("#A9D2EE");
     public static readonly Color Concrete = Color.FromHex("#B9B6B0");
     public static readonly Color WarmLight = Color.FromHex("#FFE3A3");
     public static readonly Color Carrot = Color.FromHex("#F08A24");

@@ -79,4 +79,23 @@ public static class ShoreProps
         Box(tower, new Vector3(0f, height * 0.45f, 1.7f), new Vector3(0.5f, 0.9f, 0.3f), PropColors.Glass);
         return tower;
     }
+
+    /// <summary>A spiral water slide wound around a tower, its mouth at local -Z near the foot.</summary>
+    public static Transform WaterSlide(Vector3 foot, float height, Color tube, float yaw = 0f, Transform? parent = null)
+    {
+        var slide = Root("Water Slide", foot, yaw, parent);
+        Rod(slide, Vector3.Zero, 0.6f, height + 1f, PropColors.White);
+        Box(slide, new Vector3(0f, height + 1.1f, 0f), new Vector3(3f, 0.2f, 3f), PropColors.Slate);
+        const int steps = 28;
+        const float radius = 2.6f;
+        float drop = height / steps;
+        for (int i = 0; i < steps; i++)
+        {
+            float a = i * 25f;
+            var at = Vector3.Transform(new Vector3(0f, height - i * drop, -radius), MathX.Euler(0f, a, 0f));
+            // Each piece lies along the spiral's tangent, tipped down by the slope.
+            Rod(slide, at, 0.55f, 1.25f, tube, new Vector3(90f + 20f, a + 90f, 0f));
+        }
+        return slide;
+    }
 }

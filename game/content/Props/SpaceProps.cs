@@ -27,7 +27,7 @@ public static class SpaceProps
     {
         var dome = Root("Dome", foot, 0f, parent);
         Rod(dome, Vector3.Zero, radius * 1.05f, 0.8f, PropColors.HullDark);
-        Ball(dome, new Vector3(0f, 0.8f, 0f), new Vector3(radius * 2f, radius * 1.7f, radius * 2f), PropColors.Glass);
+        Ball(dome, new Vector3(0f, 0.8f, 0f), new Vector3(radius * 2f, radius * 1.7f, radius * 2f), PropColors.DomeGlass);
         GlowBall(dome, new Vector3(0f, 0.8f + radius * 0.86f, 0f), new Vector3(radius * 0.3f, radius * 0.12f, radius * 0.3f), glow ?? PropColors.Neon);
         Rod(dome, new Vector3(0f, 0.75f, 0f), radius * 1.06f, 0.12f, glow ?? PropColors.Neon);
         return dome;
@@ -59,18 +59,18 @@ public static class SpaceProps
         return strip;
     }
 
-    /// <summary>A ring of neon strips, as a hoop standing in the local XY plane.</summary>
-    public static Transform NeonHoop(Vector3 centre, float radius, Color color, float yaw = 0f, Transform? parent = null)
+    /// <summary>A ring of neon lying flat, to hang overhead.</summary>
+    public static Transform NeonRing(Vector3 centre, float radius, Color color, Transform? parent = null)
     {
-        var hoop = Root("Neon Hoop", centre, yaw, parent);
-        const int sides = 16;
+        var ring = Root("Neon Ring", centre, 0f, parent);
+        const int sides = 24;
         float chord = 2f * radius * MathF.Sin(MathF.PI / sides) * 1.04f;
         for (int i = 0; i < sides; i++)
         {
             float a = (i + 0.5f) * MathF.Tau / sides;
-            Glow(hoop, new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * radius, new Vector3(0.2f, chord, 0.2f), color, new Vector3(0f, 0f, a * 180f / MathF.PI));
+            Glow(ring, new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * radius, new Vector3(0.25f, 0.25f, chord), color, new Vector3(0f, -a * 180f / MathF.PI, 0f));
         }
-        return hoop;
+        return ring;
     }
 
     /// <summary>

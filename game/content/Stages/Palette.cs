@@ -21,8 +21,9 @@ public static class Palette
     public static readonly Color Pine = Color.FromHex("#3B6E55");
     public static readonly Color Hull = Color.FromHex("#C9D3E0");
     public static readonly Color Neon = Color.FromHex("#7DE3F0");
-    public static readonly Color SpaceWater = new(0.35f, 0.55f, 0.95f, 0.85f);
-    public static readonly Color SpaceDeep = new(0.08f, 0.1f, 0.3f);
+    public static readonly Color SpaceWater = new(0.3f, 0.82f, 0.95f, 0.85f);
+    public static readonly Color SpaceDeep = new(0.1f, 0.32f, 0.6f);
+    public static readonly Color PoolLamps = new(0.06f, 0.3f, 0.4f);
     public static readonly Color Lamp = Color.FromHex("#D8483A");
     public static readonly Color Sunlight = new(1f, 0.95f, 0.86f);
 }

@@ -37,7 +37,8 @@ public static class StageScenery
         return sky;
     }
 
-    public static WaterSurface Water(string name, Vector3 centre, Vector2 size, Color shallow, Color deep, float waveHeight = 0.12f)
+    /// <summary>A water surface; a glow lights it from below, as pool lamps do after dark.</summary>
+    public static WaterSurface Water(string name, Vector3 centre, Vector2 size, Color shallow, Color deep, float waveHeight = 0.12f, Color? glow = null)
     {
         var go = new GameObject(name);
         go.Transform.Position = centre;
@@ -46,6 +47,11 @@ public static class StageScenery
         water.WaveHeight = waveHeight;
         water.Material.SetColor(Material.MainColor, shallow);
         water.Material.SetColor(Material.DeepColor, deep);
+        if (glow is { } light)
+        {
+            water.Material.EnableKeyword(Material.EmissionKeyword);
+            water.Material.SetColor(Material.EmissionColor, light);
+        }
         return water;
     }
 

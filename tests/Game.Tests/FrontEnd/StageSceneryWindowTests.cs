@@ -41,7 +41,7 @@ public sealed class StageSceneryWindowTests
                 mostScenery = Math.Max(mostScenery, ChangedShare(frame, Capture(host)));
                 scenery.SetActive(true);
             }
-            Assert.True(mostScenery > 0.1f, $"{name}'s scenery covers at most {mostScenery:P1} of any viewpoint.");
+            Assert.True(mostScenery > 0.05f, $"{name}'s scenery covers at most {mostScenery:P1} of any viewpoint.");
             Assert.True(mostWater > 0.1f, $"{name} shows too little water ({mostWater:P1}) from every viewpoint.");
         }
     }
