@@ -98,4 +98,17 @@ public static class ShoreProps
         }
         return slide;
     }
+
+    /// <summary>A small sailboat at anchor: a white hull, a mast and a coloured triangular sail.</summary>
+    public static Transform Sailboat(Vector3 waterline, Color sail, float yaw = 0f, Transform? parent = null)
+    {
+        var boat = Root("Sailboat", waterline, yaw, parent);
+        Ball(boat, new Vector3(0f, 0.1f, 0f), new Vector3(1.8f, 1f, 5.5f), PropColors.White);
+        Box(boat, new Vector3(0f, 0.55f, 0f), new Vector3(1.5f, 0.1f, 4.4f), PropColors.Wood);
+        Rod(boat, new Vector3(0f, 0.5f, 0.4f), 0.06f, 6f, PropColors.Wood);
+        // A cone squashed flat reads as a triangle of sail from every side.
+        var cloth = Cone(boat, new Vector3(0f, 1f, -0.6f), 1.6f, 5.2f, sail);
+        cloth.LocalScale = cloth.LocalScale with { X = 0.06f };
+        return boat;
+    }
 }

@@ -71,6 +71,11 @@ public static class LagoonScenery
 
     private static readonly Color[] TowerWalls = [PropColors.Concrete, PropColors.Sky, PropColors.Peach, PropColors.Slate];
 
+    private static readonly (float X, float Z, float Yaw, int Sail)[] Sailboats =
+    [
+        (14f, 90f, 30f, 0), (-46f, 120f, -60f, 1), (62f, 150f, 100f, 2), (-10f, 170f, 10f, 3),
+    ];
+
     public static void Build()
     {
         var beach = SceneryGroup("Beaches");
@@ -92,6 +97,7 @@ public static class LagoonScenery
         foreach (var (x, z, w, h, d) in Towers) TownProps.Skyscraper(new(x, 0.8f, z), new(w, h, d), TowerWalls[(int)(x + z) & 3], yaw: 90f, parent: city);
 
         var horizon = SceneryGroup("Far Island");
+        foreach (var (x, z, yaw, sail) in Sailboats) ShoreProps.Sailboat(new(x, 0f, z), Stripes[sail], yaw, horizon);
         NatureProps.Dune(new(-60f, -2f, 230f), new(90f, 14f, 30f), 10f, PropColors.Sand, horizon);
         NatureProps.Dune(new(-66f, 1f, 232f), new(50f, 14f, 18f), 10f, PropColors.Bush, horizon);
         foreach (var (x, z) in new[] { (-90f, 226f), (-40f, 222f), (-30f, 228f), (-78f, 236f) })
