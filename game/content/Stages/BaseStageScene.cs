@@ -1,5 +1,4 @@
 using System.Numerics;
-using Floatmere.Content.Props;
 using Floatmere.Engine;
 using static Floatmere.Content.Stages.StageScenery;
 
@@ -32,13 +31,9 @@ public static class BaseStageScene
         new GameObject("City Quarter");
         Column("Elevator Tower", new(36f, 0.2f, 20f), 2.2f, 34f, Palette.Stone);
 
-        // The pier, the lighthouse at the lagoon's mouth, the bunker in the west dunes and a few buoys.
-        ShoreProps.Pier(new(-18f, 0f, -5f), length: 26f);
-        ShoreProps.Lighthouse(new(-30f, 0.4f, 40f), height: 12f);
+        // The bunker in the west dunes; the pier, the lighthouse, the buoys and the rest stand in the lagoon's scenery.
         Block("Lighthouse Base", new(-30f, -0.4f, 40f), new(10f, 1.6f, 10f), Palette.Stone);
         Block("Bunker", new(-40f, 1.2f, -26f), new(8f, 3f, 6f), Palette.Stone, yaw: 20f);
-        foreach (var (x, z) in new[] { (-8f, 30f), (10f, 26f), (22f, 6f), (-12f, -8f) })
-            ShoreProps.Buoy(new(x, 0.1f, z), Palette.Terracotta);
         LagoonScenery.Build();
 
         Viewpoint(0, SpawnPoint + new Vector3(0f, 3f, -6f), SpawnPoint);

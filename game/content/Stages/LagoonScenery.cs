@@ -76,8 +76,15 @@ public static class LagoonScenery
         (14f, 90f, 30f, 0), (-46f, 120f, -60f, 1), (62f, 150f, 100f, 2), (-10f, 170f, 10f, 3),
     ];
 
+    private static readonly (float X, float Z)[] Buoys = [(-8f, 30f), (10f, 26f), (22f, 6f), (-12f, -8f)];
+
     public static void Build()
     {
+        // The pier, the lighthouse at the lagoon's mouth and the buoys stay their own objects for the set pieces on them.
+        ShoreProps.Pier(new(-18f, 0f, -5f), length: 26f);
+        ShoreProps.Lighthouse(new(-30f, 0.4f, 40f), height: 12f);
+        foreach (var (x, z) in Buoys) ShoreProps.Buoy(new(x, 0.1f, z), PropColors.Terracotta);
+
         var beach = SceneryGroup("Beaches");
         foreach (var (x, z, h) in BeachPalms) NatureProps.Palm(new(x, 0.5f, z), h, yaw: x * 7f + z * 13f, parent: beach);
         foreach (var (x, z, s) in Umbrellas) ShoreProps.Umbrella(new(x, 0.5f, z), Stripes[s], yaw: z * 11f, parent: beach);

@@ -64,15 +64,6 @@ public static class StageScenery
     public static GameObject Column(string name, Vector3 position, float radius, float height, Color color, Transform? parent = null) =>
         Solid(name, Primitives.Cylinder(radius, height), position + new Vector3(0f, height / 2f, 0f), Vector3.One, color, 0f, parent);
 
-    public static GameObject Tree(string name, Vector3 foot, float height, Color leaves)
-    {
-        var tree = new GameObject(name);
-        tree.Transform.Position = foot;
-        Column("Trunk", foot, 0.18f, height * 0.45f, Palette.Bark, tree.Transform);
-        Solid("Crown", Primitives.Cone(height * 0.28f, height * 0.7f), foot + new Vector3(0f, height * 0.75f, 0f), Vector3.One, leaves, 0f, tree.Transform);
-        return tree;
-    }
-
     /// <summary>A named group of static props under the stage's scenery root.</summary>
     public static Transform SceneryGroup(string name)
     {
@@ -80,12 +71,10 @@ public static class StageScenery
         return new GameObject(name, root.Transform).Transform;
     }
 
-    /// <summary>Merges each scenery group into one mesh, so a stage's props cost a few draw calls per group.</summary>
+    /// <summary>Has the scenery groups merged into one mesh each when the stage starts.</summary>
     public static void CombineScenery()
     {
-        if (GameObject.Find(SceneryObject) is not { } root) return;
-        for (int i = 0; i < root.Transform.ChildCount; i++)
-            MeshCombiner.Combine(root.Transform.GetChild(i).GameObject);
+        if (GameObject.Find(SceneryObject) is { } root) root.AddComponent<SceneryCombiner>();
     }
 
     /// <summary>A viewpoint's marker, in index order under the stage's hotspot list; index 0 is the duck-follow view.</summary>

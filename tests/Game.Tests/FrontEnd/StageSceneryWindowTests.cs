@@ -27,6 +27,8 @@ public sealed class StageSceneryWindowTests
             var rig = GameObject.Find("Camera Rig")!.Transform;
             var scenery = GameObject.Find(StageScenery.SceneryObject);
             Assert.NotNull(scenery);
+            // Static props are combined: only the group roots right under the scenery root still draw.
+            Assert.All(scenery.GetComponentsInChildren<MeshRenderer>().Where(r => r.Enabled), r => Assert.Same(scenery.Transform, r.Transform.Parent));
             var hotspots = GameObject.Find(StageScenery.HotspotsObject)!.Transform;
             float mostWater = 0f, mostScenery = 0f;
             for (int h = 1; h < hotspots.ChildCount; h++)
