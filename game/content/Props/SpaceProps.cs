@@ -18,7 +18,10 @@ public static class SpaceProps
         for (float x = -length / 2f + 1.5f; x < length / 2f; x += 3f)
             Rod(module, new Vector3(x + 0.15f, 0f, 0f), radius * 1.05f, 0.3f, trim ?? PropColors.HullDark, sideways);
         for (float x = -length / 2f + 3f; x < length / 2f - 1f; x += 3f)
-            GlowBall(module, new Vector3(x, radius * 0.35f, -radius * 0.95f), new Vector3(0.7f, 0.7f, 0.3f), PropColors.WarmLight);
+        {
+            foreach (int side in new[] { -1, 1 })
+                GlowBall(module, new Vector3(x, radius * 0.35f, side * radius * 0.95f), new Vector3(0.7f, 0.7f, 0.3f), PropColors.WarmLight);
+        }
         return module;
     }
 
@@ -69,6 +72,25 @@ public static class SpaceProps
         {
             float a = (i + 0.5f) * MathF.Tau / sides;
             Glow(ring, new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * radius, new Vector3(0.25f, 0.25f, chord), color, new Vector3(0f, -a * 180f / MathF.PI, 0f));
+        }
+        return ring;
+    }
+
+    /// <summary>A far habitat ring: hull segments round a circle, tipped towards the viewer, with a lit band.</summary>
+    public static Transform HabitatRing(Vector3 centre, float radius, float tilt, Transform? parent = null)
+    {
+        var ring = Root("Habitat Ring", centre, 0f, parent);
+        ring.LocalEulerAngles = new Vector3(tilt, 20f, 0f);
+        const int segments = 32;
+        float chord = 2f * radius * MathF.Sin(MathF.PI / segments) * 1.02f;
+        float thickness = radius * 0.06f;
+        for (int i = 0; i < segments; i++)
+        {
+            float a = (i + 0.5f) * MathF.Tau / segments;
+            var at = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * radius;
+            var yaw = new Vector3(0f, -a * 180f / MathF.PI, 0f);
+            Box(ring, at, new Vector3(thickness, thickness, chord), i % 4 == 0 ? PropColors.HullDark : PropColors.Hull, yaw);
+            Glow(ring, at * 0.985f, new Vector3(thickness * 0.2f, thickness * 0.3f, chord), PropColors.WarmLight, yaw);
         }
         return ring;
     }

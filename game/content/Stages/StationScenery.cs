@@ -73,6 +73,7 @@ public static class StationScenery
         var sky = SceneryGroup("Outer Space");
         SpaceProps.StarField(Vector3.Zero, 200f, 320, seed: 7, sky);
         SpaceProps.Planet(new(-110f, 70f, 160f), 24f, PropColors.Lilac, PropColors.Peach, sky);
+        SpaceProps.HabitatRing(new(60f, 40f, 150f), 70f, 70f, sky);
 
         CombineScenery();
     }
