@@ -73,8 +73,11 @@ public static class LagoonScenery
 
     private static readonly (float X, float Z, float Yaw, int Sail)[] Sailboats =
     [
-        (14f, 90f, 30f, 0), (-46f, 120f, -60f, 1), (62f, 150f, 100f, 2), (-10f, 170f, 10f, 3),
+        // Broadside to the lagoon, so their sails read from the shore.
+        (14f, 90f, 80f, 0), (-46f, 120f, -100f, 1), (62f, 150f, 95f, 2), (-10f, 170f, -85f, 3),
     ];
+
+    private static readonly (float X, float Z, float Length)[] Islands = [(-60f, 230f, 90f), (120f, 260f, 70f)];
 
     private static readonly (float X, float Z)[] Buoys = [(-8f, 30f), (10f, 26f), (22f, 6f), (-12f, -8f)];
 
@@ -103,12 +106,15 @@ public static class LagoonScenery
         foreach (var (x, z, w, h, d, tint) in Shops) TownProps.Shop(new(x, 0.8f, z), new(w, h, d), Walls[tint], Stripes[tint], yaw: 90f, parent: city);
         foreach (var (x, z, w, h, d) in Towers) TownProps.Skyscraper(new(x, 0.8f, z), new(w, h, d), TowerWalls[(int)(x + z) & 3], yaw: 90f, parent: city);
 
-        var horizon = SceneryGroup("Far Island");
+        var horizon = SceneryGroup("Open Sea");
         foreach (var (x, z, yaw, sail) in Sailboats) ShoreProps.Sailboat(new(x, 0f, z), Stripes[sail], yaw, horizon);
-        NatureProps.Dune(new(-60f, -2f, 230f), new(90f, 14f, 30f), 10f, PropColors.Sand, horizon);
-        NatureProps.Dune(new(-66f, 1f, 232f), new(50f, 14f, 18f), 10f, PropColors.Bush, horizon);
-        foreach (var (x, z) in new[] { (-90f, 226f), (-40f, 222f), (-30f, 228f), (-78f, 236f) })
-            NatureProps.Palm(new(x, 3f, z), 9f, yaw: x, parent: horizon);
+        foreach (var (x, z, length) in Islands)
+        {
+            NatureProps.Dune(new(x, -2f, z), new(length, 14f, length / 3f), 10f, PropColors.Sand, horizon);
+            NatureProps.Dune(new(x - 6f, 1f, z + 2f), new(length * 0.55f, 14f, length / 5f), 10f, PropColors.Bush, horizon);
+            for (float dx = -length * 0.3f; dx <= length * 0.3f; dx += length * 0.15f)
+                NatureProps.Palm(new(x + dx, 3f, z - 4f), 9f, yaw: dx * 17f, parent: horizon);
+        }
 
         CombineScenery();
     }
