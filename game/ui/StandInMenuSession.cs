@@ -16,6 +16,8 @@ public sealed class StandInMenuSession(List<MenuStage> stages) : IMenuSession
     /// <summary>The multiplayer slot a load remembered for the host screen; -1 when none.</summary>
     public int saveSlot = -1;
 
+    public int SaveSlot { get => saveSlot; set => saveSlot = value; }
+
     public List<MenuStage> Stages { get; } = stages;
 
     public string StageToLoad { get; set; } = FirstStageID;
