@@ -75,20 +75,10 @@ public sealed class MultiplayerHostScreen : MultiplayerNameScreen
         if (name == "" || code == "") return;
         DataInterface.SetString(Bootstrap_Vantora.UserNameKey, name);
         Saves.instance?.SavePersistent();
-        var sets = SetsManager.I;
-        bool isPublic = sets?.GameMode == GameMode.Host && (_roomVisibilityToggle?.IsOn ?? false);
-        var record = Record;
-        if (_openA_SaveGame && Session.SaveSlot >= 0 && sets is not null && record is not null)
-        {
-            sets.ClearSets();
-            record.ResetSave();
-            record.Load(selectedSlot);
-            foreach (var id in record.sets.ToArray()) sets.AddSet(id, false);
-            Session.StageToLoad = record.stageID ?? DataInterface.DefaultStageID;
-            record.isLoading = true;
-        }
+        bool isPublic = SetsManager.I?.GameMode == GameMode.Host && (_roomVisibilityToggle?.IsOn ?? false);
+        if (_openA_SaveGame && Session.SaveSlot >= 0) MultiplayerSave.Reload(selectedSlot, stage => Session.StageToLoad = stage);
         else Session.SaveSlot = -1;
-        if (record is not null) record.IsPublic = isPublic;
+        if (Record is { } record) record.IsPublic = isPublic;
         Session.StartGame(code, isPublic);
     }
 
