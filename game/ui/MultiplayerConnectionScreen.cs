@@ -26,15 +26,18 @@ public sealed class MultiplayerConnectionScreen : BaseScreen
     protected override void Awake()
     {
         base.Awake();
-        _basicSpawner = GameObject.FindObjectOfType<BasicSpawner>();
-        if (_basicSpawner is not null)
-        {
-            _basicSpawner.OnConnectionFail += OnConnectionFail;
-            _basicSpawner.OnConnectionTimeout += OnConnectionTimeout;
-        }
         if (_errorMessagePopup is null) return;
         _errorMessagePopup.SetDefaultButton(true);
         _errorMessagePopup.OnShow.AddListener(WarningAnimation);
+    }
+
+    // The spawner's object may wake after the menu's, so it is looked up once the scene runs.
+    protected override void Start()
+    {
+        _basicSpawner = GameObject.FindObjectOfType<BasicSpawner>();
+        if (_basicSpawner is null) return;
+        _basicSpawner.OnConnectionFail += OnConnectionFail;
+        _basicSpawner.OnConnectionTimeout += OnConnectionTimeout;
     }
 
     protected override void OnDestroy()

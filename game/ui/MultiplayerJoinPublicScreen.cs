@@ -52,15 +52,16 @@ public sealed class MultiplayerJoinPublicScreen : BaseScreen
             _currentSort = _sortButtons[0];
             Sort(_currentSort);
         }
+    }
+
+    // The spawner's object may wake after the menu's, so it is looked up once the scene runs.
+    protected override void Start()
+    {
         _spawner = BasicSpawner.I;
         if (!_spawner.IsAlive()) return;
         _spawner!.OnConnectionFail += OnConnectionFail;
         _spawner.OnConnectionTimeout += OnConnectionTimeout;
-    }
-
-    protected override void Start()
-    {
-        if (_spawner.IsAlive()) _spawner!.OnSessionListReceived += OnSessionListReceived;
+        _spawner.OnSessionListReceived += OnSessionListReceived;
     }
 
     protected override void OnDestroy()

@@ -142,7 +142,7 @@ public static class MultiplayerScreensContent
 
         var toggle = UiFactory.Toggle(panel.Transform, "", "Public Room Toggle");
         RectTransform.Of(toggle.GameObject).Place(new Vector2(0.5f, 0.5f), new Vector2(520, 72), new Vector2(-20, -170));
-        var toggleLabel = toggle.GetComponentInChildren<Label>()!;
+        var toggleLabel = toggle.GetComponentInChildren<Label>(true)!;
         toggleLabel.GameObject.AddComponent(new LocalizedLabel { Target = toggleLabel, Reference = new LocalizedString(MenuBuilder.Table, "MUL_PUBLIC_ROOM") });
         toggleLabel.FontSize = 36;
 
