@@ -101,6 +101,13 @@ public sealed class MultiplayerConnectionScreen : BaseScreen
         _warning.TweenPunchRotation(new Vector3(0, 0, 15), 1f, 20, 1f).SetRealTime();
     }
 
+    /// <summary>A failure that came while hidden put the focus on the popup; the pad lands there now.</summary>
+    public override void ShowAnimation()
+    {
+        base.ShowAnimation();
+        SelectDefaultButton();
+    }
+
     public override void HideAnimation(MainMenuType next)
     {
         base.HideAnimation(next);
