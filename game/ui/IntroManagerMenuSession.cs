@@ -4,43 +4,56 @@ using Floatmere.Platform;
 
 namespace Floatmere.Ui;
 
-/// <summary>The menus' session side over the menu scene's own intro manager, which hands every start to the session runner.</summary>
-public sealed class IntroManagerMenuSession(IntroManager intro, List<MenuStage> stages) : IMenuSession
+/// <summary>The session side of the menu scene: its intro manager and stage manager.</summary>
+public sealed class IntroManagerMenuSession : IMenuSession
 {
-    public bool HasSaves => intro.HasSaves;
+    private static IntroManager? Intro => IntroManager.I.IsAlive() ? IntroManager.I : null;
 
-    public List<MenuStage> Stages { get; } = stages;
+    private static StageManager? Stages_ => StageManager.I.IsAlive() ? StageManager.I : null;
 
-    public int SaveSlot { get => intro.saveSlot; set => intro.saveSlot = value; }
+    public bool HasSaves => SaveSystem.CheckSaves();
 
-    public string StageToLoad
-    {
-        get => intro.stageManager.IsAlive() ? intro.stageManager!.stageToLoad : "";
-        set
-        {
-            if (intro.stageManager.IsAlive()) intro.stageManager!.stageToLoad = value;
-        }
-    }
+    public bool IsStartingGame =>
+        (SceneLoadingManager.I.IsAlive() && SceneLoadingManager.I!.isLoading) || (BasicSpawner.I.IsAlive() && BasicSpawner.I!.Runner is not null);
 
-    public bool StartGame(string sessionName, bool publicRoom) => intro.StartGame(sessionName, publicRoom);
+    public bool StartGame(string sessionName, bool publicRoom) => Intro?.StartGame(sessionName, publicRoom) ?? false;
 
     public bool LoadGame(int slot)
     {
-        var record = Saves.instance.IsAlive() ? Saves.instance!.gameSave : null;
-        if (record is null || record.isLoading) return false;
+        if (Intro is not { } intro) return false;
         intro.LoadGame(slot);
-        return record.isLoading;
+        return Saves.instance.IsAlive() && Saves.instance!.gameSave.isLoading;
     }
 
-    public void ResetSave() => intro.ResetSave();
+    public void ResetSave() => Intro?.ResetSave();
+
+    public int SaveSlot
+    {
+        get => Intro?.saveSlot ?? -1;
+        set
+        {
+            if (Intro is { } intro) intro.saveSlot = value;
+        }
+    }
 
     public void GetSlots() { }
 
-    public void CloseGame() => intro.CloseGame();
+    public void CloseGame() => Application.Quit();
+
+    public List<Stage> Stages => Stages_?.stages ?? [];
+
+    public string StageToLoad
+    {
+        get => Stages_?.stageToLoad ?? "";
+        set
+        {
+            if (Stages_ is { } stages) stages.stageToLoad = value;
+        }
+    }
 
     public void SetNextStage(int index)
     {
-        if ((uint)index < (uint)Stages.Count) StageToLoad = Stages[index].stageID;
+        if (Stages_ is { } stages && (uint)index < (uint)stages.stages.Count) stages.SetNextStage(index);
     }
 
     public void ReloadMenu() => SceneManager.LoadScene("Intro");

@@ -5,7 +5,7 @@ using Floatmere.Ui;
 
 namespace Floatmere.Game.Tests.Ui.Multiplayer;
 
-public class ConnectionScreenTests : MenuTest
+public class ConnectionScreenTests : MultiplayerMenuTest
 {
     private MultiplayerConnectionScreen Connection => Screen<MultiplayerConnectionScreen>();
 

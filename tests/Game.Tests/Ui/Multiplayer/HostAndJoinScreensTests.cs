@@ -6,10 +6,8 @@ using Floatmere.Ui;
 
 namespace Floatmere.Game.Tests.Ui.Multiplayer;
 
-public class HostAndJoinScreensTests : MenuTest
+public class HostAndJoinScreensTests : MultiplayerMenuTest
 {
-    private StandInMenuSession Session => (StandInMenuSession)MenuServices.Current.Session;
-
     private void Show(Action show)
     {
         show();
@@ -30,6 +28,7 @@ public class HostAndJoinScreensTests : MenuTest
         var host = Screen<MultiplayerHostScreen>();
         Sets.SetGameMode(GameMode.Host);
         Sets.AddFirstSet();
+        Session.SetNextStage(0);
         Session.SaveSlot = 2;
         Show(Menu.ShowMultiplayerHost);
         Assert.Matches("^Pondkeep-[1-9][0-9]{3}$", host.RoomCodeText);
@@ -38,7 +37,8 @@ public class HostAndJoinScreensTests : MenuTest
 
         host._roomVisibilityToggle!.IsOn = true;
         host.OnButtonPlay();
-        Assert.Equal((GameMode.Host, "BaseStage"), (Session.StartedGame!.Value.Mode, Session.StartedGame.Value.Stage));
+        var start = Assert.Single(Session.Starts);
+        Assert.Equal((host.RoomCodeText, true, GameMode.Host, "BaseStage"), start);
         Assert.Equal(-1, Session.SaveSlot);
         Assert.True(Saves.gameSave.IsPublic);
         Assert.Equal("Pondkeeper9", DataInterface.GetString(Bootstrap_Vantora.UserNameKey, ""));
@@ -77,7 +77,7 @@ public class HostAndJoinScreensTests : MenuTest
         join.OnPrivateRoomInputEnd(field.Text);
         Assert.True(join._exclamationPoint_roomId!.GameObject.ActiveSelf);
         join.OnButtonPlay();
-        Assert.Null(Session.StartedGame);
+        Assert.Empty(Session.Starts);
 
         // A word the filter stars stays: the host's code was made from the host's own name.
         var word = LocalizationManager.I!.WordListsInDeclarationOrder[1].First(w => w.Length <= 8 && w.All(char.IsLetter));
@@ -88,8 +88,7 @@ public class HostAndJoinScreensTests : MenuTest
         Assert.Equal(code, field.Text);
         Assert.False(join._exclamationPoint_roomId.GameObject.ActiveSelf);
         join.OnButtonPlay();
-        Assert.Equal(GameMode.Client, Session.StartedGame!.Value.Mode);
-        Assert.Contains(Logs.Entries, e => e.Message == $"Starting a Client game on BaseStage with the sets {Session.StartedGame.Value.Sets}.");
+        Assert.Equal((code, false, GameMode.Client), (Session.Starts[0].Name, Session.Starts[0].Public, Session.Starts[0].Mode));
         Host.StepSeconds(0.3f);
         Assert.Equal(MainMenuType.MultiplayerConnection, Menu.CurrentMenu!.Type);
     }
@@ -134,7 +133,7 @@ public class HostAndJoinScreensTests : MenuTest
         mode.OnButtonSearchLobby();
         Host.StepSeconds(0.3f);
         Assert.Equal(MainMenuType.MultiplayerJoinLobby, Menu.CurrentMenu!.Type);
-        Assert.Equal(GameMode.Client, Session.StartedGame!.Value.Mode);
+        Assert.Equal(("-LOBBY-", GameMode.Client), (Session.Starts[0].Name, Session.Starts[0].Mode));
 
         Screen<MultiplayerJoinPublicScreen>().OnButtonCancel();
         Host.StepSeconds(0.3f);

@@ -5,7 +5,7 @@ using Floatmere.Ui;
 
 namespace Floatmere.Game.Tests.Ui.Multiplayer;
 
-public class PublicListTests : MenuTest
+public class PublicListTests : MultiplayerMenuTest
 {
     private static SessionInfo Room(string name, int players = 2, int ping = 100, string? host = null, int ducks = 10, SessionProperty? publicRoom = null, int slots = 8, string sets = "BaseSet")
     {
