@@ -22,7 +22,6 @@ public sealed class MultiplayerModeScreen : MultiplayerNameScreen
     public override void ShowAnimation()
     {
         ShowStoredName();
-        _vantoraGameHandleAlert?.GameObject.SetActive(StoredName == "");
         var previous = _menuManager?.PrevMenu is { } prev && prev.IsAlive() ? prev.Type : MainMenuType.None;
         if (previous == MainMenuType.MultiplayerJoinLobby && _usernamePublicJoinPanel is { } namePopup)
         {

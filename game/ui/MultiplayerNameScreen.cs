@@ -50,10 +50,11 @@ public abstract class MultiplayerNameScreen : BaseScreen
 
     protected override void AdaptForMobile() { }
 
-    /// <summary>The stored name into the handle text and, without a change event, into the name field.</summary>
+    /// <summary>The stored name into the handle text and, without a change event, into the name field; the alert only without one.</summary>
     protected void ShowStoredName()
     {
         var name = StoredName;
+        _vantoraGameHandleAlert?.GameObject.SetActive(name == "");
         if (_vantoraHandleText is not null)
         {
             _vantoraHandleText.RichText = false;

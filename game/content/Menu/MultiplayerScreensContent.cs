@@ -355,7 +355,8 @@ public static class MultiplayerScreensContent
         popup._cancelButton!.GameObject.SetActive(false);
         RectTransform.Of(popup._confirmButton!.GameObject).Place(new Vector2(0.5f, 0f), new Vector2(340, 102), new Vector2(0, 90));
         var warningGo = UiFactory.Object(popup._container!.Transform, "Warning", new Vector2(90, 90));
-        RectTransform.Of(warningGo).Place(new Vector2(0.5f, 1f), new Vector2(90, 90), new Vector2(0, 0));
+        RectTransform.Of(warningGo).Place(new Vector2(0.5f, 1f), new Vector2(90, 90), new Vector2(0, -62));
+        RectTransform.Of(popup._message!.GameObject).Place(new Vector2(0.5f, 1f), new Vector2(780, 160), new Vector2(0, -180));
         warningGo.AddComponent(new Image { Sprite = MultiplayerPictures.Warning(), Color = Warning, RaycastTarget = false });
 
         screen = root.AddComponent(new MultiplayerConnectionScreen
