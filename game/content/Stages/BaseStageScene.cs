@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floatmere.Content.DuckStage;
 using Floatmere.Engine;
 using static Floatmere.Content.Stages.StageScenery;
 
@@ -16,7 +17,7 @@ public static class BaseStageScene
     {
         Sky(hour: 9.5f, Palette.Sunlight);
         Fog(Palette.Sky, start: 80f, end: 420f);
-        Manager(SpawnPoint);
+        var manager = Manager(SpawnPoint);
 
         Water("Sea", Vector3.Zero, new Vector2(420f, 420f), Palette.Lagoon, Palette.LagoonDeep);
 
@@ -58,5 +59,7 @@ public static class BaseStageScene
         Viewpoint(5, new(-30f, 18f, 40f), new(0f, 0f, 0f));
         Viewpoint(6, new(36f, 30f, 20f), new(0f, 0f, 0f));
         CameraRig(beach);
+        // The duck view looks across the lagoon to the city; the bunker interior and the elevator ride are locked until their set-pieces open them.
+        StageKit.Equip(manager, followHeading: 75f, new StageKit.Locked(4, 2), new StageKit.Locked(6, 1));
     }
 }

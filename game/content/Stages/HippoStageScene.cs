@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floatmere.Content.DuckStage;
 using Floatmere.Engine;
 using static Floatmere.Content.Stages.StageScenery;
 
@@ -13,7 +14,7 @@ public static class HippoStageScene
     {
         Sky(hour: 19.5f, new Color(0.85f, 0.8f, 1f));
         Fog(new Color(0.2f, 0.22f, 0.4f), start: 60f, end: 300f);
-        Manager(SpawnPoint);
+        var manager = Manager(SpawnPoint);
 
         Water("Station Pool", Vector3.Zero, new Vector2(48f, 48f), Palette.SpaceWater, Palette.SpaceDeep, waveHeight: 0.08f);
         Block("Lower Deck", new(0f, -1.2f, 0f), new(120f, 1f, 120f), Palette.Hull);
@@ -26,6 +27,11 @@ public static class HippoStageScene
         var deck = Viewpoint(1, new(0f, 6f, -26f), new(0f, 0f, 0f));
         Viewpoint(2, new(24f, 5f, 8f), new(0f, 0f, 0f));
         Viewpoint(3, new(-24f, 5f, 8f), new(0f, 0f, 0f));
+        Viewpoint(4, new(0f, 30f, -4f), new(0f, 0f, 0f));
+        Viewpoint(5, new(18f, 4f, -20f), new(0f, 0f, 0f));
+        Viewpoint(6, new(-22f, 2f, 22f), new(-14f, 1f, 14f));
         CameraRig(deck);
+        // The satellite view and the tunnel interior are locked at the start.
+        StageKit.Equip(manager, null, new StageKit.Locked(4, 1), new StageKit.Locked(6, 1));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floatmere.Content.DuckStage;
 using Floatmere.Engine;
 using static Floatmere.Content.Stages.StageScenery;
 
@@ -13,7 +14,7 @@ public static class WinterStageScene
     {
         Sky(hour: 14f, new Color(0.92f, 0.95f, 1f));
         Fog(Palette.Snow, start: 40f, end: 220f);
-        Manager(SpawnPoint);
+        var manager = Manager(SpawnPoint);
 
         Water("Ice Pool", Vector3.Zero, new Vector2(40f, 32f), Palette.Ice, Palette.IceDeep, waveHeight: 0.05f);
         Block("Valley Floor", new(0f, -0.8f, 0f), new(160f, 1f, 160f), Palette.Snow);
@@ -33,5 +34,6 @@ public static class WinterStageScene
         Viewpoint(2, new(-24f, 5f, 10f), new(0f, 0f, 0f));
         Viewpoint(3, new(20f, 4f, 14f), new(0f, 0f, -4f));
         CameraRig(overlook);
+        StageKit.Equip(manager, null);
     }
 }
