@@ -72,4 +72,32 @@ public class SharedGameTests : SessionTest
         });
         Assert.True(client.Until(() => client.InSharedStage && client.Players == 2 && host.Players == 2), LastLogs());
     }
+
+    [Fact]
+    public async Task A_game_in_another_process_joins_by_code_and_its_leaving_frees_its_place()
+    {
+        OpenMenu();
+        var host = Driver(Host);
+        host.Ready("Hosty");
+        var code = host.HostGame(publicRoom: false);
+        Assert.True(host.Until(() => InStage(Floatmere.Content.SceneNames.MainScene) && BasicSpawner.I!.ConnectedPlayersCount == 1), LastLogs());
+
+        using var child = GamePeerProcess.Start(Network.DiscoveryPort, code, Path.Combine(Home, "child"));
+        var output = child.StandardOutput.ReadToEndAsync();
+        var errors = child.StandardError.ReadToEndAsync();
+        try
+        {
+            Assert.True(Pump(_peers, () => host.Players == 2 || child.HasExited, 60_000), $"The other process did not join: {LastLogs()}");
+            Assert.True(Pump(_peers, () => child.HasExited, 30_000), "The other process did not finish.");
+            await child.WaitForExitAsync();
+            var (said, complained) = (await output, await errors);
+            Assert.True(child.ExitCode == 0, $"exit {child.ExitCode}: {complained} {said}");
+            Assert.Contains("joined " + code, said);
+            Assert.True(Pump(_peers, () => host.In(() => BasicSpawner.I!.ConnectedPlayersCount == 1)), "The host kept the leaver's place.");
+        }
+        finally
+        {
+            if (!child.HasExited) child.Kill(entireProcessTree: true);
+        }
+    }
 }
