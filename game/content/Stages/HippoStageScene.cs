@@ -16,12 +16,13 @@ public static class HippoStageScene
         Fog(new Color(0.2f, 0.22f, 0.4f), start: 60f, end: 300f);
         var manager = Manager(SpawnPoint);
 
-        Water("Station Pool", Vector3.Zero, new Vector2(48f, 48f), Palette.SpaceWater, Palette.SpaceDeep, waveHeight: 0.08f);
+        Water("Station Pool", Vector3.Zero, new Vector2(48f, 48f), Palette.SpaceWater, Palette.SpaceDeep, waveHeight: 0.08f, glow: Palette.PoolLamps);
         Block("Lower Deck", new(0f, -1.2f, 0f), new(120f, 1f, 120f), Palette.Hull);
         foreach (var (x, z, w, d) in new[] { (0f, 28f, 60f, 8f), (0f, -28f, 60f, 8f), (28f, 0f, 8f, 48f), (-28f, 0f, 8f, 48f) })
             Block($"Deck {x},{z}", new(x, 0.3f, z), new(w, 1f, d), Palette.Hull);
         foreach (var (x, z) in new[] { (-20f, 20f), (20f, 20f), (-20f, -20f), (20f, -20f) })
             Column($"Pillar {x},{z}", new(x, 0.8f, z), 0.8f, 14f, Palette.Neon);
+        StationScenery.Build();
 
         Viewpoint(0, SpawnPoint + new Vector3(0f, 3f, -6f), SpawnPoint);
         var deck = Viewpoint(1, new(0f, 6f, -26f), new(0f, 0f, 0f));

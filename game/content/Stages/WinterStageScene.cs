@@ -22,12 +22,9 @@ public static class WinterStageScene
         Block("Pool Rim South", new(0f, 0.2f, -17f), new(42f, 1f, 2f), Palette.Stone);
         Round("North Slope", new(0f, -6f, 70f), new(140f, 30f, 40f), Palette.Snow);
         Round("West Slope", new(-70f, -6f, 0f), new(40f, 26f, 140f), Palette.Snow);
-        foreach (var (x, z) in new[] { (-34f, 20f), (-40f, 6f), (-30f, -12f), (30f, 24f), (40f, 10f), (-20f, 40f), (18f, 44f) })
-            Tree($"Pine {x},{z}", new(x, -0.3f, z), 9f, Palette.Pine);
-
         Block("Pool House", new(34f, 4f, -30f), new(22f, 8f, 16f), Palette.Plaster);
         Block("Pool House Roof", new(34f, 8.4f, -30f), new(23f, 0.8f, 17f), Palette.Terracotta);
-        Column("Cable Car Pylon", new(-10f, -0.3f, 30f), 0.6f, 20f, Palette.Stone);
+        ValleyScenery.Build();
 
         Viewpoint(0, SpawnPoint + new Vector3(0f, 3f, -6f), SpawnPoint);
         var overlook = Viewpoint(1, new(0f, 9f, -24f), new(0f, 0f, 4f));
