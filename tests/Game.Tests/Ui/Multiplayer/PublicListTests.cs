@@ -132,4 +132,18 @@ public class PublicListTests : MultiplayerMenuTest
         Assert.False(screen.IsUpdated);
         Assert.Empty(screen.Entries);
     }
+
+    [Fact]
+    public void With_a_pad_the_selected_row_scrolls_into_view()
+    {
+        var screen = OpenList();
+        Platform.Use(Floatmere.Platform.InputLayer.ControllerVersion.GameCore);
+        screen.OnSessionListReceived([.. Enumerable.Range(1, 5).Select(i => Room($"r{i}", ping: i * 10, host: $"Host{i}"))]);
+        var bar = screen._verticalScrollbar!;
+        screen.SetSelected(screen.Entries[4].Button!);
+        Assert.Equal(0f, bar.Value, 3);
+        screen.SetSelected(screen.Entries[2].Button!);
+        Assert.Equal(0.5f, bar.Value, 3);
+        Assert.Same(screen.Entries[2].Button, screen.LastButtonSelected);
+    }
 }
