@@ -29,4 +29,26 @@ internal static class ExtrasStage
         camera.ClearColor = Color.Black;
         return camera;
     }
+
+    /// <summary>
+    /// A unit-square quad 3 units in front of the origin, facing it, with a 1x2 texture whose top
+    /// row is red and bottom row green (v up); returns the quad's material.
+    /// </summary>
+    public static Material RedOverGreenQuad(string materialName)
+    {
+        var texture = new Texture("Halves", 1, 2);
+        texture.SetPixel(0, 0, Color.Red);
+        texture.SetPixel(0, 1, Color.Green);
+        var quad = new Mesh("Quad")
+        {
+            Vertices = [new(-1, -1, 0), new(-1, 1, 0), new(1, 1, 0), new(1, -1, 0)],
+            Normals = Enumerable.Repeat(-Vector3.UnitZ, 4).ToArray(),
+            Uvs = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)],
+        };
+        quad.Triangles = [0, 1, 2, 0, 2, 3];
+        var material = new Material(materialName, Color.White) { Shader = "Unlit" };
+        material.SetTexture(Material.MainTexture, texture);
+        Primitives.CreateObject("Quad", quad, material).Transform.Position = new Vector3(0, 0, 3);
+        return material;
+    }
 }

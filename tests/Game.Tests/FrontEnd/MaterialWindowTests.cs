@@ -32,19 +32,7 @@ public sealed class MaterialWindowTests
     {
         using var host = new DesktopHost("Tiling test", 320, 180);
         ExtrasStage.BlackCamera();
-        var texture = new Texture("Halves", 1, 2);
-        texture.SetPixel(0, 0, Color.Red);
-        texture.SetPixel(0, 1, Color.Green);
-        var quad = new Mesh("Quad")
-        {
-            Vertices = [new(-1, -1, 0), new(-1, 1, 0), new(1, 1, 0), new(1, -1, 0)],
-            Normals = Enumerable.Repeat(-Vector3.UnitZ, 4).ToArray(),
-            Uvs = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)],
-        };
-        quad.Triangles = [0, 1, 2, 0, 2, 3];
-        var material = new Material("Tiles", Color.White) { Shader = "Unlit" };
-        material.SetTexture(Material.MainTexture, texture);
-        Primitives.CreateObject("Quad", quad, material).Transform.Position = new Vector3(0, 0, 3);
+        var material = ExtrasStage.RedOverGreenQuad("Tiles");
 
         // Red and green bands down the centre column: two bands at scale 1, four at scale 2.
         int Bands()

@@ -132,19 +132,7 @@ public sealed class RendererWindowTests
         static bool IsGreen(Color c) => c.G > 0.6f && c.R < 0.3f && c.B < 0.3f;
 
         // Top row red, bottom row green, on a quad facing the camera with v up.
-        var texture = new Texture("Halves", 1, 2);
-        texture.SetPixel(0, 0, Color.Red);
-        texture.SetPixel(0, 1, Color.Green);
-        var quad = new Mesh("Quad")
-        {
-            Vertices = [new(-1, -1, 0), new(-1, 1, 0), new(1, 1, 0), new(1, -1, 0)],
-            Normals = Enumerable.Repeat(-Vector3.UnitZ, 4).ToArray(),
-            Uvs = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)],
-        };
-        quad.Triangles = [0, 1, 2, 0, 2, 3];
-        var material = new Material("Textured", Color.White) { Shader = "Unlit" };
-        material.SetTexture(Material.MainTexture, texture);
-        Primitives.CreateObject("Quad", quad, material).Transform.Position = new Vector3(0, 0, 3);
+        var material = ExtrasStage.RedOverGreenQuad("Textured");
 
         var frame = host.CaptureFrame();
         Assert.True(ScreenPixels.Find(frame, IsRed).Centre.Y < ScreenPixels.Find(frame, IsGreen).Centre.Y, "The texture is upside down.");
@@ -153,6 +141,7 @@ public sealed class RendererWindowTests
         frame = host.CaptureFrame();
         Assert.True(ScreenPixels.Find(frame, IsRed).Centre.Y > ScreenPixels.Find(frame, IsGreen).Centre.Y, "The offset did not move the texture.");
 
+        var texture = material.GetTexture(Material.MainTexture)!;
         texture.SetPixel(0, 0, Color.Green);
         texture.MarkChanged();
         Assert.Equal(0f, ScreenPixels.Find(host.CaptureFrame(), IsRed).Share);
