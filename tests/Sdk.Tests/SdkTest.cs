@@ -1,5 +1,6 @@
 using Floatmere.Device;
 using Floatmere.Engine;
+using Floatmere.Testing;
 
 namespace Floatmere.Sdk.Tests;
 
@@ -9,25 +10,21 @@ namespace Floatmere.Sdk.Tests;
 /// </summary>
 public abstract class SdkTest : IDisposable
 {
-    protected static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+    protected static readonly TimeSpan Patience = TestSandbox.Patience;
+
+    private readonly TestSandbox _sandbox = new("floatmere-sdk-tests");
 
     protected SdkTest()
     {
-        Home = Path.Combine(Path.GetTempPath(), "floatmere-sdk-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Home);
-        Environment.SetEnvironmentVariable("FLOATMERE_HOME", Home);
-        Log.CloseFile();
-        Log.ConsoleLevel = LogLevel.Error;
-        Logs = Log.Capture();
-        ResetPlatform();
+        PlatformReset.Run();
         Host = new HeadlessHost();
     }
 
     protected HeadlessHost Host { get; }
 
-    protected LogCapture Logs { get; }
+    protected LogCapture Logs => _sandbox.Logs;
 
-    protected string Home { get; }
+    protected string Home => _sandbox.Home;
 
     protected static DeviceLibrary Library => EmulatedDevice.Library ?? throw new InvalidOperationException("The SDK has not built its Java object yet.");
 
@@ -46,7 +43,7 @@ public abstract class SdkTest : IDisposable
     /// <summary>Stops the device library and the SDK as a quit of the program would, then starts both again.</summary>
     protected static IVantoraGamesSdk RestartDevice()
     {
-        ResetPlatform();
+        PlatformReset.Run();
         EmulatedDevice.Install();
         return VantoraGamesSdk.Instance;
     }
@@ -55,17 +52,7 @@ public abstract class SdkTest : IDisposable
     protected static SdkProvider AddPump() => new GameObject("PlatformHost").AddComponent<SdkProvider>();
 
     /// <summary>Steps frames while real time passes, for what the library does on its own timers.</summary>
-    protected bool StepUntilReal(Func<bool> condition)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.Elapsed > Patience) return false;
-            Thread.Sleep(2);
-            Host.Step();
-        }
-        return true;
-    }
+    protected bool StepUntilReal(Func<bool> condition) => TestSandbox.StepUntilReal(Host, condition);
 
     protected static T Await<T>(Task<T> task)
     {
@@ -75,20 +62,9 @@ public abstract class SdkTest : IDisposable
 
     public virtual void Dispose()
     {
-        ResetPlatform();
+        PlatformReset.Run();
         Host.Dispose();
-        Logs.Dispose();
-        Log.CloseFile();
-        try { Directory.Delete(Home, true); } catch (IOException) { }
+        _sandbox.Dispose();
         GC.SuppressFinalize(this);
-    }
-
-    private static void ResetPlatform()
-    {
-        EmulatedDevice.Uninstall();
-        JavaRuntime.Reset();
-        VantoraGamesSdk.Reset();
-        DeepLinks.Reset();
-        VantoraDeepLinkHandler.Instance = null;
     }
 }

@@ -80,6 +80,8 @@ public class BuoyancyTests : EngineTest
     [Fact]
     public void The_throttle_samples_on_its_phase_frames_unless_a_check_is_forced()
     {
+        // Each point draws its phase; a fixed seed keeps it outside the frames stepped here.
+        GameRandom.Seed(7);
         var module = new GameObject("module").AddComponent<WaterModule>();
         module.UpdateInterval = 1000;
         var lake = Lake();

@@ -3,6 +3,7 @@ using Floatmere.Content;
 using Floatmere.Content.Stages;
 using Floatmere.Core;
 using Floatmere.Engine;
+using Floatmere.Testing;
 using Floatmere.Game.Tests.FrontEnd;
 using Floatmere.Game.Tests.Support;
 using Floatmere.Ui;
@@ -15,8 +16,7 @@ public sealed class DuckStageWindowTests
     [WindowFact]
     public void After_the_base_duck_and_two_timed_ducks_the_view_shows_ducks_floating_on_the_sea()
     {
-        var home = Path.Combine(Path.GetTempPath(), "floatmere-duck-window", Guid.NewGuid().ToString("N"));
-        Environment.SetEnvironmentVariable("FLOATMERE_HOME", home);
+        using var sandbox = new TestSandbox("floatmere-duck-window");
         using var host = new DesktopHost(Program.Title, 1280, 720);
         SavesFixture.Create();
         var sets = new GameObject("SetsManager").AddComponent(new SetsManager { duckSets = DuckSetsContent.CreateSets() });
@@ -58,6 +58,5 @@ public sealed class DuckStageWindowTests
         Assert.True(ScreenPixels.Find(frame, c => c.R > 0.5f && c.G > 0.4f && c.B < 0.35f).Share > 0.0005f, "the base duck shows");
         Assert.True(ScreenPixels.Find(frame, c => c.B > c.R + 0.1f).Share > 0.2f, "the sea fills the view");
         Time.TimeScale = 1f;
-        try { Directory.Delete(home, true); } catch (IOException) { }
     }
 }

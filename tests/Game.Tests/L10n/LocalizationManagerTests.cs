@@ -4,24 +4,18 @@ using Floatmere.Engine;
 using Floatmere.Game.Tests.Support;
 using Floatmere.L10n;
 using Floatmere.Sdk;
+using Floatmere.Testing;
 
 namespace Floatmere.Game.Tests.L10n;
 
 public class LocalizationManagerTests : GameTest
 {
-    public LocalizationManagerTests() => ResetPlatform();
+    public LocalizationManagerTests() => PlatformReset.Run();
 
     public override void Dispose()
     {
-        ResetPlatform();
+        PlatformReset.Run();
         base.Dispose();
-    }
-
-    private static void ResetPlatform()
-    {
-        EmulatedDevice.Uninstall();
-        JavaRuntime.Reset();
-        VantoraGamesSdk.Reset();
     }
 
     private static LocalizationManager Create() => new GameObject("LocalizationManager").AddComponent<LocalizationManager>();

@@ -7,6 +7,7 @@ using Floatmere.Platform;
 using Floatmere.Platform.DataInterfacePlatform;
 using Floatmere.Platform.InputLayer;
 using Floatmere.Sdk;
+using Floatmere.Testing;
 using Floatmere.Ui;
 
 namespace Floatmere.Game.Tests.Platform;
@@ -17,11 +18,11 @@ namespace Floatmere.Game.Tests.Platform;
 /// </summary>
 public abstract class PlatformTest : GameTest
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan Patience = TestSandbox.Patience;
 
     protected PlatformTest()
     {
-        ResetPlatform();
+        PlatformReset.Run();
         GameContent.Register(World);
     }
 
@@ -86,18 +87,6 @@ public abstract class PlatformTest : GameTest
         return blob is null ? "" : Encoding.UTF8.GetString(blob);
     }
 
-    protected bool StepUntilReal(Func<bool> condition)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.Elapsed > Patience) return false;
-            Thread.Sleep(2);
-            Host.Step();
-        }
-        return true;
-    }
-
     /// <summary>Steps until the cloud store has nothing under way.</summary>
     protected void Settle() => Assert.True(StepUntilReal(() => CloudStore is not { IsBusy: true }), "The cloud store stayed busy.");
 
@@ -109,14 +98,7 @@ public abstract class PlatformTest : GameTest
 
     public override void Dispose()
     {
-        ResetPlatform();
+        PlatformReset.Run();
         base.Dispose();
-    }
-
-    private static void ResetPlatform()
-    {
-        EmulatedDevice.Uninstall();
-        JavaRuntime.Reset();
-        VantoraGamesSdk.Reset();
     }
 }

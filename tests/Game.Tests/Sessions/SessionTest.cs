@@ -4,6 +4,7 @@ using Floatmere.Content;
 using Floatmere.Core;
 using Floatmere.Device;
 using Floatmere.Engine;
+using Floatmere.Testing;
 using Floatmere.Game.Tests.Support;
 using Floatmere.Platform;
 using Floatmere.Sdk;
@@ -21,7 +22,7 @@ public abstract class SessionTest : GameTest
 
     protected SessionTest()
     {
-        ResetPlatform();
+        PlatformReset.Run();
         EmulatedDevice.Install();
         DataInterface.Install(new MemoryStore());
         Network = LoopbackSettings();
@@ -110,14 +111,7 @@ public abstract class SessionTest : GameTest
     {
         SynchronizationContext.SetSynchronizationContext(_testContext);
         foreach (var p in _peers) p.Dispose();
-        ResetPlatform();
+        PlatformReset.Run();
         base.Dispose();
-    }
-
-    private static void ResetPlatform()
-    {
-        EmulatedDevice.Uninstall();
-        JavaRuntime.Reset();
-        VantoraGamesSdk.Reset();
     }
 }

@@ -1,28 +1,28 @@
 using Floatmere.Engine;
 using Floatmere.Platform;
+using Floatmere.Testing;
 
 namespace Floatmere.Game.Tests.Support;
 
 /// <summary>A fresh headless world, data folder and store facade per test, and a capture of the log.</summary>
 public abstract class GameTest : IDisposable
 {
+    private readonly TestSandbox _sandbox = new("floatmere-game-tests");
+
     protected GameTest()
     {
-        Home = Path.Combine(Path.GetTempPath(), "floatmere-game-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Home);
-        Environment.SetEnvironmentVariable("FLOATMERE_HOME", Home);
-        Log.CloseFile();
-        Log.ConsoleLevel = LogLevel.Error;
-        Logs = Log.Capture();
         DataInterface.Reset();
         Host = new HeadlessHost();
     }
 
     protected HeadlessHost Host { get; }
 
-    protected LogCapture Logs { get; }
+    protected LogCapture Logs => _sandbox.Logs;
 
-    protected string Home { get; }
+    protected string Home => _sandbox.Home;
+
+    /// <summary>Steps frames while real time passes, for what worker threads deliver.</summary>
+    protected bool StepUntilReal(Func<bool> condition) => TestSandbox.StepUntilReal(Host, condition);
 
     protected World World => Host.World;
 
@@ -37,9 +37,7 @@ public abstract class GameTest : IDisposable
     {
         Host.Dispose();
         DataInterface.Reset();
-        Logs.Dispose();
-        Log.CloseFile();
-        try { Directory.Delete(Home, true); } catch (IOException) { }
+        _sandbox.Dispose();
         GC.SuppressFinalize(this);
     }
 }

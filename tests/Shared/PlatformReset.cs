@@ -1,0 +1,18 @@
+using Floatmere.Device;
+using Floatmere.Engine;
+using Floatmere.Sdk;
+
+namespace Floatmere.Testing;
+
+/// <summary>Takes the emulated phone, the Java runtime and the SDK's platform choice back to a fresh start.</summary>
+internal static class PlatformReset
+{
+    public static void Run()
+    {
+        EmulatedDevice.Uninstall();
+        JavaRuntime.Reset();
+        VantoraGamesSdk.Reset();
+        DeepLinks.Reset();
+        VantoraDeepLinkHandler.Instance = null;
+    }
+}
