@@ -16,7 +16,7 @@ public static class BaseStageScene
     {
         Sky(hour: 9.5f, Palette.Sunlight);
         Fog(Palette.Sky, start: 80f, end: 420f);
-        Manager(SpawnPoint);
+        InGameUiContent.Build(Manager(SpawnPoint));
 
         Water("Sea", Vector3.Zero, new Vector2(420f, 420f), Palette.Lagoon, Palette.LagoonDeep);
 

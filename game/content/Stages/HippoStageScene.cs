@@ -13,7 +13,7 @@ public static class HippoStageScene
     {
         Sky(hour: 19.5f, new Color(0.85f, 0.8f, 1f));
         Fog(new Color(0.2f, 0.22f, 0.4f), start: 60f, end: 300f);
-        Manager(SpawnPoint);
+        InGameUiContent.Build(Manager(SpawnPoint));
 
         Water("Station Pool", Vector3.Zero, new Vector2(48f, 48f), Palette.SpaceWater, Palette.SpaceDeep, waveHeight: 0.08f);
         Block("Lower Deck", new(0f, -1.2f, 0f), new(120f, 1f, 120f), Palette.Hull);
