@@ -36,6 +36,7 @@ public static class InGameUiContent
         [
             BuildPause(t, menu, pause),
             BuildSaveBeforeExit(t, menu),
+            SaveSlotsContent.Build(t, menu),
         ];
         var rate = MenuBuilder.Popup(t, "Rate Popup", "MENU_RATE_QUESTION", "MENU_RATE_LATER", "MENU_RATE_YES");
         rate.SetDefaultButton(true);
