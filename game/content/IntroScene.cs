@@ -1,4 +1,3 @@
-using System.Numerics;
 using Floatmere.Content.Placeholder;
 using Floatmere.Core;
 using Floatmere.Engine;
@@ -38,24 +37,9 @@ public static class IntroScene
 
         var stageManager = new GameObject(BasicSpawner.StageManagerObjectName).AddComponent(new StageManager { stages = StagesContent.CreateStages() });
         var spawner = NetworkTemplatesContent.CreateSpawner();
-        var intro = new GameObject("IntroManager").AddComponent(new IntroManager { stageManager = stageManager, basicSpawner = spawner });
-        PlayButton(intro);
+        new GameObject("IntroManager").AddComponent(new IntroManager { stageManager = stageManager, basicSpawner = spawner });
 
         PlaceholderScene.BuildScenery();
         MenuContent.Build(sets);
-    }
-
-    /// <summary>Until the main menu arrives: one button that starts a single-player game with the base set on the first stage.</summary>
-    private static void PlayButton(IntroManager intro)
-    {
-        var canvas = UiFactory.Canvas("Intro Menu", sortOrder: 10);
-        var button = UiFactory.Button(canvas.Transform, "Play");
-        RectTransform.Of(button.GameObject).Place(new Vector2(0.5f, 0.22f), UiFactory.ButtonSize);
-        button.OnClick.AddListener(() =>
-        {
-            SetsManager.I?.AddFirstSet();
-            intro.stageManager?.SetNextStage(0);
-            intro.StartGame(BasicSpawner.SinglePlayerSessionName, false);
-        });
     }
 }

@@ -52,8 +52,8 @@ public abstract class BaseScreen : Behaviour
         PlatformLayer.LastControllerChanged += OnControllerChanged;
         PlatformLayer.ConflictPanelClosed += OnConflictPanelClosed;
         _defaultButtonSelected = _defaultButton;
-        if (_playButton is not null && _menuManager is not null && _menuManager is not MainMenuManager)
-            _playButton.GameObject.SetActive(false);
+        // In a stage the screens serve as help and settings: there is nothing to play from them.
+        if (_playButton is not null && GeneralManager.I.IsAlive()) _playButton.GameObject.SetActive(false);
         AdaptForMobileBase();
         AdaptForMobile();
     }

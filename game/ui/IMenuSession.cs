@@ -1,9 +1,14 @@
+using Floatmere.Core;
+
 namespace Floatmere.Ui;
 
 /// <summary>What the menus take from the session side of the menu scene: starting and loading games, save slots, the stage list.</summary>
 public interface IMenuSession
 {
     bool HasSaves { get; }
+
+    /// <summary>A game is on its way in: its sets and stage are chosen and must stay.</summary>
+    bool IsStartingGame { get; }
 
     /// <summary>Starts a game; false when the start was refused (no sets, or no session name for a network game).</summary>
     bool StartGame(string sessionName, bool publicRoom);
@@ -18,7 +23,7 @@ public interface IMenuSession
     void CloseGame();
 
     /// <summary>The stages in menu order; the stage selector filters this very list.</summary>
-    List<MenuStage> Stages { get; }
+    List<Stage> Stages { get; }
 
     string StageToLoad { get; set; }
 

@@ -70,7 +70,8 @@ public sealed class IntroMenuScreen : BaseScreen
             MenuTweens.Fade(_canvasGroup, 1f, 0.2f);
         }
         SelectDefaultButton();
-        if (SetsManager.I.IsAlive()) SetsManager.I!.AddAllAvailableSets();
+        // Every set is offered again, unless a game already on its way in has taken its choice.
+        if (SetsManager.I.IsAlive() && !MenuServices.Current.Session.IsStartingGame) SetsManager.I!.AddAllAvailableSets();
         PlatformLayer.ShowAccessButton(false);
     }
 

@@ -23,7 +23,7 @@ public sealed class MenuServices : WorldService
 
     public IMenuSession Session
     {
-        get => _session ??= new StandInMenuSession([]);
+        get => _session ??= new IntroManagerMenuSession();
         set => _session = value;
     }
 

@@ -15,7 +15,7 @@ public sealed class StageSelector : Behaviour
     public Image? stagePreviewImage;
     public Color stageUnlocked = Color.White;
 
-    private List<MenuStage>? stages;
+    private List<Stage>? stages;
     private int stageIndex;
 
     public int CurrentStageIndex => stageIndex;
@@ -24,11 +24,11 @@ public sealed class StageSelector : Behaviour
 
     private static IMenuSession Session => MenuServices.Current.Session;
 
-    private List<MenuStage> Stages => stages ??= FilterForPlatform(Session.Stages);
+    private List<Stage> Stages => stages ??= FilterForPlatform(Session.Stages);
 
     protected override void Start() => ChooseStage();
 
-    private static List<MenuStage> FilterForPlatform(List<MenuStage> list)
+    private static List<Stage> FilterForPlatform(List<Stage> list)
     {
         for (int i = list.Count - 1; i >= 0; i--)
         {
@@ -67,7 +67,7 @@ public sealed class StageSelector : Behaviour
         if (stageNameText is not null) stageNameText.Text = LocalizedText.Of(stage.stageName);
         if (stagePreviewImage is not null)
         {
-            stagePreviewImage.Sprite = stage.stageImage;
+            stagePreviewImage.Sprite = stage.stageImage is { } picture ? new Sprite(picture.Name, picture) : null;
             stagePreviewImage.Color = stageUnlocked;
         }
     }

@@ -15,7 +15,7 @@ public static class MenuContent
 
     public static MainMenuManager Build(IReadOnlyList<DuckSet> sets)
     {
-        MenuServices.Current.Session = new StandInMenuSession(StageChoiceContent.Stages());
+        StageChoiceContent.PaintStages();
 
         var canvas = UiFactory.Canvas("Menu Canvas", CanvasOrder);
         var root = canvas.GameObject;

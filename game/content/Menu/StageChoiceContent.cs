@@ -8,15 +8,18 @@ namespace Floatmere.Content;
 /// <summary>The stage carousel with a picture of each stage, and the two-column grid of duck sets.</summary>
 public static class StageChoiceContent
 {
-    public static readonly string[] DesktopAndPhone = ["LinuxPlayer", "WindowsPlayer", "OSXPlayer", "Android"];
-
-    /// <summary>The stages in menu order: position + 1 is the stage's scene number.</summary>
-    public static List<MenuStage> Stages() =>
-    [
-        new() { stageID = "BaseStage", stageName = "STAGE_BASE", stageImage = MenuPictures.Lagoon(), supportedPlatforms = [.. DesktopAndPhone] },
-        new() { stageID = "WinterStage", stageName = "STAGE_WINTER", stageImage = MenuPictures.Winter(), supportedPlatforms = [.. DesktopAndPhone] },
-        new() { stageID = "HippoStage", stageName = "STAGE_HIPPO", stageImage = MenuPictures.Space(), supportedPlatforms = [.. DesktopAndPhone] },
-    ];
+    /// <summary>Gives each stage of the scene's stage list its picture.</summary>
+    public static void PaintStages()
+    {
+        var pictures = new Dictionary<string, Sprite>
+        {
+            ["BaseStage"] = MenuPictures.Lagoon(),
+            ["WinterStage"] = MenuPictures.Winter(),
+            ["HippoStage"] = MenuPictures.Space(),
+        };
+        foreach (var stage in MenuServices.Current.Session.Stages)
+            if (pictures.TryGetValue(stage.stageID, out var picture)) stage.stageImage ??= picture.Texture;
+    }
 
     public static StagesScreen BuildStages(Transform canvas, MainMenuManager menu, out StageSelector selector)
     {

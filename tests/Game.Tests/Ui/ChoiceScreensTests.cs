@@ -7,13 +7,13 @@ namespace Floatmere.Game.Tests.Ui;
 
 public class ChoiceScreensTests : MenuTest
 {
-    private static MenuStage StageOn(string id, params string[] platforms) => new() { stageID = id, stageName = id, supportedPlatforms = [.. platforms] };
+    private static Stage StageOn(string id, params string[] platforms) => new() { stageID = id, stageName = id, supportedPlatforms = [.. platforms] };
 
     [Fact]
     public void The_carousel_drops_stages_of_other_platforms_in_place_and_keeps_the_order()
     {
-        var stages = new List<MenuStage> { StageOn("A", Application.Platform), StageOn("B", "Android"), StageOn("C"), StageOn("D", Application.Platform, "Android") };
-        MenuServices.Current.Session = new StandInMenuSession(stages);
+        var stages = new List<Stage> { StageOn("A", Application.Platform), StageOn("B", "Android"), StageOn("C"), StageOn("D", Application.Platform, "Android") };
+        new GameObject("StageManager").AddComponent(new StageManager { stages = stages });
         var selector = new GameObject("Stages").AddComponent<StageSelector>();
         Host.Step();
         Assert.Equal(["A", "D"], stages.Select(s => s.stageID));
@@ -83,7 +83,7 @@ public class ChoiceScreensTests : MenuTest
         Assert.Equal("DLC1Set", Sets.GetActiveSetAsString());
         Assert.True(screen._dlcToggles[1].toggleSelector!.IsOn);
         Assert.Equal(["DLC1Set"], Saves.gameSave.sets);
-        Assert.Null(((StandInMenuSession)MenuServices.Current.Session).StartedGame);
+        Assert.True(Platform.AreInputsActivated);
         Assert.Equal(MainMenuType.DLCs, Menu.CurrentMenu!.Type);
     }
 

@@ -1,5 +1,7 @@
 using System.Globalization;
+using Floatmere.Content;
 using Floatmere.Core;
+using Floatmere.Engine;
 using Floatmere.Platform;
 using Floatmere.Ui;
 
@@ -12,7 +14,7 @@ public class MainMenuTests : MenuTest
         ReadyStore();
     }
 
-    private StandInMenuSession Session => (StandInMenuSession)MenuServices.Current.Session;
+    private static readonly string[] SlotSets = ["BaseSet", "DLC1Set", "WinterSet", "DLC3Set", "DLC4Set", "DLC5Set"];
 
     public static TheoryData<long?[], int, int> LastSaves => new()
     {
@@ -33,7 +35,7 @@ public class MainMenuTests : MenuTest
         for (int slot = 0; slot < dates.Length; slot++)
         {
             if (dates[slot] is not { } date) continue;
-            var data = new GameData { saveDate = date, stageID = $"Stage{slot}", RoomID = slot == multiplayerSlot ? "Host-1234" : "", sets = ["DLC1Set"], inSceneDucks = [] };
+            var data = new GameData { saveDate = date, stageID = "HippoStage", RoomID = slot == multiplayerSlot ? "Host-1234" : "", sets = [SlotSets[slot]], inSceneDucks = [] };
             Assert.True(SaveSystem.Save(data, slot));
         }
         LoadIntro();
@@ -41,10 +43,11 @@ public class MainMenuTests : MenuTest
 
         Menu.FindLastSave();
 
-        var started = Session.StartedGame!.Value;
-        Assert.Equal(GameMode.Single, started.Mode);
-        Assert.Equal(loaded >= 0 ? $"Stage{loaded}" : "BaseStage", started.Stage);
-        Assert.Equal(loaded >= 0 ? "DLC1Set" : "BaseSet", started.Sets);
+        Assert.Equal(GameMode.Single, Sets.GameMode);
+        Assert.Equal(loaded >= 0 ? "HippoStage" : "BaseStage", StageManager.I!.stageToLoad);
+        Assert.Equal(loaded >= 0 ? SlotSets[loaded] : "BaseSet", Sets.GetActiveSetAsString());
+        Assert.False(Platform.AreInputsActivated);
+        Assert.True(Host.StepUntil(() => SceneManager.GetSceneByName(SceneNames.Loading) is not null, 300));
     }
 
     public static TheoryData<float, int, string?, bool> RateRules => new()

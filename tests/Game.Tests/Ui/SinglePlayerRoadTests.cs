@@ -1,3 +1,4 @@
+using Floatmere.Content;
 using Floatmere.Core;
 using Floatmere.Engine;
 using Floatmere.Platform.InputLayer;
@@ -27,11 +28,11 @@ public class SinglePlayerRoadTests : MenuTest
         Assert.Equal(CloseButton.State.Back, Screen<SetsScreen>().GetComponentInChildren<CloseButton>()!.CurrentState);
 
         Submit();
-        var session = (StandInMenuSession)MenuServices.Current.Session;
-        Assert.Equal(("BaseStage", GameMode.Single), (session.StartedGame?.Stage, session.StartedGame?.Mode));
-        Assert.Contains("BaseSet", session.StartedGame!.Value.Sets);
-        Assert.DoesNotContain(DuckSet.SeasonalSetID, session.StartedGame!.Value.Sets);
         Assert.False(Platform.AreInputsActivated);
+        Assert.DoesNotContain(DuckSet.SeasonalSetID, Sets.GetActiveSetAsString());
+        Assert.True(Host.StepUntil(() => SceneManager.ActiveScene.Name == SceneNames.MainScene && SceneLoadingManager.I is { isLoading: false }, 3_000));
+        Assert.Equal(("BaseStage", GameMode.Single), (StageManager.I!.stageToLoad, Sets.GameMode));
+        Assert.Null(SceneManager.GetSceneByName(SceneNames.Intro));
     }
 
     [Fact]
