@@ -37,6 +37,7 @@ public static class InGameUiContent
             BuildPause(t, menu, pause),
             BuildSaveBeforeExit(t, menu),
             SaveSlotsContent.Build(t, menu),
+            AlbumContent.Build(t, menu, DuckSetsContent.CreateSets()),
         ];
         var rate = MenuBuilder.Popup(t, "Rate Popup", "MENU_RATE_QUESTION", "MENU_RATE_LATER", "MENU_RATE_YES");
         rate.SetDefaultButton(true);
