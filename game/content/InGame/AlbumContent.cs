@@ -14,7 +14,7 @@ namespace Floatmere.Content;
 /// </summary>
 public static class AlbumContent
 {
-    public static readonly Vector2 TileSize = new(150, 150);
+    public static readonly Vector2 TileSize = new(72, 72);
     public static readonly Vector2 PageSize = new(1120, 640);
 
     public static CollectionScreen Build(Transform canvas, InGameUIManager menu, IReadOnlyList<DuckSet> sets)
@@ -61,7 +61,7 @@ public static class AlbumContent
         var page = new GameObject(set is null ? "Spare Page" : set.setID + " Page", content);
         page.AddComponent(new CanvasGroup());
         page.AddComponent(new LayoutElement());
-        page.AddComponent(new GridLayoutGroup { CellSize = TileSize, FixedColumnCount = 6, Spacing = new Vector2(120, 140) });
+        page.AddComponent(new GridLayoutGroup { CellSize = TileSize, FixedColumnCount = 6, Spacing = new Vector2(120, 140), ChildAlignment = TextAnchor.UpperCenter, Padding = new RectPadding(0, 0, 15, 25) });
         if (set is null) return page.Transform;
         page.AddComponent(new DucksPageID { setID = set.setID });
         foreach (var duck in set.commonDucks.Concat(set.rareDucks).Concat(set.superRareDucks)) Tile(page.Transform, duck.duckID);
@@ -71,22 +71,22 @@ public static class AlbumContent
     private static void Tile(Transform page, string duckId)
     {
         var go = UiFactory.Object(page, duckId, TileSize);
-        go.Transform.LocalScale = new Vector3(1f / 1.6f);
-        var face = go.AddComponent(new Image { Color = new Color(0.93f, 0.96f, 1f, 0.16f), CornerRadius = 26 });
-        var art = UiFactory.Object(go.Transform, "Artwork", TileSize - new Vector2(20, 20));
-        RectTransform.Of(art).Place(new Vector2(0.5f, 0.5f), TileSize - new Vector2(20, 20), new Vector2(0, 12));
+        var face = go.AddComponent(new Image { Color = new Color(0.93f, 0.96f, 1f, 0.16f), CornerRadius = 14 });
+        var art = UiFactory.Object(go.Transform, "Artwork", TileSize - new Vector2(10, 10));
+        RectTransform.Of(art).Place(new Vector2(0.5f, 0.5f), TileSize - new Vector2(10, 10), new Vector2(0, 4));
         var locked = MenuPictures.LockedDuck();
         var artwork = art.AddComponent(new Image { Sprite = locked, PreserveAspect = true, RaycastTarget = false });
         var outline = UiFactory.Object(go.Transform, "Outline", TileSize);
-        RectTransform.Of(outline).Stretch(-4, -4, -4, -4);
-        outline.AddComponent(new Image { Color = Color.Clear, CornerRadius = 30, OutlineWidth = 4, OutlineColor = UiTheme.Accent, RaycastTarget = false });
+        RectTransform.Of(outline).Stretch(-2, -2, -2, -2);
+        outline.AddComponent(new Image { Color = Color.Clear, CornerRadius = 16, OutlineWidth = 2, OutlineColor = UiTheme.Accent, RaycastTarget = false });
         outline.SetActive(false);
         var edit = UiFactory.Object(go.Transform, "Edit", TileSize);
-        RectTransform.Of(edit).Stretch(-4, -4, -4, -4);
-        edit.AddComponent(new Image { Color = UiTheme.Accent with { A = 0.18f }, CornerRadius = 30, OutlineWidth = 3, OutlineColor = Color.White, RaycastTarget = false });
+        RectTransform.Of(edit).Stretch(-2, -2, -2, -2);
+        edit.AddComponent(new Image { Color = UiTheme.Accent with { A = 0.18f }, CornerRadius = 16, OutlineWidth = 2, OutlineColor = Color.White, RaycastTarget = false });
         var field = UiFactory.InputField(go.Transform, "", "Name");
-        RectTransform.Of(field.GameObject).Place(new Vector2(0.5f, 0f), new Vector2(190, 44), new Vector2(0, -16));
-        field.TextComponent!.FontSize = 24;
+        RectTransform.Of(field.GameObject).Place(new Vector2(0.5f, 0f), new Vector2(120, 28), new Vector2(0, -22));
+        field.TextComponent!.FontSize = 15;
+        field.GameObject.SetActive(false);
         field.TextComponent.Alignment = TextAnchor.MiddleCenter;
         field.CharacterLimit = DuckUI.MAX_DUCK_NAME_LEN;
         var tile = go.AddComponent(new DuckUI

@@ -31,7 +31,7 @@ public static class InGameUiContent
         backgroundGo.AddComponent(new Image { Color = PauseDim });
         var background = backgroundGo.AddComponent(new CanvasGroup { Alpha = 0f, Interactable = false, BlocksRaycasts = false });
 
-        var menu = new InGameUIManager();
+        var menu = new InGameUIManager { _pauseManager = pause };
         BaseScreen[] screens =
         [
             BuildPause(t, menu, pause),
@@ -60,19 +60,18 @@ public static class InGameUiContent
         var entries = UiFactory.Object(panel.Transform, "Entries", new Vector2(560, 720));
         RectTransform.Of(entries).Place(new Vector2(0.5f, 0.5f), new Vector2(560, 720), new Vector2(0, -60));
         entries.AddComponent(new VerticalLayoutGroup { Spacing = 2, ChildAlignment = TextAnchor.UpperCenter, ControlChildWidth = false, ControlChildHeight = true });
-        var save = MenuBuilder.Button(entries.Transform, "PAUSE_SAVE", () => screen!.ShowSaves());
         var buttons = new[]
         {
             MenuBuilder.Button(entries.Transform, "PAUSE_RESUME", () => screen!.Resume()),
             MenuBuilder.Button(entries.Transform, "PAUSE_ALBUM", () => screen!.ShowCollection()),
-            save,
+            MenuBuilder.Button(entries.Transform, "PAUSE_SAVE", () => screen!.ShowSaves()),
             MenuBuilder.Button(entries.Transform, "CONTROLS_TITLE", () => screen!.ShowControls()),
             MenuBuilder.Button(entries.Transform, "MENU_SETTINGS", () => screen!.ShowSettings()),
             MenuBuilder.Button(entries.Transform, "PAUSE_MAIN_MENU", () => screen!.GoToMainMenu()),
             MenuBuilder.Button(entries.Transform, "PAUSE_QUIT", () => screen!.ExitGame()),
             MenuBuilder.Button(entries.Transform, "MENU_UNLOCK_ALL", () => MenuServices.Current.Platform.UnlockAllAchievements()),
         };
-        pause.saveButton = save;
+        pause.saveButton = buttons[2];
         screen = root.AddComponent(new PauseScreen
         {
             _type = MainMenuType.Pause,

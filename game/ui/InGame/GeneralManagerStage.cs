@@ -23,7 +23,9 @@ public sealed class GeneralManagerStage(GeneralManager manager) : IInGameStage
 
     public bool IsClient => Mode == GameMode.Client;
 
-    public bool HasLocalPlayer => manager.IsAlive() && manager.LocalPlayer.IsAlive();
+    // A player object made before the stage loaded never reached this manager; in single player it is the only one.
+    public bool HasLocalPlayer =>
+        manager.IsAlive() && (manager.LocalPlayer.IsAlive() || (IsSinglePlayer && GameObject.FindObjectOfType<Player>().IsAlive()));
 
     public bool NeedToSave => manager.IsAlive() && manager.Ducks.Count(d => d.IsAlive()) > _savedDucks;
 

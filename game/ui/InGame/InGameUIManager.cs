@@ -21,7 +21,8 @@ public sealed class InGameUIManager : MenuManager
     public GameObject? _mobileUI;
     public event Action? OnWarmingCompleted;
 
-    private PauseManager? _pauseManager;
+    /// <summary>The stage's pause manager (scene data); found on the stage manager when the scene leaves it out.</summary>
+    public PauseManager? _pauseManager;
     private float _pauseCooldown;
 
     public SavePromptBehaviour SavePromptState { get; set; } = SavePromptBehaviour.Normal;
@@ -35,7 +36,7 @@ public sealed class InGameUIManager : MenuManager
     protected override void InitializeOnAwake()
     {
         base.InitializeOnAwake();
-        _pauseManager = GeneralManager.I.IsAlive() ? GeneralManager.I!.GetComponent<PauseManager>() : null;
+        _pauseManager ??= GeneralManager.I.IsAlive() ? GeneralManager.I!.GetComponent<PauseManager>() : null;
         if (_pauseManager is null) Log.Error("InGameUIManager: the stage has no PauseManager");
         else
         {
