@@ -26,12 +26,13 @@ public static class InGameUiContent
         MenuBuilder.SoundPlayer(root);
         var t = root.Transform;
 
+        var menu = new InGameUIManager { _pauseManager = pause };
+        menu._mobileUI = TouchHudContent.Build(t, menu);
         var backgroundGo = new GameObject("Pause Background", t);
         RectTransform.Of(backgroundGo).Stretch(-50, -50, -50, -50);
         backgroundGo.AddComponent(new Image { Color = PauseDim });
         var background = backgroundGo.AddComponent(new CanvasGroup { Alpha = 0f, Interactable = false, BlocksRaycasts = false });
 
-        var menu = new InGameUIManager { _pauseManager = pause };
         BaseScreen[] screens =
         [
             BuildPause(t, menu, pause),

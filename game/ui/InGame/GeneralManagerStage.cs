@@ -80,4 +80,14 @@ public sealed class GeneralManagerStage(GeneralManager manager) : IInGameStage
         Disconnect();
         SceneManager.LoadScene(MenuSceneName);
     }
+
+    public float SpawnFill => manager.IsAlive() && manager.nextSpawnTime > 0f ? manager.spawnCounter / manager.nextSpawnTime : 0f;
+
+    public int DucksCount => manager.IsAlive() ? manager.Ducks.Count(d => d.IsAlive()) : 0;
+
+    public bool SpawnStop { get; set; }
+
+    public void SwitchToDucksView() { }
+
+    public void SwitchToHotspotView() { }
 }

@@ -42,4 +42,16 @@ public interface IInGameStage
 
     /// <summary>Ends the session and resets the time scale without loading the menu.</summary>
     void Disconnect();
+
+    /// <summary>Progress towards the next duck, 0 to 1; negative while the spawn widget is hidden.</summary>
+    float SpawnFill { get; }
+
+    int DucksCount { get; }
+
+    /// <summary>Spawning is paused by the player.</summary>
+    bool SpawnStop { get; set; }
+
+    void SwitchToDucksView();
+
+    void SwitchToHotspotView();
 }

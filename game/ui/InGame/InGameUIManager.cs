@@ -18,7 +18,7 @@ public sealed class InGameUIManager : MenuManager
     public const float TouchPauseCooldown = 0.2f;
 
     public CanvasGroup? _pauseBackground;
-    public GameObject? _mobileUI;
+    public MobileInGameUIManager? _mobileUI;
     public event Action? OnWarmingCompleted;
 
     /// <summary>The stage's pause manager (scene data); found on the stage manager when the scene leaves it out.</summary>
@@ -29,7 +29,12 @@ public sealed class InGameUIManager : MenuManager
 
     public PauseManager? PauseManager => _pauseManager;
 
-    public GameObject? MobileUI => _mobileUI;
+    public MobileInGameUIManager? MobileUI => _mobileUI;
+
+    /// <summary>Raised when the touch HUD asks for the emote wheel; the stage's wheel listens.</summary>
+    public event Action? OnEmoteWheelRequested;
+
+    public void ShowEmoteWheel() => OnEmoteWheelRequested?.Invoke();
 
     private IInGameStage? Stage => _pauseManager.IsAlive() ? _pauseManager!.Stage : null;
 

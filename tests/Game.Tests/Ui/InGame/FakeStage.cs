@@ -53,4 +53,16 @@ public sealed class FakeStage : IInGameStage
     public void GoToManinMenu() => MenuExits++;
 
     public void Disconnect() { }
+
+    public float SpawnFill { get; set; }
+
+    public int DucksCount { get; set; }
+
+    public bool SpawnStop { get; set; }
+
+    public string View { get; private set; } = "";
+
+    public void SwitchToDucksView() => View = "ducks";
+
+    public void SwitchToHotspotView() => View = "hotspots";
 }
