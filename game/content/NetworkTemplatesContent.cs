@@ -1,3 +1,4 @@
+using Floatmere.Content.DuckStage;
 using Floatmere.Content.Ducks;
 using Floatmere.Content.Placeholder;
 using Floatmere.Core;
@@ -22,10 +23,14 @@ public static class NetworkTemplatesContent
             go.AddComponent<NetworkObject>();
             go.AddComponent<Player>();
         }));
-        foreach (var set in DuckSetsContent.CreateSets())
+        var sets = DuckSetsContent.CreateSets();
+        foreach (var set in sets)
             foreach (var entry in set.commonDucks.Concat(set.rareDucks).Concat(set.superRareDucks))
-                catalogue.RegisterTemplate(entry.duckNetRef, DuckTemplate(entry.duckID));
-        foreach (var special in new[] { YattaBomb, BottleShip, AlienDuck, CowDuck })
+                catalogue.RegisterTemplate(entry.duckNetRef, DuckTemplates.Create(entry.duckID, set));
+        var baseSet = sets.FirstOrDefault(s => s.setID == "BaseSet");
+        catalogue.RegisterTemplate(AlienDuck, DuckTemplates.Create(GeneralManager.AlienDuckID, baseSet));
+        catalogue.RegisterTemplate(CowDuck, DuckTemplates.Create(BasicSpawner.CowDuckId, baseSet));
+        foreach (var special in new[] { YattaBomb, BottleShip })
             catalogue.RegisterTemplate(special, DuckTemplate(special));
     }
 

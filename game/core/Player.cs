@@ -120,7 +120,7 @@ public sealed class Player : NetworkBehaviour
         var trimmed = (name ?? "").Trim();
         var manager = LocalizationManager.I;
         var censored = manager.IsAlive() ? manager!.GetCensoredString(trimmed) : trimmed;
-        return censored.Length > MaxNameLength ? censored[..MaxNameLength] : censored;
+        return NameText.Cut(censored, MaxNameLength);
     }
 
     private static bool TryReadGameInfo(float[]? info, out GeneralManager.GameInfo gameInfo)

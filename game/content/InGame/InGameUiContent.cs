@@ -46,7 +46,7 @@ public static class InGameUiContent
         menu._menues = screens;
         menu._ratePopup = rate;
         menu._pauseBackground = background;
-        menu._fade = MenuBuilder.FadeLayer(t);
+        menu._fade = stage.fadeLayer = MenuBuilder.FadeLayer(t);
         root.AddComponent(menu);
         root.SetActive(true);
         return menu;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floatmere.Content.DuckStage;
 using Floatmere.Engine;
 using static Floatmere.Content.Stages.StageScenery;
 
@@ -16,7 +17,8 @@ public static class BaseStageScene
     {
         Sky(hour: 9.5f, Palette.Sunlight);
         Fog(Palette.Sky, start: 80f, end: 420f);
-        InGameUiContent.Build(Manager(SpawnPoint));
+        var manager = Manager(SpawnPoint);
+        InGameUiContent.Build(manager);
 
         Water("Sea", Vector3.Zero, new Vector2(420f, 420f), Palette.Lagoon, Palette.LagoonDeep);
 
@@ -27,28 +29,14 @@ public static class BaseStageScene
         Block("West Park", new(-56f, 0.5f, -8f), new(24f, 0.6f, 70f), Palette.Grass);
         Block("South Park", new(-20f, 0.5f, -50f), new(60f, 0.6f, 14f), Palette.Grass);
         Block("Promenade", new(44f, 0.55f, -4f), new(30f, 0.5f, 80f), Palette.Stone);
-        foreach (var (x, z) in new[] { (-58f, 12f), (-50f, -2f), (-60f, -20f), (-48f, -34f), (-30f, -50f), (-12f, -46f) })
-            Tree($"Palm {x},{z}", new(x, 0.8f, z), 7f, Palette.Leaves);
-        foreach (var (x, z) in new[] { (-28f, -30f), (-30f, 4f), (26f, -34f), (30f, -20f) })
-            Tree($"Shore Tree {x},{z}", new(x, 0.5f, z), 5f, Palette.Leaves);
-
         // The city quarter on the east shore, and its elevator tower.
-        var city = new GameObject("City Quarter");
-        foreach (var (x, z, h) in new[] { (44f, -30f, 9f), (54f, -22f, 14f), (42f, -14f, 7f), (56f, -6f, 18f), (46f, 4f, 11f), (58f, 14f, 8f) })
-        {
-            Block($"House {x},{z}", new(x, h / 2f, z), new(7f, h, 7f), Palette.Plaster, parent: city.Transform);
-            Block($"Roof {x},{z}", new(x, h + 0.3f, z), new(7.4f, 0.6f, 7.4f), Palette.Terracotta, parent: city.Transform);
-        }
+        new GameObject("City Quarter");
         Column("Elevator Tower", new(36f, 0.2f, 20f), 2.2f, 34f, Palette.Stone);
 
-        // The pier, the lighthouse at the lagoon's mouth, the bunker in the west dunes and a few buoys.
-        Block("Pier", new(-18f, 0.4f, 8f), new(3f, 0.4f, 26f), Palette.Bark);
-        Column("Lighthouse", new(-30f, 0.2f, 40f), 1.8f, 16f, Palette.Plaster);
-        Column("Lighthouse Lamp", new(-30f, 16.2f, 40f), 2.1f, 3f, Palette.Lamp);
+        // The bunker in the west dunes; the pier, the lighthouse, the buoys and the rest stand in the lagoon's scenery.
         Block("Lighthouse Base", new(-30f, -0.4f, 40f), new(10f, 1.6f, 10f), Palette.Stone);
         Block("Bunker", new(-40f, 1.2f, -26f), new(8f, 3f, 6f), Palette.Stone, yaw: 20f);
-        foreach (var (x, z) in new[] { (-8f, 30f), (10f, 26f), (22f, 6f), (-12f, -8f) })
-            Round($"Buoy {x},{z}", new(x, 0.2f, z), new(1f, 1f, 1f), Palette.Terracotta);
+        LagoonScenery.Build();
 
         Viewpoint(0, SpawnPoint + new Vector3(0f, 3f, -6f), SpawnPoint);
         Viewpoint(1, new(30f, 8f, 14f), new(0f, 0f, 10f));
@@ -58,5 +46,7 @@ public static class BaseStageScene
         Viewpoint(5, new(-30f, 18f, 40f), new(0f, 0f, 0f));
         Viewpoint(6, new(36f, 30f, 20f), new(0f, 0f, 0f));
         CameraRig(beach);
+        // The duck view looks across the lagoon to the city; the bunker interior and the elevator ride are locked until their set-pieces open them.
+        StageKit.Equip(manager, followHeading: 75f, new StageKit.Locked(4, 2), new StageKit.Locked(6, 1));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floatmere.Content.DuckStage;
 using Floatmere.Engine;
 using static Floatmere.Content.Stages.StageScenery;
 
@@ -13,19 +14,26 @@ public static class HippoStageScene
     {
         Sky(hour: 19.5f, new Color(0.85f, 0.8f, 1f));
         Fog(new Color(0.2f, 0.22f, 0.4f), start: 60f, end: 300f);
-        InGameUiContent.Build(Manager(SpawnPoint));
+        var manager = Manager(SpawnPoint);
+        InGameUiContent.Build(manager);
 
-        Water("Station Pool", Vector3.Zero, new Vector2(48f, 48f), Palette.SpaceWater, Palette.SpaceDeep, waveHeight: 0.08f);
+        Water("Station Pool", Vector3.Zero, new Vector2(48f, 48f), Palette.SpaceWater, Palette.SpaceDeep, waveHeight: 0.08f, glow: Palette.PoolLamps);
         Block("Lower Deck", new(0f, -1.2f, 0f), new(120f, 1f, 120f), Palette.Hull);
         foreach (var (x, z, w, d) in new[] { (0f, 28f, 60f, 8f), (0f, -28f, 60f, 8f), (28f, 0f, 8f, 48f), (-28f, 0f, 8f, 48f) })
             Block($"Deck {x},{z}", new(x, 0.3f, z), new(w, 1f, d), Palette.Hull);
         foreach (var (x, z) in new[] { (-20f, 20f), (20f, 20f), (-20f, -20f), (20f, -20f) })
             Column($"Pillar {x},{z}", new(x, 0.8f, z), 0.8f, 14f, Palette.Neon);
+        StationScenery.Build();
 
         Viewpoint(0, SpawnPoint + new Vector3(0f, 3f, -6f), SpawnPoint);
         var deck = Viewpoint(1, new(0f, 6f, -26f), new(0f, 0f, 0f));
         Viewpoint(2, new(24f, 5f, 8f), new(0f, 0f, 0f));
         Viewpoint(3, new(-24f, 5f, 8f), new(0f, 0f, 0f));
+        Viewpoint(4, new(0f, 30f, -4f), new(0f, 0f, 0f));
+        Viewpoint(5, new(18f, 4f, -20f), new(0f, 0f, 0f));
+        Viewpoint(6, new(-22f, 2f, 22f), new(-14f, 1f, 14f));
         CameraRig(deck);
+        // The satellite view and the tunnel interior are locked at the start.
+        StageKit.Equip(manager, null, new StageKit.Locked(4, 1), new StageKit.Locked(6, 1));
     }
 }

@@ -9,6 +9,9 @@ public static class StageScenery
 {
     public const string HotspotsObject = "Hotspots";
 
+    /// <summary>The root every stage's static props stand under, in groups that are combined once built.</summary>
+    public const string SceneryObject = "Scenery";
+
     /// <summary>The stage's manager object: the in-game manager with its environment events and the multiplayer switch.</summary>
     public static GeneralManager Manager(Vector3 spawnPoint)
     {
@@ -34,7 +37,8 @@ public static class StageScenery
         return sky;
     }
 
-    public static WaterSurface Water(string name, Vector3 centre, Vector2 size, Color shallow, Color deep, float waveHeight = 0.12f)
+    /// <summary>A water surface; a glow lights it from below, as pool lamps do after dark.</summary>
+    public static WaterSurface Water(string name, Vector3 centre, Vector2 size, Color shallow, Color deep, float waveHeight = 0.12f, Color? glow = null)
     {
         var go = new GameObject(name);
         go.Transform.Position = centre;
@@ -43,6 +47,11 @@ public static class StageScenery
         water.WaveHeight = waveHeight;
         water.Material.SetColor(Material.MainColor, shallow);
         water.Material.SetColor(Material.DeepColor, deep);
+        if (glow is { } light)
+        {
+            water.Material.EnableKeyword(Material.EmissionKeyword);
+            water.Material.SetColor(Material.EmissionColor, light);
+        }
         return water;
     }
 
@@ -55,13 +64,17 @@ public static class StageScenery
     public static GameObject Column(string name, Vector3 position, float radius, float height, Color color, Transform? parent = null) =>
         Solid(name, Primitives.Cylinder(radius, height), position + new Vector3(0f, height / 2f, 0f), Vector3.One, color, 0f, parent);
 
-    public static GameObject Tree(string name, Vector3 foot, float height, Color leaves)
+    /// <summary>A named group of static props under the stage's scenery root.</summary>
+    public static Transform SceneryGroup(string name)
     {
-        var tree = new GameObject(name);
-        tree.Transform.Position = foot;
-        Column("Trunk", foot, 0.18f, height * 0.45f, Palette.Bark, tree.Transform);
-        Solid("Crown", Primitives.Cone(height * 0.28f, height * 0.7f), foot + new Vector3(0f, height * 0.75f, 0f), Vector3.One, leaves, 0f, tree.Transform);
-        return tree;
+        var root = GameObject.Find(SceneryObject) ?? new GameObject(SceneryObject);
+        return new GameObject(name, root.Transform).Transform;
+    }
+
+    /// <summary>Has the scenery groups merged into one mesh each when the stage starts.</summary>
+    public static void CombineScenery()
+    {
+        if (GameObject.Find(SceneryObject) is { } root) root.AddComponent<SceneryCombiner>();
     }
 
     /// <summary>A viewpoint's marker, in index order under the stage's hotspot list; index 0 is the duck-follow view.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floatmere.Content.DuckStage;
 using Floatmere.Engine;
 using static Floatmere.Content.Stages.StageScenery;
 
@@ -13,7 +14,8 @@ public static class WinterStageScene
     {
         Sky(hour: 14f, new Color(0.92f, 0.95f, 1f));
         Fog(Palette.Snow, start: 40f, end: 220f);
-        InGameUiContent.Build(Manager(SpawnPoint));
+        var manager = Manager(SpawnPoint);
+        InGameUiContent.Build(manager);
 
         Water("Ice Pool", Vector3.Zero, new Vector2(40f, 32f), Palette.Ice, Palette.IceDeep, waveHeight: 0.05f);
         Block("Valley Floor", new(0f, -0.8f, 0f), new(160f, 1f, 160f), Palette.Snow);
@@ -21,17 +23,15 @@ public static class WinterStageScene
         Block("Pool Rim South", new(0f, 0.2f, -17f), new(42f, 1f, 2f), Palette.Stone);
         Round("North Slope", new(0f, -6f, 70f), new(140f, 30f, 40f), Palette.Snow);
         Round("West Slope", new(-70f, -6f, 0f), new(40f, 26f, 140f), Palette.Snow);
-        foreach (var (x, z) in new[] { (-34f, 20f), (-40f, 6f), (-30f, -12f), (30f, 24f), (40f, 10f), (-20f, 40f), (18f, 44f) })
-            Tree($"Pine {x},{z}", new(x, -0.3f, z), 9f, Palette.Pine);
-
         Block("Pool House", new(34f, 4f, -30f), new(22f, 8f, 16f), Palette.Plaster);
         Block("Pool House Roof", new(34f, 8.4f, -30f), new(23f, 0.8f, 17f), Palette.Terracotta);
-        Column("Cable Car Pylon", new(-10f, -0.3f, 30f), 0.6f, 20f, Palette.Stone);
+        ValleyScenery.Build();
 
         Viewpoint(0, SpawnPoint + new Vector3(0f, 3f, -6f), SpawnPoint);
         var overlook = Viewpoint(1, new(0f, 9f, -24f), new(0f, 0f, 4f));
         Viewpoint(2, new(-24f, 5f, 10f), new(0f, 0f, 0f));
         Viewpoint(3, new(20f, 4f, 14f), new(0f, 0f, -4f));
         CameraRig(overlook);
+        StageKit.Equip(manager, null);
     }
 }

@@ -72,6 +72,9 @@ public sealed class DuckUI : Behaviour, ISelectHandler, IDeselectHandler, IPoint
         nameInputField?.SetTextWithoutNotify(Cut(_duckName));
     }
 
+    /// <summary>Kept for callers that allow the tile's picture to be taken; the album renders every picture anyway.</summary>
+    public void EnableScreenshot() { }
+
     public void SetMultiplayerDuckSelectionMode(bool isMultiplayer) =>
         nameInputField?.GameObject.SetActive(canBeEdited && !isMultiplayer);
 

@@ -12,7 +12,8 @@ public sealed class DuckUIManager : Singleton<DuckUIManager>
 {
     public CollectionScreen? _collectionScreen;
     public List<DuckUI> duckUIList = new();
-    public event Action<string, string, bool>? OnDuckNameChanged;
+    /// <summary>(duck id, name, send to peers): raised after a rename, and with "CHANGE" when the show-names setting changes.</summary>
+    public Action<string, string, bool>? OnDuckNameChanged;
     public readonly OrderedDictionary<string, string> duckNames = new();
 
     public bool ListLoaded { get; private set; }

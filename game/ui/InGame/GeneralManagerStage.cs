@@ -1,71 +1,52 @@
 using Floatmere.Core;
 using Floatmere.Engine;
-using Floatmere.Platform;
 
 namespace Floatmere.Ui.InGame;
 
-/// <summary>
-/// The running stage as the stage manager offers it today. The manager has no viewpoint escape,
-/// duck choice or mini-game yet, so those answer as "not there"; unsaved ducks are the ducks
-/// standing in the scene beyond those the last save held.
-/// </summary>
+/// <summary>The running stage through its stage manager.</summary>
 public sealed class GeneralManagerStage(GeneralManager manager) : IInGameStage
 {
-    public const string MenuSceneName = "Intro";
-    public const float ExitFadeSeconds = 1.5f;
-
-    private int _savedDucks = Saves.instance.IsAlive() ? Saves.instance!.gameSave.inSceneDucks.Count : 0;
-    private bool _exiting;
-
     private GameMode Mode => SetsManager.I.IsAlive() ? SetsManager.I!.GameMode : GameMode.Single;
 
     public bool IsSinglePlayer => Mode == GameMode.Single;
 
     public bool IsClient => Mode == GameMode.Client;
 
-    // A player object made before the stage loaded never reached this manager; in single player it is the only one.
+    // A player object made before the stage loaded may not have reached this manager; in single player it is the only one.
     public bool HasLocalPlayer =>
         manager.IsAlive() && (manager.LocalPlayer.IsAlive() || (IsSinglePlayer && GameObject.FindObjectOfType<Player>().IsAlive()));
 
-    public bool NeedToSave => manager.IsAlive() && manager.Ducks.Count(d => d.IsAlive()) > _savedDucks;
+    public bool NeedToSave => manager.IsAlive() && manager.NeedToSave;
 
-    public bool IsLoadingDucks => false;
+    public bool IsLoadingDucks => manager.IsAlive() && manager.IsLoadingDucks;
 
-    public bool DuckSelectionMode => false;
+    public bool DuckSelectionMode => manager.IsAlive() && manager.duckSelectionMode;
 
-    public void EndDuckSelection(bool showCursor) { }
+    public void EndDuckSelection(bool showCursor) => manager.EndDuckSelection(showCursor);
 
-    public bool IsInDinoGame => false;
+    public bool IsInDinoGame => manager.IsAlive() && manager.IsInDinoGame;
 
-    public void CloseDinoGame() { }
+    public void CloseDinoGame() => manager.CloseDinoGame();
 
     public bool CanPause(out int viewpoint)
     {
         viewpoint = -1;
-        return true;
+        return !manager.IsAlive() || manager.CanPause(out viewpoint);
     }
 
-    public void SwitchSunChair(int index, bool forceChange, bool switchToPrev) { }
+    public void SwitchSunChair(int index, bool forceChange, bool switchToPrev) => manager.SwitchSunChair(index, forceChange, switchToPrev);
 
     // The runner's ticks run on game time, so a zero time scale already holds the simulation.
     public void SetSimulationPaused(bool paused) { }
 
     public void Save()
     {
-        if (!manager.IsAlive()) return;
-        _savedDucks = manager.Ducks.Count(d => d.IsAlive());
-        if (Saves.instance.IsAlive()) Saves.instance!.gameSave.spawnCounter = manager.spawnCounter;
+        if (manager.IsAlive()) manager.Save();
     }
 
     public void GoToManinMenu()
     {
-        if (_exiting) return;
-        _exiting = true;
-        if (SetsManager.I.IsAlive()) SetsManager.I!.IsExitingPlay = true;
-        MenuServices.Current.Platform.DisableInputs();
-        var fade = MenuManager.I.IsAlive() ? MenuManager.I!.Fade(true, ExitFadeSeconds) : null;
-        if (fade is null) LeaveForMenu();
-        else fade.OnComplete(LeaveForMenu);
+        if (manager.IsAlive()) manager.GoToManinMenu();
     }
 
     public void Disconnect()
@@ -75,19 +56,20 @@ public sealed class GeneralManagerStage(GeneralManager manager) : IInGameStage
         Time.TimeScale = 1f;
     }
 
-    private void LeaveForMenu()
+    public float SpawnFill => manager.IsAlive() ? manager.GetSpawnTimeFillAmount() : 0f;
+
+    public int DucksCount => manager.IsAlive() ? manager.GetDucksCounter() : 0;
+
+    public bool SpawnStop
     {
-        Disconnect();
-        SceneManager.LoadScene(MenuSceneName);
+        get => manager.IsAlive() && manager.spawnStop;
+        set
+        {
+            if (manager.IsAlive()) manager.spawnStop = value;
+        }
     }
 
-    public float SpawnFill => manager.IsAlive() && manager.nextSpawnTime > 0f ? manager.spawnCounter / manager.nextSpawnTime : 0f;
+    public void SwitchToDucksView() => manager.SwitchToDucksView();
 
-    public int DucksCount => manager.IsAlive() ? manager.Ducks.Count(d => d.IsAlive()) : 0;
-
-    public bool SpawnStop { get; set; }
-
-    public void SwitchToDucksView() { }
-
-    public void SwitchToHotspotView() { }
+    public void SwitchToHotspotView() => manager.SwitchToHotspotView();
 }

@@ -58,7 +58,8 @@ public class HostAndClientTests : SessionTest
         Assert.Equal(1, hostRunner.SceneNumber);
         Assert.Empty(hostManager.Ducks);
 
-        // The host's schedule and clock, which the joining clients take.
+        // The host's schedule (held still while the clients join) and clock, which the joining clients take.
+        hostManager.spawnStop = true;
         hostManager.spawnCounter = 12.5f;
         hostManager.nextSpawnTime = 140f;
         Sky.Instance!.TimeFlows = false;
@@ -69,7 +70,9 @@ public class HostAndClientTests : SessionTest
         In(first, () =>
         {
             var manager = GeneralManager.I!;
-            Assert.Equal((12.5f, 140f), (manager.spawnCounter, manager.nextSpawnTime));
+            // The client's own timer runs on from the host's value.
+            Assert.Equal(140f, manager.nextSpawnTime);
+            Assert.InRange(manager.spawnCounter, 12.5f, 40f);
             Assert.Equal(15, Sky.Instance!.Hours);
             Assert.Equal(HostSets, SetsManager.I!.GetAddedSets().Select(s => s.setID));
         });

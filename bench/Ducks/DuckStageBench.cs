@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using System.Globalization;
+using Floatmere.Bench.Physics;
+using Floatmere.Content;
+using Floatmere.Content.Stages;
+using Floatmere.Core;
+using Floatmere.Engine;
+using Floatmere.Platform;
+
+namespace Floatmere.Bench.Ducks;
+
+/// <summary>
+/// The base stage headless in a single-player session with a crowd of real ducks (duck component,
+/// buoyancy, networked transform, stage manager and camera rig) floating for 120 s of game time,
+/// against the physics-only floating ducks with the same number of bodies, in the same process.
+/// Prints the cost per frame, the ratio, the bytes allocated per frame and the peak working set.
+/// </summary>
+public static class DuckStageBench
+{
+    private const int StageIndex = 5;
+    private const float Delta = 1f / 60f;
+    private const int WarmUpFrames = 300;
+    private const int MeasuredFrames = 120 * 60;
+
+    public static int Run(string[] args)
+    {
+        int ducks = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 300;
+        var (stageMicros, stageBytes) = Measure(() => BuildStage(ducks));
+        var (bareMicros, bareBytes) = Measure(() => FloatingDucksScene.Build(ducks));
+        Console.WriteLine("ducks  stage us/frame  physics us/frame  ratio  stage bytes/frame  physics bytes/frame  peak MB");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{ducks,5}  {stageMicros,14:F1}  {bareMicros,16:F1}  {stageMicros / bareMicros,5:F2}  {stageBytes,17:F1}  {bareBytes,19:F1}  {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0,7:F0}"));
+        return 0;
+    }
+
+    private static (double Micros, double Bytes) Measure(Action build)
+    {
+        var home = Path.Combine(Path.GetTempPath(), "floatmere-bench-" + Guid.NewGuid().ToString("N"));
+        Environment.SetEnvironmentVariable("FLOATMERE_HOME", home);
+        using var host = new HeadlessHost();
+        build();
+        host.StepFrames(WarmUpFrames, Delta);
+        GC.Collect();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        host.StepFrames(MeasuredFrames, Delta);
+        watch.Stop();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        try { Directory.Delete(home, true); } catch (IOException) { }
+        return (watch.Elapsed.TotalMicroseconds / MeasuredFrames, allocated / (double)MeasuredFrames);
+    }
+
+    private static void BuildStage(int ducks)
+    {
+        var world = World.Current;
+        var saves = new GameObject("Saves");
+        saves.AddComponent(new Platform.Saves { gameSave = saves.AddComponent<SaveFile>(), settingsSave = saves.AddComponent<SettingsFile>(), ducksSave = saves.AddComponent<DucksFile>() });
+        var sets = new GameObject("SetsManager").AddComponent(new SetsManager { duckSets = DuckSetsContent.CreateSets() });
+        sets.AddAllAvailableSets();
+        NetworkTemplatesContent.Register(world);
+        var spawner = NetworkTemplatesContent.CreateSpawner();
+        EngineObject.DestroyImmediate(spawner.GameObject.GetComponent<NetworkSceneManagerDuck>());
+        EngineObject.DontDestroyOnLoad(spawner.GameObject);
+        var runner = spawner.GameObject.AddComponent<SessionRunner>();
+        var scenes = spawner.GameObject.AddComponent<NetworkSceneManager>();
+        world.Scenes.Register(new SceneDefinition("MainScene", StageIndex, BaseStageScene.Build));
+        var start = runner.StartGame(new SessionStartArgs { Mode = SessionMode.Single, SessionName = "ALL", SceneNumber = StageIndex, SceneManager = scenes });
+        for (int i = 0; i < 600 && !start.IsCompleted; i++) world.Step(Delta);
+        var manager = GeneralManager.I!;
+        manager.spawnStop = true;
+        var spawn = manager.SpawnPoint!;
+        for (int i = 0; i < ducks; i++)
+        {
+            manager.DebugSpawnDuckRandom();
+            // Spread the crowd over the lagoon as the drift would.
+            if (manager.Ducks[^1] is { } duck) duck.Transform.Position = spawn.Position + FloatingDucksScene.Spot(i, ducks);
+        }
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Floatmere.Content.Stages;
+using Floatmere.Core;
+using Floatmere.Engine;
+
+namespace Floatmere.Content.DuckStage;
+
+/// <summary>
+/// Gives a built stage its duck side: the manager's viewpoints from the stage's authored anchors
+/// (index 0 the duck view), a clickable marker at each viewpoint, the look on the camera rig and
+/// the message feed. Locked viewpoints are neither clickable nor shown by the automatic camera.
+/// </summary>
+public static class StageKit
+{
+    public const string RigName = "Camera Rig";
+    public const float FollowHeight = 3f;
+
+    /// <summary>A viewpoint the automatic camera avoids, with the one escape leads to.</summary>
+    public readonly record struct Locked(int Index, int EscapeTo);
+
+    /// <summary>Equips the stage; <paramref name="followHeading"/> (yaw, degrees) turns the duck view, else it keeps the rig's heading.</summary>
+    public static void Equip(GeneralManager manager, float? followHeading, params Locked[] locked)
+    {
+        GameLayers.Define();
+        var anchors = GameObject.Find(StageScenery.HotspotsObject);
+        var hotspots = new List<Hotspot> { DuckView() };
+        if (anchors is not null)
+            for (int i = 1; i < anchors.Transform.ChildCount; i++)
+            {
+                var lockedHere = locked.FirstOrDefault(l => l.Index == i);
+                hotspots.Add(Place(anchors.Transform.GetChild(i), i, lockedHere.Index == i ? lockedHere.EscapeTo : -1));
+            }
+        manager.hotspots = hotspots;
+        manager.duckRotation = MathX.Euler(10f, 0f, 0f);
+        if (GameObject.Find(RigName) is { } rig)
+        {
+            // Following a duck the rig keeps only the heading it was placed with; the holder adds a slight downward look.
+            rig.Transform.Rotation = followHeading is { } yaw ? MathX.Euler(0f, yaw, 0f) : Upright.YawOnly(rig.Transform.Rotation);
+            if (rig.Transform.ChildCount > 0) rig.Transform.GetChild(0).LocalPosition = new Vector3(0f, FollowHeight, -16f);
+            rig.AddComponent(new SmoothMouseLook { CameraObstacles = Layers.GetMask("Default") });
+            manager.CameraRig = rig;
+        }
+        manager.MsgManager = Feed();
+    }
+
+    private static Hotspot DuckView() => new()
+    {
+        zDistance = -16f, minimumY = -50f, maximumY = 0f, minimumX = -360f, maximumX = 360f,
+        minDistance = -16f, maxDistance = -20f, zoomMin = 20f, zoomMax = 45f,
+    };
+
+    private static Hotspot Place(Transform anchor, int index, int escapeTo)
+    {
+        bool isLocked = escapeTo >= 0;
+        var marker = Primitives.CreateObject(anchor.Name + " Marker", Primitives.Sphere(0.25f, 16, 10),
+            new Material("Hotspot Marker", new Color(1f, 0.85f, 0.4f, 0.7f)) { Transparent = true }, anchor);
+        marker.Transform.LocalPosition = new Vector3(0f, -2f, 0f);
+        marker.Tag = HotspotIdentifier.HotspotTag;
+        marker.Layer = isLocked ? Layers.Default : GameLayers.Hotspots;
+        marker.AddComponent(new SphereCollider { Radius = 0.5f, IsTrigger = true });
+        marker.AddComponent(new HotspotIdentifier { hotspotID = index });
+        return new Hotspot
+        {
+            position = anchor, zDistance = 0f, minimumX = -70f, maximumX = 70f, minimumY = -35f, maximumY = 20f,
+            minDistance = -1f, maxDistance = -1f, zoomMin = 30f, zoomMax = 60f,
+            ExcludeFromAutoCamera = isLocked, HotspotToGoOnEsc = escapeTo, IsClickable = !isLocked,
+        };
+    }
+
+    private static MsgManager Feed()
+    {
+        var feed = new GameObject("Messages");
+        for (int i = 0; i < 3; i++) UiFactory.Label(feed.Transform, "", 28f, TextAnchor.MiddleLeft, "Line " + i);
+        return feed.AddComponent(new MsgManager
+        {
+            playersColors = [new(1f, 0.78f, 0.2f), new(0.4f, 0.8f, 1f), new(1f, 0.5f, 0.6f), new(0.5f, 0.95f, 0.55f)],
+        });
+    }
+}

@@ -1,0 +1,21 @@
+using Floatmere.Engine;
+
+namespace Floatmere.Content.Stages;
+
+/// <summary>
+/// Merges each scenery group under its object into one mesh once the stage is live (renderers
+/// only count as drawn then), so a stage's props cost a draw call per material and group. The
+/// parts are dropped afterwards: nothing looks them up, and a thousand idle objects still cost.
+/// </summary>
+public sealed class SceneryCombiner : Behaviour
+{
+    protected override void Start()
+    {
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            var group = Transform.GetChild(i);
+            if (MeshCombiner.Combine(group.GameObject) is null) continue;
+            for (int p = 0; p < group.ChildCount; p++) Destroy(group.GetChild(p).GameObject);
+        }
+    }
+}

@@ -1,0 +1,18 @@
+using Floatmere.Engine;
+
+namespace Floatmere.Core;
+
+/// <summary>Swaps a duck's quack while a special name holds, remembering the one it replaced.</summary>
+public sealed class QuackChanger : Behaviour
+{
+    public AudioClip? newQuack;
+    public AudioClip? oldQuack;
+
+    public AudioClip? EnableNewQuack(AudioClip? currentQuack)
+    {
+        oldQuack ??= currentQuack;
+        return newQuack;
+    }
+
+    public AudioClip? DisableNewQuack() => oldQuack;
+}

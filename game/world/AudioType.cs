@@ -1,0 +1,8 @@
+namespace Floatmere.WorldItems;
+
+public enum AudioType
+{
+    SFX = 0,
+    Music = 1,
+    SFX2 = 2,
+}

@@ -1,0 +1,8 @@
+namespace Floatmere.WorldItems;
+
+public enum FadeStatus
+{
+    Inactive = 0,
+    FadeDown = 1,
+    FadeUp = 2,
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Floatmere.Ui.Collection;
+using Floatmere.Content;
+using Floatmere.Content.Stages;
+using Floatmere.Core;
+using Floatmere.Engine;
+using Floatmere.Game.Tests.Support;
+using Floatmere.Platform;
+using Floatmere.Ui;
+
+namespace Floatmere.Game.Tests.Ducks;
+
+/// <summary>
+/// A stage in a single-player session: the kept managers (saves, sets, album), the runner with its
+/// duck spawner, and "MainScene" built from the stage kit over a calm sea.
+/// </summary>
+public abstract class DuckStageTest : GameTest
+{
+    public const int StageIndex = 5;
+
+    protected DuckStageTest()
+    {
+        GameRandom.Seed(1234);
+        Saves = SavesFixture.Create();
+        Sets = new GameObject("SetsManager").AddComponent(new SetsManager { duckSets = DuckSetsContent.CreateSets() });
+        Album = new GameObject("DuckUIManager").AddComponent<DuckUIManager>();
+        NetworkTemplatesContent.Register(World);
+        Spawner = NetworkTemplatesContent.CreateSpawner();
+        Runner = Spawner.GameObject.AddComponent<SessionRunner>();
+        // The stage here is a scene of this test, not the catalogue's.
+        EngineObject.DestroyImmediate(Spawner.GameObject.GetComponent<NetworkSceneManagerDuck>());
+        EngineObject.DontDestroyOnLoad(Spawner.GameObject);
+        _scenes = Spawner.GameObject.AddComponent<NetworkSceneManager>();
+        Spawner.OnDuckSpawned += duck => Spawned.Add(duck.GetComponent<DuckManager>()?.duckID ?? duck.Name);
+        World.Scenes.Register(new SceneDefinition("MainScene", StageIndex, BuildStage));
+    }
+
+    protected Saves Saves { get; }
+
+    protected SetsManager Sets { get; }
+
+    protected DuckUIManager Album { get; }
+
+    protected SessionRunner Runner { get; }
+
+    private readonly NetworkSceneManager _scenes;
+
+    protected BasicSpawner Spawner { get; }
+
+    /// <summary>The ids of the ducks the spawner brought, in order.</summary>
+    protected List<string> Spawned { get; } = new();
+
+    protected GeneralManager Manager { get; private set; } = null!;
+
+    protected Player Player => Manager.LocalPlayer!;
+
+    /// <summary>Changes to the stage's manager before it starts.</summary>
+    protected Action<GeneralManager>? Configure { get; set; }
+
+    private void BuildStage(Scene scene)
+    {
+        BaseStageScene.Build(scene);
+        Manager = GameObject.FindObjectOfType<GeneralManager>()!;
+        Configure?.Invoke(Manager);
+    }
+
+    /// <summary>Selects the sets and starts single player; the stage's first frame has run.</summary>
+    protected void StartStage(params string[] sets)
+    {
+        foreach (var id in sets.Length > 0 ? sets : ["BaseSet"]) Sets.AddSet(id, true);
+        var start = Runner.StartGame(new SessionStartArgs { Mode = SessionMode.Single, SessionName = "Solo", SceneNumber = StageIndex, SceneManager = _scenes });
+        Assert.True(Host.StepUntil(() => start.IsCompleted, 600));
+        Assert.True(start.Result.Ok, start.Result.ToString() + string.Join("\n", Logs.Entries.Select(e => e.Message)));
+        Assert.True(Host.StepUntil(() => Manager.LocalPlayer.IsAlive(), 60));
+        Player.Username = "Tester";
+    }
+
+    protected DuckManager[] LiveDucks() => Manager.Ducks.Where(d => d.IsAlive()).Select(d => d!.GetComponent<DuckManager>()!).ToArray();
+
+    /// <summary>Spawns a duck with the id through the manager and lets it start.</summary>
+    protected DuckManager SpawnNow(string duckID)
+    {
+        Manager.DebugSpawnDuck(duckID);
+        var duck = LiveDucks().Last(d => d.duckID == duckID);
+        Host.Step();
+        return duck;
+    }
+}
