@@ -16,6 +16,8 @@ public sealed class GeneralManagerStage(GeneralManager manager) : IInGameStage
     public bool HasLocalPlayer =>
         manager.IsAlive() && (manager.LocalPlayer.IsAlive() || (IsSinglePlayer && GameObject.FindObjectOfType<Player>().IsAlive()));
 
+    public bool HasSession => manager.IsAlive() && manager.Runner is not null;
+
     public bool NeedToSave => manager.IsAlive() && manager.NeedToSave;
 
     public bool IsLoadingDucks => manager.IsAlive() && manager.IsLoadingDucks;

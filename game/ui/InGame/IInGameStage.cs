@@ -12,6 +12,9 @@ public interface IInGameStage
 
     bool HasLocalPlayer { get; }
 
+    /// <summary>The stage runs a session; a stage opened without one (a scenery viewer) has no player to wait for.</summary>
+    bool HasSession { get; }
+
     /// <summary>A duck has spawned since the last save.</summary>
     bool NeedToSave { get; }
 

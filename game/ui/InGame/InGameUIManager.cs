@@ -66,6 +66,13 @@ public sealed class InGameUIManager : MenuManager
 
     private IEnumerator WarmUp()
     {
+        yield return null;
+        if (Stage is { HasSession: false })
+        {
+            if (_fade is not null) _fade.Alpha = 0f;
+            Platform.ActivateInputs();
+            yield break;
+        }
         yield return new WaitWhile(() => Stage is not { HasLocalPlayer: true });
         yield return new WaitForSecondsRealtime(WarmUpSeconds);
         if (Stage is { IsSinglePlayer: true }) RaiseWarmingCompleted();

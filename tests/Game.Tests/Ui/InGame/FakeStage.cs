@@ -11,6 +11,8 @@ public sealed class FakeStage : IInGameStage
 
     public bool HasLocalPlayer { get; set; } = true;
 
+    public bool HasSession { get; set; } = true;
+
     public bool NeedToSave { get; set; }
 
     public bool IsLoadingDucks { get; set; }
