@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 
 namespace Floatmere.Engine;
 
@@ -88,7 +87,7 @@ public sealed class InputUiSource(InputSystem input) : IUiInputSource
         }
     }
 
-    public string ClipboardText => World.Current.App.HasWindow ? Raylib.GetClipboardText_() ?? "" : "";
+    public string ClipboardText => Clipboard.Text;
 
     private bool Held(Key key) => input.Frame.IsKeyDown(key);
 

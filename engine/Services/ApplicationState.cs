@@ -9,6 +9,9 @@ public sealed class ApplicationState
 
     public bool QuitRequested { get; set; }
 
+    /// <summary>The clipboard of a world with no window.</summary>
+    internal string ClipboardText { get; set; } = "";
+
     public bool Focused { get; set; } = true;
 
     public bool Paused { get; set; }

@@ -165,6 +165,8 @@ public sealed class WaterSystem : WorldService
         var eye = _camera.Transform.Position;
         CameraPosition = eye;
         CameraUnderwater = TryGetHeight(eye.X, eye.Z, World.Clock.Time, out var h) && eye.Y < h;
+        // The surface mesh is only for the eye: headless there is nothing to draw it for.
+        if (!World.App.HasWindow) return;
         for (int i = 0; i < _surfaces.Count; i++)
             if (_surfaces[i].SurfaceType != 0) _surfaces[i].Animate(World.Clock.Time);
     }

@@ -25,8 +25,6 @@ public sealed partial class GeneralManager
     public string AlienMusicSequence = "";
     /// <summary>The in-game fade layer the exit fades to opaque.</summary>
     public CanvasGroup? fadeLayer;
-    /// <summary>Writes text to the system clipboard, where the platform has one.</summary>
-    public Action<string>? Clipboard;
     /// <summary>Leaves for the menu scene once the session is closed; the scene loading manager takes this over.</summary>
     public Action BackToMenu = () => SceneManager.LoadScene(MenuSceneName);
     private bool _exiting;
@@ -67,7 +65,7 @@ public sealed partial class GeneralManager
     public void CopySessionName()
     {
         var code = SetsManager.I?.SessionName ?? "";
-        Clipboard?.Invoke(code);
+        Clipboard.Text = code;
         PushMsg(LogMsgType.RoomIdCopied, "");
     }
 

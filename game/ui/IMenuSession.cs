@@ -18,6 +18,9 @@ public interface IMenuSession
 
     void ResetSave();
 
+    /// <summary>The multiplayer slot a load remembered for the host screen; -1 when none.</summary>
+    int SaveSlot { get; set; }
+
     void GetSlots();
 
     void CloseGame();

@@ -27,6 +27,15 @@ public sealed class IntroManagerMenuSession : IMenuSession
 
     public void ResetSave() => Intro?.ResetSave();
 
+    public int SaveSlot
+    {
+        get => Intro?.saveSlot ?? -1;
+        set
+        {
+            if (Intro is { } intro) intro.saveSlot = value;
+        }
+    }
+
     public void GetSlots() { }
 
     public void CloseGame() => Application.Quit();

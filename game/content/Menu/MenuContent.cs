@@ -37,6 +37,7 @@ public static class MenuContent
             StageChoiceContent.BuildSets(t, menu, sets),
             SettingsScreenContent.BuildSettings(t, menu),
             SettingsScreenContent.BuildCredits(t, menu),
+            .. MultiplayerScreensContent.Build(t, menu, sets),
         ];
         var rate = MenuBuilder.Popup(t, "Rate Popup", "MENU_RATE_QUESTION", "MENU_RATE_LATER", "MENU_RATE_YES");
         rate.SetDefaultButton(true);

@@ -158,7 +158,7 @@ public static class MenuPictures
     }
 
     /// <summary>A white glyph drawn from line segments on a 64-pixel square.</summary>
-    private static Sprite Glyph(string name, params (float X0, float Y0, float X1, float Y1)[] lines) => Paint(name, 64, 64, (x, y) =>
+    internal static Sprite Glyph(string name, params (float X0, float Y0, float X1, float Y1)[] lines) => Paint(name, 64, 64, (x, y) =>
     {
         float d = lines.Min(l => Segment(x, y, new Vector2(l.X0, l.Y0), new Vector2(l.X1, l.Y1), 0.055f));
         return Color.White with { A = Fill(d, 0.03f) };

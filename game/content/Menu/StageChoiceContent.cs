@@ -105,7 +105,7 @@ public static class StageChoiceContent
         return screen;
     }
 
-    private static readonly Color[] SetTints =
+    internal static readonly Color[] SetTints =
     [
         new(1f, 0.84f, 0.25f), new(0.95f, 0.5f, 0.65f), new(0.7f, 0.88f, 1f), new(0.62f, 0.5f, 0.85f),
         new(0.45f, 0.8f, 0.75f), new(1f, 0.6f, 0.3f), new(0.85f, 0.3f, 0.3f),

@@ -150,6 +150,10 @@ public class BuoyancyTests : EngineTest
         cam.AddComponent<Camera>();
         Host.StepFrames(10);
         var surface = lake.GetComponentInChildren<MeshFilter>()!;
+        Assert.DoesNotContain(surface.Mesh!.Vertices, p => MathF.Abs(p.Y) > 0.01f);
+        // The surface is animated only for a window to show; nothing else here draws.
+        World.App.HasWindow = true;
+        Host.StepFrames(10);
         Assert.Equal(WaterSurface.ShaderName, surface.GetComponent<MeshRenderer>()!.SharedMaterial!.Shader);
         var mesh = surface.Mesh!;
         var v = mesh.Vertices[mesh.Vertices.Length / 3];

@@ -25,6 +25,15 @@ public class ExitTests : DuckStageTest
     }
 
     [Fact]
+    public void Copying_the_session_name_puts_the_room_code_on_the_clipboard()
+    {
+        StartStage();
+        Sets.SessionName = "Mallard-4321";
+        Manager.CopySessionName();
+        Assert.Equal("Mallard-4321", Clipboard.Text);
+    }
+
+    [Fact]
     public void A_client_whose_host_left_goes_back_once()
     {
         StartStage();

@@ -94,11 +94,11 @@ public abstract class SessionTest : GameTest
                 .Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("name").GetString()!).ToArray()
             : [];
 
-    protected static NetworkSettings LoopbackSettings(Func<NetworkSettings, ISessionDirectory>? directory = null) => new()
+    internal static NetworkSettings LoopbackSettings(Func<NetworkSettings, ISessionDirectory>? directory = null, int? discoveryPort = null) => new()
     {
         BindAddress = IPAddress.Loopback,
         Broadcast = false,
-        DiscoveryPort = 20_000 + Random.Shared.Next(0, 12_000),
+        DiscoveryPort = discoveryPort ?? 20_000 + Random.Shared.Next(0, 12_000),
         DiscoveryPortCount = 4,
         ListWindow = TimeSpan.FromMilliseconds(300),
         DisconnectTimeout = TimeSpan.FromSeconds(2),
