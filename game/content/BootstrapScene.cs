@@ -30,8 +30,7 @@ public static class BootstrapScene
         input.AddComponent<InputManager>();
 
         var ui = new GameObject("VantoraUI");
-        var panelObject = new GameObject("CloudSavesPanel", ui.Transform);
-        var panel = panelObject.AddComponent<CloudSavesPanel>();
+        var panel = ConflictPanelContent.Build(ui.Transform);
         ui.AddComponent(new VantoraUI { _resolveConflictsPanel = panel });
 
         var canvas = UiFactory.Canvas("VantoraLogo", sortOrder: 100);

@@ -1,3 +1,4 @@
+using Floatmere.Ui.Collection;
 using Floatmere.Engine;
 using Floatmere.Ui;
 

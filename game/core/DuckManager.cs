@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Floatmere.Ui.Collection;
 using Floatmere.Engine;
 using Floatmere.Platform;
 using Floatmere.Platform.Achievements;

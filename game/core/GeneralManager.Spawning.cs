@@ -1,4 +1,5 @@
 using System.Collections;
+using Floatmere.Ui.Collection;
 using Floatmere.Engine;
 using Floatmere.Platform.Achievements;
 using Floatmere.Ui;

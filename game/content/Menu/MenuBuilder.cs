@@ -127,4 +127,28 @@ public static class MenuBuilder
         play._image!.Color = new Color(0.95f, 0.62f, 0.2f, 0.6f);
         return play;
     }
+
+    /// <summary>The menus' sound player on the canvas root, where screens and widgets find it.</summary>
+    public static UI_AudioManager SoundPlayer(GameObject root)
+    {
+        var selection = root.AddComponent(new AudioSource { Clip = MenuSounds.Selection(), Volume = 0.35f });
+        var click = root.AddComponent(new AudioSource());
+        return root.AddComponent(new UI_AudioManager
+        {
+            _clickClip = MenuSounds.Click(),
+            _changeOptionClip = MenuSounds.ChangeOption(),
+            _errorClip = MenuSounds.Error(),
+            _audioSourceClick = click,
+            _audioSourceSelection = selection,
+        });
+    }
+
+    /// <summary>The full-screen fade layer, drawn over everything else on its canvas.</summary>
+    public static CanvasGroup FadeLayer(Transform canvas)
+    {
+        var fadeGo = new GameObject("Fade", canvas);
+        RectTransform.Of(fadeGo).Stretch(-50, -50, -50, -50);
+        fadeGo.AddComponent(new Image { Color = new Color(0.02f, 0.05f, 0.09f) });
+        return fadeGo.AddComponent(new CanvasGroup { Interactable = false });
+    }
 }

@@ -24,16 +24,7 @@ public static class MenuContent
         RectTransform.Of(backdrop).Stretch();
         backdrop.AddComponent(new Image { Sprite = MenuPictures.Backdrop(), RaycastTarget = false });
 
-        var selection = root.AddComponent(new AudioSource { Clip = MenuSounds.Selection(), Volume = 0.35f });
-        var click = root.AddComponent(new AudioSource());
-        root.AddComponent(new UI_AudioManager
-        {
-            _clickClip = MenuSounds.Click(),
-            _changeOptionClip = MenuSounds.ChangeOption(),
-            _errorClip = MenuSounds.Error(),
-            _audioSourceClick = click,
-            _audioSourceSelection = selection,
-        });
+        MenuBuilder.SoundPlayer(root);
 
         var menu = new MainMenuManager();
         var t = root.Transform;
@@ -51,10 +42,7 @@ public static class MenuContent
         var rate = MenuBuilder.Popup(t, "Rate Popup", "MENU_RATE_QUESTION", "MENU_RATE_LATER", "MENU_RATE_YES");
         rate.SetDefaultButton(true);
 
-        var fadeGo = new GameObject("Fade", t);
-        RectTransform.Of(fadeGo).Stretch(-50, -50, -50, -50);
-        fadeGo.AddComponent(new Image { Color = new Color(0.02f, 0.05f, 0.09f) });
-        var fade = fadeGo.AddComponent(new CanvasGroup { Interactable = false });
+        var fade = MenuBuilder.FadeLayer(t);
 
         menu._menues = screens;
         menu._ratePopup = rate;

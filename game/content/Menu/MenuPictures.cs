@@ -84,6 +84,23 @@ public static class MenuPictures
         return Over(color, Color.White, Fill(Ellipse(x, y, 0.56f, 0.24f, 0.06f, 0.03f), 0.03f) * 0.6f);
     }));
 
+    /// <summary>The album's locked tile: the title duck as a dark silhouette.</summary>
+    public static Sprite LockedDuck() => LockedDuckPicture.Value;
+
+    private static readonly Lazy<Sprite> LockedDuckPicture = new(() =>
+    {
+        var duck = Duck().Texture;
+        var texture = new Texture("Locked Duck", duck.Width, duck.Height);
+        for (int i = 0; i < duck.Pixels.Length; i += 4)
+        {
+            texture.Pixels[i] = 30;
+            texture.Pixels[i + 1] = 52;
+            texture.Pixels[i + 2] = 78;
+            texture.Pixels[i + 3] = (byte)(duck.Pixels[i + 3] * 0.85f);
+        }
+        return new Sprite("Locked Duck", texture);
+    });
+
     public static Sprite Lagoon() => LagoonPicture.Value;
 
     private static readonly Lazy<Sprite> LagoonPicture = new(() => Paint("Stage Lagoon", 480, 270, (x, y) =>

@@ -18,6 +18,7 @@ public static class BaseStageScene
         Sky(hour: 9.5f, Palette.Sunlight);
         Fog(Palette.Sky, start: 80f, end: 420f);
         var manager = Manager(SpawnPoint);
+        InGameUiContent.Build(manager);
 
         Water("Sea", Vector3.Zero, new Vector2(420f, 420f), Palette.Lagoon, Palette.LagoonDeep);
 

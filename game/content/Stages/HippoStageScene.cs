@@ -15,6 +15,7 @@ public static class HippoStageScene
         Sky(hour: 19.5f, new Color(0.85f, 0.8f, 1f));
         Fog(new Color(0.2f, 0.22f, 0.4f), start: 60f, end: 300f);
         var manager = Manager(SpawnPoint);
+        InGameUiContent.Build(manager);
 
         Water("Station Pool", Vector3.Zero, new Vector2(48f, 48f), Palette.SpaceWater, Palette.SpaceDeep, waveHeight: 0.08f, glow: Palette.PoolLamps);
         Block("Lower Deck", new(0f, -1.2f, 0f), new(120f, 1f, 120f), Palette.Hull);

@@ -15,6 +15,7 @@ public static class WinterStageScene
         Sky(hour: 14f, new Color(0.92f, 0.95f, 1f));
         Fog(Palette.Snow, start: 40f, end: 220f);
         var manager = Manager(SpawnPoint);
+        InGameUiContent.Build(manager);
 
         Water("Ice Pool", Vector3.Zero, new Vector2(40f, 32f), Palette.Ice, Palette.IceDeep, waveHeight: 0.05f);
         Block("Valley Floor", new(0f, -0.8f, 0f), new(160f, 1f, 160f), Palette.Snow);

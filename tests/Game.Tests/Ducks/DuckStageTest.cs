@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floatmere.Ui.Collection;
 using Floatmere.Content;
 using Floatmere.Content.Stages;
 using Floatmere.Core;
@@ -23,6 +24,8 @@ public abstract class DuckStageTest : GameTest
         Saves = SavesFixture.Create();
         Sets = new GameObject("SetsManager").AddComponent(new SetsManager { duckSets = DuckSetsContent.CreateSets() });
         Album = new GameObject("DuckUIManager").AddComponent<DuckUIManager>();
+        // The album lives with its stage; this fixture's stage is loaded after it, so it is kept across that load.
+        EngineObject.DontDestroyOnLoad(Album.GameObject);
         NetworkTemplatesContent.Register(World);
         Spawner = NetworkTemplatesContent.CreateSpawner();
         Runner = Spawner.GameObject.AddComponent<SessionRunner>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floatmere.Ui.Collection;
 using Floatmere.Content;
 using Floatmere.Content.Stages;
 using Floatmere.Core;

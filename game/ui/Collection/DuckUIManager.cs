@@ -1,0 +1,91 @@
+using Floatmere.Core;
+using Floatmere.Engine;
+using Floatmere.Platform;
+
+namespace Floatmere.Ui.Collection;
+
+/// <summary>
+/// The album's manager for one stage: unlocks the tiles of found ducks, keeps the names of this
+/// game, and stores renames (single player: the ducks record, rewritten in first-named order).
+/// </summary>
+public sealed class DuckUIManager : Singleton<DuckUIManager>
+{
+    public CollectionScreen? _collectionScreen;
+    public List<DuckUI> duckUIList = new();
+    /// <summary>(duck id, name, send to peers): raised after a rename, and with "CHANGE" when the show-names setting changes.</summary>
+    public Action<string, string, bool>? OnDuckNameChanged;
+    public readonly OrderedDictionary<string, string> duckNames = new();
+
+    public bool ListLoaded { get; private set; }
+
+    protected override bool _isDontDestroy => false;
+
+    protected override void InitializeOnAwake() => ListLoaded = false;
+
+    protected override void Start()
+    {
+        LoadList();
+        SetupNamesDictionary();
+    }
+
+    private static DucksFile? Record => Saves.instance.IsAlive() ? Saves.instance!.ducksSave : null;
+
+    private static bool IsSinglePlayer => !SetsManager.I.IsAlive() || SetsManager.I!.GameMode == GameMode.Single;
+
+    public void LoadList()
+    {
+        var record = Record;
+        if (record is not null)
+        {
+            record.Load();
+            foreach (var id in record.ducksFound)
+            {
+                var tile = GetDuckUI(id);
+                if (tile is null) continue;
+                tile.Activate();
+                if (IsSinglePlayer && GetDuckName(id) is { } stored) tile.SetName(stored.duckName);
+            }
+        }
+        ListLoaded = true;
+    }
+
+    /// <summary>A stored list that names a duck twice keeps its first name.</summary>
+    public void SetupNamesDictionary()
+    {
+        if (Record is not { } record) return;
+        foreach (var entry in record.duckNames)
+            if (entry.duckID is { } id && !duckNames.TryAdd(id, entry.duckName ?? ""))
+                Log.Warning($"DuckUIManager: the stored names list names {id} twice; the first name is kept");
+    }
+
+    public DuckUI? GetDuckUI(string duckId) => _collectionScreen.IsAlive() ? _collectionScreen!.GetDuckUI(duckId) : null;
+
+    public DuckUI? GetUI(string duckID)
+    {
+        var tile = duckUIList.LastOrDefault(t => t.IsAlive() && t.duckID == duckID);
+        if (tile is null) Log.Error(duckID + " does not exists.");
+        return tile;
+    }
+
+    public DuckNames? GetDuckName(string duckID) => Record?.duckNames.FirstOrDefault(n => n.duckID == duckID);
+
+    public void UpgradeDuck(string duckID) => GetDuckUI(duckID)?.Upgrade();
+
+    public void ChangeName(string duckID, string newDuckName)
+    {
+        var name = DuckUI.Censor(newDuckName);
+        if (duckNames.TryGetValue(duckID, out var current) && current == name) return;
+        duckNames[duckID] = name;
+        OnDuckNameChanged?.Invoke(duckID, name, true);
+        if (IsSinglePlayer) ApplyNames();
+    }
+
+    public void ApplyNames()
+    {
+        if (Record is not { } record) return;
+        record.duckNames.Clear();
+        foreach (var (id, name) in duckNames) record.duckNames.Add(new DuckNames(id, name));
+        record.Save();
+        Saves.instance?.SavePersistent();
+    }
+}

@@ -1,0 +1,107 @@
+using Floatmere.Core;
+using Floatmere.Engine;
+
+namespace Floatmere.Ui.InGame;
+
+/// <summary>
+/// The pause menu. Fades in at once when the game has just paused, a little later when coming
+/// back from one of its sub-screens; menu action 11 resumes.
+/// </summary>
+public sealed class PauseScreen : BaseScreen
+{
+    public const int ResumeAction = 11;
+    public const float FadeInSeconds = 0.4f, ReturnDelay = 0.2f, FadeOutSeconds = 0.2f;
+
+    public Selectable[] _buttons = [];
+
+    private bool _enteringPause;
+    private PauseManager? _pauseManager;
+
+    private InGameUIManager? InGame => _menuManager as InGameUIManager;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (_buttons.Length > 0) _buttons[^1].GameObject.SetActive(false);
+        _buttons.Where(b => b.GameObject.ActiveSelf && b.Interactable).ToArray().LinkVertically();
+    }
+
+    protected override void Start()
+    {
+        _pauseManager = InGame?.PauseManager;
+        if (_pauseManager is null) return;
+        _pauseManager.OnPauseEnter += OnPauseEnter;
+        _pauseManager.OnPauseExit += OnPauseExit;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_pauseManager is not null)
+        {
+            _pauseManager.OnPauseEnter -= OnPauseEnter;
+            _pauseManager.OnPauseExit -= OnPauseExit;
+        }
+        base.OnDestroy();
+    }
+
+    private void OnPauseEnter(object? sender, EventArgs e) => _enteringPause = true;
+
+    private void OnPauseExit(object? sender, EventArgs e) => _lastButtonSelected = null;
+
+    protected override void AdaptForMobile() { }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (IsOpen && _playerUI.IsPlaying && _playerUI.GetButtonDown(ResumeAction) && _pauseManager is { IsPaused: true }) Resume();
+    }
+
+    public override void ShowAnimation()
+    {
+        PlatformLayer.ShowAccessButton(false);
+        base.ShowAnimation();
+        if (_canvasGroup is not null)
+        {
+            _canvasGroup.Alpha = 0f;
+            MenuTweens.Fade(_canvasGroup, 1f, FadeInSeconds).SetDelay(_enteringPause ? 0f : ReturnDelay);
+        }
+        _enteringPause = false;
+        SelectDefaultButton();
+        if (_pauseManager?.Stage is { IsSinglePlayer: true } && _menuManager is not null && _menuManager.CanShowRatePopup())
+            _menuManager.ShowRatePopup();
+    }
+
+    public override void HideAnimation(MainMenuType next)
+    {
+        PlatformLayer.HideAccessButton(false);
+        if (_canvasGroup is null)
+        {
+            OnHideCompleted?.Invoke();
+            return;
+        }
+        Tweens.Kill(_canvasGroup);
+        MenuTweens.Fade(_canvasGroup, 0f, FadeOutSeconds).OnComplete(() => OnHideCompleted?.Invoke());
+    }
+
+    public void Resume()
+    {
+        PlatformLayer.HideAccessButton(false);
+        InGame?.Resume();
+    }
+
+    public void ShowCollection() => InGame?.ShowCollection();
+
+    public void ShowControls() => InGame?.ShowControls();
+
+    public void ShowSettings() => InGame?.ShowSettings();
+
+    public void ShowSaves() => InGame?.ShowSaves();
+
+    public void GoToMainMenu()
+    {
+        PlatformLayer.HideAccessButton(false);
+        InGame?.GoToManinMenu();
+    }
+
+    public void ExitGame() => InGame?.ExitGame();
+}

@@ -1,0 +1,69 @@
+using Floatmere.Content;
+using Floatmere.Core;
+using Floatmere.Engine;
+using Floatmere.Game.Tests.FrontEnd;
+using Floatmere.Ui;
+using Floatmere.Ui.InGame;
+
+namespace Floatmere.Game.Tests.Ui.InGame;
+
+[Collection(WindowCollection.Name)]
+public sealed class InGameWindowTests
+{
+    private static void FrameFor(DesktopHost host, float seconds)
+    {
+        double end = host.World.Clock.RealTime + seconds;
+        while (host.World.Clock.RealTime < end) host.Frame();
+    }
+
+    private static bool IsPanelBlue(Color c) => c.B > 0.25f && c.B > c.R + 0.08f && c.G < 0.45f;
+
+    [WindowFact]
+    public void A_running_game_fades_in_then_shows_the_pause_menu_the_album_and_the_save_slots()
+    {
+        using var logs = Log.Capture();
+        using var host = new DesktopHost(Program.Title, 960, 540);
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(host.World.MainThread);
+        try
+        {
+            GameContent.Register(host.World);
+            host.World.Service<EventSystem>().Input = new UiInputState { HasPointer = false };
+            host.World.Scenes.Load(SceneNames.Intro);
+            for (int i = 0; i < 3; i++) host.Frame();
+            SetsManager.I!.AddFirstSet();
+            StageManager.I!.SetNextStage(0);
+            Assert.True(IntroManager.I!.StartGame("ALL", false));
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (!(MenuManager.I is InGameUIManager { _fade.Alpha: 0f }) && clock.Elapsed.TotalSeconds < 30) host.Frame();
+            var ui = Assert.IsType<InGameUIManager>(MenuManager.I);
+            Assert.True(ui._fade!.Alpha == 0f, $"The game never faded in: scene {SceneManager.ActiveScene.Name}, pause {ui.PauseManager is not null}, player {ui.PauseManager?.Stage.HasLocalPlayer}: "
+                + string.Join(" | ", logs.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message).Distinct().Take(15)));
+
+            ui.PauseManager!.PauseGame();
+            FrameFor(host, 0.8f);
+            var pause = host.CaptureFrame();
+            ScreenPixels.SavePng(pause, Path.Combine(Path.GetTempPath(), "floatmere-ingame-pause.png"));
+            Assert.Equal(MainMenuType.Pause, ui.CurrentMenu?.Type);
+            var (centre, blue) = ScreenPixels.Find(pause, IsPanelBlue);
+            Assert.True(blue > 0.05f, $"Too little of the pause menu's blue on screen ({blue:P1}).");
+            Assert.InRange(centre.X, 0.35f, 0.65f);
+
+            var tiles = Floatmere.Ui.Collection.DuckUIManager.I!.duckUIList;
+            foreach (var tile in tiles.Take(8)) tile.Activate();
+            tiles[1].SetName("Daisy");
+            foreach (var (open, name) in new (Action, string)[] { (ui.ShowCollection, "album"), (ui.ShowSaves, "saves") })
+            {
+                open();
+                FrameFor(host, 0.8f);
+                var frame = host.CaptureFrame();
+                ScreenPixels.SavePng(frame, Path.Combine(Path.GetTempPath(), $"floatmere-ingame-{name}.png"));
+                Assert.True(ScreenPixels.BrightnessVariance(frame) > 0.002f, $"The {name} frame is blank.");
+            }
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+}
