@@ -49,9 +49,7 @@ public static class MultiplayerScreensContent
         text.Color = Gold;
         RectTransform.Of(text.GameObject).Stretch(left: 230, right: 70);
         var mark = Mark(handleGo.Transform, new Vector2(-40, 0), new Vector2(1, 0.5f));
-        var alert = MenuBuilder.Text(parent, "MUL_NAME_MISSING", 28, TextAnchor.MiddleCenter, "Handle Alert");
-        alert.Color = UiTheme.TextMuted;
-        RectTransform.Of(alert.GameObject).Place(new Vector2(0.5f, 0.5f), new Vector2(760, 44), position + new Vector2(0, -64));
+        var alert = CentredNote(parent, "MUL_NAME_MISSING", 28, "Handle Alert", new Vector2(760, 44), position + new Vector2(0, -64));
         return new NameWidgets(field, container, handle, text, alert, mark);
     }
 
@@ -131,14 +129,10 @@ public static class MultiplayerScreensContent
         var name = Name(panel.Transform, new Vector2(0, 200), username => screen!.OnUsernameInputEnd(username));
         name.Field.OnValueChanged.AddListener(_ => screen!.OnUsernameInputFieldChange());
 
-        var caption = MenuBuilder.Text(panel.Transform, "MUL_ROOM_CODE", 34, TextAnchor.MiddleCenter, "Room Caption");
-        caption.Color = UiTheme.TextMuted;
-        RectTransform.Of(caption.GameObject).Place(new Vector2(0.5f, 0.5f), new Vector2(700, 50), new Vector2(0, 70));
+        CentredNote(panel.Transform, "MUL_ROOM_CODE", 34, "Room Caption", new Vector2(700, 50), new Vector2(0, 70));
         var code = CodeField(panel.Transform, "Room Field", new Vector2(0, -10));
         code.ReadOnly = true;
-        var hint = MenuBuilder.Text(panel.Transform, "MUL_ROOM_CODE_HINT", 28, TextAnchor.MiddleCenter, "Room Hint");
-        hint.Color = UiTheme.TextMuted;
-        RectTransform.Of(hint.GameObject).Place(new Vector2(0.5f, 0.5f), new Vector2(800, 44), new Vector2(0, -80));
+        CentredNote(panel.Transform, "MUL_ROOM_CODE_HINT", 28, "Room Hint", new Vector2(800, 44), new Vector2(0, -80));
 
         var toggle = UiFactory.Toggle(panel.Transform, "", "Public Room Toggle");
         RectTransform.Of(toggle.GameObject).Place(new Vector2(0.5f, 0.5f), new Vector2(520, 72), new Vector2(-20, -170));
@@ -184,9 +178,7 @@ public static class MultiplayerScreensContent
         MenuBuilder.Close(panel.Transform, () => screen!.OnButtonCancel());
         var name = Name(panel.Transform, new Vector2(0, 200), username => screen!.OnUsernameInputEnd(username));
 
-        var caption = MenuBuilder.Text(panel.Transform, "MUL_ENTER_CODE", 34, TextAnchor.MiddleCenter, "Room Caption");
-        caption.Color = UiTheme.TextMuted;
-        RectTransform.Of(caption.GameObject).Place(new Vector2(0.5f, 0.5f), new Vector2(700, 50), new Vector2(0, 60));
+        CentredNote(panel.Transform, "MUL_ENTER_CODE", 34, "Room Caption", new Vector2(700, 50), new Vector2(0, 60));
         var code = CodeField(panel.Transform, "Room Field", new Vector2(0, -30));
         var errorGo = UiFactory.Object(code.Transform, "Error Image", Vector2.Zero);
         RectTransform.Of(errorGo).Stretch(-6, -6, -6, -6);
@@ -371,5 +363,14 @@ public static class MultiplayerScreensContent
         });
         screen.OnCancel.AddListener(screen.OnPanelClose);
         return screen;
+    }
+
+    // A muted line of text centred on its panel at a given offset.
+    private static Label CentredNote(Transform parent, string key, float fontSize, string name, Vector2 size, Vector2 position)
+    {
+        var note = MenuBuilder.Text(parent, key, fontSize, TextAnchor.MiddleCenter, name);
+        note.Color = UiTheme.TextMuted;
+        RectTransform.Of(note.GameObject).Place(new Vector2(0.5f, 0.5f), size, position);
+        return note;
     }
 }
