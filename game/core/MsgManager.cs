@@ -7,7 +7,7 @@ namespace Floatmere.Core;
 public sealed class MsgManager : Behaviour
 {
     /// <summary>Texts by message type, each with a {Name} placeholder.</summary>
-    public string[] localizedMsg = ["{Name} joined", "{Name} left", "Room code copied"];
+    public LocalizedString[] localizedMsg = [];
     public float visibleTime = 5f;
     public Color[] playersColors = [];
     public int nextColorIndex;
@@ -38,8 +38,10 @@ public sealed class MsgManager : Behaviour
         var coloured = name;
         if (!string.IsNullOrEmpty(name)) coloured = "<color=#" + ColourOf(name) + ">" + name + "</color>";
         int index = (int)msgType;
-        var text = index >= 0 && index < localizedMsg.Length ? localizedMsg[index] : "{Name}";
-        PushMsg(NamedFormat.Format(text, new Dictionary<string, object?> { ["Name"] = coloured }));
+        var arguments = new Dictionary<string, object?> { ["Name"] = coloured };
+        PushMsg(index >= 0 && index < localizedMsg.Length && !localizedMsg[index].IsEmpty
+            ? localizedMsg[index].GetLocalizedString(arguments)
+            : coloured);
     }
 
     private string ColourOf(string name)

@@ -67,12 +67,18 @@ public static class StageKit
         };
     }
 
+    /// <summary>The feed's lines by message type: joined, left, room code copied.</summary>
+    public static readonly LocalizedString[] FeedTexts =
+        [.. new[] { "FEED_USER_CONNECTED", "FEED_USER_DISCONNECTED", "FEED_ROOM_CODE_COPIED" }.Select(k => new LocalizedString(StringTables.UiStrings, k))];
+
     private static MsgManager Feed()
     {
         var feed = new GameObject("Messages");
-        for (int i = 0; i < 3; i++) UiFactory.Label(feed.Transform, "", 28f, TextAnchor.MiddleLeft, "Line " + i);
+        // Lines carry each player's name in its colour markup.
+        for (int i = 0; i < 3; i++) UiFactory.Label(feed.Transform, "", 28f, TextAnchor.MiddleLeft, "Line " + i).RichText = true;
         return feed.AddComponent(new MsgManager
         {
+            localizedMsg = FeedTexts,
             playersColors = [new(1f, 0.78f, 0.2f), new(0.4f, 0.8f, 1f), new(1f, 0.5f, 0.6f), new(0.5f, 0.95f, 0.55f)],
         });
     }

@@ -1,3 +1,5 @@
+using Floatmere.Content;
+using Floatmere.Content.DuckStage;
 using Floatmere.Core;
 using Floatmere.Engine;
 using Floatmere.Game.Tests.Support;
@@ -85,16 +87,17 @@ public class EmoteAndFeedTests : GameTest
     {
         var feed = new GameObject("Feed");
         for (int i = 0; i < 3; i++) new GameObject("line" + i, feed.Transform).AddComponent<Label>();
-        var msgs = feed.AddComponent(new MsgManager { playersColors = [new Color(1f, 0f, 0f), new Color(0f, 0f, 1f)] });
+        World.Service<LocalizationSystem>().Initialize(StringTables.Folder);
+        var msgs = feed.AddComponent(new MsgManager { localizedMsg = StageKit.FeedTexts, playersColors = [new Color(1f, 0f, 0f), new Color(0f, 0f, 1f)] });
         Assert.False(feed.ActiveSelf);
         foreach (var m in new[] { "a", "b", "c", "d" }) msgs.PushMsg(m);
         Assert.Equal(["b", "c", "d"], msgs.msgs.Select(l => l.Text));
         msgs.PushMsg(LogMsgType.UserConnected, "Ann");
         msgs.PushMsg(LogMsgType.UserDisconnected, "Ann");
         msgs.PushMsg(LogMsgType.UserConnected, "Bo");
-        Assert.Equal("<color=#FF0000FF>Ann</color> joined", msgs.msgs[0].Text);
-        Assert.Equal("<color=#FF0000FF>Ann</color> left", msgs.msgs[1].Text);
-        Assert.Equal("<color=#0000FFFF>Bo</color> joined", msgs.msgs[2].Text);
+        Assert.Equal("<color=#FF0000FF>Ann</color> joined the pond", msgs.msgs[0].Text);
+        Assert.Equal("<color=#FF0000FF>Ann</color> left the pond", msgs.msgs[1].Text);
+        Assert.Equal("<color=#0000FFFF>Bo</color> joined the pond", msgs.msgs[2].Text);
         Host.StepSeconds(5.2f);
         Assert.False(feed.ActiveSelf);
         Assert.All(msgs.msgs, l => Assert.Equal("", l.Text));

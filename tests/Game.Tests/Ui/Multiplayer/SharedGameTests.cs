@@ -74,6 +74,45 @@ public class SharedGameTests : SessionTest
     }
 
     [Fact]
+    public void A_client_leaving_is_announced_by_name_in_its_colour_on_every_remaining_peer()
+    {
+        var (host, stays) = HostAndClient(publicRoom: false, out var code);
+        stays.Ready("Stays");
+        stays.JoinPrivately(code);
+        var leaver = Driver(NewPeer());
+        leaver.Ready("Leaver");
+        leaver.JoinPrivately(code);
+        var all = new[] { (host, "Hosty", "Duck3Blue"), (stays, "Stays", "Duck2Red"), (leaver, "Leaver", "Duck11Cow") };
+        Assert.True(host.Until(() => host.Players == 3 && all.All(p => p.Item1.In(() => GeneralManager.I?.LocalPlayer is { IsSpawned: true }))), LastLogs());
+        foreach (var (peer, name, duck) in all)
+            peer.In(() =>
+            {
+                // The store is one for the whole process, so each peer in it is named here.
+                GeneralManager.I!.LocalPlayer!.Username = name;
+                GeneralManager.I.OnUserClickedDuckUI(duck);
+            });
+        Assert.True(host.Until(() => new[] { host, stays }.All(p => p.In(() => OwnerOf("Duck11Cow")) == "Leaver")), LastLogs());
+
+        leaver.In(() => GeneralManager.I!.GoToManinMenu());
+        Assert.True(host.Until(() => host.In(() => BasicSpawner.I!.ConnectedPlayersCount) == 2), LastLogs());
+        foreach (var peer in new[] { host, stays })
+            Assert.True(peer.Until(() => FeedShows(LogMsgType.UserDisconnected, "Leaver") && OwnerOf("Duck11Cow") is null), LastLogs());
+        Assert.True(leaver.Until(() => On(MainMenuType.Intro)), LastLogs());
+    }
+
+    private static string? OwnerOf(string duckId) =>
+        GeneralManager.I!.Ducks.Select(d => d.IsAlive() ? d!.GetComponent<DuckManager>() : null).FirstOrDefault(d => d?.duckID == duckId)?.OwnerName;
+
+    /// <summary>This peer's feed holds the type's line with the player's name in the colour the feed gave it.</summary>
+    internal static bool FeedShows(LogMsgType type, string player)
+    {
+        var feed = GeneralManager.I!.MsgManager!;
+        if (!feed.usedColors.TryGetValue(player, out var hex)) return false;
+        var line = feed.localizedMsg[(int)type].GetLocalizedString(new Dictionary<string, object?> { ["Name"] = $"<color=#{hex}>{player}</color>" });
+        return feed.msgs.Any(l => l.Text == line);
+    }
+
+    [Fact]
     public async Task A_game_in_another_process_joins_by_code_and_its_leaving_frees_its_place()
     {
         OpenMenu();
