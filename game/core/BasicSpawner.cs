@@ -186,7 +186,12 @@ public sealed partial class BasicSpawner : Singleton<BasicSpawner>, ISessionCall
 
     void ISessionCallbacks.OnDisconnectedFromServer(SessionRunner runner, ShutdownReason reason) => Log.Error("Disconnected from server");
 
-    void ISessionCallbacks.OnConnectFailed(SessionRunner runner, ConnectFailReason reason) => OnConnectionFail?.Invoke(reason);
+    void ISessionCallbacks.OnConnectFailed(SessionRunner runner, ConnectFailReason reason)
+    {
+        if (OnConnectionFail is { } listeners) listeners(reason);
+        // Refused during the start transition, with the menu that would say why already gone: the next menu says it.
+        else if (SceneLoadingManager.I is { } loading && loading.IsAlive()) loading.RememberRefusedJoin(reason);
+    }
 
     void ISessionCallbacks.OnSessionListUpdated(SessionRunner runner, IReadOnlyList<SessionInfo> sessions)
     {

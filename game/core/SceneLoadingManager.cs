@@ -24,6 +24,7 @@ public sealed class SceneLoadingManager : Singleton<SceneLoadingManager>
     public SessionRunner? aSessionRunner;
 
     private Routine? _progressWatch;
+    private ConnectFailReason? _refusedJoin;
     // Bumped by each start and each abandon, so a start that was abandoned meanwhile does not undo twice.
     private int _transition;
 
@@ -33,11 +34,24 @@ public sealed class SceneLoadingManager : Singleton<SceneLoadingManager>
 
     public float GetLoadingProgress() => progress;
 
+    /// <summary>A join refused after its start transition had left the menu: kept for the next menu to tell the player.</summary>
+    public void RememberRefusedJoin(ConnectFailReason reason) => _refusedJoin = reason;
+
+    /// <summary>The refused join kept since the last start, once.</summary>
+    public bool TakeRefusedJoin(out ConnectFailReason reason)
+    {
+        reason = _refusedJoin.GetValueOrDefault();
+        bool kept = _refusedJoin.HasValue;
+        _refusedJoin = null;
+        return kept;
+    }
+
     /// <summary>Fades out, swaps the menu for "Loading", starts the runner and lets the stage load end the transition.</summary>
     public async Task StartGame(SessionRunner runner, GameMode mode, string sessionName, int stageID,
         IReadOnlyDictionary<string, SessionProperty>? sessionProperties)
     {
         int transition = ++_transition;
+        _refusedJoin = null;
         aSessionRunner = runner;
         InputManager.I?.DisableInputs();
         progress = 0f;

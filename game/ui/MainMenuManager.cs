@@ -55,8 +55,18 @@ public sealed class MainMenuManager : MenuManager
     {
         _initialized = true;
         ShowMenuScreen(MainMenuType.Intro);
+        TellRefusedJoin();
         if (CanShowRatePopup()) this.RunDelayed(ShowRatePopup, RatePromptDelay, unscaled: true);
         return false;
+    }
+
+    // A join the host refused after the menu had gone comes back to the connection screen's message.
+    private void TellRefusedJoin()
+    {
+        if (SceneLoadingManager.I is not { } loading || !loading.IsAlive() || !loading.TakeRefusedJoin(out var reason)) return;
+        if (GetScreen(MainMenuType.MultiplayerConnection) is not MultiplayerConnectionScreen connection) return;
+        connection.OnConnectionFail(reason);
+        ShowMultiplayerConnection();
     }
 
     public void ShowIntro() => ShowMenuScreen(MainMenuType.Intro);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using Floatmere.Content;
@@ -7,71 +8,143 @@ using Floatmere.Engine;
 using Floatmere.Game.Tests.Sessions;
 using Floatmere.Game.Tests.Support;
 using Floatmere.Platform;
+using Floatmere.Ui;
+using static Floatmere.Game.Tests.Ui.Multiplayer.MenuDriver;
 
 namespace Floatmere.Game.Tests.Ui.Multiplayer;
 
 /// <summary>
-/// The entry point of this assembly when a test starts it as a game of its own:
-/// "join-private PORT CODE" opens the menu, joins the room by its code through the screens,
-/// waits for both players in the stage and leaves.
+/// The entry point of this assembly when a test starts it as a game of its own: "peer PORT NAME"
+/// opens the menu under that player name on the loopback lobby at PORT, then plays the commands
+/// the test writes, one a line, through the game's screens, and answers each with one line that
+/// starts with <see cref="Reply"/>. The game runs at 60 frames a second of real time meanwhile.
 /// </summary>
 public static class GamePeerProcess
 {
-    public const string JoinVerb = "join-private";
+    public const string Verb = "peer";
+    public const string Reply = "peer: ";
+    private const int WaitMs = 30_000;
+    private static readonly TimeSpan Frame = TimeSpan.FromSeconds(HeadlessHost.DefaultDelta);
 
     public static int Main(string[] args)
     {
-        if (args.Length != 3 || args[0] != JoinVerb) return 64;
+        if (args.Length != 3 || args[0] != Verb || !int.TryParse(args[1], CultureInfo.InvariantCulture, out int port)) return 64;
         Log.ConsoleLevel = LogLevel.Warning;
         EmulatedDevice.Install();
         DataInterface.Install(new MemoryStore());
         using var host = new HeadlessHost();
         GameContent.Register(host.World);
-        var driver = new MenuDriver(host, until => Pump(host, until), () => "");
+        var clock = Stopwatch.StartNew();
+        var driver = new MenuDriver(host, until => Pump(host, clock, until), () => "", SessionTest.LoopbackSettings(discoveryPort: port));
+        var commands = new BlockingCollection<string>();
+        var reader = new Thread(() =>
+        {
+            while (Console.ReadLine() is { } line) commands.Add(line);
+            commands.CompleteAdding();
+        }) { IsBackground = true };
         try
         {
             driver.In(() => SceneManager.LoadScene(SceneNames.Intro));
             host.Step();
-            driver.In(() => BasicSpawner.I!.networkSettings = SessionTest.LoopbackSettings(discoveryPort: int.Parse(args[1], CultureInfo.InvariantCulture)));
-            driver.Ready("Process");
-            driver.JoinPrivately(args[2]);
-            if (!driver.Until(() => driver.InSharedStage && driver.Players == 2)) return Fail(2, "not in the shared stage");
-            Console.WriteLine("joined " + driver.In(() => BasicSpawner.I!.sessionName));
-            driver.In(() => BasicSpawner.I!.Disconnect());
-            Pump(host, () => driver.In(() => BasicSpawner.I is null || BasicSpawner.I.Runner is not { IsRunning: true }));
+            driver.Ready(args[2]);
+            Answer("ready");
+            reader.Start();
+            while (!commands.IsCompleted)
+            {
+                if (!commands.TryTake(out var command))
+                {
+                    Pump(host, clock, () => commands.Count > 0 || commands.IsAddingCompleted, WaitMs);
+                    continue;
+                }
+                if (command == "quit") break;
+                Answer(Run(driver, command));
+            }
             return 0;
         }
         catch (Exception e)
         {
-            return Fail(3, e.Message);
+            Answer("error " + e.Message);
+            Console.Error.WriteLine(e);
+            return 3;
         }
     }
 
-    public static Process Start(int discoveryPort, string code, string home)
+    public static Process Start(int discoveryPort, string name, string home)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path ? path : "dotnet";
-        var info = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "exec", typeof(GamePeerProcess).Assembly.Location, JoinVerb, discoveryPort.ToString(CultureInfo.InvariantCulture), code })
+        var info = new ProcessStartInfo(dotnet)
+        {
+            RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+        };
+        foreach (var a in new[] { "exec", typeof(GamePeerProcess).Assembly.Location, Verb, discoveryPort.ToString(CultureInfo.InvariantCulture), name })
             info.ArgumentList.Add(a);
         info.Environment["FLOATMERE_HOME"] = home;
         return Process.Start(info)!;
     }
 
-    private static bool Pump(HeadlessHost host, Func<bool> until, int timeoutMs = 20_000)
+    /// <summary>
+    /// "join CODE" and "pick HOST" answer "joined ROOM" or "refused MESSAGE"; "browse" answers
+    /// "rooms HOST=PLAYERS,…"; "duck ID" answers "duck ID" once it floats as this player's own;
+    /// "state" answers the shared game's state; "left NAME" answers "feed LINE" once the feed
+    /// announces that player's leaving; "leave" answers "menu" back in the menu.
+    /// </summary>
+    private static string Run(MenuDriver driver, string command)
     {
-        var clock = Stopwatch.StartNew();
-        while (clock.ElapsedMilliseconds < timeoutMs)
+        var (verb, argument) = command.IndexOf(' ') is int space and > 0 ? (command[..space], command[(space + 1)..]) : (command, "");
+        switch (verb)
+        {
+            case "join":
+                if (driver.In(() => On(MainMenuType.MultiplayerJoin))) driver.TypeCodeAndPlay(argument);
+                else driver.JoinPrivately(argument);
+                return Joined(driver);
+            case "browse":
+                driver.BrowsePublicRooms();
+                if (!driver.Until(() => Screen<MultiplayerJoinPublicScreen>().IsUpdated)) return "error no list came";
+                return "rooms " + driver.In(() => string.Join(",", Screen<MultiplayerJoinPublicScreen>().Entries.Select(r => r.Host + "=" + r.Players)));
+            case "pick":
+                driver.In(() => Screen<MultiplayerJoinPublicScreen>().Entries.First(r => r.Host == argument).Button!.OnClick.Invoke());
+                return Joined(driver);
+            case "duck":
+                driver.ChooseDuck(argument);
+                return driver.Until(() => GeneralManager.I!.playerDuck is { } own && own.IsAlive() && own.GetComponent<DuckManager>()!.duckID == argument)
+                    ? "duck " + argument : "error the duck did not come";
+            case "state":
+                return "state " + driver.In(SharedGameReport.State);
+            case "left":
+                string? line = null;
+                return driver.Until(() => (line = SharedGameReport.FeedLine(LogMsgType.UserDisconnected, argument)) is not null)
+                    ? "feed " + line : "error the feed did not announce " + argument;
+            case "leave":
+                driver.LeaveThroughPause();
+                return "menu";
+            default:
+                return "error unknown command " + command;
+        }
+    }
+
+    private static string Joined(MenuDriver driver) =>
+        driver.AwaitJoin(out var refusal) ? "joined " + driver.In(() => BasicSpawner.I!.sessionName) : "refused " + refusal;
+
+    private static void Answer(string line)
+    {
+        Console.Out.WriteLine(Reply + line);
+        Console.Out.Flush();
+    }
+
+    // One frame of game time per frame of real time, as the game runs, so peers' clocks keep pace.
+    private static bool Pump(HeadlessHost host, Stopwatch clock, Func<bool> until, int timeoutMs = WaitMs)
+    {
+        var end = clock.Elapsed + TimeSpan.FromMilliseconds(timeoutMs);
+        var next = clock.Elapsed;
+        while (clock.Elapsed < end)
         {
             if (until()) return true;
             host.Step();
-            Thread.Sleep(1);
+            next += Frame;
+            var ahead = next - clock.Elapsed;
+            if (ahead > TimeSpan.Zero) Thread.Sleep(ahead);
+            else if (ahead < -Frame) next = clock.Elapsed;
         }
         return until();
-    }
-
-    private static int Fail(int code, string why)
-    {
-        Console.Error.WriteLine($"peer failed: {why}");
-        return code;
     }
 }

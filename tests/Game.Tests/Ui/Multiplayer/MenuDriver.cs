@@ -2,17 +2,19 @@ using Floatmere.Core;
 using Floatmere.Engine;
 using Floatmere.Platform;
 using Floatmere.Ui;
+using Floatmere.Ui.InGame;
 
 namespace Floatmere.Game.Tests.Ui.Multiplayer;
 
 /// <summary>Clicks one peer's multiplayer screens as a player would, pumping every peer until each screen opens.</summary>
-public sealed class MenuDriver(HeadlessHost peer, Func<Func<bool>, bool> pump, Func<string> logs)
+public sealed class MenuDriver(HeadlessHost peer, Func<Func<bool>, bool> pump, Func<string> logs, NetworkSettings network)
 {
     public static MainMenuManager Menu => (MainMenuManager)MenuManager.I!;
 
     public static T Screen<T>() where T : BaseScreen => Menu._menues.OfType<T>().Single();
 
-    public static bool On(MainMenuType type) => MenuManager.I.IsAlive() && Menu.CurrentMenu?.Type == type && !Menu.IsChangingScreen;
+    public static bool On(MainMenuType type) =>
+        MenuManager.I is MainMenuManager menu && menu.IsAlive() && menu.CurrentMenu?.Type == type && !menu.IsChangingScreen;
 
     public T In<T>(Func<T> read)
     {
@@ -42,6 +44,8 @@ public sealed class MenuDriver(HeadlessHost peer, Func<Func<bool>, bool> pump, F
 
     public void ToModeScreen()
     {
+        // Every menu scene brings a spawner of its own; each keeps to the test's lobby.
+        In(() => BasicSpawner.I!.networkSettings = network);
         Go(() => Screen<IntroMenuScreen>().ShowControlsMultiplayer(), MainMenuType.Controls);
         Go(() => Screen<ControlsScreen>().OnButtonPlay(), MainMenuType.MultiplayerMode);
     }
@@ -69,13 +73,32 @@ public sealed class MenuDriver(HeadlessHost peer, Func<Func<bool>, bool> pump, F
         ToModeScreen();
         In(() => Screen<MultiplayerModeScreen>()._joinHostPanel!.OnCancelClick());
         Go(() => Screen<MultiplayerModeScreen>()._privatePublicPanel!.OnCancelClick(), MainMenuType.MultiplayerJoin);
-        Go(() =>
+        TypeCodeAndPlay(code);
+    }
+
+    /// <summary>On the private join screen: the code typed and played.</summary>
+    public void TypeCodeAndPlay(string code) => Go(() =>
+    {
+        var join = Screen<MultiplayerJoinPrivateScreen>();
+        join._roomInputField!.Text = code;
+        join._roomInputField.OnEndEdit.Invoke(code);
+        join._playButton!.Button.OnClick.Invoke();
+    }, MainMenuType.MultiplayerConnection);
+
+    /// <summary>Waits out a join: true in the shared stage with this peer's player spawned, false with the connection screen's message, confirmed.</summary>
+    public bool AwaitJoin(out string refusal)
+    {
+        Expect(Until(() => InSharedStage && GeneralManager.I?.LocalPlayer is { IsSpawned: true }
+            || On(MainMenuType.MultiplayerConnection) && Screen<MultiplayerConnectionScreen>()._errorMessagePopup!.IsOpen), "the join ended neither way");
+        refusal = In(() =>
         {
-            var join = Screen<MultiplayerJoinPrivateScreen>();
-            join._roomInputField!.Text = code;
-            join._roomInputField.OnEndEdit.Invoke(code);
-            join._playButton!.Button.OnClick.Invoke();
-        }, MainMenuType.MultiplayerConnection);
+            if (!MenuManager.I.IsAlive() || MenuManager.I is not MainMenuManager) return "";
+            var popup = Screen<MultiplayerConnectionScreen>()._errorMessagePopup!;
+            popup._confirmButton!.Button.OnClick.Invoke();
+            return popup._message!.Text;
+        });
+        if (refusal.Length > 0) Expect(Until(() => !Menu.IsChangingScreen && !On(MainMenuType.MultiplayerConnection)), "the connection screen stayed");
+        return refusal.Length == 0;
     }
 
     public void BrowsePublicRooms()
@@ -84,6 +107,18 @@ public sealed class MenuDriver(HeadlessHost peer, Func<Func<bool>, bool> pump, F
         In(() => Screen<MultiplayerModeScreen>()._joinHostPanel!.OnCancelClick());
         In(() => Screen<MultiplayerModeScreen>()._privatePublicPanel!.OnConfirmClick());
         Go(() => Screen<MultiplayerModeScreen>()._usernamePublicJoinPanel!.OnConfirmClick(), MainMenuType.MultiplayerJoinLobby);
+    }
+
+    /// <summary>This player's own duck for the shared game, chosen as the album's tile does.</summary>
+    public void ChooseDuck(string duckId) => In(() => GeneralManager.I!.OnUserClickedDuckUI(duckId));
+
+    /// <summary>Pauses and leaves through the pause screen's main-menu button, back to the open menu.</summary>
+    public void LeaveThroughPause()
+    {
+        In(() => { if (GeneralManager.I!.GetComponent<PauseManager>() is { IsPaused: false } pause) pause.PauseGame(); });
+        Expect(Until(() => MenuManager.I is InGameUIManager { CurrentMenu.Type: MainMenuType.Pause, IsChangingScreen: false }), "the pause screen did not open");
+        In(() => MenuManager.I!._menues.OfType<PauseScreen>().Single().GoToMainMenu());
+        Expect(Until(() => On(MainMenuType.Intro) && MenuServices.Current.Platform.AreInputsActivated), "the menu did not come back");
     }
 
     public int Players => In(() => GameObject.FindObjectsOfType<Player>().Length);

@@ -3,32 +3,17 @@ using Floatmere.Engine;
 using Floatmere.Game.Tests.Sessions;
 using Floatmere.Ui;
 using static Floatmere.Game.Tests.Ui.Multiplayer.MenuDriver;
+using static Floatmere.Game.Tests.Ui.Multiplayer.SharedGameReport;
 
 namespace Floatmere.Game.Tests.Ui.Multiplayer;
 
 /// <summary>Peers in one process, each a world of its own on loopback, going from the multiplayer screens into a shared stage.</summary>
-public class SharedGameTests : SessionTest
+public class SharedGameTests : SharedGameTest
 {
-    private readonly List<HeadlessHost> _peers = [];
-
-    private string LastLogs() => string.Join(" / ", Logs.Entries.TakeLast(10).Select(e => e.Message));
-
-    private MenuDriver Driver(HeadlessHost peer)
-    {
-        _peers.Add(peer);
-        return new MenuDriver(peer, until => Pump(_peers, until), LastLogs);
-    }
-
     private (MenuDriver Host, MenuDriver Client) HostAndClient(bool publicRoom, out string code)
     {
-        OpenMenu();
-        var host = Driver(Host);
-        var client = Driver(NewPeer());
-        host.Ready("Hosty");
-        code = host.HostGame(publicRoom);
-        Assert.Matches("^Hosty-[0-9]{4}$", code);
-        Assert.True(host.Until(() => InStage(Floatmere.Content.SceneNames.MainScene) && BasicSpawner.I!.ConnectedPlayersCount == 1), LastLogs());
-        return (host, client);
+        var host = HostGame("Hosty", publicRoom, out code);
+        return (host, Driver(NewPeer()));
     }
 
     [Fact]
@@ -96,47 +81,7 @@ public class SharedGameTests : SessionTest
         leaver.In(() => GeneralManager.I!.GoToManinMenu());
         Assert.True(host.Until(() => host.In(() => BasicSpawner.I!.ConnectedPlayersCount) == 2), LastLogs());
         foreach (var peer in new[] { host, stays })
-            Assert.True(peer.Until(() => FeedShows(LogMsgType.UserDisconnected, "Leaver") && OwnerOf("Duck11Cow") is null), LastLogs());
+            Assert.True(peer.Until(() => FeedLine(LogMsgType.UserDisconnected, "Leaver") is not null && OwnerOf("Duck11Cow") is null), LastLogs());
         Assert.True(leaver.Until(() => On(MainMenuType.Intro)), LastLogs());
-    }
-
-    private static string? OwnerOf(string duckId) =>
-        GeneralManager.I!.Ducks.Select(d => d.IsAlive() ? d!.GetComponent<DuckManager>() : null).FirstOrDefault(d => d?.duckID == duckId)?.OwnerName;
-
-    /// <summary>This peer's feed holds the type's line with the player's name in the colour the feed gave it.</summary>
-    internal static bool FeedShows(LogMsgType type, string player)
-    {
-        var feed = GeneralManager.I!.MsgManager!;
-        if (!feed.usedColors.TryGetValue(player, out var hex)) return false;
-        var line = feed.localizedMsg[(int)type].GetLocalizedString(new Dictionary<string, object?> { ["Name"] = $"<color=#{hex}>{player}</color>" });
-        return feed.msgs.Any(l => l.Text == line);
-    }
-
-    [Fact]
-    public async Task A_game_in_another_process_joins_by_code_and_its_leaving_frees_its_place()
-    {
-        OpenMenu();
-        var host = Driver(Host);
-        host.Ready("Hosty");
-        var code = host.HostGame(publicRoom: false);
-        Assert.True(host.Until(() => InStage(Floatmere.Content.SceneNames.MainScene) && BasicSpawner.I!.ConnectedPlayersCount == 1), LastLogs());
-
-        using var child = GamePeerProcess.Start(Network.DiscoveryPort, code, Path.Combine(Home, "child"));
-        var output = child.StandardOutput.ReadToEndAsync();
-        var errors = child.StandardError.ReadToEndAsync();
-        try
-        {
-            Assert.True(Pump(_peers, () => host.Players == 2 || child.HasExited, 60_000), $"The other process did not join: {LastLogs()}");
-            Assert.True(Pump(_peers, () => child.HasExited, 30_000), "The other process did not finish.");
-            await child.WaitForExitAsync();
-            var (said, complained) = (await output, await errors);
-            Assert.True(child.ExitCode == 0, $"exit {child.ExitCode}: {complained} {said}");
-            Assert.Contains("joined " + code, said);
-            Assert.True(Pump(_peers, () => host.In(() => BasicSpawner.I!.ConnectedPlayersCount == 1)), "The host kept the leaver's place.");
-        }
-        finally
-        {
-            if (!child.HasExited) child.Kill(entireProcessTree: true);
-        }
     }
 }

@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+using Floatmere.Content;
+using Floatmere.Content.DuckStage;
+using Floatmere.Core;
+using Floatmere.Engine;
+using Floatmere.Ui;
+using static Floatmere.Game.Tests.Ui.Multiplayer.SharedGameReport;
+
+namespace Floatmere.Game.Tests.Ui.Multiplayer;
+
+/// <summary>Games in processes of their own on loopback, each played through its own screens, sharing a room that this test's world hosts.</summary>
+public class SeparateGamesTests : SharedGameTest
+{
+    private const int ProcessWaitMs = 60_000;
+    private const int RoomSize = NewSessionEntryUI.MaxPlayers;
+
+    private bool PumpLong(Func<bool> until) => Pump(Peers, until, ProcessWaitMs);
+
+    [Fact]
+    public void Games_joining_by_code_and_from_the_list_agree_with_the_host_and_hear_of_a_leaver_a_wrong_code_and_a_full_room()
+    {
+        using var friend = new PeerProcess(Network.DiscoveryPort, "Friend", Path.Combine(Home, "friend"));
+        using var finder = new PeerProcess(Network.DiscoveryPort, "Finder", Path.Combine(Home, "finder"));
+        // A public room: the friend types its code, the finder picks it from the list.
+        var host = HostGame("Hosty", publicRoom: true, out var code);
+        Assert.Equal("ready", friend.Ready(PumpLong));
+        Assert.Equal("ready", finder.Ready(PumpLong));
+
+        Assert.Equal("joined " + code, friend.Ask("join " + code, PumpLong));
+        Assert.Equal("rooms Hosty=2", finder.Ask("browse", PumpLong));
+        Assert.Equal("joined " + code, finder.Ask("pick Hosty", PumpLong));
+        Assert.True(host.Until(() => BasicSpawner.I!.ConnectedPlayersCount == 3), LastLogs());
+
+        host.ChooseDuck("Duck3Blue");
+        Assert.Equal("duck Duck2Red", friend.Ask("duck Duck2Red", PumpLong));
+        Assert.Equal("duck Duck11Cow", finder.Ask("duck Duck11Cow", PumpLong));
+        Assert.True(host.Until(() => (OwnerOf("Duck3Blue"), OwnerOf("Duck2Red"), OwnerOf("Duck11Cow")) == ("Hosty", "Friend", "Finder")), host.In(State));
+        AgreeWithHost(host, friend, finder);
+
+        Assert.Equal("menu", friend.Ask("leave", PumpLong));
+        Assert.True(host.Until(() => BasicSpawner.I!.ConnectedPlayersCount == 2 && FeedLine(LogMsgType.UserDisconnected, "Friend") is not null), LastLogs());
+        var leaveLine = new Regex("^feed " + Regex.Escape(host.In(() => StageKit.FeedTexts[(int)LogMsgType.UserDisconnected].GetLocalizedString()))
+            .Replace(Regex.Escape("{Name}"), "<color=#[0-9A-F]{8}>Friend</color>") + "$");
+        Assert.Matches(leaveLine, finder.Ask("left Friend", PumpLong));
+        AgreeWithHost(host, finder);
+
+        Assert.Equal("refused " + Text(host, "MUL_TIMEOUT"), friend.Ask("join Nobody-0000", PumpLong));
+        FillRoom(host, code);
+        Assert.Equal("refused " + Text(host, "MUL_FULL"), friend.Ask("join " + code, PumpLong));
+    }
+
+    // A spawn on the host may land between two answers, so the peers are asked again until they match.
+    private void AgreeWithHost(MenuDriver host, params PeerProcess[] peers)
+    {
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            var expected = "state " + host.In(State);
+            var answers = peers.Select(p => (p.Name, Said: p.Ask("state", PumpLong))).ToArray();
+            var differing = answers.FirstOrDefault(a => a.Said != expected);
+            if (differing.Name is null) return;
+            if (clock.ElapsedMilliseconds > ProcessWaitMs) Assert.Equal(expected, $"{differing.Said} ({differing.Name})");
+            Pump(Peers, () => false, 200);
+        }
+    }
+
+    // Game peers of this process join by code until the room holds its 8 players.
+    private void FillRoom(MenuDriver host, string code)
+    {
+        int missing = RoomSize - host.In(() => BasicSpawner.I!.ConnectedPlayersCount);
+        foreach (var filler in Enumerable.Range(0, missing).Select(_ => Driver(NewPeer())).ToArray())
+            filler.In(() =>
+            {
+                SetsManager.I!.SetGameMode(GameMode.Client);
+                Assert.True(IntroManager.I!.StartGame(code, false));
+            });
+        Assert.True(PumpLong(() => host.In(() => BasicSpawner.I!.ConnectedPlayersCount) == RoomSize), LastLogs());
+    }
+
+    private static string Text(MenuDriver peer, string key) => peer.In(() => new LocalizedString(StringTables.UiStrings, key).GetLocalizedString());
+}

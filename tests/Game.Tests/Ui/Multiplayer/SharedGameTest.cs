@@ -1,0 +1,35 @@
+using Floatmere.Content;
+using Floatmere.Core;
+using Floatmere.Engine;
+using Floatmere.Game.Tests.Sessions;
+
+namespace Floatmere.Game.Tests.Ui.Multiplayer;
+
+/// <summary>A session test whose peers are driven through their menus, every peer of this process pumped together.</summary>
+public abstract class SharedGameTest : SessionTest
+{
+    private readonly List<HeadlessHost> _peers = [];
+
+    protected IReadOnlyList<HeadlessHost> Peers => _peers;
+
+    protected string LastLogs() => string.Join(" / ", Logs.Entries.TakeLast(10).Select(e => e.Message));
+
+    protected MenuDriver Driver(HeadlessHost peer)
+    {
+        _peers.Add(peer);
+        return new MenuDriver(peer, until => Pump(_peers, until), LastLogs, Network);
+    }
+
+    /// <summary>This test's own world hosts through its screens; the room code the host screen showed.</summary>
+    protected MenuDriver HostGame(string name, bool publicRoom, out string code)
+    {
+        OpenMenu();
+        var host = Driver(Host);
+        host.Ready(name);
+        code = host.HostGame(publicRoom);
+        Assert.Matches($"^{name}-[0-9]{{4}}$", code);
+        Assert.True(host.Until(() => InStage(SceneNames.MainScene) && BasicSpawner.I!.ConnectedPlayersCount == 1
+            && GeneralManager.I?.LocalPlayer is { IsSpawned: true }), LastLogs());
+        return host;
+    }
+}
