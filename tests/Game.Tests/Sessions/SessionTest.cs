@@ -95,13 +95,13 @@ public abstract class SessionTest : GameTest
                 .Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("name").GetString()!).ToArray()
             : [];
 
-    internal static NetworkSettings LoopbackSettings(Func<NetworkSettings, ISessionDirectory>? directory = null, int? discoveryPort = null) => new()
+    internal static NetworkSettings LoopbackSettings(Func<NetworkSettings, ISessionDirectory>? directory = null, int? discoveryPort = null, TimeSpan? listWindow = null) => new()
     {
         BindAddress = IPAddress.Loopback,
         Broadcast = false,
         DiscoveryPort = discoveryPort ?? 20_000 + Random.Shared.Next(0, 12_000),
         DiscoveryPortCount = 4,
-        ListWindow = TimeSpan.FromMilliseconds(300),
+        ListWindow = listWindow ?? TimeSpan.FromMilliseconds(300),
         DisconnectTimeout = TimeSpan.FromSeconds(2),
         ConnectTimeout = TimeSpan.FromSeconds(1),
         Directory = directory,

@@ -17,13 +17,15 @@ namespace Floatmere.Game.Tests.Ui.Multiplayer;
 /// The entry point of this assembly when a test starts it as a game of its own: "peer PORT NAME"
 /// opens the menu under that player name on the loopback lobby at PORT, then plays the commands
 /// the test writes, one a line, through the game's screens, and answers each with one line that
-/// starts with <see cref="Reply"/>. The game runs at 60 frames a second of real time meanwhile.
+/// starts with <see cref="Reply"/>. The game runs on real time at up to 60 frames a second meanwhile.
 /// </summary>
 public static class GamePeerProcess
 {
     public const string Verb = "peer";
     public const string Reply = "peer: ";
     private const int WaitMs = 30_000;
+    // Hosts in a test answer between the frames of every world of that test, which a loaded machine slows.
+    public static readonly TimeSpan ListWindow = TimeSpan.FromSeconds(1);
     private static readonly TimeSpan Frame = TimeSpan.FromSeconds(HeadlessHost.DefaultDelta);
 
     public static int Main(string[] args)
@@ -34,8 +36,7 @@ public static class GamePeerProcess
         DataInterface.Install(new MemoryStore());
         using var host = new HeadlessHost();
         GameContent.Register(host.World);
-        var clock = Stopwatch.StartNew();
-        var driver = new MenuDriver(host, until => Pump(host, clock, until), () => "", SessionTest.LoopbackSettings(discoveryPort: port));
+        var driver = new MenuDriver(host, until => Pump(host, until), () => "", SessionTest.LoopbackSettings(discoveryPort: port, listWindow: ListWindow));
         var commands = new BlockingCollection<string>();
         var reader = new Thread(() =>
         {
@@ -53,7 +54,7 @@ public static class GamePeerProcess
             {
                 if (!commands.TryTake(out var command))
                 {
-                    Pump(host, clock, () => commands.Count > 0 || commands.IsAddingCompleted, WaitMs);
+                    Pump(host, () => commands.Count > 0 || commands.IsAddingCompleted);
                     continue;
                 }
                 if (command == "quit") break;
@@ -85,7 +86,7 @@ public static class GamePeerProcess
     /// <summary>
     /// "join CODE" and "pick HOST" answer "joined ROOM" or "refused MESSAGE"; "browse" answers
     /// "rooms HOST=PLAYERS,…"; "duck ID" answers "duck ID" once it floats as this player's own;
-    /// "state" answers the shared game's state; "left NAME" answers "feed LINE" once the feed
+    /// "state" answers the shared game's state, "timer" its spawn clock; "left NAME" answers "feed LINE" once the feed
     /// announces that player's leaving; "leave" answers "menu" back in the menu.
     /// </summary>
     private static string Run(MenuDriver driver, string command)
@@ -110,6 +111,8 @@ public static class GamePeerProcess
                     ? "duck " + argument : "error the duck did not come";
             case "state":
                 return "state " + driver.In(SharedGameReport.State);
+            case "timer":
+                return "timer " + driver.In(SharedGameReport.SpawnClock);
             case "left":
                 string? line = null;
                 return driver.Until(() => (line = SharedGameReport.FeedLine(LogMsgType.UserDisconnected, argument)) is not null)
@@ -131,20 +134,5 @@ public static class GamePeerProcess
         Console.Out.Flush();
     }
 
-    // One frame of game time per frame of real time, as the game runs, so peers' clocks keep pace.
-    private static bool Pump(HeadlessHost host, Stopwatch clock, Func<bool> until, int timeoutMs = WaitMs)
-    {
-        var end = clock.Elapsed + TimeSpan.FromMilliseconds(timeoutMs);
-        var next = clock.Elapsed;
-        while (clock.Elapsed < end)
-        {
-            if (until()) return true;
-            host.Step();
-            next += Frame;
-            var ahead = next - clock.Elapsed;
-            if (ahead > TimeSpan.Zero) Thread.Sleep(ahead);
-            else if (ahead < -Frame) next = clock.Elapsed;
-        }
-        return until();
-    }
+    private static bool Pump(HeadlessHost host, Func<bool> until, int timeoutMs = WaitMs) => RealTimeSteps.Until([host], until, timeoutMs, Frame);
 }

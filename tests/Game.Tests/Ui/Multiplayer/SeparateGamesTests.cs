@@ -15,7 +15,16 @@ public class SeparateGamesTests : SharedGameTest
     private const int ProcessWaitMs = 60_000;
     private const int RoomSize = NewSessionEntryUI.MaxPlayers;
 
-    private bool PumpLong(Func<bool> until) => Pump(Peers, until, ProcessWaitMs);
+    // A peer's spawn clock runs on its own between the host's synchronisations: a second apart is a clock that was not synchronised.
+    private const float SpawnClockSlack = 1f;
+
+    // The worlds here run on real time, as the games in the other processes do, so that the spawn clocks keep pace.
+    protected override bool PumpPeers(Func<bool> until) => PumpLong(until);
+
+    private bool PumpLong(Func<bool> until) => PumpLong(until, ProcessWaitMs);
+
+    private bool PumpLong(Func<bool> until, int timeoutMs) =>
+        RealTimeSteps.Until(Peers, until, timeoutMs, TimeSpan.FromSeconds(HeadlessHost.DefaultDelta));
 
     [Fact]
     public void Games_joining_by_code_and_from_the_list_agree_with_the_host_and_hear_of_a_leaver_a_wrong_code_and_a_full_room()
@@ -50,7 +59,7 @@ public class SeparateGamesTests : SharedGameTest
         Assert.Equal("refused " + Text(host, "MUL_FULL"), friend.Ask("join " + code, PumpLong));
     }
 
-    // A spawn on the host may land between two answers, so the peers are asked again until they match.
+    // What the host has sent may still be on its way, so the peers are asked again until they match.
     private void AgreeWithHost(MenuDriver host, params PeerProcess[] peers)
     {
         var clock = Stopwatch.StartNew();
@@ -59,23 +68,34 @@ public class SeparateGamesTests : SharedGameTest
             var expected = "state " + host.In(State);
             var answers = peers.Select(p => (p.Name, Said: p.Ask("state", PumpLong))).ToArray();
             var differing = answers.FirstOrDefault(a => a.Said != expected);
-            if (differing.Name is null) return;
+            if (differing.Name is null) break;
             if (clock.ElapsedMilliseconds > ProcessWaitMs) Assert.Equal(expected, $"{differing.Said} ({differing.Name})");
-            Pump(Peers, () => false, 200);
+            PumpLong(() => false, 200);
         }
+        foreach (var peer in peers) AgreeOnSpawnClock(host, peer);
     }
 
-    // Game peers of this process join by code until the room holds its 8 players.
+    private void AgreeOnSpawnClock(MenuDriver host, PeerProcess peer)
+    {
+        var said = float.Parse(peer.Ask("timer", PumpLong)["timer ".Length..], System.Globalization.CultureInfo.InvariantCulture);
+        var hostClock = host.In(() => GeneralManager.I!.spawnCounter);
+        Assert.True(Math.Abs(hostClock - said) < SpawnClockSlack, $"{peer.Name}'s spawn clock {said} s, the host's {hostClock} s");
+    }
+
+    // Game peers of this process join by code until the room holds its 8 players, and settle in the stage.
     private void FillRoom(MenuDriver host, string code)
     {
         int missing = RoomSize - host.In(() => BasicSpawner.I!.ConnectedPlayersCount);
-        foreach (var filler in Enumerable.Range(0, missing).Select(_ => Driver(NewPeer())).ToArray())
+        var fillers = Enumerable.Range(0, missing).Select(_ => Driver(NewPeer())).ToArray();
+        foreach (var filler in fillers)
             filler.In(() =>
             {
+                BasicSpawner.I!.networkSettings = LoopbackSettings(discoveryPort: Network.DiscoveryPort, listWindow: GamePeerProcess.ListWindow);
                 SetsManager.I!.SetGameMode(GameMode.Client);
                 Assert.True(IntroManager.I!.StartGame(code, false));
             });
-        Assert.True(PumpLong(() => host.In(() => BasicSpawner.I!.ConnectedPlayersCount) == RoomSize), LastLogs());
+        Assert.True(PumpLong(() => host.In(() => BasicSpawner.I!.ConnectedPlayersCount) == RoomSize
+            && fillers.All(f => f.InSharedStage && f.In(() => GeneralManager.I?.LocalPlayer is { IsSpawned: true }))), LastLogs());
     }
 
     private static string Text(MenuDriver peer, string key) => peer.In(() => new LocalizedString(StringTables.UiStrings, key).GetLocalizedString());

@@ -20,6 +20,9 @@ public static class SharedGameReport
             $"room={SetsManager.I!.SessionName} sets={SetsManager.I.GetActiveSetAsString()} ducks={string.Join(",", ducks)} next={manager.nextSpawnTime:R}");
     }
 
+    /// <summary>Seconds the spawn timer has run since the last spawn; each peer runs it on its own clock between the host's synchronisations.</summary>
+    public static string SpawnClock() => GeneralManager.I!.spawnCounter.ToString("R", CultureInfo.InvariantCulture);
+
     /// <summary>The owner of the registered duck with this id; null when no such duck is registered.</summary>
     public static string? OwnerOf(string duckId) =>
         GeneralManager.I!.Ducks.Select(d => d.IsAlive() ? d!.GetComponent<DuckManager>() : null).FirstOrDefault(d => d?.duckID == duckId)?.OwnerName;

@@ -17,8 +17,11 @@ public abstract class SharedGameTest : SessionTest
     protected MenuDriver Driver(HeadlessHost peer)
     {
         _peers.Add(peer);
-        return new MenuDriver(peer, until => Pump(_peers, until), LastLogs, Network);
+        return new MenuDriver(peer, PumpPeers, LastLogs, Network);
     }
+
+    /// <summary>Steps every peer of this process until the condition holds.</summary>
+    protected virtual bool PumpPeers(Func<bool> until) => Pump(_peers, until);
 
     /// <summary>This test's own world hosts through its screens; the room code the host screen showed.</summary>
     protected MenuDriver HostGame(string name, bool publicRoom, out string code)
