@@ -11,7 +11,8 @@ public static class ControlsScreenContent
     private static readonly Color DeviceEdge = new(0.55f, 0.68f, 0.82f, 0.6f);
     private static readonly Color Screen = new(0.38f, 0.70f, 0.86f, 1f);
 
-    public static ControlsScreen Build(Transform canvas, MainMenuManager menu)
+    /// <summary>The controls screen of the menu or of a stage; <paramref name="back"/> is where its back action leads.</summary>
+    public static ControlsScreen Build(Transform canvas, Action back)
     {
         ControlsScreen? screen = null;
         var root = MenuBuilder.ScreenRoot(canvas, "Controls Screen");
@@ -54,7 +55,7 @@ public static class ControlsScreenContent
             _mouseKeyboardControls = keyboard,
             _controllerControls = pad,
         });
-        screen.OnCancel.AddListener(menu.ShowIntro);
+        screen.OnCancel.AddListener(back);
         return screen;
     }
 
