@@ -35,14 +35,15 @@ public static class SaveSlotsContent
         LoadSavesScreen? screen = null;
         var root = MenuBuilder.ScreenRoot(canvas, "Saves Screen");
         var panel = MenuBuilder.Panel(root.Transform, new Vector2(1240, 860));
-        MenuBuilder.Title(panel.Transform, "SAVES_TITLE");
-        MenuBuilder.Close(panel.Transform, () => screen!.OnButtonCancel(), CloseButton.State.Close);
+        // The rows and their dimming mask come first, so the title and the back button stay above a grown row.
         var rows = UiFactory.Object(panel.Transform, "Rows", Vector2.Zero);
         RectTransform.Of(rows).Stretch();
         var maskGo = UiFactory.Object(rows.Transform, "Mask", Vector2.Zero);
         RectTransform.Of(maskGo).Stretch();
         maskGo.AddComponent(new Image { Color = MenuBuilder.PanelColor with { A = 0.75f }, CornerRadius = 36 });
         var mask = maskGo.AddComponent(new CanvasGroup { Alpha = 0f, Interactable = false, BlocksRaycasts = false });
+        MenuBuilder.Title(panel.Transform, "SAVES_TITLE");
+        MenuBuilder.Close(panel.Transform, () => screen!.OnButtonCancel(), CloseButton.State.Close);
 
         var names = StagesContent.CreateNames();
         var entry = EntryTemplate();
@@ -104,13 +105,13 @@ public static class SaveSlotsContent
 
         var number = Label(go.Transform, (i + 1).ToString(), 54, new Vector2(0, 0.5f), new Vector2(80, 120), new Vector2(52, 0));
         number.Weight = FontWeight.Bold;
-        var map = Label(go.Transform, "", 38, new Vector2(0, 1), new Vector2(270, 60), new Vector2(245, -40), TextAnchor.MiddleLeft);
+        var map = Label(go.Transform, "", 34, new Vector2(0, 1), new Vector2(270, 60), new Vector2(245, -40), TextAnchor.MiddleLeft);
         map.Weight = FontWeight.Bold;
-        var time = Label(go.Transform, "", 30, new Vector2(0, 0), new Vector2(300, 50), new Vector2(260, 40), TextAnchor.MiddleLeft);
-        var ducks = Label(go.Transform, "", 32, new Vector2(1, 0), new Vector2(130, 50), new Vector2(-75, 40), TextAnchor.MiddleRight);
+        var time = Label(go.Transform, "", 26, new Vector2(0, 0), new Vector2(250, 50), new Vector2(235, 40), TextAnchor.MiddleLeft);
+        var ducks = Label(go.Transform, "", 30, new Vector2(1, 0), new Vector2(100, 50), new Vector2(-70, 40), TextAnchor.MiddleRight);
         var empty = Label(go.Transform, "", 36, new Vector2(0.5f, 0.5f), new Vector2(360, 80), new Vector2(40, 0));
         empty.Color = UiTheme.Text with { A = 0.6f };
-        var ducksIcon = Icon(go.Transform, "Ducks Icon", new Vector2(1, 0), 40, new Vector2(-170, 40));
+        var ducksIcon = Icon(go.Transform, "Ducks Icon", new Vector2(1, 0), 36, new Vector2(-142, 40));
         ducksIcon.AddComponent(new Image { Sprite = MenuPictures.Duck(), PreserveAspect = true, RaycastTarget = false });
         var multiplayer = Icon(go.Transform, "Multiplayer Icon", new Vector2(1, 1), 44, new Vector2(-44, -40));
         multiplayer.AddComponent(new Image { Color = UiTheme.Accent, CornerRadius = 22, RaycastTarget = false });
