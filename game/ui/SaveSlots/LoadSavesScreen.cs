@@ -43,7 +43,10 @@ public sealed class LoadSavesScreen : BaseScreen
     {
         base.Update();
         if (!IsOpen || InGame is not null || !_playerUI.IsPlaying || !_playerUI.GetButtonDown(ExpandAction) || _lastSaveSlotButton is not { } row) return;
-        if (row.SaveSlot.HasSave) row.ShowDLCs();
+        // The toggle answers only a pointer, so on a pad the expand button also closes the list
+        // (asking when sets are marked); otherwise a pad could never add the sets it marked.
+        if (row.IsShowingDLCs) TryToHideDLCs();
+        else if (row.SaveSlot.HasSave) row.ShowDLCs();
         else row.Error();
     }
 

@@ -36,15 +36,6 @@ public sealed class SaveSlotsMenuTests : MenuTest
     /// <summary>Steps real time until the row's container has stopped growing or shrinking.</summary>
     private void SettleRow(SaveSlotButton row) => Assert.True(Host.StepUntil(() => !Tweens.IsTweening(row._expandableContainer!), 240));
 
-    private void Press(Key key)
-    {
-        var devices = World.Service<InputSystem>().Devices;
-        devices.SetKey(key, true);
-        Host.Step();
-        devices.SetKey(key, false);
-        Host.Step();
-    }
-
     private static float Height(SaveSlotButton row) => row._expandableContainer!.SizeDelta.Y;
 
     [Fact]
@@ -160,14 +151,14 @@ public sealed class SaveSlotsMenuTests : MenuTest
         Assert.Equal(0, Menu._slotToLoad);
         Assert.Same(Slots, Menu.CurrentMenu);
 
-        Press(Key.LeftShift);
+        PressKey(Key.LeftShift);
         Assert.True(row.IsShowingDLCs);
         SettleRow(row);
         Assert.Equal(365f, Height(row));
         Assert.True(Slots.IsShowingDLC);
         Assert.True(Slots._mask!.BlocksRaycasts);
 
-        Press(Key.LeftShift);
+        PressKey(Key.LeftShift);
         SettleRow(row);
         Assert.False(Slots._confirmAddDlcPanel!.IsOpen);
         Assert.Equal(SaveSlotsContent.RowSize.Y, Height(row));
@@ -180,7 +171,7 @@ public sealed class SaveSlotsMenuTests : MenuTest
         OpenSaves();
         var row = Row(2);
         Slots._saveSlots[2].GetComponent<Button>()!.Select();
-        Press(Key.Tab);
+        PressKey(Key.Tab);
         SettleRow(row);
         Assert.True(row.IsShowingDLCs);
         row.Entries[1].ToggleAdded();
@@ -208,5 +199,43 @@ public sealed class SaveSlotsMenuTests : MenuTest
         row.ShowDLCs();
         Assert.DoesNotContain(row.Entries, e => e.IsDLCAdded);
         Assert.Equal(5, row.Entries.Count);
+    }
+
+    [Fact]
+    public void The_expand_button_also_closes_the_list_so_a_pad_can_add_the_sets_it_marked()
+    {
+        Write(5, Saved("BaseSet", "DLC1Set", "WinterSet", "DLC3Set", "DLC4Set"));
+        OpenSaves();
+        var row = Row(5);
+        Slots._saveSlots[5].GetComponent<Button>()!.Select();
+        PressKey(Key.Tab);
+        SettleRow(row);
+        row.Entries[0].ToggleAdded();
+        PressKey(Key.Tab);
+        Assert.True(Slots._confirmAddDlcPanel!.IsOpen);
+        Slots._confirmAddDlcPanel.OnConfirmClick();
+        Host.StepSeconds(0.3f);
+        SettleRow(row);
+        Assert.True(SaveSystem.Load(out var saved, 5));
+        Assert.Equal("DLC5Set", saved.sets![^1]);
+        Assert.False(row._dlcButton!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_older_list_opens_one_button_per_missing_set_and_closes_again()
+    {
+        Write(3, Saved("BaseSet", "WinterSet"));
+        OpenSaves();
+        var slot = Slots._saveSlots[3];
+        slot.buttonForDLC = new ObjectTemplate("Add Set", go => go.AddComponent<DLCAddButton>());
+        slot.AddDLC();
+        Assert.True(slot.isAddDLCOpen);
+        Assert.Equal(4, slot.AddSetsList.Count);
+        Assert.All(slot.AddSetsList, go => Assert.Same(slot.Transform, go.Transform.Parent));
+        slot.AddDLC();
+        Host.Step();
+        Assert.False(slot.isAddDLCOpen);
+        Assert.Empty(slot.AddSetsList);
+        Assert.Empty(slot.GetComponentsInChildren<DLCAddButton>(true));
     }
 }
