@@ -40,7 +40,7 @@ public static class InGameUiContent
             BuildSaveBeforeExit(t, menu),
             SaveSlotsContent.Build(t, menu),
             AlbumContent.Build(t, menu, DuckSetsContent.CreateSets()),
-            ControlsScreenContent.Build(t, menu.ShowPauseMenu),
+            ControlsScreenContent.Build(t, menu.ShowPauseMenu, offerPlay: false),
             SettingsScreenContent.BuildSettings(t, menu.ShowPauseMenu, offerClearData: false),
         ];
         var rate = MenuBuilder.Popup(t, "Rate Popup", "MENU_RATE_QUESTION", "MENU_RATE_LATER", "MENU_RATE_YES");

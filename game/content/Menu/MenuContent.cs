@@ -32,7 +32,7 @@ public static class MenuContent
         BaseScreen[] screens =
         [
             TitleScreenContent.Build(t, menu),
-            ControlsScreenContent.Build(t, menu.ShowIntro),
+            ControlsScreenContent.Build(t, menu.ShowIntro, offerPlay: true),
             stages,
             StageChoiceContent.BuildSets(t, menu, sets),
             SettingsScreenContent.BuildSettings(t, menu.ShowIntro, offerClearData: true),

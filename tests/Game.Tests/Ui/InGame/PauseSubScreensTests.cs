@@ -32,7 +32,7 @@ public sealed class PauseSubScreensTests : InGameTest
 
         // Nothing to clear and nothing to play from inside a game.
         if (screen is SettingsScreen settings) Assert.Null(settings._clearDataRow ?? (object?)settings._clearDataConfirmPanel);
-        else Assert.False(screen._playButton!.GameObject.ActiveSelf);
+        else Assert.Null(screen._playButton);
         PressKey(Key.Escape);
         Settle();
         Assert.Equal(MainMenuType.Pause, UI.CurrentMenu?.Type);
