@@ -1,0 +1,106 @@
+using System.Text;
+using System.Text.Json;
+using Floatmere.Content;
+using Floatmere.Core;
+using Floatmere.Device;
+using Floatmere.Engine;
+using Floatmere.Game.Tests.Platform;
+using Floatmere.Platform;
+using Floatmere.Platform.DataInterfacePlatform;
+using Floatmere.Platform.Nrbf;
+using Floatmere.Ui;
+using Floatmere.Ui.Collection;
+using Floatmere.Ui.InGame;
+using Floatmere.Ui.SaveSlots;
+
+namespace Floatmere.Game.Tests.Ui.Road;
+
+/// <summary>
+/// The whole single-player road from the first scene, as a player at the keyboard takes it: the
+/// emulated phone holds the cloud store, the window's own input source feeds the menus, and game
+/// time runs fast until ducks have come.
+/// </summary>
+public sealed class SinglePlayerSaveRoadTests : PlatformTest
+{
+    private const int Slot = 2;
+    private const string NewName = "Sir Paddles";
+
+    private readonly RoadDriver _road;
+
+    public SinglePlayerSaveRoadTests()
+    {
+        Assert.True(EmulatedDevice.InstallIfEnabled());
+        _road = new RoadDriver(Host, () => string.Join(" / ", Logs.Entries.TakeLast(40).Select(e => e.Message)));
+    }
+
+    [Fact]
+    public void A_new_game_saved_to_slot_two_with_a_renamed_duck_comes_back_through_continue_and_reaches_the_cloud()
+    {
+        _road.Boot();
+        _road.NewSinglePlayerGame();
+        var before = _road.WaitForDucks(2);
+
+        _road.Pause();
+        var album = _road.Open<CollectionScreen>(pause => pause._buttons[1]);
+        var renamed = before[^1];
+        var tile = album.GetDuckUI(renamed)!;
+        Assert.True(tile.CanBeEdited, $"{renamed} was found but its tile is locked");
+        _road.Rename(album, tile, NewName);
+        Assert.Equal(NewName, _road.DuckNamed(renamed).CustomName);
+
+        _road.Back(MainMenuType.Pause);
+        var saves = _road.Open<LoadSavesScreen>(pause => pause._buttons[2]);
+        _road.Press(saves._saveSlots[Slot].GetComponent<Button>()!);
+        _road.WaitUntil(() => _road.On(MainMenuType.Pause) && Inputs.AreInputsActivated, "the pause menu did not come back after saving");
+        Settle();
+
+        _road.LeaveToMainMenu();
+        _road.Continue();
+        _road.WaitUntil(() => _road.LiveDuckIds().Length == before.Length, "the saved ducks did not all come back");
+
+        Assert.Equal(before.Order(), _road.LiveDuckIds().Order());
+        Assert.Equal(NewName, _road.DuckNamed(renamed).CustomName);
+        Assert.Equal(NewName, DuckUIManager.I!.GetDuckUI(renamed)!.nameInputField!.Text);
+
+        // The device's own cloud file holds the store, slot 2's record and the new name inside.
+        var cloud = StoreImage(CloudBlobFile());
+        Assert.True(cloud.TryGetValue(DataInterface.SlotKey(Slot), out var record), "slot 2's record is not in the cloud copy");
+        Assert.True(SaveRecordReader.TryRead(Convert.FromBase64String(record), SaveRecordLayouts.GameData, out var saved, out var error), error);
+        // The starting duck comes with every stage; the record keeps the ducks that came after it.
+        Assert.Equal(before.Where(id => id != GeneralManager.BaseDuckID).Order(), saved.inSceneDucks!.Order());
+        Assert.True(SaveRecordReader.TryRead(Convert.FromBase64String(cloud[DataInterface.DucksKey]), SaveRecordLayouts.DucksData, out var ducks, out error), error);
+        Assert.Contains(ducks.duckNames!, n => (n.duckID, n.duckName) == (renamed, NewName));
+    }
+
+    /// <summary>The text of the store's blob as the emulated device wrote it to its cloud side.</summary>
+    private static string CloudBlobFile()
+    {
+        var file = Directory.GetFiles(DeviceConfig.FolderPath, DataInterface_Vantora.SLOT_ID + ".json", SearchOption.AllDirectories)
+            .Single(f => Path.GetFileName(Path.GetDirectoryName(f)) == "cloud");
+        using var json = JsonDocument.Parse(File.ReadAllText(file));
+        return Encoding.UTF8.GetString(Convert.FromBase64String(json.RootElement.GetProperty("Base64String").GetString()!));
+    }
+
+    private static Floatmere.Platform.InputLayer.InputManager Inputs => Floatmere.Platform.InputLayer.InputManager.I!;
+
+        /// <summary>The string entries of a store image.</summary>
+    private static Dictionary<string, string> StoreImage(string image)
+    {
+        var store = new ImageReader();
+        store.Read(image);
+        return store.Strings;
+    }
+
+    private sealed class ImageReader : DataInterfaceStorage
+    {
+        public Dictionary<string, string> Strings => stringSaves;
+
+        public void Read(string image) => LoadDataIntoStorage(image);
+
+        public override void Initialize() { }
+
+        public override void Load() { }
+
+        public override void Save() { }
+    }
+}
