@@ -100,7 +100,7 @@ public sealed class RoadDriver
 
     public string[] LiveDuckIds() => GeneralManager.I!.Ducks.Where(d => d.IsAlive()).Select(d => d!.GetComponent<DuckManager>()!.duckID).ToArray();
 
-    public DuckManager DuckNamed(string duckId) => GeneralManager.I!.Ducks.Where(d => d.IsAlive()).Select(d => d!.GetComponent<DuckManager>()!).Single(d => d.duckID == duckId);
+    public DuckManager DuckNamed(string duckId) => GeneralManager.I!.Ducks.Where(d => d.IsAlive()).Select(d => d!.GetComponent<DuckManager>()!).Where(d => d.duckID == duckId).ToArray() is [var one] ? one : throw new Xunit.Sdk.XunitException($"{duckId} is not one live duck: {string.Join(", ", LiveDuckIds())}");
 
     /// <summary>The pause key, then the pause menu open.</summary>
     public void Pause()
@@ -120,17 +120,36 @@ public sealed class RoadDriver
 
     public static T InGameScreen<T>() where T : BaseScreen => InGame._menues.OfType<T>().Single();
 
-    /// <summary>Pages forward with the next-page key to the tile's page, then the tile's press opens its editor, the name is typed, Enter closes it.</summary>
+    /// <summary>
+    /// Pages forward with the next-page key to the tile's page; the tile's press opens its editor,
+    /// the name is typed with one slip mended by Backspace, and Enter closes it.
+    /// </summary>
     public void Rename(CollectionScreen album, DuckUI tile, string name)
     {
         for (int page = 0; page < album._pages.Length && !tile.GameObject.ActiveInHierarchy; page++) Key(Floatmere.Engine.Key.E);
         Press(tile.GetComponent<Button>()!);
         Assert.True(tile.IsEditingName);
-        Devices.TypeText(name);
-        _host.Step();
+        Type(name[..^1] + "z");
+        Key(Floatmere.Engine.Key.Backspace);
+        Assert.True(tile.IsEditingName, "Backspace closed the name editor");
+        Type(name[^1..]);
         Assert.Equal(name, tile.nameInputField!.Text);
         Key(Floatmere.Engine.Key.Enter);
         Assert.False(tile.IsEditingName);
+    }
+
+    /// <summary>Each character as the window reports it: its key goes down and the character is typed.</summary>
+    private void Type(string text)
+    {
+        foreach (var c in text)
+        {
+            var key = char.IsAsciiLetter(c) ? Floatmere.Engine.Key.A + (char.ToUpperInvariant(c) - 'A') : c == ' ' ? Floatmere.Engine.Key.Space : Floatmere.Engine.Key.None;
+            Devices.SetKey(key, true);
+            Devices.TypeText(c.ToString());
+            _host.Step();
+            Devices.SetKey(key, false);
+        }
+        _host.Step();
     }
 
     /// <summary>The back key on the current in-game screen.</summary>

@@ -37,12 +37,15 @@ public sealed class SinglePlayerSaveRoadTests : PlatformTest
     public void A_new_game_saved_to_slot_two_with_a_renamed_duck_comes_back_through_continue_and_reaches_the_cloud()
     {
         _road.Boot();
+        // This seed's renamed duck sits on the album's second page.
+        GameRandom.Seed(5);
         _road.NewSinglePlayerGame();
+        var sets = SetsManager.I!.GetActiveSetAsString();
         var before = _road.WaitForDucks(2);
 
         _road.Pause();
         var album = _road.Open<CollectionScreen>(pause => pause._buttons[1]);
-        var renamed = before[^1];
+        var renamed = before.Last(id => id != GeneralManager.BaseDuckID);
         var tile = album.GetDuckUI(renamed)!;
         Assert.True(tile.CanBeEdited, $"{renamed} was found but its tile is locked");
         _road.Rename(album, tile, NewName);
@@ -68,6 +71,7 @@ public sealed class SinglePlayerSaveRoadTests : PlatformTest
         Assert.True(SaveRecordReader.TryRead(Convert.FromBase64String(record), SaveRecordLayouts.GameData, out var saved, out var error), error);
         // The starting duck comes with every stage; the record keeps the ducks that came after it.
         Assert.Equal(before.Where(id => id != GeneralManager.BaseDuckID).Order(), saved.inSceneDucks!.Order());
+        Assert.Equal(sets, string.Join(",", saved.sets!));
         Assert.True(SaveRecordReader.TryRead(Convert.FromBase64String(cloud[DataInterface.DucksKey]), SaveRecordLayouts.DucksData, out var ducks, out error), error);
         Assert.Contains(ducks.duckNames!, n => (n.duckID, n.duckName) == (renamed, NewName));
     }
