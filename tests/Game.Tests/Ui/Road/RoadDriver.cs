@@ -1,6 +1,7 @@
 using Floatmere.Content;
 using Floatmere.Core;
 using Floatmere.Engine;
+using Key = Floatmere.Engine.Key;
 using Floatmere.Game.Tests.Ui.Multiplayer;
 using Floatmere.Platform.InputLayer;
 using Floatmere.Ui;
@@ -37,7 +38,7 @@ public sealed class RoadDriver
 
     private static InGameUIManager InGame => (InGameUIManager)MenuManager.I!;
 
-    public bool On(MainMenuType type) => MenuManager.I is InGameUIManager menu && menu.CurrentMenu?.Type == type && !menu.IsChangingScreen;
+    public static bool InGameOn(MainMenuType type) => MenuManager.I is InGameUIManager menu && menu.CurrentMenu?.Type == type && !menu.IsChangingScreen;
 
     public void WaitUntil(Func<bool> condition, string what)
     {
@@ -48,14 +49,12 @@ public sealed class RoadDriver
         $"scene {SceneManager.ActiveScene.Name}, screen {MenuManager.I?.CurrentMenu?.Type}, inputs {(InputManager.I?.AreInputsActivated == true ? "on" : "off")}, loading {SceneLoadingManager.I?.isLoading}";
 
     /// <summary>Steps frames until the condition holds; platform answers come from other threads, so each frame yields a little.</summary>
-    private bool Pump(Func<bool> condition) => Pump(condition, Patience.TotalSeconds);
-
-    private bool Pump(Func<bool> condition, double seconds)
+    private bool Pump(Func<bool> condition)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!condition())
         {
-            if (clock.Elapsed.TotalSeconds > seconds) return false;
+            if (clock.Elapsed > Patience) return false;
             _host.Step();
             Thread.Sleep(0);
         }
@@ -105,8 +104,8 @@ public sealed class RoadDriver
     /// <summary>The pause key, then the pause menu open.</summary>
     public void Pause()
     {
-        Key(Floatmere.Engine.Key.Escape);
-        WaitUntil(() => On(MainMenuType.Pause), "the pause menu did not open");
+        Tap(Key.Escape);
+        WaitUntil(() => InGameOn(MainMenuType.Pause), "the pause menu did not open");
     }
 
     /// <summary>A pause menu entry, then the screen it opens.</summary>
@@ -120,30 +119,18 @@ public sealed class RoadDriver
 
     public static T InGameScreen<T>() where T : BaseScreen => InGame._menues.OfType<T>().Single();
 
-    /// <summary>
-    /// Pages forward with the next-page key to the tile's page; the tile's press opens its editor,
-    /// the name is typed with one slip mended by Backspace, and Enter closes it.
-    /// </summary>
-    public void Rename(CollectionScreen album, DuckUI tile, string name)
+    /// <summary>Pages forward with the next-page key until the tile's page is shown.</summary>
+    public void PageTo(CollectionScreen album, DuckUI tile)
     {
-        for (int page = 0; page < album._pages.Length && !tile.GameObject.ActiveInHierarchy; page++) Key(Floatmere.Engine.Key.E);
-        Press(tile.GetComponent<Button>()!);
-        Assert.True(tile.IsEditingName);
-        Type(name[..^1] + "z");
-        Key(Floatmere.Engine.Key.Backspace);
-        Assert.True(tile.IsEditingName, "Backspace closed the name editor");
-        Type(name[^1..]);
-        Assert.Equal(name, tile.nameInputField!.Text);
-        Key(Floatmere.Engine.Key.Enter);
-        Assert.False(tile.IsEditingName);
+        for (int page = 0; page < album._pages.Length && !tile.GameObject.ActiveInHierarchy; page++) Tap(Key.E);
     }
 
     /// <summary>Each character as the window reports it: its key goes down and the character is typed.</summary>
-    private void Type(string text)
+    public void Type(string text)
     {
         foreach (var c in text)
         {
-            var key = char.IsAsciiLetter(c) ? Floatmere.Engine.Key.A + (char.ToUpperInvariant(c) - 'A') : c == ' ' ? Floatmere.Engine.Key.Space : Floatmere.Engine.Key.None;
+            var key = char.IsAsciiLetter(c) ? Key.A + (char.ToUpperInvariant(c) - 'A') : c == ' ' ? Key.Space : Key.None;
             Devices.SetKey(key, true);
             Devices.TypeText(c.ToString());
             _host.Step();
@@ -155,14 +142,14 @@ public sealed class RoadDriver
     /// <summary>The back key on the current in-game screen.</summary>
     public void Back(MainMenuType expected)
     {
-        Key(Floatmere.Engine.Key.Escape);
-        WaitUntil(() => On(expected), $"back did not reach {expected}");
+        Tap(Key.Escape);
+        WaitUntil(() => InGameOn(expected), $"back did not reach {expected}");
     }
 
     /// <summary>The pause menu's main menu entry; with nothing unsaved the title screen comes straight back.</summary>
     public void LeaveToMainMenu()
     {
-        if (!On(MainMenuType.Pause)) Pause();
+        if (!InGameOn(MainMenuType.Pause)) Pause();
         Press(InGameScreen<PauseScreen>()._buttons[5]);
         WaitUntil(() => SceneManager.ActiveScene.Name == SceneNames.Intro && MenuDriver.On(MainMenuType.Intro) && Inputs.AreInputsActivated, "the title screen did not come back");
     }
@@ -179,7 +166,7 @@ public sealed class RoadDriver
     }
 
     /// <summary>One key tapped over two frames.</summary>
-    public void Key(Key key)
+    public void Tap(Key key)
     {
         Devices.SetKey(key, true);
         _host.Step();

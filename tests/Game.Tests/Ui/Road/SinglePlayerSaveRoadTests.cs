@@ -12,6 +12,7 @@ using Floatmere.Ui;
 using Floatmere.Ui.Collection;
 using Floatmere.Ui.InGame;
 using Floatmere.Ui.SaveSlots;
+using Key = Floatmere.Engine.Key;
 
 namespace Floatmere.Game.Tests.Ui.Road;
 
@@ -48,13 +49,24 @@ public sealed class SinglePlayerSaveRoadTests : PlatformTest
         var renamed = before.Last(id => id != GeneralManager.BaseDuckID);
         var tile = album.GetDuckUI(renamed)!;
         Assert.True(tile.CanBeEdited, $"{renamed} was found but its tile is locked");
-        _road.Rename(album, tile, NewName);
+        _road.PageTo(album, tile);
+        _road.Press(tile.GetComponent<Button>()!);
+        Assert.True(tile.IsEditingName);
+        // Typed key by key, with a slip mended: no letter, space or Backspace may leave the field.
+        _road.Type("Sir Paddlez");
+        _road.Tap(Key.Backspace);
+        _road.Type("s");
+        Assert.True(tile.IsEditingName, "a typing key closed the name editor");
+        Assert.Equal(NewName, tile.nameInputField!.Text);
+        _road.Tap(Key.Enter);
+        Assert.False(tile.IsEditingName);
         Assert.Equal(NewName, _road.DuckNamed(renamed).CustomName);
 
         _road.Back(MainMenuType.Pause);
         var saves = _road.Open<LoadSavesScreen>(pause => pause._buttons[2]);
         _road.Press(saves._saveSlots[Slot].GetComponent<Button>()!);
-        _road.WaitUntil(() => _road.On(MainMenuType.Pause) && Inputs.AreInputsActivated, "the pause menu did not come back after saving");
+        _road.WaitUntil(() => RoadDriver.InGameOn(MainMenuType.Pause) && Inputs.AreInputsActivated, "the pause menu did not come back after saving");
+        Assert.True(saves._saveSlots[Slot].HasSave);
         Settle();
 
         _road.LeaveToMainMenu();
