@@ -5,9 +5,12 @@ using Floatmere.Core;
 using Floatmere.Device;
 using Floatmere.Engine;
 using Floatmere.Game.Tests.Platform;
+using Floatmere.Game.Tests.Support;
 using Floatmere.Platform;
 using Floatmere.Platform.DataInterfacePlatform;
+using Floatmere.Platform.InputLayer;
 using Floatmere.Platform.Nrbf;
+using Floatmere.Testing;
 using Floatmere.Ui;
 using Floatmere.Ui.Collection;
 using Floatmere.Ui.InGame;
@@ -31,7 +34,7 @@ public sealed class SinglePlayerSaveRoadTests : PlatformTest
     public SinglePlayerSaveRoadTests()
     {
         Assert.True(EmulatedDevice.InstallIfEnabled());
-        _road = new RoadDriver(Host, () => string.Join(" / ", Logs.Entries.TakeLast(40).Select(e => e.Message)));
+        _road = new RoadDriver(Host, LastLogs);
     }
 
     [Fact]
@@ -69,13 +72,13 @@ public sealed class SinglePlayerSaveRoadTests : PlatformTest
         Assert.True(saves._saveSlots[Slot].HasSave);
         Settle();
 
-        _road.LeaveToMainMenu();
-        _road.Continue();
-        _road.WaitUntil(() => _road.LiveDuckIds().Length == before.Length, "the saved ducks did not all come back");
+        // A fresh game waits 120 s for its first duck; a resumed one keeps the gap it had reached.
+        var gap = GeneralManager.I!.nextSpawnTime;
+        Assert.NotEqual(GeneralManager.FirstSpawnGap, gap);
 
-        Assert.Equal(before.Order(), _road.LiveDuckIds().Order());
-        Assert.Equal(NewName, _road.DuckNamed(renamed).CustomName);
-        Assert.Equal(NewName, DuckUIManager.I!.GetDuckUI(renamed)!.nameInputField!.Text);
+        _road.LeaveToMainMenu();
+        ContinueWithTheSameDucks(_road, before, renamed);
+        Assert.Equal(gap, GeneralManager.I!.nextSpawnTime);
 
         // The device's own cloud file holds the store, slot 2's record and the new name inside.
         var cloud = StoreImage(CloudBlobFile());
@@ -86,6 +89,26 @@ public sealed class SinglePlayerSaveRoadTests : PlatformTest
         Assert.Equal(sets, string.Join(",", saved.sets!));
         Assert.True(SaveRecordReader.TryRead(Convert.FromBase64String(cloud[DataInterface.DucksKey]), SaveRecordLayouts.DucksData, out var ducks, out error), error);
         Assert.Contains(ducks.duckNames!, n => (n.duckID, n.duckName) == (renamed, NewName));
+
+        // The program ends and starts again with nothing but the device's files: "Continue" brings the same game back from the cloud.
+        Host.Dispose();
+        using var restarted = new HeadlessHost();
+        DataInterface.Reset();
+        PlatformReset.Run();
+        Assert.True(EmulatedDevice.InstallIfEnabled());
+        GameContent.Register(restarted.World);
+        var again = new RoadDriver(restarted, LastLogs);
+        again.Boot();
+        ContinueWithTheSameDucks(again, before, renamed);
+    }
+
+    private static void ContinueWithTheSameDucks(RoadDriver road, string[] ducks, string renamed)
+    {
+        road.Continue();
+        road.WaitUntil(() => road.LiveDuckIds().Length == ducks.Length, "the saved ducks did not all come back");
+        Assert.Equal(ducks.Order(), road.LiveDuckIds().Order());
+        Assert.Equal(NewName, road.DuckNamed(renamed).CustomName);
+        Assert.Equal(NewName, DuckUIManager.I!.GetDuckUI(renamed)!.nameInputField!.Text);
     }
 
     /// <summary>The text of the store's blob as the emulated device wrote it to its cloud side.</summary>
@@ -97,26 +120,15 @@ public sealed class SinglePlayerSaveRoadTests : PlatformTest
         return Encoding.UTF8.GetString(Convert.FromBase64String(json.RootElement.GetProperty("Base64String").GetString()!));
     }
 
-    private static Floatmere.Platform.InputLayer.InputManager Inputs => Floatmere.Platform.InputLayer.InputManager.I!;
+    private string LastLogs() => string.Join(" / ", Logs.Entries.TakeLast(40).Select(e => e.Message));
 
-        /// <summary>The string entries of a store image.</summary>
-    private static Dictionary<string, string> StoreImage(string image)
+    private static InputManager Inputs => InputManager.I!;
+
+    /// <summary>The string entries of a store image.</summary>
+    private static IReadOnlyDictionary<string, string> StoreImage(string image)
     {
-        var store = new ImageReader();
-        store.Read(image);
+        var store = new MemoryStore();
+        store.Parse(image);
         return store.Strings;
-    }
-
-    private sealed class ImageReader : DataInterfaceStorage
-    {
-        public Dictionary<string, string> Strings => stringSaves;
-
-        public void Read(string image) => LoadDataIntoStorage(image);
-
-        public override void Initialize() { }
-
-        public override void Load() { }
-
-        public override void Save() { }
     }
 }
