@@ -85,6 +85,8 @@ public sealed partial class GeneralManager
         else if (record is not null && IsServer)
         {
             record.nextSpawnTime = nextSpawnTime;
+            // Sets taken as the menu offered them were never written to the record; a save without them could not be resumed.
+            if (SetsManager.I is { } chosen) record.sets = chosen.GetAddedSets().Select(s => s.setID).ToList();
             if (SetsManager.I is { GameMode: GameMode.Host } sets) record.RoomID = sets.SessionName;
         }
         CollectSeasonDucks();
