@@ -65,6 +65,9 @@ public sealed partial class GeneralManager
         if (!IsSingle)
         {
             MultiplayerUserIsSelectingDuck = true;
+            // Every peer begins paused in the album to choose the duck it brings.
+            if (PauseManager.IsAlive()) PauseManager!.PauseForMultiplayerDuckSelection();
+            else Log.Error("GeneralManager: no PauseManager; the duck choice cannot open");
             seasonEvent = false;
         }
         interactableMasks = Layers.GetMask("Entity", "Season_Container", "Hotspots");
