@@ -46,6 +46,7 @@ public static class AlbumContent
         {
             _type = MainMenuType.Collection,
             scrollRect = autoScroll,
+            _verticalLayout = scroll.Content.GetComponent<VerticalLayoutGroup>(),
             pageTitle = title,
             pagesNames = names,
             _pages = [.. pages],

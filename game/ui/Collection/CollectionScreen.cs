@@ -15,6 +15,7 @@ public sealed class CollectionScreen : BaseScreen
     public const int NarrowColumns = 4, WideColumns = 6, DefaultColumns = 10;
 
     public ScrollRectAutoScroll? scrollRect;
+    public VerticalLayoutGroup? _verticalLayout;
     public Label? pageTitle;
     public List<LocalizedString> pagesNames = new();
     public Transform[] _pages = [];
@@ -70,11 +71,14 @@ public sealed class CollectionScreen : BaseScreen
     {
         float aspect = G.I.IsAlive() ? G.I!.AspectRatio : (float)Screen.Width / Screen.Height;
         int columns = ColumnsFor(aspect);
+        // Room under the last row for the touch HUD.
+        if (_verticalLayout is not null) _verticalLayout.Padding = new RectPadding(0, 0, 0, 100);
         foreach (var page in _pages)
         {
             if (page.GameObject.GetComponent<GridLayoutGroup>() is not { } grid) continue;
             grid.FixedColumnCount = columns;
             grid.Spacing = new System.Numerics.Vector2(120, 140);
+            grid.Padding = new RectPadding(0, 0, 15, 25);
         }
         foreach (var tile in GetComponentsInChildren<DuckUI>(true)) tile.Transform.LocalScale = new System.Numerics.Vector3(1.6f);
         LinkGrids();

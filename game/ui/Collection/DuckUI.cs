@@ -48,12 +48,6 @@ public sealed class DuckUI : Behaviour, ISelectHandler, IDeselectHandler, IPoint
 
     public Sprite? DuckRaritySprite => duckRarity?.Sprite;
 
-    public Sprite? LockedSprite => lockedSprite;
-
-    public Sprite? UnlockedSprite => unlockedSprite;
-
-    public Sprite? UpgradedSprite => upgradedSprite;
-
     protected override void Start()
     {
         _fakeEdit?.SetActive(false);
