@@ -281,6 +281,12 @@ public sealed partial class GeneralManager
         if (selectDuck) TakeAsOwnDuck(newDuck.GameObject, newDuck);
     }
 
+    /// <summary>A client's own duck may arrive before its owner's name does; it is taken when the name comes.</summary>
+    internal void OnDuckOwnerKnown(DuckManager duck)
+    {
+        if (IsClient && playerDuck != duck.GameObject && Ducks.Contains(duck.GameObject) && IsOwnDuck(duck)) TakeAsOwnDuck(duck.GameObject, duck);
+    }
+
     private void TakeAsOwnDuck(GameObject duck, DuckManager dm)
     {
         CurrentDuck = Ducks.IndexOf(duck);

@@ -98,7 +98,7 @@ public class SharedGameTests : SessionTest
             Assert.True(Pump(_peers, () => child.HasExited, 30_000), "The other process did not finish.");
             await child.WaitForExitAsync();
             var (said, complained) = (await output, await errors);
-            Assert.True(child.ExitCode == 0, $"exit {child.ExitCode}: {complained} {said}");
+            Assert.True(child.ExitCode == 0, $"exit {child.ExitCode}: {complained} {said} host: {LastLogs()}");
             Assert.Contains("joined " + code, said);
             Assert.Contains("brought " + GeneralManager.BaseDuckID, said);
             Assert.True(Pump(_peers, () => host.In(() => BasicSpawner.I!.ConnectedPlayersCount == 1)), "The host kept the leaver's place.");
