@@ -13,7 +13,7 @@ namespace Floatmere.Game.Tests.Ui.Multiplayer;
 /// <summary>
 /// The entry point of this assembly when a test starts it as a game of its own:
 /// "join-private PORT CODE" opens the menu, joins the room by its code through the screens,
-/// waits for both players in the stage and leaves.
+/// waits for both players in the stage, chooses its duck in the album and leaves.
 /// </summary>
 public static class GamePeerProcess
 {
@@ -37,6 +37,11 @@ public static class GamePeerProcess
             driver.JoinPrivately(args[2]);
             if (!driver.Until(() => driver.InSharedStage && driver.Players == 2)) return Fail(2, "not in the shared stage");
             Console.WriteLine("joined " + driver.In(() => BasicSpawner.I!.sessionName));
+            // A joining player starts in the album and brings the duck it presses there.
+            if (!driver.Until(() => AlbumDriver.IsChoosing) || !driver.In(() => AlbumDriver.PressTile(GeneralManager.BaseDuckID)))
+                return Fail(4, "the album did not offer the base duck");
+            if (!driver.Until(() => GeneralManager.I!.playerDuck.IsAlive())) return Fail(5, "the chosen duck never arrived");
+            Console.WriteLine("brought " + driver.In(() => GeneralManager.I!.playerDuckID));
             driver.In(() => BasicSpawner.I!.Disconnect());
             Pump(host, () => driver.In(() => BasicSpawner.I is null || BasicSpawner.I.Runner is not { IsRunning: true }));
             return 0;

@@ -1,6 +1,7 @@
 using Floatmere.Core;
 using Floatmere.Engine;
 using Floatmere.Game.Tests.Sessions;
+using Floatmere.Game.Tests.Support;
 using Floatmere.Ui;
 using static Floatmere.Game.Tests.Ui.Multiplayer.MenuDriver;
 
@@ -42,6 +43,12 @@ public class SharedGameTests : SessionTest
         Assert.True(client.Until(() => client.InSharedStage && client.Players == 2 && host.Players == 2), LastLogs());
         Assert.Equal(host.In(() => SetsManager.I!.GetActiveSetAsString()), client.In(() => SetsManager.I!.GetActiveSetAsString()));
         Assert.True(client.Until(() => GeneralManager.I is { } g && g.nextSpawnTime == host.In(() => GeneralManager.I!.nextSpawnTime)));
+        // The joiner starts paused in the album and brings the duck it presses there.
+        Assert.True(client.Until(() => AlbumDriver.IsChoosing), LastLogs());
+        Assert.True(client.In(() => AlbumDriver.PressTile(GeneralManager.BaseDuckID)));
+        int joiner = client.In(() => BasicSpawner.I!.Runner!.LocalPlayer.PlayerId);
+        Assert.True(host.Until(() => GeneralManager.I!.HasPlayerDuck(joiner)), LastLogs());
+        Assert.True(client.Until(() => GeneralManager.I!.playerDuck.IsAlive() && !GeneralManager.I.IsPaused));
 
         var stranger = Driver(NewPeer());
         stranger.Ready("Stranger");
@@ -91,8 +98,9 @@ public class SharedGameTests : SessionTest
             Assert.True(Pump(_peers, () => child.HasExited, 30_000), "The other process did not finish.");
             await child.WaitForExitAsync();
             var (said, complained) = (await output, await errors);
-            Assert.True(child.ExitCode == 0, $"exit {child.ExitCode}: {complained} {said}");
+            Assert.True(child.ExitCode == 0, $"exit {child.ExitCode}: {complained} {said} host: {LastLogs()}");
             Assert.Contains("joined " + code, said);
+            Assert.Contains("brought " + GeneralManager.BaseDuckID, said);
             Assert.True(Pump(_peers, () => host.In(() => BasicSpawner.I!.ConnectedPlayersCount == 1)), "The host kept the leaver's place.");
         }
         finally
