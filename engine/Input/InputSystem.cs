@@ -92,6 +92,9 @@ public sealed class InputSystem : WorldService
     /// <summary>Answers whether a screen point lies on the UI; the UI layer fills it. Blocks world clicks and marks fingers.</summary>
     public Func<Vector2, bool>? UiHitTest { get; set; }
 
+    /// <summary>Answers whether a text field is taking the typing; the UI layer fills it. The keyboard's typing keys then drive no action.</summary>
+    public Func<bool>? TextEntryActive { get; set; }
+
     /// <summary>Answers which world object lies under a screen point; by default a ray cast from the main camera.</summary>
     public Func<Vector2, GameObject?>? ObjectPicker { get; set; } = PickUnderPointer;
 

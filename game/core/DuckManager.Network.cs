@@ -40,6 +40,7 @@ public partial class DuckManager
         fixedName = owner;
         var manager = GeneralManager.IsAlive() ? GeneralManager : GeneralManager.I;
         if (owner.Length > 0 && manager.IsAlive()) manager!.PushMsg(LogMsgType.UserConnected, owner);
+        if (owner.Length > 0 && manager.IsAlive()) manager!.OnDuckOwnerKnown(this);
     }
 
     private void OnNameChange()

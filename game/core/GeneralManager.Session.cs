@@ -3,6 +3,8 @@ using System.Numerics;
 using Floatmere.Engine;
 using Floatmere.Platform.Achievements;
 using Floatmere.Platform.InputLayer;
+using Floatmere.Ui;
+using Floatmere.Ui.InGame;
 
 namespace Floatmere.Core;
 
@@ -43,9 +45,17 @@ public sealed partial class GeneralManager
         if (MultiplayerUserIsSelectingDuck) OnMultiplayerUserSelectedDuck(duckID);
     }
 
+    /// <summary>Opens the album for the duck choice in place of the pause menu.</summary>
+    public void ActivateMultiplayerDuckSelectionMode()
+    {
+        if (MenuManager.I is InGameUIManager ui && ui.IsAlive()) ui.ShowCollection();
+        else Log.Error("GeneralManager: no in-game menus; the album cannot open for the duck choice");
+    }
+
     public void OnMultiplayerUserSelectedDuck(string duckID)
     {
         MultiplayerUserIsSelectingDuck = false;
+        if (PauseManager.IsAlive()) PauseManager!.EndMultiplayerDuckSelection();
         playerDuckID = duckID;
         if (!LocalPlayer.IsAlive()) return;
         if (IsServer) StartRoutine(SpawnDuckAsync(duckID, false, LocalPlayer.Username, LocalPlayer.ID));

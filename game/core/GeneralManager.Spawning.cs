@@ -65,6 +65,9 @@ public sealed partial class GeneralManager
         if (!IsSingle)
         {
             MultiplayerUserIsSelectingDuck = true;
+            // Every peer begins paused in the album to choose the duck it brings.
+            if (PauseManager.IsAlive()) PauseManager!.PauseForMultiplayerDuckSelection();
+            else Log.Error("GeneralManager: no PauseManager; the duck choice cannot open");
             seasonEvent = false;
         }
         interactableMasks = Layers.GetMask("Entity", "Season_Container", "Hotspots");
@@ -85,6 +88,8 @@ public sealed partial class GeneralManager
         else if (record is not null && IsServer)
         {
             record.nextSpawnTime = nextSpawnTime;
+            // Sets taken as the menu offered them were never written to the record; a save without them could not be resumed.
+            if (SetsManager.I is { } chosen) record.sets = chosen.GetAddedSets().Select(s => s.setID).ToList();
             if (SetsManager.I is { GameMode: GameMode.Host } sets) record.RoomID = sets.SessionName;
         }
         CollectSeasonDucks();
@@ -276,6 +281,12 @@ public sealed partial class GeneralManager
         if (!newDuck.IsAlive() || Ducks.Contains(newDuck.GameObject)) return;
         AddDuck(newDuck, newDuck.duckID, true, true);
         if (selectDuck) TakeAsOwnDuck(newDuck.GameObject, newDuck);
+    }
+
+    /// <summary>A client's own duck may arrive before its owner's name does; it is taken when the name comes.</summary>
+    internal void OnDuckOwnerKnown(DuckManager duck)
+    {
+        if (IsClient && playerDuck != duck.GameObject && Ducks.Contains(duck.GameObject) && IsOwnDuck(duck)) TakeAsOwnDuck(duck.GameObject, duck);
     }
 
     private void TakeAsOwnDuck(GameObject duck, DuckManager dm)

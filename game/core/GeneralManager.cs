@@ -1,6 +1,7 @@
 using Floatmere.Engine;
 using Floatmere.Platform;
 using Floatmere.Platform.Achievements;
+using Floatmere.Ui.InGame;
 
 namespace Floatmere.Core;
 
@@ -19,6 +20,12 @@ public sealed partial class GeneralManager : Singleton<GeneralManager>
 
     protected override bool _isDontDestroy => false;
 
+    /// <summary>The pause flow on this manager's object, taken when the stage starts.</summary>
+    public PauseManager? PauseManager { get; private set; }
+
+    /// <summary>This peer's pause menu is open; in multiplayer game time runs on regardless.</summary>
+    public bool IsPaused => PauseManager.IsAlive() && PauseManager!.IsPaused;
+
     internal static SaveFile? GameRecord => Saves.instance is { } s && s.IsAlive() ? s.gameSave : null;
 
     internal static DucksFile? DucksRecord => Saves.instance is { } s && s.IsAlive() ? s.ducksSave : null;
@@ -33,6 +40,7 @@ public sealed partial class GeneralManager : Singleton<GeneralManager>
     protected override void Start()
     {
         settings = Saves.instance is { } s && s.IsAlive() ? s.settingsSave : null;
+        PauseManager = GetComponent<PauseManager>();
         basicSpawner = GameObject.Find(BasicSpawner.ObjectName)?.GetComponent<BasicSpawner>();
         if (basicSpawner.IsAlive()) basicSpawner!.GeneralManager = this;
         else Log.Error("GeneralManager: no BasicSpawner; the stage runs without a session");
@@ -47,7 +55,7 @@ public sealed partial class GeneralManager : Singleton<GeneralManager>
         CheckGolfBall();
         if (DuckCooldown.IsAlive()) DuckCooldown!.FillAmount = SpawnPercentage;
         CheckHostGone();
-        if (Time.TimeScale == 0f) return;
+        if (Time.TimeScale == 0f || IsPaused) return;
         ViewsUpdate();
     }
 

@@ -114,7 +114,7 @@ public sealed class SmoothMouseLook : Behaviour
         float now = Time.GameTime;
         float dt = Time.DeltaTime;
         var stage = generalManager;
-        if (Time.TimeScale == 0f || stage is null || !stage.CanStartAutocamera)
+        if (Time.TimeScale == 0f || stage is null || stage.IsPaused || !stage.CanStartAutocamera)
         {
             lastInputAt = now;
             return;

@@ -133,8 +133,11 @@ public sealed partial class SettingsManager : Singleton<SettingsManager>
         if ((uint)shown >= (uint)Math.Max(1, resolutions.Count)) shown = currentResolutionIndex;
         resolutionsDropdown?.SetValueWithoutNotify(shown);
         fullscreenToggle?.SetIsOnWithoutNotify(r.windowed);
-        SetMusicVolume(r.musicVolume, true);
-        SetSFXVolume(r.sfxVolume, true);
+        // The stored volumes go back into the record unchanged: written, but with nothing new for
+        // the cloud, so starting a scene's settings (the menu's or a stage's) requests no flush.
+        SetMusicVolume(r.musicVolume, false);
+        SetSFXVolume(r.sfxVolume, false);
+        r.Save();
         musicSlider?.SetValueWithoutNotify(r.musicVolume);
         sfxSlider?.SetValueWithoutNotify(r.sfxVolume);
         showNamesToggle?.SetIsOnWithoutNotify(r.showNamed);

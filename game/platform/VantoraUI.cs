@@ -7,13 +7,16 @@ namespace Floatmere.Platform;
 
 /// <summary>
 /// The persistent holder of the save-conflict panel. Game inputs are switched on while the panel
-/// is open, so a player whose inputs were off can still choose, and restored when it closes.
+/// is open, so a player whose inputs were off can still choose, and restored when the last
+/// waiting request is answered.
 /// </summary>
 public sealed class VantoraUI : Singleton<VantoraUI>
 {
     public CloudSavesPanel? _resolveConflictsPanel;
 
     private bool _areInputsActivated;
+    // Requests shown or waiting their turn on the panel; the input state is taken before the first.
+    private int _openRequests;
 
     public event Action? OnVantoraUIClosed;
 
@@ -24,8 +27,11 @@ public sealed class VantoraUI : Singleton<VantoraUI>
     public void ShowResolveConflictsPanel(DateTime? localTimeStamp, DateTime? remoteTimeStamp, Action<bool> onButtonClick)
     {
         var input = InputManager.I;
-        _areInputsActivated = input.IsAlive() && input!.AreInputsActivated;
-        if (input.IsAlive() && !_areInputsActivated) input!.ActivateInputs();
+        if (_openRequests++ == 0)
+        {
+            _areInputsActivated = input.IsAlive() && input!.AreInputsActivated;
+            if (input.IsAlive() && !_areInputsActivated) input!.ActivateInputs();
+        }
         if (!_resolveConflictsPanel.IsAlive())
         {
             Log.Error("The save-conflict panel is missing; keeping the device copy.");
@@ -41,14 +47,16 @@ public sealed class VantoraUI : Singleton<VantoraUI>
     {
         if (!IsVantoraUiOpen) return;
         _resolveConflictsPanel!.Hide();
+        _openRequests = Math.Min(_openRequests, 1);
         TriggerVantoraUIClosed();
     }
 
     /// <summary>Called by the panel once it has closed.</summary>
     public void TriggerVantoraUIClosed()
     {
+        if (_openRequests > 0) _openRequests--;
         var input = InputManager.I;
-        if (!_areInputsActivated && input.IsAlive()) input!.DisableInputs();
+        if (_openRequests == 0 && !_areInputsActivated && input.IsAlive()) input!.DisableInputs();
         OnVantoraUIClosed?.Invoke();
     }
 }

@@ -105,6 +105,7 @@ public sealed class EventSystem : WorldService
         // A click on the UI must not also reach the world behind it.
         var input = World.Service<InputSystem>();
         input.UiHitTest ??= point => ui.Raycast(point) is not null;
+        input.TextEntryActive ??= () => CurrentSelectedGameObject?.GetComponent<InputField>() is { IsFocused: true };
     }
 
     internal void Process()

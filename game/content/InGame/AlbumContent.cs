@@ -16,6 +16,7 @@ public static class AlbumContent
 {
     public static readonly Vector2 TileSize = new(72, 72);
     public static readonly Vector2 PageSize = new(1120, 640);
+    public const float ScrollSeconds = 0.25f;
 
     public static CollectionScreen Build(Transform canvas, InGameUIManager menu, IReadOnlyList<DuckSet> sets)
     {
@@ -29,6 +30,7 @@ public static class AlbumContent
 
         var scroll = UiFactory.ScrollView(panel.Transform, PageSize, "Pages", 0);
         RectTransform.Of(scroll.GameObject).Place(new Vector2(0.5f, 0.5f), PageSize, new Vector2(0, -40));
+        var autoScroll = scroll.GameObject.AddComponent(new ScrollRectAutoScroll { _content = scroll.Content!.Transform, _scrollbar = scroll.VerticalScrollbar, _easeDuration = ScrollSeconds, _ease = Ease.OutCubic });
         var pages = new List<Transform>();
         var names = new List<LocalizedString>();
         foreach (var set in sets)
@@ -43,6 +45,8 @@ public static class AlbumContent
         screen = root.AddComponent(new CollectionScreen
         {
             _type = MainMenuType.Collection,
+            scrollRect = autoScroll,
+            _verticalLayout = scroll.Content.GetComponent<VerticalLayoutGroup>(),
             pageTitle = title,
             pagesNames = names,
             _pages = [.. pages],
@@ -52,7 +56,9 @@ public static class AlbumContent
         });
         screen.OnCancel.AddListener(menu.ShowPauseMenu);
         var tiles = screen.GetComponentsInChildren<DuckUI>(true).ToList();
-        root.AddComponent(new DuckUIManager { _collectionScreen = screen, duckUIList = tiles });
+        // On an object of its own: a second manager removes its object, which must not take the album with it.
+        new GameObject("Duck UI Manager", canvas).AddComponent(new DuckUIManager { _collectionScreen = screen, duckUIList = tiles });
+        menu.PauseManager?.GameObject.AddComponent(new CollectManager());
         return screen;
     }
 

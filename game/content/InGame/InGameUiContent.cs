@@ -8,7 +8,8 @@ namespace Floatmere.Content;
 
 /// <summary>
 /// A stage's in-game interface: the pause manager on the stage manager, and one canvas with the
-/// sound player, the dimmed pause background, the pause menu, the save-before-exit question and
+/// sound player, the dimmed pause background, the pause menu, the save-before-exit question, the
+/// save slots, the album, the menu's controls help and settings (without clearing the data) and
 /// the fade layer. Built inactive and switched on at the end, like the menu scene's canvas.
 /// </summary>
 public static class InGameUiContent
@@ -39,6 +40,8 @@ public static class InGameUiContent
             BuildSaveBeforeExit(t, menu),
             SaveSlotsContent.Build(t, menu),
             AlbumContent.Build(t, menu, DuckSetsContent.CreateSets()),
+            ControlsScreenContent.Build(t, menu.ShowPauseMenu, offerPlay: false),
+            SettingsScreenContent.BuildSettings(t, menu.ShowPauseMenu, offerClearData: false),
         ];
         var rate = MenuBuilder.Popup(t, "Rate Popup", "MENU_RATE_QUESTION", "MENU_RATE_LATER", "MENU_RATE_YES");
         rate.SetDefaultButton(true);

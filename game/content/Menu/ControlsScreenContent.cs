@@ -11,7 +11,11 @@ public static class ControlsScreenContent
     private static readonly Color DeviceEdge = new(0.55f, 0.68f, 0.82f, 0.6f);
     private static readonly Color Screen = new(0.38f, 0.70f, 0.86f, 1f);
 
-    public static ControlsScreen Build(Transform canvas, MainMenuManager menu)
+    /// <summary>
+    /// The controls screen of the menu (with its play button onwards) or of a stage (help only);
+    /// <paramref name="back"/> is where its back action leads.
+    /// </summary>
+    public static ControlsScreen Build(Transform canvas, Action back, bool offerPlay)
     {
         ControlsScreen? screen = null;
         var root = MenuBuilder.ScreenRoot(canvas, "Controls Screen");
@@ -40,21 +44,25 @@ public static class ControlsScreenContent
         var slash1 = Slash(switcherGo.Transform, 85);
         var switcher = switcherGo.AddComponent(new MapSwitcher { _touchButton = touchButton, _mouseKeyboardButton = keyboardButton, _controllerButton = padButton, _slash_0 = slash0, _slash_1 = slash1 });
 
-        var play = MenuBuilder.PlayButton(panel.Transform, "MENU_NEXT", () => screen!.OnButtonPlay());
-        play.Button.Navigation = Navigation.Explicit();
+        MenuButton? play = null;
+        if (offerPlay)
+        {
+            play = MenuBuilder.PlayButton(panel.Transform, "MENU_NEXT", () => screen!.OnButtonPlay());
+            play.Button.Navigation = Navigation.Explicit();
+        }
         screen = root.AddComponent(new ControlsScreen
         {
             _type = MainMenuType.Controls,
             _container = panel,
             _playButton = play,
-            _defaultButton = play.Button,
+            _defaultButton = play?.Button,
             _mapSwitcher = switcher,
             _controlsText = text.GameObject,
             _touchControls = touch,
             _mouseKeyboardControls = keyboard,
             _controllerControls = pad,
         });
-        screen.OnCancel.AddListener(menu.ShowIntro);
+        screen.OnCancel.AddListener(back);
         return screen;
     }
 

@@ -32,11 +32,12 @@ public static class MenuContent
         BaseScreen[] screens =
         [
             TitleScreenContent.Build(t, menu),
-            ControlsScreenContent.Build(t, menu),
+            ControlsScreenContent.Build(t, menu.ShowIntro, offerPlay: true),
             stages,
             StageChoiceContent.BuildSets(t, menu, sets),
-            SettingsScreenContent.BuildSettings(t, menu),
+            SettingsScreenContent.BuildSettings(t, menu.ShowIntro, offerClearData: true),
             SettingsScreenContent.BuildCredits(t, menu),
+            SaveSlotsContent.Build(t, menu),
             .. MultiplayerScreensContent.Build(t, menu, sets),
         ];
         var rate = MenuBuilder.Popup(t, "Rate Popup", "MENU_RATE_QUESTION", "MENU_RATE_LATER", "MENU_RATE_YES");

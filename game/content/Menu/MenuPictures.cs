@@ -164,6 +164,25 @@ public static class MenuPictures
         return Color.White with { A = Fill(d, 0.03f) };
     });
 
+    /// <summary>A round badge of one colour with a white glyph drawn from line segments.</summary>
+    internal static Sprite Badge(string name, Color fill, params (float X0, float Y0, float X1, float Y1)[] lines) => Paint(name, 64, 64, (x, y) =>
+    {
+        var disc = fill with { A = fill.A * Fill(Ellipse(x, y, 0.5f, 0.5f, 0.46f, 0.46f), 0.03f) };
+        float d = lines.Min(l => Segment(x, y, new Vector2(l.X0, l.Y0), new Vector2(l.X1, l.Y1), 0.05f));
+        return Over(disc, Color.White, Fill(d, 0.03f));
+    });
+
+    internal static readonly (float, float, float, float)[] PlusLines = [(0.3f, 0.5f, 0.7f, 0.5f), (0.5f, 0.3f, 0.5f, 0.7f)];
+    internal static readonly (float, float, float, float)[] MinusLines = [(0.3f, 0.5f, 0.7f, 0.5f)];
+
+    public static Sprite PlusGlyph() => PlusGlyphPicture.Value;
+
+    private static readonly Lazy<Sprite> PlusGlyphPicture = new(() => Glyph("Glyph Plus", PlusLines));
+
+    public static Sprite MinusGlyph() => MinusGlyphPicture.Value;
+
+    private static readonly Lazy<Sprite> MinusGlyphPicture = new(() => Glyph("Glyph Minus", MinusLines));
+
     public static Sprite BackGlyph() => BackGlyphPicture.Value;
 
     private static readonly Lazy<Sprite> BackGlyphPicture = new(() => Glyph("Glyph Back", (0.25f, 0.5f, 0.75f, 0.5f), (0.25f, 0.5f, 0.48f, 0.27f), (0.25f, 0.5f, 0.48f, 0.73f)));

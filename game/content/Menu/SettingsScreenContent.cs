@@ -6,13 +6,17 @@ using Floatmere.Ui;
 
 namespace Floatmere.Content;
 
-/// <summary>The settings rows (volumes, resolution, window, names, camera, language, clear data), the clear-data question, and the credits.</summary>
+/// <summary>
+/// The settings rows (volumes, resolution, window, names, camera, language and, in the menu,
+/// clear data with its question), and the credits. A stage builds the same rows without clearing.
+/// </summary>
 public static class SettingsScreenContent
 {
     private const float RowHeight = 54f;
     private const float MinVolume = 0.001f;
 
-    public static SettingsScreen BuildSettings(Transform canvas, MainMenuManager menu)
+    /// <summary>The settings screen; <paramref name="back"/> is where its back action leads.</summary>
+    public static SettingsScreen BuildSettings(Transform canvas, Action back, bool offerClearData)
     {
         SettingsScreen? screen = null;
         var record = Saves.instance?.settingsSave;
@@ -37,11 +41,19 @@ public static class SettingsScreenContent
         var cinematic = ToggleRow(rows.Transform, "SETTINGS_CINEMATIC", record?.cinematicCamera ?? true, on => screen!.CinematicCamera(on));
         var language = DropdownRow(rows.Transform, "SETTINGS_LANGUAGE", [], out _);
         language.GameObject.AddComponent(new LocaleDropdown { dropdown = language });
-        var clearRow = UiFactory.Object(rows.Transform, "Clear Data Row", new Vector2(1000, RowHeight));
-        clearRow.AddComponent(new LayoutElement { PreferredHeight = RowHeight });
-        var clear = MenuBuilder.Button(clearRow.Transform, "SETTINGS_CLEAR", () => screen!.ShowClearDataConfirmationPanel(), new Vector2(440, 60));
-        RectTransform.Of(clear.GameObject).Place(new Vector2(0.5f, 0.5f), new Vector2(440, 82));
-        clear._image!.Color = new Color(0.62f, 0.24f, 0.26f, 0.95f);
+        Selectable[] order = [music, sfx, resolution, windowed, names, cinematic, language];
+        GameObject? clearRow = null;
+        PopupPanel? popup = null;
+        if (offerClearData)
+        {
+            clearRow = UiFactory.Object(rows.Transform, "Clear Data Row", new Vector2(1000, RowHeight));
+            clearRow.AddComponent(new LayoutElement { PreferredHeight = RowHeight });
+            var clear = MenuBuilder.Button(clearRow.Transform, "SETTINGS_CLEAR", () => screen!.ShowClearDataConfirmationPanel(), new Vector2(440, 60));
+            RectTransform.Of(clear.GameObject).Place(new Vector2(0.5f, 0.5f), new Vector2(440, 82));
+            clear._image!.Color = new Color(0.62f, 0.24f, 0.26f, 0.95f);
+            popup = MenuBuilder.Popup(root.Transform, "Clear Data Popup", "SETTINGS_CLEAR_QUESTION", "MENU_NO", "SETTINGS_CLEAR_CONFIRM", alert: true);
+            order = [.. order, clear.Button];
+        }
         // The settings manager fills the controls from the record when it starts. The resolution
         // list is ours: the manager empties its dropdown and never fills it again.
         new GameObject("SettingsManager").AddComponent(new SettingsManager
@@ -53,8 +65,6 @@ public static class SettingsScreenContent
             cinematicCameraToggle = cinematic,
         });
 
-        var popup = MenuBuilder.Popup(root.Transform, "Clear Data Popup", "SETTINGS_CLEAR_QUESTION", "MENU_NO", "SETTINGS_CLEAR_CONFIRM", alert: true);
-        Selectable[] order = [music, sfx, resolution, windowed, names, cinematic, language, clear.Button];
         foreach (var s in order) s.Navigation = Navigation.Explicit();
         screen = root.AddComponent(new SettingsScreen
         {
@@ -65,7 +75,7 @@ public static class SettingsScreenContent
             _clearDataConfirmPanel = popup,
             _clearDataRow = clearRow,
         });
-        screen.OnCancel.AddListener(menu.ShowIntro);
+        screen.OnCancel.AddListener(back);
         return screen;
     }
 

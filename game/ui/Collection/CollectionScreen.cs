@@ -1,17 +1,21 @@
 using Floatmere.Core;
 using Floatmere.Engine;
+using Floatmere.Ui.InGame;
 
 namespace Floatmere.Ui.Collection;
 
 /// <summary>
 /// The collection album: one page of tiles per duck set plus the general pages, paged with the
-/// two arrows or menu actions 5 and 6, with grid navigation between the tiles of a page.
+/// two arrows or menu actions 5 and 6, with grid navigation between the tiles of a page. In the
+/// multiplayer duck choice it shows only the session's sets and cannot be closed.
 /// </summary>
 public sealed class CollectionScreen : BaseScreen
 {
     public const float WideAspect = 1.75f;
-    public const int NarrowColumns = 4, WideColumns = 6;
+    public const int NarrowColumns = 4, WideColumns = 6, DefaultColumns = 10;
 
+    public ScrollRectAutoScroll? scrollRect;
+    public VerticalLayoutGroup? _verticalLayout;
     public Label? pageTitle;
     public List<LocalizedString> pagesNames = new();
     public Transform[] _pages = [];
@@ -19,13 +23,15 @@ public sealed class CollectionScreen : BaseScreen
     public GameObject[] _controllersButtons = [];
     public int pageIndex;
 
+    private Transform[] _allPages = [];
+    private List<LocalizedString> _allPagesNames = new();
     private List<DuckUI>? _duckUIList;
 
     public bool IsEditNameMode { get; private set; }
 
     public bool IsMultiplayerMode { get; private set; }
 
-    public int CurrentGridColumns => _pages.Length > 0 && _pages[0].GameObject.GetComponent<GridLayoutGroup>() is { } grid ? grid.FixedColumnCount : 10;
+    public int CurrentGridColumns => _pages.Length > 0 && _pages[0].GameObject.GetComponent<GridLayoutGroup>() is { } grid ? grid.FixedColumnCount : DefaultColumns;
 
     public IReadOnlyList<DuckUI> Tiles => _duckUIList ??= GetComponentsInChildren<DuckUI>(true).ToList();
 
@@ -41,6 +47,8 @@ public sealed class CollectionScreen : BaseScreen
             if (pagesNames.Count > _pages.Length) pagesNames = pagesNames.Take(_pages.Length).ToList();
         }
         base.Awake();
+        _allPages = _pages;
+        _allPagesNames = pagesNames;
         LinkGrids();
         for (int i = 1; i < Tiles.Count; i++) Tiles[i].Setup();
         ChangePage();
@@ -63,11 +71,14 @@ public sealed class CollectionScreen : BaseScreen
     {
         float aspect = G.I.IsAlive() ? G.I!.AspectRatio : (float)Screen.Width / Screen.Height;
         int columns = ColumnsFor(aspect);
+        // Room under the last row for the touch HUD.
+        if (_verticalLayout is not null) _verticalLayout.Padding = new RectPadding(0, 0, 0, 100);
         foreach (var page in _pages)
         {
             if (page.GameObject.GetComponent<GridLayoutGroup>() is not { } grid) continue;
             grid.FixedColumnCount = columns;
             grid.Spacing = new System.Numerics.Vector2(120, 140);
+            grid.Padding = new RectPadding(0, 0, 15, 25);
         }
         foreach (var tile in GetComponentsInChildren<DuckUI>(true)) tile.Transform.LocalScale = new System.Numerics.Vector3(1.6f);
         LinkGrids();
@@ -81,7 +92,7 @@ public sealed class CollectionScreen : BaseScreen
     {
         foreach (var page in _pages)
         {
-            int columns = page.GameObject.GetComponent<GridLayoutGroup>()?.FixedColumnCount ?? 10;
+            int columns = page.GameObject.GetComponent<GridLayoutGroup>()?.FixedColumnCount ?? DefaultColumns;
             var tiles = page.Children.Select(c => c.GameObject.GetComponent<Selectable>()).OfType<Selectable>().ToArray();
             for (int k = 0; k < tiles.Length; k++)
             {
@@ -118,8 +129,13 @@ public sealed class CollectionScreen : BaseScreen
 
     private void ChangePage()
     {
-        if (_pages.Length == 0) return;
+        if (_pages.Length == 0)
+        {
+            if (pageTitle is not null) pageTitle.Text = "";
+            return;
+        }
         pageIndex = Math.Clamp(pageIndex, 0, _pages.Length - 1);
+        if (scrollRect.IsAlive()) scrollRect!.ChooseNewPage(_pages[pageIndex]);
         if (pageTitle is not null && pageIndex < pagesNames.Count) pageTitle.Text = pagesNames[pageIndex].GetLocalizedString();
         for (int i = 0; i < _pages.Length; i++) SetPageActive(_pages[i], i == pageIndex);
         if (backButton?.GameObject.GetComponent<CanvasGroup>() is { } back) back.SetActive(pageIndex != 0);
@@ -156,6 +172,44 @@ public sealed class CollectionScreen : BaseScreen
     }
 
     public void SetEditNameMode(bool editMode) => IsEditNameMode = editMode;
+
+    /// <summary>
+    /// The multiplayer duck choice: only the pages of the session's sets (and the general pages),
+    /// no names, no close button; leaving it brings every page back and the touch HUD in.
+    /// </summary>
+    public void SetMultiplayerMode(bool isMultiplayer)
+    {
+        IsMultiplayerMode = isMultiplayer;
+        foreach (var tile in Tiles) tile.SetMultiplayerDuckSelectionMode(isMultiplayer);
+        _closeButton?.GameObject.SetActive(!isMultiplayer);
+        if (isMultiplayer) ShowSessionPagesOnly();
+        else
+        {
+            _pages = _allPages;
+            pagesNames = _allPagesNames;
+            if (_menuManager is InGameUIManager menu) menu.RaiseWarmingCompleted();
+        }
+        pageIndex = 0;
+        ChangePage();
+    }
+
+    private void ShowSessionPagesOnly()
+    {
+        var sets = SetsManager.I.IsAlive() ? SetsManager.I!.GetActiveSetAsString().Split(',') : [];
+        var pages = new List<Transform>();
+        var names = new List<LocalizedString>();
+        for (int i = 0; i < _allPages.Length; i++)
+        {
+            SetPageActive(_allPages[i], false);
+            var id = _allPages[i].GameObject.GetComponent<DucksPageID>();
+            if (id is not null && !sets.Contains(id.SetID)) continue;
+            pages.Add(_allPages[i]);
+            if (i < _allPagesNames.Count) names.Add(_allPagesNames[i]);
+        }
+        if (pages.Count == 0) Log.Error($"CollectionScreen: no album page for the session's sets \"{string.Join(",", sets)}\"");
+        _pages = [.. pages];
+        pagesNames = names;
+    }
 
     public DuckUI? GetDuckUI(string duckID)
     {

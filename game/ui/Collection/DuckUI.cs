@@ -2,6 +2,7 @@ using System.Globalization;
 using Floatmere.Core;
 using Floatmere.Engine;
 using Floatmere.L10n;
+using Floatmere.Ui.InGame;
 
 namespace Floatmere.Ui.Collection;
 
@@ -24,6 +25,8 @@ public sealed class DuckUI : Behaviour, ISelectHandler, IDeselectHandler, IPoint
 
     private string _duckName = "";
     private CollectionScreen? _screen;
+    private ScrollRectAutoScroll? _autoScroll;
+    private PauseManager? _pause;
 
     public string ID => duckID;
 
@@ -41,7 +44,37 @@ public sealed class DuckUI : Behaviour, ISelectHandler, IDeselectHandler, IPoint
 
     private static IMenuPlatform PlatformLayer => MenuServices.Current.Platform;
 
-    protected override void Start() => _fakeEdit?.SetActive(false);
+    public Sprite? DuckArtworkSprite => duckArtwork?.Sprite;
+
+    public Sprite? DuckRaritySprite => duckRarity?.Sprite;
+
+    protected override void Start()
+    {
+        _fakeEdit?.SetActive(false);
+        _pause = GeneralManager.I.IsAlive() ? GeneralManager.I!.GetComponent<PauseManager>() : null;
+        if (_pause is not null) _pause.OnPauseExit += OnPauseExit;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_pause is not null) _pause.OnPauseExit -= OnPauseExit;
+    }
+
+    private void OnPauseExit(object? sender, EventArgs e)
+    {
+        if (!canBeEdited) outline?.SetActive(false);
+    }
+
+    /// <summary>Authoring aid: takes another tile's duck, pictures and looks.</summary>
+    public void Copy(DuckUI origin)
+    {
+        duckID = origin.duckID;
+        if (duckArtwork is not null) duckArtwork.Sprite = origin.DuckArtworkSprite;
+        if (duckRarity is not null) duckRarity.Sprite = origin.DuckRaritySprite;
+        lockedSprite = origin.lockedSprite;
+        unlockedSprite = origin.unlockedSprite;
+        upgradedSprite = origin.upgradedSprite;
+    }
 
     /// <summary>The locked look.</summary>
     public void Setup()
@@ -78,9 +111,14 @@ public sealed class DuckUI : Behaviour, ISelectHandler, IDeselectHandler, IPoint
     public void SetMultiplayerDuckSelectionMode(bool isMultiplayer) =>
         nameInputField?.GameObject.SetActive(canBeEdited && !isMultiplayer);
 
-    /// <summary>The tile's press: opens or closes the name editor.</summary>
+    /// <summary>The tile's press: picks the duck during the multiplayer choice, otherwise opens or closes the name editor.</summary>
     public void SetEditNameMode(bool enable)
     {
+        if (GeneralManager.I is { MultiplayerUserIsSelectingDuck: true } choosing && choosing.IsAlive())
+        {
+            PickForMultiplayer(choosing);
+            return;
+        }
         if (!canBeEdited || IsEditingName == enable) return;
         Screen?.SetEditNameMode(enable);
         IsEditingName = enable;
@@ -96,6 +134,14 @@ public sealed class DuckUI : Behaviour, ISelectHandler, IDeselectHandler, IPoint
             return;
         }
         StoreName();
+    }
+
+    private void PickForMultiplayer(GeneralManager manager)
+    {
+        if (!canBeEdited) return;
+        var spawner = BasicSpawner.I;
+        string id = spawner.IsAlive() ? spawner!.CanBeSelected(duckID) : duckID;
+        if (id.Length > 0) manager.OnUserClickedDuckUI(id);
     }
 
     protected override void Update()
@@ -121,6 +167,8 @@ public sealed class DuckUI : Behaviour, ISelectHandler, IDeselectHandler, IPoint
     public void OnSelect(UiEventData eventData)
     {
         IsSelected = true;
+        _autoScroll ??= GetComponentInParent<ScrollRectAutoScroll>();
+        if (_autoScroll is not null && PlatformLayer.IsUsingController) _autoScroll.UpdateElement();
         Screen?.OnButtonSelection(GetComponent<Selectable>()!);
         Highlight(true);
     }

@@ -6,7 +6,8 @@ namespace Floatmere.Ui.Collection;
 
 /// <summary>
 /// The album's manager for one stage: unlocks the tiles of found ducks, keeps the names of this
-/// game, and stores renames (single player: the ducks record, rewritten in first-named order).
+/// game, stores renames (single player: the ducks record, rewritten in first-named order), and
+/// runs the album's side of the multiplayer duck choice.
 /// </summary>
 public sealed class DuckUIManager : Singleton<DuckUIManager>
 {
@@ -15,6 +16,11 @@ public sealed class DuckUIManager : Singleton<DuckUIManager>
     /// <summary>(duck id, name, send to peers): raised after a rename, and with "CHANGE" when the show-names setting changes.</summary>
     public Action<string, string, bool>? OnDuckNameChanged;
     public readonly OrderedDictionary<string, string> duckNames = new();
+
+    /// <summary>How often the duck-choice routine looks again; it never blocks a frame.</summary>
+    public const int ChoicePollMilliseconds = 10;
+
+    private CancellationTokenSource? _choice;
 
     public bool ListLoaded { get; private set; }
 
@@ -26,6 +32,13 @@ public sealed class DuckUIManager : Singleton<DuckUIManager>
     {
         LoadList();
         SetupNamesDictionary();
+    }
+
+    protected override void OnDestroy()
+    {
+        // A routine still waiting must not wake up into a scene that has gone.
+        _choice?.Cancel();
+        _choice = null;
     }
 
     private static DucksFile? Record => Saves.instance.IsAlive() ? Saves.instance!.ducksSave : null;
@@ -87,5 +100,44 @@ public sealed class DuckUIManager : Singleton<DuckUIManager>
         foreach (var (id, name) in duckNames) record.duckNames.Add(new DuckNames(id, name));
         record.Save();
         Saves.instance?.SavePersistent();
+    }
+
+    /// <summary>
+    /// Opens the album's duck choice once the local player exists; when the session's pages hold
+    /// no unlocked duck the player is given the base duck a couple of frames later.
+    /// </summary>
+    public async Task ActivateMultiplayerDuckSelectionMode()
+    {
+        _choice?.Cancel();
+        _choice = new CancellationTokenSource();
+        var cancel = _choice.Token;
+        try
+        {
+            GetUI(GeneralManager.BaseDuckID)?.Activate();
+            while (GeneralManager.I is not { } waiting || !waiting.IsAlive() || !waiting.LocalPlayer.IsAlive())
+                await Task.Delay(ChoicePollMilliseconds, cancel);
+            bool found = false;
+            if (_collectionScreen.IsAlive())
+            {
+                _collectionScreen!.SetMultiplayerMode(true);
+                found = _collectionScreen.CollectionContainsAnUnlockedDuck();
+            }
+            else Log.Error("DuckUIManager: no album for the duck choice; the base duck is given");
+            int frame = Time.FrameCount;
+            while (Time.FrameCount < frame + 2) await Task.Delay(ChoicePollMilliseconds, cancel);
+            if (!found && GeneralManager.I is { } manager && manager.IsAlive()) manager.OnUserClickedDuckUI(GeneralManager.BaseDuckID);
+        }
+        catch (OperationCanceledException) { }
+        catch (Exception e)
+        {
+            Log.Error("DuckUIManager: the duck choice failed: " + e);
+        }
+    }
+
+    public void EndMultiplayerDuckSelectionMode()
+    {
+        _choice?.Cancel();
+        _choice = null;
+        if (_collectionScreen.IsAlive()) _collectionScreen!.SetMultiplayerMode(false);
     }
 }

@@ -8,9 +8,10 @@ public sealed class GeneralManagerStage(GeneralManager manager) : IInGameStage
 {
     private GameMode Mode => SetsManager.I.IsAlive() ? SetsManager.I!.GameMode : GameMode.Single;
 
-    public bool IsSinglePlayer => Mode == GameMode.Single;
+    // The session itself says whether it is networked, so a networked peer's pause never stops game time.
+    public bool IsSinglePlayer => manager.IsAlive() && manager.Runner is { IsRunning: true } runner ? runner.IsSinglePlayer : Mode == GameMode.Single;
 
-    public bool IsClient => Mode == GameMode.Client;
+    public bool IsClient => manager.IsAlive() && manager.Runner is { IsRunning: true } runner ? runner.IsClient : Mode == GameMode.Client;
 
     // A player object made before the stage loaded may not have reached this manager; in single player it is the only one.
     public bool HasLocalPlayer =>

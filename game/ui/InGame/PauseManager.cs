@@ -2,6 +2,7 @@ using Floatmere.Core;
 using Floatmere.Engine;
 using Floatmere.Platform;
 using Floatmere.Platform.InputLayer;
+using Floatmere.Ui.Collection;
 
 namespace Floatmere.Ui.InGame;
 
@@ -166,20 +167,22 @@ public sealed class PauseManager : Behaviour
 
     protected override void OnApplicationFocus(bool focused) => Log.Error("PauseManager:OnApplicationFocus " + focused);
 
+    /// <summary>A networked stage opens paused in the album, where this peer chooses the duck it brings.</summary>
     public void PauseForMultiplayerDuckSelection()
     {
-        PauseGame();
-        MultiplayerDuckSelectionStarted?.Invoke();
+        if (!IsPaused) PauseGame();
+        if (DuckUIManager.I.IsAlive()) _ = DuckUIManager.I!.ActivateMultiplayerDuckSelectionMode();
+        else Log.Error("PauseManager: no album manager for the duck choice");
+        generalManager ??= GetComponent<GeneralManager>();
+        generalManager?.ActivateMultiplayerDuckSelectionMode();
     }
 
+    /// <summary>The duck is chosen: the game resumes and the album leaves its choice mode.</summary>
     public void EndMultiplayerDuckSelection()
     {
-        PauseGame();
-        MultiplayerDuckSelectionEnded?.Invoke();
+        if (IsPaused) PauseGame();
+        if (DuckUIManager.I.IsAlive()) DuckUIManager.I!.EndMultiplayerDuckSelectionMode();
     }
-
-    /// <summary>The album's side of the multiplayer duck choice, hooked up by the scene.</summary>
-    public Action? MultiplayerDuckSelectionStarted, MultiplayerDuckSelectionEnded;
 
     public bool CheckForSavePrompt()
     {

@@ -86,7 +86,21 @@ public sealed class PauseScreen : BaseScreen
     public void Resume()
     {
         PlatformLayer.HideAccessButton(false);
+        TryCloseInventory();
         InGame?.Resume();
+    }
+
+    /// <summary>Back closes the inventory window a world item opened over the pause, before anything else.</summary>
+    public override void OnButtonCancel()
+    {
+        if (!TryCloseInventory()) base.OnButtonCancel();
+    }
+
+    private bool TryCloseInventory()
+    {
+        if (_pauseManager?.inventoryUI is not { ActiveSelf: true } inventory) return false;
+        inventory.SetActive(false);
+        return true;
     }
 
     public void ShowCollection() => InGame?.ShowCollection();

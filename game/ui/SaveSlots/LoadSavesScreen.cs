@@ -6,19 +6,26 @@ using Floatmere.Ui.InGame;
 namespace Floatmere.Ui.SaveSlots;
 
 /// <summary>
-/// The six save slots. In the menu a row loads its save; inside a game a row saves the running
+/// The six save slots. In the menu a row loads its save (a multiplayer one through the host
+/// screen) and a saved row offers the sets its game lacks; inside a game a row saves the running
 /// game into its slot, asking before it overwrites, then goes back to the pause menu or finishes
 /// the exit that asked for the save.
 /// </summary>
 public sealed class LoadSavesScreen : BaseScreen
 {
     public const float AfterSaveSeconds = 1f, AfterOverwriteSeconds = 0.15f, BeforeExitSeconds = 0.2f, BeforePauseSeconds = 0.3f;
+    public const float MaskFadeSeconds = 0.2f, AddSetsWaitSeconds = 0.25f;
+    public const int ExpandAction = 35;
 
     public SaveSlot[] _saveSlots = [];
     public PopupPanel? _overridePanel;
+    public PopupPanel? _confirmAddDlcPanel;
+    public CanvasGroup? _mask;
 
     private SaveSlotButton? _lastSaveSlotButton;
     private Routine? _afterSave;
+
+    public bool IsShowingDLC { get; private set; }
 
     private InGameUIManager? InGame => _menuManager as InGameUIManager;
 
@@ -32,10 +39,21 @@ public sealed class LoadSavesScreen : BaseScreen
         foreach (var slot in _saveSlots) slot.GetComponent<SaveSlotButton>()?.SetAsSaveButton();
     }
 
+    protected override void Update()
+    {
+        base.Update();
+        if (!IsOpen || InGame is not null || !_playerUI.IsPlaying || !_playerUI.GetButtonDown(ExpandAction) || _lastSaveSlotButton is not { } row) return;
+        // The toggle answers only a pointer, so on a pad the expand button also closes the list
+        // (asking when sets are marked); otherwise a pad could never add the sets it marked.
+        if (row.IsShowingDLCs) TryToHideDLCs();
+        else if (row.SaveSlot.HasSave) row.ShowDLCs();
+        else row.Error();
+    }
+
     public override void ShowAnimation()
     {
         base.ShowAnimation();
-        if (_overridePanel is { IsOpen: true }) _overridePanel.Hide(true);
+        _overridePanel?.Reset();
         PopulateAll();
         SaveSlot? newest = null;
         foreach (var slot in _saveSlots)
@@ -56,8 +74,8 @@ public sealed class LoadSavesScreen : BaseScreen
     /// <summary>A row was pressed: saves in a game, loads in the menu, refuses an empty row in the menu.</summary>
     public void PressLoad(SaveSlot slot)
     {
-        if (IsSaving) return;
         var row = slot.GetComponent<SaveSlotButton>();
+        if (IsSaving || row is { IsShowingDLCs: true } || row?._dlcButton is { IsPointed: true } or { WasPointed: true }) return;
         if (GeneralManager.I.IsAlive())
         {
             TryToSaveGame(slot.ID, slot.HasSave);
@@ -69,7 +87,8 @@ public sealed class LoadSavesScreen : BaseScreen
             return;
         }
         _audioManager?.PlayButtonClick();
-        LoadSave(slot.ID);
+        if (slot.IsMultiplayer) SetMultiplayerSlotToLoad(slot.ID);
+        else LoadSave(slot.ID);
     }
 
     public void TryToSaveGame(int slot, bool hasSaveGame)
@@ -131,8 +150,108 @@ public sealed class LoadSavesScreen : BaseScreen
         menu.LoadLevel();
     }
 
+    /// <summary>A saved multiplayer game is hosted again from the host screen, filled in with its room.</summary>
+    public void SetMultiplayerSlotToLoad(int id)
+    {
+        if (MainMenu is not { } menu || menu.GetScreen(MainMenuType.MultiplayerHost) is not MultiplayerHostScreen host) return;
+        MenuServices.Current.Session.LoadGame(id);
+        host.SetSaveSlot(id);
+        menu.ShowMultiplayerHost();
+    }
+
+    public void SetSelected(Selectable button)
+    {
+        if (IsShowingDLC) return;
+        _lastButtonSelected = button;
+        if (button.GetComponent<SaveSlotButton>() is { } row) _lastSaveSlotButton = row;
+    }
+
+    public void OnShowDLCs(SaveSlotButton row)
+    {
+        _lastSaveSlotButton = row;
+        IsShowingDLC = true;
+        if (_mask is not null)
+        {
+            Tweens.Kill(_mask);
+            MenuTweens.Fade(_mask, 1f, MaskFadeSeconds);
+            _mask.BlocksRaycasts = _mask.Interactable = true;
+            _mask.Transform.SetAsLastSibling();
+        }
+        row.Transform.SetAsLastSibling();
+        if (row.Entries.FirstOrDefault()?.Button is { } first)
+        {
+            _lastButtonSelected = first;
+            SelectDefaultButton();
+        }
+        SetCloseButtonState(CloseButton.State.Back);
+    }
+
+    /// <summary>The list starts to close; the returned completion runs once it has closed.</summary>
+    public Action OnHideDLCs(SaveSlotButton row)
+    {
+        _lastSaveSlotButton = row;
+        IsShowingDLC = false;
+        if (_mask is { } mask)
+        {
+            Tweens.Kill(mask);
+            MenuTweens.Fade(mask, 0f, MaskFadeSeconds).OnComplete(() => mask.BlocksRaycasts = mask.Interactable = false);
+        }
+        EventSystem.Current.SetSelectedGameObject(null);
+        return () =>
+        {
+            if (row.GetComponent<Button>() is { } button)
+            {
+                button.Select();
+                _lastButtonSelected = button;
+                SelectDefaultButton();
+            }
+            SetCloseButtonState(CloseButton.State.Close);
+        };
+    }
+
+    /// <summary>Closes the open list; with sets marked it first asks whether to add them.</summary>
+    public void TryToHideDLCs()
+    {
+        if (_lastSaveSlotButton is not { } row) return;
+        if (row.MarkedSets().Count == 0 || _confirmAddDlcPanel is null)
+        {
+            row.HideDLCs(null);
+            return;
+        }
+        SetCloseButtonState(CloseButton.State.Deactivated);
+        _confirmAddDlcPanel.Show(DoesntAddDLCToSaveGame, AddDLCToSaveGame, false);
+        FocusPopup(_confirmAddDlcPanel);
+    }
+
+    public void AddDLCToSaveGame() => StartRoutine(CloseAddSets(add: true));
+
+    public void DoesntAddDLCToSaveGame() => StartRoutine(CloseAddSets(add: false));
+
+    private IEnumerator CloseAddSets(bool add)
+    {
+        _confirmAddDlcPanel?.Hide(false);
+        yield return new WaitForSecondsRealtime(AddSetsWaitSeconds);
+        if (_lastSaveSlotButton is not { } row) yield break;
+        row.HideDLCs(null);
+        SetCloseButtonState(CloseButton.State.Close);
+        if (!add) yield break;
+        var sets = row.MarkedSets();
+        row.DestroyDLCButtons();
+        row.SaveSlot.ConfirmDLC(sets);
+    }
+
     public override void OnButtonCancel()
     {
+        if (_confirmAddDlcPanel is { IsOpen: true })
+        {
+            TryToHideDLCs();
+            return;
+        }
+        if (IsShowingDLC)
+        {
+            _lastSaveSlotButton?.HideDLCs(null);
+            return;
+        }
         if (_overridePanel is { IsOpen: true })
         {
             SetCloseButtonState(CloseButton.State.Close);

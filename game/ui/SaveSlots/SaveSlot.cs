@@ -13,7 +13,12 @@ public sealed class SaveSlot : Behaviour
     public int saveSlot;
     public LocalizedString? emptyString;
     public StageName? stageNames;
+    /// <summary>One button of the older add-set list (scene data).</summary>
+    public ObjectTemplate? buttonForDLC;
     public event Action? OnPopulate;
+
+    public bool isAddDLCOpen;
+    public List<GameObject> AddSetsList { get; } = new();
 
     private GameData? _gameData;
 
@@ -56,6 +61,60 @@ public sealed class SaveSlot : Behaviour
             HasSave = false;
         }
         OnPopulate?.Invoke();
+    }
+
+    /// <summary>Every set the game knows that the save lacks, in the game's order; the seasonal set is never offered.</summary>
+    public List<DuckSet> GetMissingSets()
+    {
+        if (!SetsManager.I.IsAlive() || !SaveSystem.Load(out var data, saveSlot)) return [];
+        var manager = SetsManager.I!;
+        var saved = (data.sets ?? []).Select(manager.GetSet).ToHashSet();
+        return manager.duckSets.Where(s => s.setID != DuckSet.SeasonalSetID && !saved.Contains(s)).ToList();
+    }
+
+    /// <summary>Adds the sets to the save after its own ones, with their ducks, and stores it.</summary>
+    public void ConfirmDLC(IReadOnlyList<DuckSet> sets)
+    {
+        if (!SaveSystem.Load(out var data, saveSlot))
+        {
+            Log.Error($"SaveSlot {saveSlot}: no readable save to add sets to.");
+            return;
+        }
+        data.sets ??= [];
+        foreach (var set in sets)
+        {
+            data.sets.Add(set.setID);
+            data.maxDucks += set.TotalDucks;
+        }
+        SaveSystem.Save(data, saveSlot);
+        Saves.instance?.SavePersistent();
+        Populate();
+    }
+
+    /// <summary>The older add-set list under the row: opens with one button per missing set, or closes.</summary>
+    public void AddDLC()
+    {
+        if (isAddDLCOpen)
+        {
+            CloseDLCPanel(false);
+            return;
+        }
+        isAddDLCOpen = true;
+        if (buttonForDLC is null) return;
+        foreach (var set in GetMissingSets())
+        {
+            var go = buttonForDLC.Instantiate(Transform);
+            go.GetComponent<DLCAddButton>()?.Setup(this, set, saveSlot);
+            AddSetsList.Add(go);
+        }
+        RectTransform.Of(GameObject).ForceRebuildLayout();
+    }
+
+    public void CloseDLCPanel(bool reset)
+    {
+        foreach (var go in AddSetsList) Destroy(go);
+        AddSetsList.Clear();
+        isAddDLCOpen = false;
     }
 
     /// <summary>Ticks outside the calendar's range (a damaged record) give no date instead of an exception.</summary>

@@ -1,35 +1,59 @@
 using System.Collections;
 using System.Numerics;
+using Floatmere.Core;
 using Floatmere.Engine;
 
 namespace Floatmere.Ui.SaveSlots;
 
-/// <summary>A save-slot row's look: its texts and icons, the selected background, the refused-press shake and the saving blink.</summary>
+/// <summary>
+/// A save-slot row's look: its texts and icons, the selected background, the refused-press shake,
+/// the saving blink and, on a saved row in the menu, the list of sets the save lacks, which grows
+/// out of the row. The list's tweens run on real time, so nothing here waits on game time.
+/// </summary>
 public sealed class SaveSlotButton : Behaviour, ISelectHandler, IDeselectHandler, IPointerEnterHandler, IPointerExitHandler
 {
     public const int BlinkSteps = 8;
     public const float BlinkStepSeconds = 0.15f;
+    public const float ExpandSpeed = 800f, CollapseSpeed = 1300f, ListMargin = 40f;
 
     public Label? _map, _time, _ducks, _empty;
     public GameObject? _multiplayerIcon, _ducksIcon;
     public Image? _slotBackground;
     public Color _selected = new(0.98f, 0.78f, 0.32f, 0.95f);
     public Color _deselected = new(0.16f, 0.42f, 0.62f, 0.92f);
+    public ObjectTemplate? _saveSlot_DLC_templateRef;
     public Image? _error;
     public RectTransform? _expandableContainer;
+    public RectTransform? _dlcContainer;
+    public SaveSlot_DLCButton? _dlcButton;
+    public bool _expandUp;
     public bool IsSelected;
+    public bool IsShowingDLCs;
     public bool IsSaveButton;
 
+    private LoadSavesScreen? _loadSaveScreen;
+    private readonly List<SaveSlot_DLC> _saveSlot_DLCs = new();
+    private bool _areDLC_ButtonsCreated;
+    private float _targetSize_ExpandableContainer;
     private Routine? _blink;
     private UI_AudioManager? _audioManager;
+
+    public IReadOnlyList<SaveSlot_DLC> Entries => _saveSlot_DLCs;
 
     public SaveSlot SaveSlot { get; private set; } = null!;
 
     protected override void Awake()
     {
         _audioManager = GetComponentInParent<UI_AudioManager>();
+        _dlcContainer?.Transform.Parent?.GameObject.SetActive(true);
+        _loadSaveScreen = GetComponentInParent<LoadSavesScreen>();
         SaveSlot = GetComponent<SaveSlot>()!;
         SaveSlot.OnPopulate += UpdateSlot;
+        if (_expandableContainer is not { } container) return;
+        _targetSize_ExpandableContainer = container.SizeDelta.Y;
+        if (!_expandUp) return;
+        container.AnchorMin = container.AnchorMax = container.Pivot = new Vector2(0.5f, 0f);
+        container.AnchoredPosition = new Vector2(container.AnchoredPosition.X, 0f);
     }
 
     protected override void OnDestroy() => SaveSlot.OnPopulate -= UpdateSlot;
@@ -37,6 +61,7 @@ public sealed class SaveSlotButton : Behaviour, ISelectHandler, IDeselectHandler
     public void SetAsSaveButton()
     {
         IsSaveButton = true;
+        _dlcButton?.GameObject.SetActive(false);
         if (_map is null) return;
         var rect = RectTransform.Of(_map.GameObject);
         rect.OffsetMin = rect.OffsetMin with { X = 65 };
@@ -52,6 +77,85 @@ public sealed class SaveSlotButton : Behaviour, ISelectHandler, IDeselectHandler
         _multiplayerIcon?.SetActive(has && SaveSlot.IsMultiplayer);
         _ducksIcon?.SetActive(has);
         if (_empty is not null) _empty.Text = has ? "" : SaveSlot.Empty;
+        // Sets are added in the menu only: a save row never offers the list.
+        if (has && !IsSaveButton && !_areDLC_ButtonsCreated) CreateDLCButtons();
+        _dlcButton?.GameObject.SetActive(has && !IsSaveButton && _saveSlot_DLCs.Count > 0);
+    }
+
+    private void CreateDLCButtons()
+    {
+        _areDLC_ButtonsCreated = true;
+        if (_saveSlot_DLC_templateRef is null || _dlcContainer is null) return;
+        foreach (var set in SaveSlot.GetMissingSets())
+        {
+            var entry = _saveSlot_DLC_templateRef.Instantiate(_dlcContainer.Transform).GetComponent<SaveSlot_DLC>();
+            if (entry is null) continue;
+            entry.Set(set);
+            _saveSlot_DLCs.Add(entry);
+        }
+        _saveSlot_DLCs.Select(e => (Selectable)e.Button!).ToArray().LinkVertically();
+    }
+
+    /// <summary>Forgets the entries so the next refresh builds them again from the sets still missing.</summary>
+    public void DestroyDLCButtons()
+    {
+        foreach (var entry in _saveSlot_DLCs)
+        {
+            entry.GameObject.SetActive(false);
+            Destroy(entry.GameObject);
+        }
+        _saveSlot_DLCs.Clear();
+        _areDLC_ButtonsCreated = false;
+    }
+
+    /// <summary>The sets of the marked entries, in list order.</summary>
+    public List<DuckSet> MarkedSets() => _saveSlot_DLCs.Where(e => e.IsDLCAdded && e.DuckSet is not null).Select(e => e.DuckSet!).ToList();
+
+    /// <summary>The expanded height: room for the entries and a margin, rounded up to the next of the list's fixed heights.</summary>
+    public static float ExpandedHeight(float wanted) => wanted switch
+    {
+        > 460f => 555f,
+        > 365f => 460f,
+        > 270f => 365f,
+        > 175f => 270f,
+        > 80f => 175f,
+        _ => wanted,
+    };
+
+    public void ShowDLCs()
+    {
+        if (IsShowingDLCs || IsSaveButton || _saveSlot_DLCs.Count == 0 || _expandableContainer is not { } container || _dlcContainer is null) return;
+        IsShowingDLCs = true;
+        _loadSaveScreen?.OnShowDLCs(this);
+        _dlcContainer.ForceRebuildLayout();
+        float height = ExpandedHeight(_targetSize_ExpandableContainer + _dlcContainer.Rect.Height + ListMargin);
+        Tweens.Kill(container);
+        Tweens.To(() => container.SizeDelta, v => container.SizeDelta = v, container.SizeDelta with { Y = height }, ExpandSpeed)
+            .SetSpeedBased().SetEase(Ease.OutBack).SetRealTime().SetTarget(container);
+        foreach (var entry in _saveSlot_DLCs) entry.ResetMark();
+    }
+
+    public void HideDLCs(Action? onHided)
+    {
+        if (!IsShowingDLCs || _expandableContainer is not { } container) return;
+        var completion = _loadSaveScreen?.OnHideDLCs(this);
+        Tweens.Kill(container);
+        Tweens.To(() => container.SizeDelta, v => container.SizeDelta = v, container.SizeDelta with { Y = _targetSize_ExpandableContainer }, CollapseSpeed)
+            .SetSpeedBased().SetEase(Ease.Linear).SetRealTime().SetTarget(container)
+            .OnComplete(() =>
+            {
+                IsShowingDLCs = false;
+                onHided?.Invoke();
+                completion?.Invoke();
+            });
+    }
+
+    /// <summary>The toggle: a collapse request while open (it asks when sets are marked), else open.</summary>
+    public void ToggleDLC()
+    {
+        if (IsShowingDLCs) _loadSaveScreen?.TryToHideDLCs();
+        else ShowDLCs();
+        _audioManager?.PlayButtonClick();
     }
 
     public void OnSelect(UiEventData eventData) => Select(true);
@@ -73,9 +177,18 @@ public sealed class SaveSlotButton : Behaviour, ISelectHandler, IDeselectHandler
     private void Select(bool selected)
     {
         if (selected == IsSelected) return;
-        IsSelected = selected;
-        if (_slotBackground is not null) _slotBackground.Color = selected ? _selected : _deselected;
-        if (selected) _audioManager?.PlaySelectionClip();
+        if (selected)
+        {
+            IsSelected = true;
+            _dlcButton?.Activate(true);
+            if (GetComponent<Button>() is { } button) _loadSaveScreen?.SetSelected(button);
+            if (_slotBackground is not null) _slotBackground.Color = _selected;
+            _audioManager?.PlaySelectionClip();
+            return;
+        }
+        if (!IsShowingDLCs) _dlcButton?.Activate(false);
+        if (_slotBackground is not null) _slotBackground.Color = IsShowingDLCs ? _selected : _deselected;
+        IsSelected = false;
     }
 
     /// <summary>A refused press: the row shakes sideways and the error frame flashes twice, ending clear.</summary>

@@ -2,6 +2,7 @@ using Floatmere.Content;
 using Floatmere.Core;
 using Floatmere.Engine;
 using Floatmere.Game.Tests.Sessions;
+using Floatmere.Game.Tests.Support;
 using Floatmere.L10n;
 using Floatmere.Platform;
 
@@ -18,6 +19,9 @@ public class MultiplayerDuckTests : SessionTest
         _all = [Host];
         OpenMenu();
         DataInterface.SetString(Bootstrap_Vantora.UserNameKey, "Hosty");
+        // The players found the blue duck in an earlier game (the peers here share one store), so their albums offer it.
+        Saves.instance!.ducksSave.ducksFound.Add("Duck3Blue");
+        Saves.instance.ducksSave.Save();
         SetsManager.I!.SetGameMode(GameMode.Host);
         SetsManager.I.AddSet("BaseSet", true);
         StageManager.I!.SetNextStage(0);
@@ -54,10 +58,39 @@ public class MultiplayerDuckTests : SessionTest
         Assert.Equal(expected, In(Host, () => DuckOn(Host, "Duck2Red")!.CustomName));
         Assert.DoesNotContain(rude, expected);
 
-        // The host's own duck carries its name to the client, whose feed announces it.
-        In(Host, () => GeneralManager.I!.OnMultiplayerUserSelectedDuck("Duck3Blue"));
+        // The host's own duck, chosen in its album, carries its name to the client, whose feed announces it.
+        Choose(Host, "Duck3Blue");
         Assert.True(Pump(_all, () => In(client, () => DuckOn(client, "Duck3Blue")?.CustomName == "Hosty")));
         Assert.True(In(client, () => GeneralManager.I!.MsgManager!.msgs.Any(l => l.Text.Contains("Hosty"))));
         Assert.Same(In(Host, () => DuckOn(Host, "Duck3Blue")!.GameObject), In(Host, () => GeneralManager.I!.playerDuck));
+    }
+
+    /// <summary>Waits for the peer's album to open in the duck choice and presses the duck's tile there.</summary>
+    private void Choose(HeadlessHost peer, string duckId)
+    {
+        Assert.True(Pump(_all, () => In(peer, () => AlbumDriver.IsChoosing)), "the album did not open for the duck choice");
+        Assert.True(In(peer, () => AlbumDriver.PressTile(duckId)), duckId + " is not on a page of the album");
+    }
+
+    [Fact]
+    public void Each_peer_starts_paused_in_the_album_and_its_pick_resumes_it_and_becomes_its_players_duck_on_the_host()
+    {
+        var client = HostAndJoin();
+        foreach (var peer in _all)
+            In(peer, () => Assert.True(GeneralManager.I!.MultiplayerUserIsSelectingDuck && GeneralManager.I.IsPaused && Time.TimeScale == 1f));
+        // A locked tile is no choice.
+        Choose(client, "Duck4Green");
+        Pump(_all, () => false, 100);
+        Assert.True(In(client, () => AlbumDriver.IsChoosing));
+
+        Choose(client, GeneralManager.BaseDuckID);
+        int clientId = In(client, () => BasicSpawner.I!.Runner!.LocalPlayer.PlayerId);
+        var hostManager = In(Host, () => GeneralManager.I!);
+        Assert.True(Pump(_all, () => In(Host, () => hostManager.HasPlayerDuck(clientId))));
+        Assert.Equal(GeneralManager.BaseDuckID, In(Host, () => hostManager.playerDucks[clientId].duckID));
+        Assert.True(Pump(_all, () => In(client, () => GeneralManager.I!.playerDuck.IsAlive() && AlbumDriver.OpenAlbum is null)));
+        In(client, () => Assert.False(GeneralManager.I!.IsPaused || GeneralManager.I.MultiplayerUserIsSelectingDuck));
+        // The host is still choosing while the client plays.
+        Assert.True(In(Host, () => AlbumDriver.IsChoosing));
     }
 }

@@ -96,6 +96,26 @@ public class CloudSaveTests : PlatformTest
     }
 
     [Fact]
+    public void TwoQueuedConflictQuestionsRestoreTheInputsThatWereOffOnlyAfterTheLastAnswer()
+    {
+        var panel = CreatePlatformUi();
+        Host.Step();
+        InputManager.I!.DisableInputs();
+        var answers = new List<bool>();
+        VantoraUI.I!.ShowResolveConflictsPanel(null, null, answers.Add);
+        VantoraUI.I.ShowResolveConflictsPanel(null, null, answers.Add);
+        Assert.True(InputManager.I.AreInputsActivated);
+
+        panel.OnClickedLocal();
+        Assert.True(StepUntilReal(() => answers.Count == 1));
+        Assert.True(InputManager.I.AreInputsActivated);
+        panel.OnClickedClouds();
+        Assert.True(StepUntilReal(() => answers.Count == 2));
+        Assert.Equal([true, false], answers);
+        Assert.False(InputManager.I.AreInputsActivated);
+    }
+
+    [Fact]
     public void ASwitchOfPlayerWhileThePanelIsOpenTakesItDownAndSendsNoChoice()
     {
         PrepareConflict(Image((Stamp, SaveTimeStamp.Format(DateTime.UtcNow)), ("device", "1")), Image(("cloud", "1")));

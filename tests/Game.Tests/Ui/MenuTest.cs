@@ -43,6 +43,16 @@ public abstract class MenuTest : GameTest
         Host.Step();
     }
 
+    /// <summary>One frame with the key held, then one with it released.</summary>
+    protected void PressKey(Key key)
+    {
+        var keys = World.Service<InputSystem>().Devices;
+        keys.SetKey(key, true);
+        Host.Step();
+        keys.SetKey(key, false);
+        Host.Step();
+    }
+
     protected static SetsManager Sets => SetsManager.I!;
 
     protected static Saves Saves => Saves.instance!;

@@ -1,7 +1,10 @@
 using Floatmere.Content;
 using Floatmere.Engine;
 using Floatmere.Game.Tests.FrontEnd;
+using Floatmere.Platform;
+using Floatmere.Testing;
 using Floatmere.Ui;
+using Floatmere.Ui.SaveSlots;
 
 namespace Floatmere.Game.Tests.Ui;
 
@@ -56,5 +59,44 @@ public sealed class MenuWindowTests
         var label = GameObject.Find("Settings Screen")!.GetComponentsInChildren<Label>().First(l => l.GameObject.Name == "Title");
         Assert.Equal("設定", label.Text);
         Assert.True(ScreenPixels.BrightnessVariance(settings) > 0.002f, "The settings frame is blank.");
+    }
+
+    [WindowFact]
+    public void The_save_slots_show_a_saved_row_grown_into_the_sets_its_game_lacks()
+    {
+        using var sandbox = new TestSandbox("floatmere-window");
+        using var host = new DesktopHost(Program.Title, 960, 540);
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(host.World.MainThread);
+        try
+        {
+            DataInterface.Initialize();
+            DataInterface.Load();
+            GameContent.Register(host.World);
+            host.World.Service<EventSystem>().Input = new UiInputState { HasPointer = false };
+            host.World.Scenes.Load(SceneNames.Intro);
+            var wall = System.Diagnostics.Stopwatch.StartNew();
+            while (wall.Elapsed.TotalSeconds < 15 && !(MenuManager.I.IsAlive() && MenuManager.I!._fade!.Alpha == 0f)) host.Frame();
+            Assert.True(SaveSystem.Save(new GameData { saveDate = new DateTime(2026, 6, 1, 10, 0, 0).Ticks, stageID = "BaseStage", sets = ["BaseSet"], maxDucks = 40, inSceneDucks = ["Duck1Base", "Duck2Base"] }, 0));
+            Assert.True(SaveSystem.Save(new GameData { saveDate = new DateTime(2026, 6, 2, 18, 30, 0).Ticks, stageID = "WinterStage", RoomID = "Ann-4321", sets = ["BaseSet", "WinterSet"], maxDucks = 60, inSceneDucks = [] }, 1));
+
+            ((MainMenuManager)MenuManager.I!).ShowSaves();
+            FrameFor(host, 0.8f);
+            var slots = MenuManager.I!._menues.OfType<LoadSavesScreen>().Single();
+            var row = slots._saveSlots[0].GetComponent<SaveSlotButton>()!;
+            row.ShowDLCs();
+            FrameFor(host, 1f);
+            row.Entries[1].ToggleAdded();
+            FrameFor(host, 0.6f);
+            var frame = host.CaptureFrame();
+            ScreenPixels.SavePng(frame, Path.Combine(Path.GetTempPath(), "floatmere-menu-saves-sets.png"));
+            Assert.Equal(555f, row._expandableContainer!.SizeDelta.Y);
+            Assert.True(ScreenPixels.BrightnessVariance(frame) > 0.002f, "The save-slot frame is blank.");
+        }
+        finally
+        {
+            DataInterface.Reset();
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
     }
 }

@@ -142,4 +142,21 @@ public sealed class AlbumTests : InGameTest
         Settle();
         Assert.Equal(MainMenuType.Pause, UI.CurrentMenu?.Type);
     }
+
+    [Fact]
+    public void The_picture_switcher_shows_the_picture_and_writes_its_device_preference_at_once()
+    {
+        var collect = General.GetComponent<CollectManager>()!;
+        collect.DuckImages = [new GameObject("Picture 0"), new GameObject("Picture 1")];
+        foreach (var picture in collect.DuckImages) picture.SetActive(false);
+
+        collect.CollectDuck(1);
+        Assert.Equal([false, true], collect.DuckImages.Select(p => p.ActiveSelf));
+        Assert.Contains("\"Duck1\": 1", File.ReadAllText(DevicePrefs.FilePath));
+
+        // A number without a picture is still remembered, and only logged.
+        collect.CollectDuck(7);
+        Assert.Equal(1, DevicePrefs.GetInt("Duck7"));
+        Assert.Contains(Logs.Entries, e => e.Message.Contains("no picture 7"));
+    }
 }

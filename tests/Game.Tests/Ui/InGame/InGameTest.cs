@@ -41,13 +41,4 @@ public abstract class InGameTest : MenuTest
 
     /// <summary>Steps real time until the screen change is over.</summary>
     protected void Settle() => Assert.True(Host.StepUntil(() => !UI.IsChangingScreen, 60));
-
-    protected void PressKey(Key key)
-    {
-        var keys = World.Service<InputSystem>().Devices;
-        keys.SetKey(key, true);
-        Host.Step();
-        keys.SetKey(key, false);
-        Host.Step();
-    }
 }

@@ -19,7 +19,7 @@ public sealed class InGameWindowTests
     private static bool IsPanelBlue(Color c) => c.B > 0.25f && c.B > c.R + 0.08f && c.G < 0.45f;
 
     [WindowFact]
-    public void A_running_game_fades_in_then_shows_the_pause_menu_the_album_and_the_save_slots()
+    public void A_running_game_fades_in_then_shows_the_pause_menu_the_album_the_save_slots_the_settings_and_the_controls()
     {
         using var logs = Log.Capture();
         using var host = new DesktopHost(Program.Title, 960, 540);
@@ -52,7 +52,7 @@ public sealed class InGameWindowTests
             var tiles = Floatmere.Ui.Collection.DuckUIManager.I!.duckUIList;
             foreach (var tile in tiles.Take(8)) tile.Activate();
             tiles[1].SetName("Daisy");
-            foreach (var (open, name) in new (Action, string)[] { (ui.ShowCollection, "album"), (ui.ShowSaves, "saves") })
+            foreach (var (open, name) in new (Action, string)[] { (ui.ShowCollection, "album"), (ui.ShowSaves, "saves"), (ui.ShowSettings, "settings"), (ui.ShowControls, "controls") })
             {
                 open();
                 FrameFor(host, 0.8f);

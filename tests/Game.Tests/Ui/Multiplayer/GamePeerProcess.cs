@@ -85,7 +85,8 @@ public static class GamePeerProcess
 
     /// <summary>
     /// "join CODE" and "pick HOST" answer "joined ROOM" or "refused MESSAGE"; "browse" answers
-    /// "rooms HOST=PLAYERS,…"; "duck ID" answers "duck ID" once it floats as this player's own;
+    /// "rooms HOST=PLAYERS,…"; "found ID" marks a duck found in an earlier game; "duck ID" presses
+    /// its tile in the album and answers "duck ID" once it floats as this player's own;
     /// "state" answers the shared game's state, "timer" its spawn clock; "left NAME" answers "feed LINE" once the feed
     /// announces that player's leaving; "leave" answers "menu" back in the menu.
     /// </summary>
@@ -105,8 +106,11 @@ public static class GamePeerProcess
             case "pick":
                 driver.In(() => Screen<MultiplayerJoinPublicScreen>().Entries.First(r => r.Host == argument).Button!.OnClick.Invoke());
                 return Joined(driver);
+            case "found":
+                driver.Found(argument);
+                return "found " + argument;
             case "duck":
-                driver.ChooseDuck(argument);
+                if (!driver.ChooseDuck(argument)) return "error the album did not offer " + argument;
                 return driver.Until(() => GeneralManager.I!.playerDuck is { } own && own.IsAlive() && own.GetComponent<DuckManager>()!.duckID == argument)
                     ? "duck " + argument : "error the duck did not come";
             case "state":

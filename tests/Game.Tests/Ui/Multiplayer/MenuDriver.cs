@@ -1,5 +1,6 @@
 using Floatmere.Core;
 using Floatmere.Engine;
+using Floatmere.Game.Tests.Support;
 using Floatmere.Platform;
 using Floatmere.Ui;
 using Floatmere.Ui.InGame;
@@ -7,7 +8,7 @@ using Floatmere.Ui.InGame;
 namespace Floatmere.Game.Tests.Ui.Multiplayer;
 
 /// <summary>Clicks one peer's multiplayer screens as a player would, pumping every peer until each screen opens.</summary>
-public sealed class MenuDriver(HeadlessHost peer, Func<Func<bool>, bool> pump, Func<string> logs, NetworkSettings network)
+public sealed class MenuDriver(HeadlessHost peer, Func<Func<bool>, bool> pump, Func<string> logs, NetworkSettings? network = null)
 {
     public static MainMenuManager Menu => (MainMenuManager)MenuManager.I!;
 
@@ -45,7 +46,7 @@ public sealed class MenuDriver(HeadlessHost peer, Func<Func<bool>, bool> pump, F
     public void ToModeScreen()
     {
         // Every menu scene brings a spawner of its own; each keeps to the test's lobby.
-        In(() => BasicSpawner.I!.networkSettings = network);
+        if (network is not null) In(() => BasicSpawner.I!.networkSettings = network);
         Go(() => Screen<IntroMenuScreen>().ShowControlsMultiplayer(), MainMenuType.Controls);
         Go(() => Screen<ControlsScreen>().OnButtonPlay(), MainMenuType.MultiplayerMode);
     }
@@ -109,8 +110,16 @@ public sealed class MenuDriver(HeadlessHost peer, Func<Func<bool>, bool> pump, F
         Go(() => Screen<MultiplayerModeScreen>()._usernamePublicJoinPanel!.OnConfirmClick(), MainMenuType.MultiplayerJoinLobby);
     }
 
-    /// <summary>This player's own duck for the shared game, chosen as the album's tile does.</summary>
-    public void ChooseDuck(string duckId) => In(() => GeneralManager.I!.OnUserClickedDuckUI(duckId));
+    /// <summary>Marks the duck as found in an earlier game, as the ducks record keeps it.</summary>
+    public void Found(string duckId) => In(() =>
+    {
+        var ducks = Saves.instance!.ducksSave;
+        if (!ducks.ducksFound.Contains(duckId)) ducks.ducksFound.Add(duckId);
+        ducks.Save();
+    });
+
+    /// <summary>Presses the duck's tile in the album the shared game opens with; false when the album did not offer it.</summary>
+    public bool ChooseDuck(string duckId) => Until(() => AlbumDriver.IsChoosing) && In(() => AlbumDriver.PressTile(duckId));
 
     /// <summary>Pauses and leaves through the pause screen's main-menu button, back to the open menu.</summary>
     public void LeaveThroughPause()

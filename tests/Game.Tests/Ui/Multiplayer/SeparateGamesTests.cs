@@ -32,16 +32,19 @@ public class SeparateGamesTests : SharedGameTest
         using var friend = new PeerProcess(Network.DiscoveryPort, "Friend", Path.Combine(Home, "friend"));
         using var finder = new PeerProcess(Network.DiscoveryPort, "Finder", Path.Combine(Home, "finder"));
         // A public room: the friend types its code, the finder picks it from the list.
-        var host = HostGame("Hosty", publicRoom: true, out var code);
+        var host = HostGame("Hosty", publicRoom: true, out var code, foundBefore: ["Duck3Blue"]);
         Assert.Equal("ready", friend.Ready(PumpLong));
         Assert.Equal("ready", finder.Ready(PumpLong));
+        // Each player found a duck of its own in an earlier game and brings it, chosen in the album.
+        Assert.Equal("found Duck2Red", friend.Ask("found Duck2Red", PumpLong));
+        Assert.Equal("found Duck11Cow", finder.Ask("found Duck11Cow", PumpLong));
 
         Assert.Equal("joined " + code, friend.Ask("join " + code, PumpLong));
         Assert.Equal("rooms Hosty=2", finder.Ask("browse", PumpLong));
         Assert.Equal("joined " + code, finder.Ask("pick Hosty", PumpLong));
         Assert.True(host.Until(() => BasicSpawner.I!.ConnectedPlayersCount == 3), LastLogs());
 
-        host.ChooseDuck("Duck3Blue");
+        Assert.True(host.ChooseDuck("Duck3Blue"), "the host's album did not offer its duck");
         Assert.Equal("duck Duck2Red", friend.Ask("duck Duck2Red", PumpLong));
         Assert.Equal("duck Duck11Cow", finder.Ask("duck Duck11Cow", PumpLong));
         Assert.True(host.Until(() => (OwnerOf("Duck3Blue"), OwnerOf("Duck2Red"), OwnerOf("Duck11Cow")) == ("Hosty", "Friend", "Finder")), host.In(State));

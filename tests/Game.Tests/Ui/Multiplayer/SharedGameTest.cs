@@ -23,11 +23,15 @@ public abstract class SharedGameTest : SessionTest
     /// <summary>Steps every peer of this process until the condition holds.</summary>
     protected virtual bool PumpPeers(Func<bool> until) => Pump(_peers, until);
 
-    /// <summary>This test's own world hosts through its screens; the room code the host screen showed.</summary>
-    protected MenuDriver HostGame(string name, bool publicRoom, out string code)
+    /// <summary>
+    /// This test's own world hosts through its screens; the room code the host screen showed. The
+    /// players of this process found <paramref name="foundBefore"/> in earlier games, so their albums offer those ducks.
+    /// </summary>
+    protected MenuDriver HostGame(string name, bool publicRoom, out string code, IReadOnlyList<string>? foundBefore = null)
     {
         OpenMenu();
         var host = Driver(Host);
+        foreach (var duck in foundBefore ?? []) host.Found(duck);
         host.Ready(name);
         code = host.HostGame(publicRoom);
         Assert.Matches($"^{name}-[0-9]{{4}}$", code);

@@ -1,6 +1,7 @@
 using Floatmere.Core;
 using Floatmere.Engine;
 using Floatmere.Game.Tests.Sessions;
+using Floatmere.Game.Tests.Support;
 using Floatmere.Ui;
 using static Floatmere.Game.Tests.Ui.Multiplayer.MenuDriver;
 using static Floatmere.Game.Tests.Ui.Multiplayer.SharedGameReport;
@@ -27,6 +28,12 @@ public class SharedGameTests : SharedGameTest
         Assert.True(client.Until(() => client.InSharedStage && client.Players == 2 && host.Players == 2), LastLogs());
         Assert.Equal(host.In(() => SetsManager.I!.GetActiveSetAsString()), client.In(() => SetsManager.I!.GetActiveSetAsString()));
         Assert.True(client.Until(() => GeneralManager.I is { } g && g.nextSpawnTime == host.In(() => GeneralManager.I!.nextSpawnTime)));
+        // The joiner starts paused in the album and brings the duck it presses there.
+        Assert.True(client.Until(() => AlbumDriver.IsChoosing), LastLogs());
+        Assert.True(client.In(() => AlbumDriver.PressTile(GeneralManager.BaseDuckID)));
+        int joiner = client.In(() => BasicSpawner.I!.Runner!.LocalPlayer.PlayerId);
+        Assert.True(host.Until(() => GeneralManager.I!.HasPlayerDuck(joiner)), LastLogs());
+        Assert.True(client.Until(() => GeneralManager.I!.playerDuck.IsAlive() && !GeneralManager.I.IsPaused));
 
         var stranger = Driver(NewPeer());
         stranger.Ready("Stranger");
@@ -61,21 +68,22 @@ public class SharedGameTests : SharedGameTest
     [Fact]
     public void A_client_leaving_is_announced_by_name_in_its_colour_on_every_remaining_peer()
     {
-        var (host, stays) = HostAndClient(publicRoom: false, out var code);
+        var host = HostGame("Hosty", publicRoom: false, out var code, foundBefore: ["Duck3Blue", "Duck2Red", "Duck11Cow"]);
+        var stays = Driver(NewPeer());
         stays.Ready("Stays");
         stays.JoinPrivately(code);
         var leaver = Driver(NewPeer());
         leaver.Ready("Leaver");
         leaver.JoinPrivately(code);
         var all = new[] { (host, "Hosty", "Duck3Blue"), (stays, "Stays", "Duck2Red"), (leaver, "Leaver", "Duck11Cow") };
-        Assert.True(host.Until(() => host.Players == 3 && all.All(p => p.Item1.In(() => GeneralManager.I?.LocalPlayer is { IsSpawned: true }))), LastLogs());
+        Assert.True(host.Until(() => host.Players == 3), LastLogs());
         foreach (var (peer, name, duck) in all)
-            peer.In(() =>
-            {
-                // The store is one for the whole process, so each peer in it is named here.
-                GeneralManager.I!.LocalPlayer!.Username = name;
-                GeneralManager.I.OnUserClickedDuckUI(duck);
-            });
+        {
+            // The store is one for the whole process, so each peer in it is named here.
+            Assert.True(peer.Until(() => GeneralManager.I?.LocalPlayer is { IsSpawned: true }), LastLogs());
+            peer.In(() => GeneralManager.I!.LocalPlayer!.Username = name);
+            Assert.True(peer.ChooseDuck(duck), duck + " was not offered in the album");
+        }
         Assert.True(host.Until(() => new[] { host, stays }.All(p => p.In(() => OwnerOf("Duck11Cow")) == "Leaver")), LastLogs());
 
         leaver.In(() => GeneralManager.I!.GoToManinMenu());

@@ -1,0 +1,83 @@
+using Floatmere.Engine;
+using Floatmere.Platform;
+using Floatmere.Platform.InputLayer;
+using Floatmere.Ui;
+using Floatmere.Ui.InGame;
+using Floatmere.Ui.SaveSlots;
+
+namespace Floatmere.Game.Tests.Ui.InGame;
+
+public sealed class PauseSubScreensTests : InGameTest
+{
+    private void OpenPause()
+    {
+        Pause.PauseGame();
+        Settle();
+        Assert.Equal(MainMenuType.Pause, UI.CurrentMenu?.Type);
+    }
+
+    [Theory]
+    [InlineData(MainMenuType.Settings)]
+    [InlineData(MainMenuType.Controls)]
+    public void The_pause_menu_opens_the_settings_and_the_controls_help_and_back_returns_to_it(MainMenuType type)
+    {
+        OpenPause();
+        var pause = InGameScreen<PauseScreen>();
+        if (type == MainMenuType.Settings) pause.ShowSettings();
+        else pause.ShowControls();
+        Settle();
+        var screen = UI.CurrentMenu!;
+        Assert.Equal(type, screen.Type);
+        Assert.True(screen.IsOpen);
+
+        // Nothing to clear and nothing to play from inside a game.
+        if (screen is SettingsScreen settings) Assert.Null(settings._clearDataRow ?? (object?)settings._clearDataConfirmPanel);
+        else Assert.Null(screen._playButton);
+        PressKey(Key.Escape);
+        Settle();
+        Assert.Equal(MainMenuType.Pause, UI.CurrentMenu?.Type);
+        Assert.True(Pause.IsPaused);
+    }
+
+    [Fact]
+    public void Back_and_resume_close_an_open_inventory_window_first()
+    {
+        var inventory = new GameObject("Inventory");
+        Pause.inventoryUI = inventory;
+        OpenPause();
+        var pause = InGameScreen<PauseScreen>();
+
+        pause.OnButtonCancel();
+        Assert.False(inventory.ActiveSelf);
+        Assert.True(Pause.IsPaused);
+        pause.OnButtonCancel();
+        Assert.False(Pause.IsPaused);
+        Settle();
+
+        OpenPause();
+        inventory.SetActive(true);
+        pause.Resume();
+        Assert.False(inventory.ActiveSelf);
+        Assert.False(Pause.IsPaused);
+    }
+
+    [Fact]
+    public void In_a_game_a_saved_row_offers_no_set_list_so_saving_never_waits_on_one()
+    {
+        Assert.True(SaveSystem.Save(new GameData { saveDate = 10, stageID = "BaseStage", sets = ["BaseSet"], inSceneDucks = [], maxDucks = 40 }, 1));
+        OpenPause();
+        UI.ShowSaves();
+        Settle();
+        var slots = InGameScreen<LoadSavesScreen>();
+        var row = slots._saveSlots[1].GetComponent<SaveSlotButton>()!;
+        Assert.True(row.IsSaveButton);
+        Assert.False(row._dlcButton!.GameObject.ActiveSelf);
+        Assert.Empty(row.Entries);
+
+        slots._saveSlots[1].GetComponent<Button>()!.Select();
+        PressKey(Key.Tab);
+        row.ShowDLCs();
+        Assert.False(row.IsShowingDLCs);
+        Assert.False(slots.IsShowingDLC);
+    }
+}
