@@ -41,6 +41,7 @@ public sealed class PeerProcess : IDisposable
         bool answered = pump(() => _replies.TryDequeue(out reply) || _process.HasExited);
         if (reply is null && _process.HasExited) _replies.TryDequeue(out reply);
         if (reply is null) throw new InvalidOperationException($"{Name} gave no answer to '{what}' (exited: {_process.HasExited}, answered: {answered}):\n{Transcript}");
+        if (reply.StartsWith("error ", StringComparison.Ordinal)) throw new InvalidOperationException($"{Name} could not '{what}': {reply}\n{Transcript}");
         return reply;
     }
 

@@ -4,7 +4,6 @@ using Floatmere.Content;
 using Floatmere.Content.DuckStage;
 using Floatmere.Core;
 using Floatmere.Engine;
-using Floatmere.Ui;
 using static Floatmere.Game.Tests.Ui.Multiplayer.SharedGameReport;
 
 namespace Floatmere.Game.Tests.Ui.Multiplayer;
@@ -13,7 +12,6 @@ namespace Floatmere.Game.Tests.Ui.Multiplayer;
 public class SeparateGamesTests : SharedGameTest
 {
     private const int ProcessWaitMs = 60_000;
-    private const int RoomSize = NewSessionEntryUI.MaxPlayers;
 
     // A peer's spawn clock runs on its own between the host's synchronisations: a second apart is a clock that was not synchronised.
     private const float SpawnClockSlack = 1f;
@@ -85,10 +83,11 @@ public class SeparateGamesTests : SharedGameTest
         Assert.True(Math.Abs(hostClock - said) < SpawnClockSlack, $"{peer.Name}'s spawn clock {said} s, the host's {hostClock} s");
     }
 
-    // Game peers of this process join by code until the room holds its 8 players, and settle in the stage.
+    // Game peers of this process join by code until the room holds as many players as the host takes, and settle in the stage.
     private void FillRoom(MenuDriver host, string code)
     {
-        int missing = RoomSize - host.In(() => BasicSpawner.I!.ConnectedPlayersCount);
+        int roomSize = host.In(() => BasicSpawner.I!.Runner!.MaxPlayers);
+        int missing = roomSize - host.In(() => BasicSpawner.I!.ConnectedPlayersCount);
         var fillers = Enumerable.Range(0, missing).Select(_ => Driver(NewPeer())).ToArray();
         foreach (var filler in fillers)
             filler.In(() =>
@@ -97,7 +96,7 @@ public class SeparateGamesTests : SharedGameTest
                 SetsManager.I!.SetGameMode(GameMode.Client);
                 Assert.True(IntroManager.I!.StartGame(code, false));
             });
-        Assert.True(PumpLong(() => host.In(() => BasicSpawner.I!.ConnectedPlayersCount) == RoomSize
+        Assert.True(PumpLong(() => host.In(() => BasicSpawner.I!.ConnectedPlayersCount) == roomSize
             && fillers.All(f => f.InSharedStage && f.In(() => GeneralManager.I?.LocalPlayer is { IsSpawned: true }))), LastLogs());
     }
 
