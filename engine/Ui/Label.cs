@@ -30,6 +30,12 @@ public sealed class Label : Graphic
 
     public bool RichText { get; set; }
 
+    /// <summary>Markup for a literal '&lt;' in rich text.</summary>
+    public const string LiteralLessThan = "<lt>";
+
+    /// <summary>Text shown as it stands inside rich text: no tag in it is read, so a player's name cannot restyle a line.</summary>
+    public static string EscapeMarkup(string text) => text.Contains('<') ? text.Replace("<", LiteralLessThan) : text;
+
     public float LineSpacing { get; set; } = 1f;
 
     /// <summary>The field editing this label, whose caret is drawn in it.</summary>

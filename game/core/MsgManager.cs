@@ -36,7 +36,7 @@ public sealed class MsgManager : Behaviour
     public void PushMsg(LogMsgType msgType, string name)
     {
         var coloured = name;
-        if (!string.IsNullOrEmpty(name)) coloured = "<color=#" + ColourOf(name) + ">" + name + "</color>";
+        if (!string.IsNullOrEmpty(name)) coloured = "<color=#" + ColourOf(name) + ">" + Label.EscapeMarkup(name) + "</color>";
         int index = (int)msgType;
         var arguments = new Dictionary<string, object?> { ["Name"] = coloured };
         PushMsg(index >= 0 && index < localizedMsg.Length && !localizedMsg[index].IsEmpty

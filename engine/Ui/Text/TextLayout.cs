@@ -61,7 +61,10 @@ internal sealed class TextLayout
                 i += tagLength;
                 continue;
             }
-            if (Rune.DecodeFromUtf16(span[i..], out var rune, out int used) != System.Buffers.OperationStatus.Done)
+            Rune rune;
+            int used;
+            if (rich && span[i..].StartsWith(Label.LiteralLessThan)) (rune, used) = (new Rune('<'), Label.LiteralLessThan.Length);
+            else if (Rune.DecodeFromUtf16(span[i..], out rune, out used) != System.Buffers.OperationStatus.Done)
                 rune = Rune.ReplacementChar;
             i += used;
             int cp = rune.Value;
@@ -123,7 +126,7 @@ internal sealed class TextLayout
         }
     }
 
-    // <color=#RRGGBB[AA]> or <color=name> pushes a colour, </color> pops one; anything else is text.
+    // <color=#RRGGBB[AA]> or <color=name> pushes a colour, </color> pops one; <lt> is a literal '<'; anything else is text.
     private bool TryMarkup(ReadOnlySpan<char> s, out int length)
     {
         length = 0;

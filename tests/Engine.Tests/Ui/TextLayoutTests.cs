@@ -44,6 +44,19 @@ public class TextLayoutTests : UiTest
         Assert.False(glyphs[1].Marked);
     }
 
+    [Theory]
+    [InlineData("<color=red>Ann</color>")]
+    [InlineData("<lt>")]
+    [InlineData("a<b>c<")]
+    public void Escaped_text_inside_rich_text_shows_as_it_stands_and_restyles_nothing(string name)
+    {
+        var rich = Label("<color=#FFC960FF>" + Engine.Label.EscapeMarkup(name) + "</color>!", 2000, rich: true);
+        Assert.Equal([name + "!"], Lines(rich));
+        var glyphs = rich.Layout(2000).Glyphs;
+        Assert.All(glyphs.Take(name.Length), g => Assert.Equal(Color.FromHex("#FFC960"), g.Color));
+        Assert.False(glyphs[^1].Marked);
+    }
+
     [Fact]
     public void Preferred_sizes_follow_the_text_and_a_vertical_group_uses_them()
     {

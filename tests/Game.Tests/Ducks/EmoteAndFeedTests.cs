@@ -98,6 +98,9 @@ public class EmoteAndFeedTests : GameTest
         Assert.Equal("<color=#FF0000FF>Ann</color> joined the pond", msgs.msgs[0].Text);
         Assert.Equal("<color=#FF0000FF>Ann</color> left the pond", msgs.msgs[1].Text);
         Assert.Equal("<color=#0000FFFF>Bo</color> joined the pond", msgs.msgs[2].Text);
+        // Another player's name is shown as typed: its tags are not read.
+        msgs.PushMsg(LogMsgType.UserConnected, "<color=red>X");
+        Assert.Equal("<color=#FF0000FF><lt>color=red>X</color> joined the pond", msgs.msgs[2].Text);
         Host.StepSeconds(5.2f);
         Assert.False(feed.ActiveSelf);
         Assert.All(msgs.msgs, l => Assert.Equal("", l.Text));
