@@ -25,15 +25,16 @@ public static class DuckStageBench
     public static int Run(string[] args)
     {
         int ducks = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 300;
-        var (stageMicros, stageBytes) = Measure(() => BuildStage(ducks));
-        var (bareMicros, bareBytes) = Measure(() => FloatingDucksScene.Build(ducks));
-        Console.WriteLine("ducks  stage us/frame  physics us/frame  ratio  stage bytes/frame  physics bytes/frame  peak MB");
+        var stage = Measure(() => BuildStage(ducks));
+        var bare = Measure(() => FloatingDucksScene.Build(ducks));
+        double stageMicros = stage.Percentile(50), bareMicros = bare.Percentile(50);
+        Console.WriteLine("ducks  stage p50 us  physics p50 us  ratio  stage p95 us  physics p95 us  stage bytes/frame  physics bytes/frame  peak MB");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{ducks,5}  {stageMicros,14:F1}  {bareMicros,16:F1}  {stageMicros / bareMicros,5:F2}  {stageBytes,17:F1}  {bareBytes,19:F1}  {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0,7:F0}"));
+            $"{ducks,5}  {stageMicros,12:F1}  {bareMicros,14:F1}  {stageMicros / bareMicros,5:F2}  {stage.Percentile(95),12:F1}  {bare.Percentile(95),14:F1}  {stage.MeanBytes,17:F1}  {bare.MeanBytes,19:F1}  {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0,7:F0}"));
         return 0;
     }
 
-    private static (double Micros, double Bytes) Measure(Action build)
+    private static FrameSamples Measure(Action build)
     {
         var home = Path.Combine(Path.GetTempPath(), "floatmere-bench-" + Guid.NewGuid().ToString("N"));
         Environment.SetEnvironmentVariable("FLOATMERE_HOME", home);
@@ -41,13 +42,10 @@ public static class DuckStageBench
         build();
         host.StepFrames(WarmUpFrames, Delta);
         GC.Collect();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        host.StepFrames(MeasuredFrames, Delta);
-        watch.Stop();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var samples = new FrameSamples();
+        samples.Measure(MeasuredFrames, () => host.Step(Delta));
         try { Directory.Delete(home, true); } catch (IOException) { }
-        return (watch.Elapsed.TotalMicroseconds / MeasuredFrames, allocated / (double)MeasuredFrames);
+        return samples;
     }
 
     private static void BuildStage(int ducks)

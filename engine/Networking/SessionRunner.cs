@@ -220,7 +220,7 @@ public sealed partial class SessionRunner : Behaviour
         foreach (var obj in _tickScratch)
         {
             if (!obj.IsSpawned) continue;
-            foreach (var b in obj.Behaviours)
+            foreach (var b in obj.BoundBehaviours)
                 if (b.IsActiveAndEnabled && b.IsSpawned) b.CallFixedUpdateNetwork();
         }
         if (_hostSocket is not null && Tick % Math.Max(1, Settings.PoseSendInterval) == 0) SendPoses();
