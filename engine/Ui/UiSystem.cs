@@ -82,7 +82,7 @@ public sealed class UiSystem : WorldService
         {
             var go = children[i].GameObject;
             if (!go.ActiveSelf) continue;
-            var child = go.GetComponent<RectTransform>();
+            var child = RectTransform.On(go);
             if (child is null) continue;
             var hit = RaycastNode(child, child.Resolve(frame), p, state);
             if (hit is not null) return hit;

@@ -18,13 +18,15 @@ internal static class LayoutEngine
     {
         var go = t.GameObject;
         if (!go.ActiveSelf) return;
-        var rt = go.GetComponent<RectTransform>();
+        var rt = RectTransform.On(go);
         if (rt is null) return;
-        var fitter = go.GetComponent<ContentSizeFitter>();
+        var fitter = rt.Fitter;
         if (fitter is not null && fitter.IsActiveAndEnabled) Fit(rt, fitter, parentFrame.Rect);
+        var children = t.Children;
+        // A leaf with no group has nothing to place: its frame would go unused.
+        if (children.Count == 0 && rt.Layout is null) return;
         var frame = rt.Resolve(parentFrame);
         ArrangeOwn(rt, frame);
-        var children = t.Children;
         for (int i = 0; i < children.Count; i++) Visit(children[i], frame);
     }
 
@@ -57,7 +59,7 @@ internal static class LayoutEngine
             size = new Vector2(width, label.PreferredHeightFor(label.Wrap && current > 0 ? MathF.Min(current, width) : width));
         }
         else size = rt.Rect.Size;
-        var element = go.GetComponent<LayoutElement>();
+        var element = rt.Element;
         if (element is not null && element.IsActiveAndEnabled)
         {
             if (element.PreferredWidth >= 0) size.X = element.PreferredWidth;

@@ -17,7 +17,7 @@ public abstract class LayoutGroup : Behaviour
 
     protected override void OnDisable()
     {
-        var rt = GetComponent<RectTransform>();
+        var rt = RectTransform.On(GameObject);
         if (rt is not null && rt.Layout == this) rt.Layout = null;
     }
 
@@ -36,9 +36,9 @@ public abstract class LayoutGroup : Behaviour
         {
             var go = children[i].GameObject;
             if (!go.ActiveSelf) continue;
-            var rt = go.GetComponent<RectTransform>();
+            var rt = RectTransform.On(go);
             if (rt is null) continue;
-            var element = go.GetComponent<LayoutElement>();
+            var element = rt.Element;
             if (element is not null && element.IsActiveAndEnabled && element.IgnoreLayout) continue;
             _children.Add(rt);
         }
