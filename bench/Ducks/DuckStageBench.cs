@@ -13,13 +13,19 @@ namespace Floatmere.Bench.Ducks;
 /// The base stage headless in a single-player session with a crowd of real ducks (duck component,
 /// buoyancy, networked transform, stage manager and camera rig) floating for 120 s of game time,
 /// against the physics-only floating ducks with the same number of bodies, in the same process.
-/// Prints the cost per frame, the ratio, the bytes allocated per frame and the peak working set.
+/// Prints the median and 95th-percentile cost per frame, the ratio of the medians, the bytes
+/// allocated per frame and the peak working set.
 /// </summary>
 public static class DuckStageBench
 {
     private const int StageIndex = 5;
     private const float Delta = 1f / 60f;
     private const int WarmUpFrames = 300;
+    /// <summary>
+    /// The stage runs instrumented first-pass code for its first few seconds (the tiered JIT waits
+    /// while new methods keep arriving), so both sides warm up for this long before the count starts.
+    /// </summary>
+    private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(4);
     private const int MeasuredFrames = 120 * 60;
 
     public static int Run(string[] args)
@@ -40,7 +46,8 @@ public static class DuckStageBench
         Environment.SetEnvironmentVariable("FLOATMERE_HOME", home);
         using var host = new HeadlessHost();
         build();
-        host.StepFrames(WarmUpFrames, Delta);
+        var warming = Stopwatch.StartNew();
+        for (int i = 0; i < WarmUpFrames || warming.Elapsed < WarmUpTime; i++) host.Step(Delta);
         GC.Collect();
         var samples = new FrameSamples();
         samples.Measure(MeasuredFrames, () => host.Step(Delta));
