@@ -15,6 +15,9 @@ public sealed class Transform : Component
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    // Every child is known dirty: a moved body's pose is written each physics step while only the
+    // root is read back, so its children need not be visited again until one of them refreshes.
+    private bool _childrenDirty;
 
     public Transform? Parent { get; private set; }
 
@@ -237,7 +240,9 @@ public sealed class Transform : Component
         // A clean child implies clean ancestors, so a dirty node already has dirty descendants.
         if (_dirty) return;
         _dirty = true;
+        if (_childrenDirty) return;
         foreach (var child in _children) child.Invalidate();
+        _childrenDirty = true;
     }
 
     private void Refresh()
@@ -255,5 +260,6 @@ public sealed class Transform : Component
             _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
         }
         _dirty = false;
+        if (Parent is not null) Parent._childrenDirty = false;
     }
 }
