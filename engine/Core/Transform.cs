@@ -62,15 +62,27 @@ public sealed class Transform : Component
         set => LocalRotation = MathX.Euler(value);
     }
 
+    // A root's world pose is its local pose, exactly as its matrix would give it back, so reading
+    // one (every duck, every frame) needs no matrix refresh.
     public Vector3 Position
     {
-        get { Refresh(); return _localToWorld.Translation; }
+        get
+        {
+            if (Parent is null) return _localPosition;
+            Refresh();
+            return _localToWorld.Translation;
+        }
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get { Refresh(); return _worldRotation; }
+        get
+        {
+            if (Parent is null) return _localRotation;
+            Refresh();
+            return _worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
