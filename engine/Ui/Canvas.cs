@@ -34,6 +34,26 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    private int _driversHierarchyVersion = -1;
+    private int _driversVersion = -1;
+    private bool _hasDrivers;
+
+    // A name label over every duck has nothing to lay out; its passes are skipped until a group or
+    // fitter is switched on somewhere or something changes parent.
+    internal bool HasLayoutDrivers
+    {
+        get
+        {
+            if (_driversHierarchyVersion != Transform.HierarchyVersion || _driversVersion != LayoutEngine.DriversVersion)
+            {
+                _hasDrivers = LayoutEngine.HasDrivers(Transform);
+                _driversHierarchyVersion = Transform.HierarchyVersion;
+                _driversVersion = LayoutEngine.DriversVersion;
+            }
+            return _hasDrivers;
+        }
+    }
+
     internal override void Attach(GameObject owner)
     {
         base.Attach(owner);

@@ -48,13 +48,13 @@ public sealed class UiSystem : WorldService
         World.Service<EventSystem>();
     }
 
-    /// <summary>Runs the layout pass of every root canvas.</summary>
+    /// <summary>Runs the layout pass of every root canvas that has something to lay out.</summary>
     public void LayoutAll()
     {
         for (int i = 0; i < _canvases.Count; i++)
         {
             var c = _canvases[i];
-            if (c.IsActiveAndEnabled && c.IsRootCanvas) LayoutEngine.Rebuild(c);
+            if (c.IsActiveAndEnabled && c.IsRootCanvas && c.HasLayoutDrivers) LayoutEngine.Rebuild(c);
         }
     }
 

@@ -7,7 +7,11 @@ public sealed class ContentSizeFitter : Behaviour
 
     public FitMode VerticalFit { get; set; }
 
-    protected override void OnEnable() => RectTransform.Of(GameObject).Fitter = this;
+    protected override void OnEnable()
+    {
+        RectTransform.Of(GameObject).Fitter = this;
+        LayoutEngine.DriversVersion++;
+    }
 
     protected override void OnDisable()
     {

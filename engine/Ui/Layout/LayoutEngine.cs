@@ -5,6 +5,19 @@ namespace Floatmere.Engine;
 /// <summary>The layout pass: top down, size fitters first, then each group places its children.</summary>
 internal static class LayoutEngine
 {
+    /// <summary>Moves on whenever a layout group or size fitter is switched on, so a canvas can keep knowing it has none.</summary>
+    internal static int DriversVersion;
+
+    /// <summary>Whether a layout group or size fitter is on anywhere under <paramref name="t"/>: only they change anything in a pass.</summary>
+    public static bool HasDrivers(Transform t)
+    {
+        if (RectTransform.On(t.GameObject) is { } rt && (rt.Layout is not null || rt.Fitter is not null)) return true;
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (HasDrivers(children[i])) return true;
+        return false;
+    }
+
     public static void Rebuild(Canvas canvas)
     {
         var root = canvas.RectTransform;

@@ -13,7 +13,11 @@ public abstract class LayoutGroup : Behaviour
 
     protected IReadOnlyList<RectTransform> Children => _children;
 
-    protected override void OnEnable() => RectTransform.Of(GameObject).Layout = this;
+    protected override void OnEnable()
+    {
+        RectTransform.Of(GameObject).Layout = this;
+        LayoutEngine.DriversVersion++;
+    }
 
     protected override void OnDisable()
     {
