@@ -221,7 +221,7 @@ public sealed partial class SessionRunner : Behaviour
         {
             if (!obj.IsSpawned) continue;
             foreach (var b in obj.BoundBehaviours)
-                if (b.IsActiveAndEnabled && b.IsSpawned) b.CallFixedUpdateNetwork();
+                if (b.TypeInfo.Ticks && b.IsActiveAndEnabled && b.IsSpawned) b.CallFixedUpdateNetwork();
         }
         if (_hostSocket is not null && Tick % Math.Max(1, Settings.PoseSendInterval) == 0) SendPoses();
     }
