@@ -34,25 +34,8 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    private int _driversHierarchyVersion = -1;
-    private int _driversVersion = -1;
-    private bool _hasDrivers;
-
-    // A name label over every duck has nothing to lay out; its passes are skipped until a group or
-    // fitter is switched on somewhere or something changes parent.
-    internal bool HasLayoutDrivers
-    {
-        get
-        {
-            if (_driversHierarchyVersion != Transform.HierarchyVersion || _driversVersion != LayoutEngine.DriversVersion)
-            {
-                _hasDrivers = LayoutEngine.HasDrivers(Transform);
-                _driversHierarchyVersion = Transform.HierarchyVersion;
-                _driversVersion = LayoutEngine.DriversVersion;
-            }
-            return _hasDrivers;
-        }
-    }
+    /// <summary>A name label over every duck has nothing to lay out, so its passes are skipped.</summary>
+    internal bool HasLayoutDrivers => RectTransform.HasDriversBelow;
 
     internal override void Attach(GameObject owner)
     {

@@ -180,6 +180,28 @@ public sealed class RectTransform : Component
     internal Graphic? Graphic;
     internal CanvasGroup? Group;
     internal RectMask? Mask;
+    private int _driversHierarchyVersion = -1;
+    private int _driversVersion = -1;
+    private bool _hasDriversBelow;
+
+    /// <summary>
+    /// Whether a layout group or size fitter is on here or anywhere below, the only things a layout
+    /// pass changes; kept until one is switched on somewhere or something changes parent.
+    /// </summary>
+    internal bool HasDriversBelow
+    {
+        get
+        {
+            if (_driversHierarchyVersion != Transform.HierarchyVersion || _driversVersion != LayoutEngine.DriversVersion)
+            {
+                _hasDriversBelow = Layout is not null || Fitter is not null || LayoutEngine.ChildrenHaveDrivers(Transform);
+                _driversHierarchyVersion = Transform.HierarchyVersion;
+                _driversVersion = LayoutEngine.DriversVersion;
+            }
+            return _hasDriversBelow;
+        }
+    }
+
     internal LayoutGroup? Layout;
     internal ContentSizeFitter? Fitter;
     internal LayoutElement? Element;

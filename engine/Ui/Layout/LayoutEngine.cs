@@ -8,13 +8,15 @@ internal static class LayoutEngine
     /// <summary>Moves on whenever a layout group or size fitter is switched on, so a canvas can keep knowing it has none.</summary>
     internal static int DriversVersion;
 
-    /// <summary>Whether a layout group or size fitter is on anywhere under <paramref name="t"/>: only they change anything in a pass.</summary>
-    public static bool HasDrivers(Transform t)
+    /// <summary>Whether a layout group or size fitter is on anywhere under <paramref name="t"/>'s children.</summary>
+    public static bool ChildrenHaveDrivers(Transform t)
     {
-        if (RectTransform.On(t.GameObject) is { } rt && (rt.Layout is not null || rt.Fitter is not null)) return true;
         var children = t.Children;
         for (int i = 0; i < children.Count; i++)
-            if (HasDrivers(children[i])) return true;
+        {
+            var child = children[i];
+            if (RectTransform.On(child.GameObject) is { } rt ? rt.HasDriversBelow : ChildrenHaveDrivers(child)) return true;
+        }
         return false;
     }
 
@@ -32,7 +34,8 @@ internal static class LayoutEngine
         var go = t.GameObject;
         if (!go.ActiveSelf) return;
         var rt = RectTransform.On(go);
-        if (rt is null) return;
+        // A subtree with no group or fitter has nothing to size or place.
+        if (rt is null || !rt.HasDriversBelow) return;
         var fitter = rt.Fitter;
         if (fitter is not null && fitter.IsActiveAndEnabled) Fit(rt, fitter, parentFrame.Rect);
         var children = t.Children;
