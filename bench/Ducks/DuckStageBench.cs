@@ -13,41 +13,46 @@ namespace Floatmere.Bench.Ducks;
 /// The base stage headless in a single-player session with a crowd of real ducks (duck component,
 /// buoyancy, networked transform, stage manager and camera rig) floating for 120 s of game time,
 /// against the physics-only floating ducks with the same number of bodies, in the same process.
-/// Prints the cost per frame, the ratio, the bytes allocated per frame and the peak working set.
+/// Prints the median and 95th-percentile cost per frame, the ratio of the medians, the bytes
+/// allocated per frame and the peak working set.
 /// </summary>
 public static class DuckStageBench
 {
     private const int StageIndex = 5;
     private const float Delta = 1f / 60f;
     private const int WarmUpFrames = 300;
+    /// <summary>
+    /// The stage runs instrumented first-pass code for its first few seconds (the tiered JIT waits
+    /// while new methods keep arriving), so both sides warm up for this long before the count starts.
+    /// </summary>
+    private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(4);
     private const int MeasuredFrames = 120 * 60;
 
     public static int Run(string[] args)
     {
         int ducks = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 300;
-        var (stageMicros, stageBytes) = Measure(() => BuildStage(ducks));
-        var (bareMicros, bareBytes) = Measure(() => FloatingDucksScene.Build(ducks));
-        Console.WriteLine("ducks  stage us/frame  physics us/frame  ratio  stage bytes/frame  physics bytes/frame  peak MB");
+        var stage = Measure(() => BuildStage(ducks));
+        var bare = Measure(() => FloatingDucksScene.Build(ducks));
+        double stageMicros = stage.Percentile(50), bareMicros = bare.Percentile(50);
+        Console.WriteLine("ducks  stage p50 us  physics p50 us  ratio  stage p95 us  physics p95 us  stage bytes/frame  physics bytes/frame  peak MB");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{ducks,5}  {stageMicros,14:F1}  {bareMicros,16:F1}  {stageMicros / bareMicros,5:F2}  {stageBytes,17:F1}  {bareBytes,19:F1}  {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0,7:F0}"));
+            $"{ducks,5}  {stageMicros,12:F1}  {bareMicros,14:F1}  {stageMicros / bareMicros,5:F2}  {stage.Percentile(95),12:F1}  {bare.Percentile(95),14:F1}  {stage.MeanBytes,17:F1}  {bare.MeanBytes,19:F1}  {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0,7:F0}"));
         return 0;
     }
 
-    private static (double Micros, double Bytes) Measure(Action build)
+    private static FrameSamples Measure(Action build)
     {
         var home = Path.Combine(Path.GetTempPath(), "floatmere-bench-" + Guid.NewGuid().ToString("N"));
         Environment.SetEnvironmentVariable("FLOATMERE_HOME", home);
         using var host = new HeadlessHost();
         build();
-        host.StepFrames(WarmUpFrames, Delta);
+        var warming = Stopwatch.StartNew();
+        for (int i = 0; i < WarmUpFrames || warming.Elapsed < WarmUpTime; i++) host.Step(Delta);
         GC.Collect();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        host.StepFrames(MeasuredFrames, Delta);
-        watch.Stop();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var samples = new FrameSamples();
+        samples.Measure(MeasuredFrames, () => host.Step(Delta));
         try { Directory.Delete(home, true); } catch (IOException) { }
-        return (watch.Elapsed.TotalMicroseconds / MeasuredFrames, allocated / (double)MeasuredFrames);
+        return samples;
     }
 
     private static void BuildStage(int ducks)

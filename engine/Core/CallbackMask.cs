@@ -18,6 +18,9 @@ internal enum Callback
     Trigger = 1 << 7,
     Collision = 1 << 8,
     PointerPress = 1 << 9,
+    /// <summary>Overrides the stay callback itself: most contact listeners only want enter, and stays come every step.</summary>
+    TriggerStay = 1 << 10,
+    CollisionStay = 1 << 11,
 }
 
 internal readonly record struct CallbackMask(Callback Flags)
@@ -48,6 +51,8 @@ internal readonly record struct CallbackMask(Callback Flags)
         Check(Callback.ApplicationQuit, "OnApplicationQuit");
         Check(Callback.Trigger, "OnTriggerEnter", "OnTriggerStay", "OnTriggerExit");
         Check(Callback.Collision, "OnCollisionEnter", "OnCollisionStay", "OnCollisionExit");
+        Check(Callback.TriggerStay, "OnTriggerStay");
+        Check(Callback.CollisionStay, "OnCollisionStay");
         Check(Callback.PointerPress, "OnPointerPress");
         return new CallbackMask(flags);
     }

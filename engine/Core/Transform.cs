@@ -15,8 +15,14 @@ public sealed class Transform : Component
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    // Every child is known dirty: a moved body's pose is written each physics step while only the
+    // root is read back, so its children need not be visited again until one of them refreshes.
+    private bool _childrenDirty;
 
     public Transform? Parent { get; private set; }
+
+    /// <summary>Moves on whenever any object changes parent, so what is looked up the hierarchy can be kept until then.</summary>
+    internal static int HierarchyVersion;
 
     public IReadOnlyList<Transform> Children => _children;
 
@@ -56,15 +62,27 @@ public sealed class Transform : Component
         set => LocalRotation = MathX.Euler(value);
     }
 
+    // A root's world pose is its local pose, exactly as its matrix would give it back, so reading
+    // one (every duck, every frame) needs no matrix refresh.
     public Vector3 Position
     {
-        get { Refresh(); return _localToWorld.Translation; }
+        get
+        {
+            if (Parent is null) return _localPosition;
+            Refresh();
+            return _localToWorld.Translation;
+        }
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get { Refresh(); return _worldRotation; }
+        get
+        {
+            if (Parent is null) return _localRotation;
+            Refresh();
+            return _worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -191,6 +209,7 @@ public sealed class Transform : Component
         else GameObject.Scene.RemoveRoot(GameObject);
 
         Parent = parent;
+        HierarchyVersion++;
         if (parent is not null)
         {
             parent._children.Add(this);
@@ -223,6 +242,7 @@ public sealed class Transform : Component
         if (Parent is not null) Parent._children.Remove(this);
         else GameObject.Scene.RemoveRoot(GameObject);
         Parent = null;
+        HierarchyVersion++;
     }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
@@ -232,7 +252,9 @@ public sealed class Transform : Component
         // A clean child implies clean ancestors, so a dirty node already has dirty descendants.
         if (_dirty) return;
         _dirty = true;
+        if (_childrenDirty) return;
         foreach (var child in _children) child.Invalidate();
+        _childrenDirty = true;
     }
 
     private void Refresh()
@@ -250,5 +272,6 @@ public sealed class Transform : Component
             _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
         }
         _dirty = false;
+        if (Parent is not null) Parent._childrenDirty = false;
     }
 }

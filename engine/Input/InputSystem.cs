@@ -21,6 +21,7 @@ public sealed class InputSystem : WorldService
     private readonly HashSet<int> _warnedPlayers = new();
     private readonly MouseTouchEmulator _mouseTouch = new();
     private readonly PointerPressDispatcher _pointerPress = new();
+    private readonly Func<Vector2, bool> _isOverUi;
     private bool _mouseAsTouch = Environment.GetEnvironmentVariable("FLOATMERE_MOUSE_AS_TOUCH") == "1";
 
     public InputSystem()
@@ -30,6 +31,8 @@ public sealed class InputSystem : WorldService
         _controllers.Add(Keyboard);
         _controllers.Add(Mouse);
         VirtualPointer = new VirtualPointer(this);
+        // Handed to the gestures every poll: made once, not once a frame.
+        _isOverUi = IsOverUi;
         Configure(new InputConfiguration());
     }
 
@@ -205,7 +208,7 @@ public sealed class InputSystem : WorldService
         if (MouseAsTouch) _mouseTouch.Apply(Frame, now);
 
         FollowGamepads();
-        Gestures.Update(Frame.Touches, now, delta, app.ScreenDpi, IsOverUi);
+        Gestures.Update(Frame.Touches, now, delta, app.ScreenDpi, _isOverUi);
         SafeEvent.Raise(InputSourceUpdate, "input source update");
         FollowLastActive();
         foreach (var player in _playerOrder) player.Update(now, delta);

@@ -25,7 +25,9 @@ public abstract class NetworkBehaviour : Behaviour
     /// <summary>Inside a remote call's body: the player who sent it. No player elsewhere.</summary>
     public PlayerRef RemoteSender { get; internal set; }
 
-    internal NetworkTypeInfo TypeInfo => NetworkTypeInfo.Of(GetType());
+    private NetworkTypeInfo? _typeInfo;
+
+    internal NetworkTypeInfo TypeInfo => _typeInfo ??= NetworkTypeInfo.Of(GetType());
 
     internal IReadOnlyList<INetworkProperty> Properties => _properties;
 

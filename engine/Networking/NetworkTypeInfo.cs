@@ -32,7 +32,11 @@ internal sealed class NetworkTypeInfo
         }
         Properties = fields.ToArray();
         Calls = calls.ToArray();
+        Ticks = type.GetMethod(nameof(NetworkBehaviour.FixedUpdateNetwork), BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(NetworkBehaviour);
     }
+
+    /// <summary>Whether the type has a tick of its own; the runner skips the empty default each tick.</summary>
+    public bool Ticks { get; }
 
     public FieldInfo[] Properties { get; }
 

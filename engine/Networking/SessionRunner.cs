@@ -220,8 +220,8 @@ public sealed partial class SessionRunner : Behaviour
         foreach (var obj in _tickScratch)
         {
             if (!obj.IsSpawned) continue;
-            foreach (var b in obj.Behaviours)
-                if (b.IsActiveAndEnabled && b.IsSpawned) b.CallFixedUpdateNetwork();
+            foreach (var b in obj.BoundBehaviours)
+                if (b.TypeInfo.Ticks && b.IsActiveAndEnabled && b.IsSpawned) b.CallFixedUpdateNetwork();
         }
         if (_hostSocket is not null && Tick % Math.Max(1, Settings.PoseSendInterval) == 0) SendPoses();
     }

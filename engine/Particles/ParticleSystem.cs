@@ -276,6 +276,8 @@ public sealed class ParticleSystem : Behaviour, IBillboardSource
 
     private void Move(float dt)
     {
+        // Most systems (a splash on every duck) sit idle; with no particles there is nothing to move.
+        if (_p.Count == 0) return;
         var gravity = new Vector3(0f, -Gravity * GravityModifier * dt, 0f);
         if (SimulationSpace == ParticleSpace.Local && GravityModifier != 0f) gravity = Transform.InverseTransformDirection(gravity);
         _p.Step(dt, gravity, Drag > 0f ? MathF.Max(0f, 1f - Drag * dt) : 1f);

@@ -45,7 +45,7 @@ internal static class ContactDispatch
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour b || !b.Mask.Has(Callback.Trigger) || !b.IsActiveAndEnabled) continue;
+            if (components[i] is not Behaviour b || !b.Mask.Has(Hears(Callback.Trigger, Callback.TriggerStay, phase)) || !b.IsActiveAndEnabled) continue;
             switch (phase)
             {
                 case ContactPhase.Enter: b.CallTriggerEnter(other); break;
@@ -60,7 +60,7 @@ internal static class ContactDispatch
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour b || !b.Mask.Has(Callback.Collision) || !b.IsActiveAndEnabled) continue;
+            if (components[i] is not Behaviour b || !b.Mask.Has(Hears(Callback.Collision, Callback.CollisionStay, phase)) || !b.IsActiveAndEnabled) continue;
             made ??= Describe(pair, receiverIsA, other);
             switch (phase)
             {
@@ -70,6 +70,9 @@ internal static class ContactDispatch
             }
         }
     }
+
+    // A behaviour without its own stay callback would only run the empty default.
+    private static Callback Hears(Callback any, Callback stay, ContactPhase phase) => phase == ContactPhase.Stay ? stay : any;
 
     // The receiver is pushed away from the other side, so its normals point at itself.
     private static Collision Describe(ContactPair pair, bool receiverIsA, Collider other)

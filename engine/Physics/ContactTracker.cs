@@ -118,12 +118,12 @@ internal sealed class ContactTracker
         pair.Points[pair.PointCount++] = new ContactPoint(body1Position + (Vector3)c.RelativePosition1, sign * (Vector3)c.Normal, 0f);
     }
 
-    // Most overlaps (ducks in the water) have nobody listening; a pair found silent skips its stay
-    // callbacks for a short while before looking again, so a listener added meanwhile is heard soon.
+    // Most overlaps (ducks in the water) have nobody listening for stays; a pair found silent skips its
+    // stay callbacks for a short while before looking again, so a listener added meanwhile is heard soon.
     private bool Silent(ContactPair pair)
     {
         if (pair.SilentUntil > _step) return true;
-        var flag = pair.Trigger ? Callback.Trigger : Callback.Collision;
+        var flag = pair.Trigger ? Callback.TriggerStay : Callback.CollisionStay;
         if (ContactDispatch.HasReceivers(pair.A, flag) || ContactDispatch.HasReceivers(pair.B, flag)) return false;
         pair.SilentUntil = _step + SilentRecheckSteps;
         return true;

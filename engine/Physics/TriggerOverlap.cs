@@ -6,8 +6,8 @@ namespace Floatmere.Engine;
 
 /// <summary>
 /// Whether a trigger shape and another shape overlap. Unturned boxes (water volumes, zones) take
-/// exact shortcuts for spheres and for shapes wholly inside them; anything else uses Jitter's
-/// support-map overlap test.
+/// exact shortcuts for spheres and for shapes wholly inside them, two spheres are measured
+/// directly, and anything else uses Jitter's support-map overlap test.
 /// </summary>
 internal static class TriggerOverlap
 {
@@ -16,6 +16,9 @@ internal static class TriggerOverlap
         if (JBoundingBox.Disjoint(a.WorldBoundingBox, b.WorldBoundingBox)) return false;
         if (UnturnedBox(a, out var min, out var max)) return BoxOverlaps(min, max, b);
         if (UnturnedBox(b, out min, out max)) return BoxOverlaps(min, max, a);
+        // Two spheres (duck against duck) meet exactly when their centres are close enough.
+        if (Sphere(a, out var centreA, out float radiusA) && Sphere(b, out var centreB, out float radiusB))
+            return (centreA - centreB).LengthSquared() <= (radiusA + radiusB) * (radiusA + radiusB);
         var bodyA = a.RigidBody!;
         var bodyB = b.RigidBody!;
         JQuaternion oa = bodyA.Orientation, ob = bodyB.Orientation;
@@ -27,10 +30,8 @@ internal static class TriggerOverlap
     public static bool BoxOverlaps(JVector min, JVector max, RigidBodyShape other)
     {
         var body = other.RigidBody!;
-        if (Facts(other, out var offset, out _, out _, out float radius) && radius > 0f)
+        if (Sphere(other, out var c, out float radius))
         {
-            ref var pose = ref body.Data;
-            var c = offset == JVector.Zero ? pose.Position : pose.Position + JVector.Transform(offset, pose.Orientation);
             var closest = JVector.Max(min, JVector.Min(max, c));
             return (c - closest).LengthSquared() <= radius * radius;
         }
@@ -44,6 +45,15 @@ internal static class TriggerOverlap
         JQuaternion orientation = body.Orientation;
         JVector position = body.Position;
         return NarrowPhase.Overlap(in query, in other, in unturned, in orientation, in centre, in position);
+    }
+
+    private static bool Sphere(RigidBodyShape shape, out JVector centre, out float radius)
+    {
+        centre = JVector.Zero;
+        if (!Facts(shape, out var offset, out _, out _, out radius) || radius <= 0f) return false;
+        ref var pose = ref shape.RigidBody!.Data;
+        centre = offset == JVector.Zero ? pose.Position : pose.Position + JVector.Transform(offset, pose.Orientation);
+        return true;
     }
 
     private static bool UnturnedBox(RigidBodyShape shape, out JVector min, out JVector max)

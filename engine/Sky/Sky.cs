@@ -73,23 +73,36 @@ public sealed class Sky : Behaviour
 
     public IReadOnlyList<SkyModule> Modules => _modules;
 
-    public T? GetModule<T>() where T : SkyModule => _modules.OfType<T>().FirstOrDefault();
+    public T? GetModule<T>() where T : SkyModule
+    {
+        // Looked up several times a frame: a plain loop, so the lookup allocates nothing.
+        for (int i = 0; i < _modules.Count; i++)
+            if (_modules[i] is T module) return module;
+        return null;
+    }
 
-    public bool HasModule(string name) => _modules.Any(m => m.Name == name);
+    public bool HasModule(string name) => FindModule(name) is not null;
 
     /// <summary>Removes a module by name ("Weather", "VolumetricClouds", "Aurora", "Lightning"); false when absent.</summary>
     public bool RemoveModule(string name)
     {
-        var m = _modules.FirstOrDefault(x => x.Name == name);
+        var m = FindModule(name);
         if (m is null) return false;
         _modules.Remove(m);
         m.Removed();
         return true;
     }
 
+    private SkyModule? FindModule(string name)
+    {
+        for (int i = 0; i < _modules.Count; i++)
+            if (_modules[i].Name == name) return _modules[i];
+        return null;
+    }
+
     public void AddModule(SkyModule module)
     {
-        if (_modules.Any(m => m.Name == module.Name)) return;
+        if (FindModule(module.Name) is not null) return;
         module.Sky = this;
         _modules.Add(module);
     }

@@ -16,7 +16,32 @@ public sealed class Canvas : Behaviour
     /// <summary>The camera a world canvas is seen through; the main camera when unset.</summary>
     public Camera? WorldCamera { get; set; }
 
-    internal bool IsRootCanvas => Transform.Parent?.GameObject.GetComponentInParent<Canvas>(true) is null;
+    private Canvas? _parentCanvas;
+    private int _parentCanvasVersion = -1;
+
+    // Asked by every layout pass and draw: the canvas above is kept until something changes parent
+    // or a canvas is added anywhere, or that canvas goes.
+    internal bool IsRootCanvas
+    {
+        get
+        {
+            if (_parentCanvasVersion != Transform.HierarchyVersion || _parentCanvas is { IsDestroyed: true })
+            {
+                _parentCanvas = Transform.Parent?.GameObject.GetComponentInParent<Canvas>(true);
+                _parentCanvasVersion = Transform.HierarchyVersion;
+            }
+            return _parentCanvas is null;
+        }
+    }
+
+    /// <summary>A name label over every duck has nothing to lay out, so its passes are skipped.</summary>
+    internal bool HasLayoutDrivers => RectTransform.HasDriversBelow;
+
+    internal override void Attach(GameObject owner)
+    {
+        base.Attach(owner);
+        Transform.HierarchyVersion++;
+    }
 
     public RectTransform RectTransform => RectTransform.Of(GameObject);
 

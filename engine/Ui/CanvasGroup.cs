@@ -32,7 +32,7 @@ public sealed class CanvasGroup : Behaviour
         var state = GroupState.Open;
         for (var t = go.Transform; t is not null; t = t.Parent)
         {
-            var g = t.GameObject.GetComponent<RectTransform>()?.Group;
+            var g = RectTransform.On(t.GameObject)?.Group;
             if (g is null || !g.IsActiveAndEnabled) continue;
             state = state.Combine(g);
             if (g.IgnoreParentGroups) break;

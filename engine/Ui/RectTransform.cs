@@ -70,7 +70,7 @@ public sealed class RectTransform : Component
 
     public Vector2 Size => Rect.Size;
 
-    public RectTransform? ParentRect => Transform.Parent?.GameObject.GetComponent<RectTransform>();
+    public RectTransform? ParentRect => Transform.Parent is { } parent ? On(parent.GameObject) : null;
 
     /// <summary>The canvas this rect belongs to: the nearest one up the hierarchy.</summary>
     public Canvas? Canvas
@@ -135,7 +135,16 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Gets the object's rect transform, adding one when it has none.</summary>
-    public static RectTransform Of(GameObject go) => go.GetComponent<RectTransform>() ?? go.AddComponent<RectTransform>();
+    public static RectTransform Of(GameObject go) => On(go) ?? go.AddComponent<RectTransform>();
+
+    /// <summary>The object's rect transform or none: what GetComponent would find, without its scan of the components.</summary>
+    internal static RectTransform? On(GameObject go) => go.FirstRectTransform is { IsDestroyed: false } rt ? rt : go.GetComponent<RectTransform>();
+
+    internal override void Attach(GameObject owner)
+    {
+        base.Attach(owner);
+        if (owner.FirstRectTransform is null or { IsDestroyed: true }) owner.FirstRectTransform = this;
+    }
 
     internal RectFrame ResolveFrame()
     {
@@ -171,6 +180,30 @@ public sealed class RectTransform : Component
     internal Graphic? Graphic;
     internal CanvasGroup? Group;
     internal RectMask? Mask;
+    private int _driversHierarchyVersion = -1;
+    private int _driversVersion = -1;
+    private bool _hasDriversBelow;
+
+    /// <summary>
+    /// Whether a layout group or size fitter is on here or anywhere below, the only things a layout
+    /// pass changes; kept until one is switched on somewhere or something changes parent.
+    /// </summary>
+    internal bool HasDriversBelow
+    {
+        get
+        {
+            if (_driversHierarchyVersion != Transform.HierarchyVersion || _driversVersion != LayoutEngine.DriversVersion)
+            {
+                _hasDriversBelow = Layout is not null || Fitter is not null || LayoutEngine.ChildrenHaveDrivers(Transform);
+                _driversHierarchyVersion = Transform.HierarchyVersion;
+                _driversVersion = LayoutEngine.DriversVersion;
+            }
+            return _hasDriversBelow;
+        }
+    }
+
     internal LayoutGroup? Layout;
+    internal ContentSizeFitter? Fitter;
+    internal LayoutElement? Element;
     internal Selectable? Selectable;
 }

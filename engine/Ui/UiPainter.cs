@@ -40,7 +40,7 @@ internal sealed class UiPainter : IDisposable
         {
             var go = children[i].GameObject;
             if (!go.ActiveSelf) continue;
-            var child = go.GetComponent<RectTransform>();
+            var child = RectTransform.On(go);
             if (child is not null) DrawNode(child, child.Resolve(frame), state);
         }
         if (clip) PopClip();

@@ -48,13 +48,13 @@ public sealed class UiSystem : WorldService
         World.Service<EventSystem>();
     }
 
-    /// <summary>Runs the layout pass of every root canvas.</summary>
+    /// <summary>Runs the layout pass of every root canvas that has something to lay out.</summary>
     public void LayoutAll()
     {
         for (int i = 0; i < _canvases.Count; i++)
         {
             var c = _canvases[i];
-            if (c.IsActiveAndEnabled && c.IsRootCanvas) LayoutEngine.Rebuild(c);
+            if (c.IsActiveAndEnabled && c.IsRootCanvas && c.HasLayoutDrivers) LayoutEngine.Rebuild(c);
         }
     }
 
@@ -82,7 +82,7 @@ public sealed class UiSystem : WorldService
         {
             var go = children[i].GameObject;
             if (!go.ActiveSelf) continue;
-            var child = go.GetComponent<RectTransform>();
+            var child = RectTransform.On(go);
             if (child is null) continue;
             var hit = RaycastNode(child, child.Resolve(frame), p, state);
             if (hit is not null) return hit;

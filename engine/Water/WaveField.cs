@@ -4,41 +4,66 @@ namespace Floatmere.Engine;
 
 /// <summary>
 /// Three travelling sine waves of falling size at spread angles: calm, never exactly repeating
-/// across the surface, cheap enough to sample per buoyancy point.
+/// across the surface, cheap enough to sample per buoyancy point. What does not depend on the
+/// sample point (directions, wave numbers, speeds) is worked out once, when the field is made.
 /// </summary>
-internal readonly struct WaveField(float height, float length, float speed, Vector2 direction)
+internal readonly struct WaveField
 {
     private const float Gravity = 9.81f;
+
+    private readonly bool _flat;
+    private readonly Wave _first, _second, _third;
+
+    public WaveField(float height, float length, float speed, Vector2 direction)
+    {
+        _flat = height <= 0f || length <= 0f;
+        if (_flat) return;
+        var main = direction.LengthSquared() > 1e-8f ? Vector2.Normalize(direction) : Vector2.UnitX;
+        _first = new Wave(height, length, speed, main, 1f, 0.55f, 0f);
+        _second = new Wave(height, length, speed, Turn(main, 0.7f), 1.7f, 0.3f, 1.3f);
+        _third = new Wave(height, length, speed, Turn(main, -1.2f), 2.9f, 0.15f, 2.1f);
+    }
 
     /// <summary>Offset from the still level at (x, z), with the slope along x and z.</summary>
     public float Height(float x, float z, float time, out float slopeX, out float slopeZ)
     {
         slopeX = 0f;
         slopeZ = 0f;
-        if (height <= 0f || length <= 0f) return 0f;
-        var main = direction.LengthSquared() > 1e-8f ? Vector2.Normalize(direction) : Vector2.UnitX;
+        if (_flat) return 0f;
         float sum = 0f;
-        sum += Wave(x, z, time, main, 1f, 0.55f, 0f, ref slopeX, ref slopeZ);
-        sum += Wave(x, z, time, Turn(main, 0.7f), 1.7f, 0.3f, 1.3f, ref slopeX, ref slopeZ);
-        sum += Wave(x, z, time, Turn(main, -1.2f), 2.9f, 0.15f, 2.1f, ref slopeX, ref slopeZ);
+        sum += _first.Sample(x, z, time, ref slopeX, ref slopeZ);
+        sum += _second.Sample(x, z, time, ref slopeX, ref slopeZ);
+        sum += _third.Sample(x, z, time, ref slopeX, ref slopeZ);
         return sum;
-    }
-
-    private float Wave(float x, float z, float time, Vector2 dir, float frequency, float share, float phase, ref float slopeX, ref float slopeZ)
-    {
-        float k = MathF.Tau * frequency / length;
-        float omega = MathF.Sqrt(Gravity * k) * speed;
-        float amplitude = height * 0.5f * share;
-        float arg = k * (dir.X * x + dir.Y * z) - omega * time + phase;
-        var (sin, cos) = MathF.SinCos(arg);
-        slopeX += amplitude * k * dir.X * cos;
-        slopeZ += amplitude * k * dir.Y * cos;
-        return amplitude * sin;
     }
 
     private static Vector2 Turn(Vector2 v, float radians)
     {
         var (s, c) = MathF.SinCos(radians);
         return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
+    }
+
+    private readonly struct Wave
+    {
+        private readonly Vector2 _dir;
+        private readonly float _k, _omega, _amplitude, _phase;
+
+        public Wave(float height, float length, float speed, Vector2 dir, float frequency, float share, float phase)
+        {
+            _dir = dir;
+            _k = MathF.Tau * frequency / length;
+            _omega = MathF.Sqrt(Gravity * _k) * speed;
+            _amplitude = height * 0.5f * share;
+            _phase = phase;
+        }
+
+        public float Sample(float x, float z, float time, ref float slopeX, ref float slopeZ)
+        {
+            float arg = _k * (_dir.X * x + _dir.Y * z) - _omega * time + _phase;
+            var (sin, cos) = MathF.SinCos(arg);
+            slopeX += _amplitude * _k * _dir.X * cos;
+            slopeZ += _amplitude * _k * _dir.Y * cos;
+            return _amplitude * sin;
+        }
     }
 }

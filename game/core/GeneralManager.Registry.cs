@@ -86,7 +86,13 @@ public sealed partial class GeneralManager
     }
 
     /// <summary>Counts every registered duck, the base and alien ducks too.</summary>
-    public int GetDucksCounter() => Ducks.Count(d => d.IsAlive());
+    public int GetDucksCounter()
+    {
+        // Read by the in-game UI every frame: counted without LINQ's boxed enumerator.
+        int alive = 0;
+        foreach (var duck in Ducks) if (duck.IsAlive()) alive++;
+        return alive;
+    }
 
     private void UpdateCounter()
     {

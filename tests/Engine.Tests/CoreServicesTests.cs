@@ -121,6 +121,32 @@ public class CoreServicesTests : EngineTest
     }
 
     [Fact]
+    public void Descendants_follow_a_root_moved_again_after_only_some_of_them_were_read()
+    {
+        var root = new GameObject("root");
+        var read = new GameObject("read", root.Transform);
+        var grandchild = new GameObject("grandchild", read.Transform);
+        var unread = new GameObject("unread", root.Transform);
+        read.Transform.LocalPosition = unread.Transform.LocalPosition = grandchild.Transform.LocalPosition = new Vector3(0, 1, 0);
+
+        for (int x = 1; x <= 3; x++)
+        {
+            root.Transform.Position = new Vector3(x, 0, 0);
+            AssertNear(new Vector3(x, 1, 0), read.Transform.Position);
+            if (x == 2) AssertNear(new Vector3(x, 2, 0), grandchild.Transform.Position);
+        }
+        AssertNear(new Vector3(3, 1, 0), unread.Transform.Position);
+        AssertNear(new Vector3(3, 2, 0), grandchild.Transform.Position);
+        // A child re-parented under a root whose children were all dirty is laid out from its new parent.
+        var moved = new GameObject("moved");
+        moved.Transform.Position = new Vector3(0, 5, 0);
+        moved.Transform.SetParent(root.Transform, false);
+        root.Transform.Position = new Vector3(7, 0, 0);
+        AssertNear(new Vector3(7, 5, 0), moved.Transform.Position);
+        AssertNear(new Vector3(7, 1, 0), unread.Transform.Position);
+    }
+
+    [Fact]
     public void Device_preferences_persist_to_a_json_file_and_survive_a_corrupt_one()
     {
         DevicePrefs.SetInt("numfoto", 3);

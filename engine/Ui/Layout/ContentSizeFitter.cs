@@ -6,4 +6,15 @@ public sealed class ContentSizeFitter : Behaviour
     public FitMode HorizontalFit { get; set; }
 
     public FitMode VerticalFit { get; set; }
+
+    protected override void OnEnable()
+    {
+        RectTransform.Of(GameObject).Fitter = this;
+        LayoutEngine.DriversVersion++;
+    }
+
+    protected override void OnDisable()
+    {
+        if (RectTransform.On(GameObject) is { } rt && rt.Fitter == this) rt.Fitter = null;
+    }
 }

@@ -15,4 +15,11 @@ public sealed class LayoutElement : Behaviour
     public float FlexibleWidth { get; set; }
 
     public float FlexibleHeight { get; set; }
+
+    protected override void OnEnable() => RectTransform.Of(GameObject).Element = this;
+
+    protected override void OnDisable()
+    {
+        if (RectTransform.On(GameObject) is { } rt && rt.Element == this) rt.Element = null;
+    }
 }

@@ -5,6 +5,21 @@ namespace Floatmere.Engine;
 /// <summary>The layout pass: top down, size fitters first, then each group places its children.</summary>
 internal static class LayoutEngine
 {
+    /// <summary>Moves on whenever a layout group or size fitter is switched on, so a canvas can keep knowing it has none.</summary>
+    internal static int DriversVersion;
+
+    /// <summary>Whether a layout group or size fitter is on anywhere under <paramref name="t"/>'s children.</summary>
+    public static bool ChildrenHaveDrivers(Transform t)
+    {
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (RectTransform.On(child.GameObject) is { } rt ? rt.HasDriversBelow : ChildrenHaveDrivers(child)) return true;
+        }
+        return false;
+    }
+
     public static void Rebuild(Canvas canvas)
     {
         var root = canvas.RectTransform;
@@ -18,13 +33,16 @@ internal static class LayoutEngine
     {
         var go = t.GameObject;
         if (!go.ActiveSelf) return;
-        var rt = go.GetComponent<RectTransform>();
-        if (rt is null) return;
-        var fitter = go.GetComponent<ContentSizeFitter>();
+        var rt = RectTransform.On(go);
+        // A subtree with no group or fitter has nothing to size or place.
+        if (rt is null || !rt.HasDriversBelow) return;
+        var fitter = rt.Fitter;
         if (fitter is not null && fitter.IsActiveAndEnabled) Fit(rt, fitter, parentFrame.Rect);
+        var children = t.Children;
+        // A leaf with no group has nothing to place: its frame would go unused.
+        if (children.Count == 0 && rt.Layout is null) return;
         var frame = rt.Resolve(parentFrame);
         ArrangeOwn(rt, frame);
-        var children = t.Children;
         for (int i = 0; i < children.Count; i++) Visit(children[i], frame);
     }
 
@@ -57,7 +75,7 @@ internal static class LayoutEngine
             size = new Vector2(width, label.PreferredHeightFor(label.Wrap && current > 0 ? MathF.Min(current, width) : width));
         }
         else size = rt.Rect.Size;
-        var element = go.GetComponent<LayoutElement>();
+        var element = rt.Element;
         if (element is not null && element.IsActiveAndEnabled)
         {
             if (element.PreferredWidth >= 0) size.X = element.PreferredWidth;

@@ -13,11 +13,15 @@ public abstract class LayoutGroup : Behaviour
 
     protected IReadOnlyList<RectTransform> Children => _children;
 
-    protected override void OnEnable() => RectTransform.Of(GameObject).Layout = this;
+    protected override void OnEnable()
+    {
+        RectTransform.Of(GameObject).Layout = this;
+        LayoutEngine.DriversVersion++;
+    }
 
     protected override void OnDisable()
     {
-        var rt = GetComponent<RectTransform>();
+        var rt = RectTransform.On(GameObject);
         if (rt is not null && rt.Layout == this) rt.Layout = null;
     }
 
@@ -36,9 +40,9 @@ public abstract class LayoutGroup : Behaviour
         {
             var go = children[i].GameObject;
             if (!go.ActiveSelf) continue;
-            var rt = go.GetComponent<RectTransform>();
+            var rt = RectTransform.On(go);
             if (rt is null) continue;
-            var element = go.GetComponent<LayoutElement>();
+            var element = rt.Element;
             if (element is not null && element.IsActiveAndEnabled && element.IgnoreLayout) continue;
             _children.Add(rt);
         }

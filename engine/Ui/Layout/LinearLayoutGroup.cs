@@ -93,7 +93,7 @@ public abstract class LinearLayoutGroup : LayoutGroup
 
     private static float Flexible(RectTransform child, int axis, bool forceExpand)
     {
-        var e = child.GameObject.GetComponent<LayoutElement>();
+        var e = child.Element;
         float flex = e is not null && e.IsActiveAndEnabled ? (axis == 0 ? e.FlexibleWidth : e.FlexibleHeight) : 0;
         return forceExpand ? MathF.Max(1, flex) : flex;
     }

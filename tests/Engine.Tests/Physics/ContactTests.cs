@@ -128,4 +128,38 @@ public class TriggerCaseTests : EngineTest
         Assert.DoesNotContain("trigger enter still", zone.Entries);
         Assert.Equal(1, still.Count("trigger enter sensor"));
     }
+
+    private sealed class EnterOnly : Behaviour
+    {
+        public int Enters;
+        protected override void OnTriggerEnter(Collider other) => Enters++;
+    }
+
+    private sealed class StayOnly : Behaviour
+    {
+        public int Stays;
+        protected override void OnTriggerStay(Collider other) => Stays++;
+    }
+
+    [Theory]
+    [InlineData(1.45f, true)]
+    [InlineData(1.55f, false)]
+    public void A_sphere_trigger_off_centre_on_a_turned_body_meets_a_ball_by_the_distance_of_their_centres(float distance, bool meets)
+    {
+        var holder = Ball("holder", Vector3.Zero, radius: 0.1f);
+        holder.UseGravity = false;
+        holder.Transform.Rotation = MathX.Euler(0, 90, 0);
+        var trigger = new GameObject("trigger", holder.Transform);
+        trigger.Transform.LocalPosition = new Vector3(1, 0, 0);
+        trigger.AddComponent(new SphereCollider { Radius = 1f, IsTrigger = true });
+        // Diagonal, so the boxes around the two overlap whether or not the spheres do.
+        var ball = Ball("ball", trigger.Transform.Position + Vector3.Normalize(new Vector3(1, 1, 1)) * distance);
+        ball.UseGravity = false;
+        var enters = ball.GameObject.AddComponent<EnterOnly>();
+        var stays = ball.GameObject.AddComponent<StayOnly>();
+        Host.StepFrames(10, 0.02f);
+
+        Assert.Equal(meets ? 1 : 0, enters.Enters);
+        Assert.Equal(meets, stays.Stays >= 5);
+    }
 }

@@ -81,4 +81,30 @@ public class LayoutTests : UiTest
         Host.Step();
         Assert.Equal(190f, go.GetComponent<RectTransform>()!.Rect.Height);
     }
+
+    [Fact]
+    public void A_canvas_with_nothing_to_lay_out_arranges_a_group_switched_on_in_it_or_moved_into_it_at_the_next_frame()
+    {
+        var switchedCanvas = UiFactory.Canvas("Switched canvas", 1, new Vector2(1920, 1080));
+        var switched = Box(switchedCanvas.Transform, "Switched", 0, 0, 300, 400);
+        var group = switched.AddComponent(new VerticalLayoutGroup { Spacing = 5 });
+        group.Enabled = false;
+        var rows = Children(switched, 2);
+        var movedCanvas = UiFactory.Canvas("Moved canvas", 2, new Vector2(1920, 1080));
+        var panel = new GameObject("Panel");
+        RectTransform.Of(panel).SizeDelta = new Vector2(300, 400);
+        panel.AddComponent(new VerticalLayoutGroup { Spacing = 5 });
+        var moved = Children(panel, 2);
+        Host.Step();
+        Assert.NotEqual((0f, 45f, 300f, 40f), Placed(rows[1]));
+
+        group.Enabled = true;
+        Host.Step();
+        Assert.Equal((0f, 45f, 300f, 40f), Placed(rows[1]));
+
+        panel.Transform.SetParent(movedCanvas.Transform, false);
+        RectTransform.Of(moved[1]).AnchoredPosition = new Vector2(999, 999);
+        Host.Step();
+        Assert.Equal((0f, 45f, 300f, 40f), Placed(moved[1]));
+    }
 }
