@@ -21,7 +21,7 @@ public sealed class Transform : Component
 
     public Transform? Parent { get; private set; }
 
-    /// <summary>Moves on whenever any object changes parent, so what is looked up the hierarchy can be kept until then.</summary>
+    /// <summary>Moves on whenever any object in any world changes parent, so what is looked up the hierarchy can be kept until then.</summary>
     internal static int HierarchyVersion;
 
     public IReadOnlyList<Transform> Children => _children;
@@ -209,7 +209,7 @@ public sealed class Transform : Component
         else GameObject.Scene.RemoveRoot(GameObject);
 
         Parent = parent;
-        HierarchyVersion++;
+        Interlocked.Increment(ref HierarchyVersion);
         if (parent is not null)
         {
             parent._children.Add(this);
@@ -242,7 +242,7 @@ public sealed class Transform : Component
         if (Parent is not null) Parent._children.Remove(this);
         else GameObject.Scene.RemoveRoot(GameObject);
         Parent = null;
-        HierarchyVersion++;
+        Interlocked.Increment(ref HierarchyVersion);
     }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;

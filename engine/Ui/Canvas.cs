@@ -40,7 +40,7 @@ public sealed class Canvas : Behaviour
     internal override void Attach(GameObject owner)
     {
         base.Attach(owner);
-        Transform.HierarchyVersion++;
+        Interlocked.Increment(ref Transform.HierarchyVersion);
     }
 
     public RectTransform RectTransform => RectTransform.Of(GameObject);

@@ -10,7 +10,7 @@ public sealed class ContentSizeFitter : Behaviour
     protected override void OnEnable()
     {
         RectTransform.Of(GameObject).Fitter = this;
-        LayoutEngine.DriversVersion++;
+        Interlocked.Increment(ref LayoutEngine.DriversVersion);
     }
 
     protected override void OnDisable()

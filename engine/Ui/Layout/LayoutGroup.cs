@@ -16,7 +16,7 @@ public abstract class LayoutGroup : Behaviour
     protected override void OnEnable()
     {
         RectTransform.Of(GameObject).Layout = this;
-        LayoutEngine.DriversVersion++;
+        Interlocked.Increment(ref LayoutEngine.DriversVersion);
     }
 
     protected override void OnDisable()
