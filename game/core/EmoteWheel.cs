@@ -135,6 +135,8 @@ public sealed class EmoteWheel : Behaviour
     {
         animCounter = 0f;
         status = AnimationStatus.AnimationOut;
+        // The pointer goes away with the wheel, unless the player is still picking ducks with it.
+        if (GeneralManager.I is { } stage && stage.IsAlive()) stage.ShowCursor(stage.duckSelectionMode);
         var entry = selectedEmote >= 0 ? Entry(selectedEmote) : null;
         if (entry is not null) entry.Color = inactiveColor;
         if (!noAction && IsValidEmote(selectedEmote) && Target.IsAlive() && floatingPool.Count > 0)
