@@ -17,7 +17,7 @@ public static class EmoteWheelContent
     public const float SlotSize = 128f;
     public const float SlotRadius = 218f;
     public const float PictureSize = 104f;
-    public const float FloatingSize = 0.9f;
+    public const float FloatingSize = 1.1f;
     public static readonly Color InactiveSlot = new(1f, 1f, 1f, 0.14f);
     public static readonly Color SelectedSlot = new(1f, 0.78f, 0.3f, 0.9f);
 
@@ -91,7 +91,7 @@ public static class EmoteWheelContent
             picture.AddComponent(new MeshRenderer { SharedMaterial = materials[0], CastShadows = false });
             go.AddComponent(new AudioSource { SpatialBlend = 1f, MinDistance = 4f, MaxDistance = 80f });
             go.AddComponent(new AssignMixer { audioType = AudioType.SFX });
-            go.AddComponent(new FloatingEmote { materials = materials, clips = clips, targetOffset = new Vector3(0f, 2.3f, 0f), animationInSpeed = 9f });
+            go.AddComponent(new FloatingEmote { materials = materials, clips = clips, targetOffset = new Vector3(0f, 2.2f, 0f), animationInSpeed = 9f });
         });
     }
 }
