@@ -127,7 +127,8 @@ public sealed class EmoteWheel : Behaviour
     private void CheckInput()
     {
         var input = Input.System;
-        if (Input.GetMouseButtonUp(MouseButton.Left) || input.GetPlayer(1).GetButtonDown(GameConfirmAction)) Close(false);
+        // A lifted finger counts as the primary button, so a tap on the touch screen picks as a click does.
+        if (Input.GetMouseButtonUp(MouseButton.Left) || input.PointerReleased || input.GetPlayer(1).GetButtonDown(GameConfirmAction)) Close(false);
         else if (Input.GetMouseButtonUp(MouseButton.Right) || input.GetPlayer(0).GetButtonDown(MenuCancelAction)) Close(true);
     }
 

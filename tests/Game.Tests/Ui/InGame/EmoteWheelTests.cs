@@ -56,10 +56,15 @@ public class EmoteWheelTests : SharedStageTest
                 && Vector3.Distance(emote.Transform.Position, duck.Position + emote.targetOffset) < 1e-3f)), $"no emote floats over the duck on {(peer == Host ? "the host" : "the client")}");
         Assert.True(In(client, () => !wheel.IsOpen));
 
-        // Once the wait is over, the touch HUD's emote button opens it again.
+        // Once the wait is over, the touch HUD's emote button opens it again, and a tap on an emote sends that one.
         Pump(Peers, () => In(client, () => Time.GameTime - wheel.lastEmoteAt > wheel.waitToReopen));
         In(client, () => ((InGameUIManager)MenuManager.I!).MobileUI!._emojiButton!._button!.OnClick.Invoke());
-        Assert.True(In(client, () => wheel.IsOpen));
+        Assert.True(Pump(Peers, () => In(client, () => wheel.IsOpen && wheel.status == AnimationStatus.None)), "the emote button did not open the wheel");
+        devices.SetTouch(1, In(client, () => ScreenCentre(RectTransform.Of(wheel.emoticons[5].GameObject))));
+        client.StepFrames(2);
+        devices.LiftTouch(1);
+        Assert.True(Pump(Peers, () => In(client, () => GameObject.FindObjectsOfType<FloatingEmote>().Any(e => e.GameObject.ActiveSelf && e.emoteId == 5 && e.Target == clientDuck))),
+            "the tap did not send its emote");
     }
 
     [Fact]
