@@ -100,6 +100,8 @@ public sealed class InGameUIManager : MenuManager
     private void OnPauseEnter(object? sender, EventArgs e)
     {
         Platform.ShowCursor(Platform.LastControllerVersion == ControllerVersion.Keyboard);
+        // A click on the pause menu must not also pick from a wheel left open beneath it.
+        if (_emoteWheel.IsAlive() && _emoteWheel!.IsOpen) _emoteWheel.Close(true);
         ShowMenuScreen(MainMenuType.Pause);
         FadeBackground(true);
     }

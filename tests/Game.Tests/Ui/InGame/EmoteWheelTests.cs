@@ -68,15 +68,40 @@ public class EmoteWheelTests : SharedStageTest
     }
 
     [Fact]
-    public void In_single_player_the_middle_button_leaves_the_wheel_shut()
+    public void In_single_player_the_middle_button_leaves_the_wheel_shut_and_an_open_wheel_is_walked_by_the_pad_from_its_middle()
     {
         OpenMenu();
         StartSinglePlayer();
         Assert.True(StepUntilReal(() => InStage(SceneNames.MainScene) && GeneralManager.I is { LocalPlayer: not null, IsPaused: false } && Time.TimeScale > 0f),
             "the stage never started");
-        Click(Host, World.Service<InputSystem>().Devices, MouseButton.Middle);
+        var devices = World.Service<InputSystem>().Devices;
+        Click(Host, devices, MouseButton.Middle);
         Host.StepFrames(5);
-        Assert.False(GeneralManager.I!.emoteWheel!.IsOpen);
+        var wheel = GeneralManager.I!.emoteWheel!;
+        Assert.False(wheel.IsOpen);
+
+        var pad = new UiInputState { HasPointer = false };
+        World.Service<EventSystem>().Input = pad;
+        ((InGameUIManager)MenuManager.I!).ShowEmoteWheel();
+        Host.StepSeconds(0.5f);
+        pad.Navigation = MoveDirection.Up;
+        Host.Step();
+        pad.Navigation = MoveDirection.None;
+        Assert.Equal(0, wheel.selectedEmote);
+        // The secondary button closes it without sending.
+        Click(Host, devices, MouseButton.Right);
+        Host.StepSeconds(0.5f);
+        Assert.False(wheel.IsOpen);
+        Assert.Equal(wheel.floatingPoolSize, wheel.floatingPool.Count);
+
+        // Pausing closes an open wheel without sending, so a click on the pause menu picks nothing.
+        ((InGameUIManager)MenuManager.I!).ShowEmoteWheel();
+        Host.StepSeconds(0.5f);
+        wheel.SetSelected(4);
+        GeneralManager.I.PauseManager!.PauseGame();
+        Host.Step();
+        Assert.Equal(AnimationStatus.AnimationOut, wheel.status);
+        Assert.Equal(wheel.floatingPoolSize, wheel.floatingPool.Count);
     }
 
     private static void Click(HeadlessHost peer, DeviceState devices, MouseButton button)
