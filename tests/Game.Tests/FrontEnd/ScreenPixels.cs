@@ -37,16 +37,6 @@ internal static class ScreenPixels
         return (float)(sumSq / n - mean * mean);
     }
 
-    /// <summary>Share of the pixels that differ clearly between two frames of one size.</summary>
-    public static float ChangedShare(Texture a, Texture b)
-    {
-        int changed = 0, n = a.Width * a.Height;
-        for (int i = 0; i < n; i++)
-            if (Math.Abs(a.Pixels[i * 4] - b.Pixels[i * 4]) + Math.Abs(a.Pixels[i * 4 + 1] - b.Pixels[i * 4 + 1]) + Math.Abs(a.Pixels[i * 4 + 2] - b.Pixels[i * 4 + 2]) > 24)
-                changed++;
-        return changed / (float)n;
-    }
-
     public static bool IsDuckYellow(Color c) => c.R > 0.7f && c.G > 0.5f && c.B < 0.4f && c.R - c.B > 0.45f;
 
     /// <summary>Writes the frame as a PNG where a person can look at it.</summary>

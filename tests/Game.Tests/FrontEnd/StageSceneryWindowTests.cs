@@ -40,7 +40,7 @@ public sealed class StageSceneryWindowTests
                 Assert.True(ScreenPixels.BrightnessVariance(frame) > 0.002f, $"{name} from viewpoint {h} is blank.");
                 mostWater = Math.Max(mostWater, ScreenPixels.Find(frame, IsWater).Share);
                 scenery!.SetActive(false);
-                mostScenery = Math.Max(mostScenery, ScreenPixels.ChangedShare(frame, Capture(host)));
+                mostScenery = Math.Max(mostScenery, ChangedShare(frame, Capture(host)));
                 scenery.SetActive(true);
             }
             Assert.True(mostScenery > 0.05f, $"{name}'s scenery covers at most {mostScenery:P1} of any viewpoint.");
@@ -52,5 +52,14 @@ public sealed class StageSceneryWindowTests
     {
         for (int i = 0; i < 2; i++) host.Frame();
         return host.CaptureFrame();
+    }
+
+    private static float ChangedShare(Texture a, Texture b)
+    {
+        int changed = 0, n = a.Width * a.Height;
+        for (int i = 0; i < n; i++)
+            if (Math.Abs(a.Pixels[i * 4] - b.Pixels[i * 4]) + Math.Abs(a.Pixels[i * 4 + 1] - b.Pixels[i * 4 + 1]) + Math.Abs(a.Pixels[i * 4 + 2] - b.Pixels[i * 4 + 2]) > 24)
+                changed++;
+        return changed / (float)n;
     }
 }

@@ -18,6 +18,8 @@ public sealed class InGameWindowTests
 
     private static bool IsPanelBlue(Color c) => c.B > 0.25f && c.B > c.R + 0.08f && c.G < 0.45f;
 
+    private static bool IsWheelBlue(Color c) => c.B < 0.55f && c.G < 0.42f && c.B > c.R + 0.12f;
+
     [WindowFact]
     public void A_running_game_fades_in_then_shows_the_pause_menu_the_album_the_save_slots_the_settings_and_the_controls()
     {
@@ -75,7 +77,12 @@ public sealed class InGameWindowTests
             ScreenPixels.SavePng(closed, Path.Combine(Path.GetTempPath(), "floatmere-ingame-emote.png"));
             ScreenPixels.SavePng(open, Path.Combine(Path.GetTempPath(), "floatmere-ingame-emote-wheel.png"));
             Assert.True(wheel.IsOpen);
-            Assert.InRange(ScreenPixels.ChangedShare(closed, open), 0.15f, 0.5f);
+            // The view keeps moving behind, so look for the wheel's own deep blue, in the middle of the screen.
+            Assert.True(ScreenPixels.Find(closed, IsWheelBlue).Share < 0.01f, "the scene alone already shows the wheel's blue");
+            var (centre, share) = ScreenPixels.Find(open, IsWheelBlue);
+            Assert.True(share > 0.03f, $"Too little of the wheel on screen ({share:P1}).");
+            Assert.InRange(centre.X, 0.45f, 0.55f);
+            Assert.InRange(centre.Y, 0.45f, 0.55f);
         });
     }
 
