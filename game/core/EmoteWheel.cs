@@ -127,7 +127,8 @@ public sealed class EmoteWheel : Behaviour
     private void CheckInput()
     {
         var input = Input.System;
-        if (Input.GetMouseButtonUp(MouseButton.Left) || input.GetPlayer(1).GetButtonDown(GameConfirmAction)) Close(false);
+        // A lifted finger counts as the primary button, so a tap on the touch screen picks as a click does.
+        if (Input.GetMouseButtonUp(MouseButton.Left) || input.PointerReleased || input.GetPlayer(1).GetButtonDown(GameConfirmAction)) Close(false);
         else if (Input.GetMouseButtonUp(MouseButton.Right) || input.GetPlayer(0).GetButtonDown(MenuCancelAction)) Close(true);
     }
 
@@ -135,6 +136,8 @@ public sealed class EmoteWheel : Behaviour
     {
         animCounter = 0f;
         status = AnimationStatus.AnimationOut;
+        // The pointer goes away with the wheel, unless the player is still picking ducks with it.
+        if (GeneralManager.I is { } stage && stage.IsAlive()) stage.ShowCursor(stage.duckSelectionMode);
         var entry = selectedEmote >= 0 ? Entry(selectedEmote) : null;
         if (entry is not null) entry.Color = inactiveColor;
         if (!noAction && IsValidEmote(selectedEmote) && Target.IsAlive() && floatingPool.Count > 0)

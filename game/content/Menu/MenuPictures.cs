@@ -9,9 +9,9 @@ namespace Floatmere.Content;
 /// </summary>
 public static class MenuPictures
 {
-    private delegate Color Shader(float x, float y);
+    internal delegate Color Shader(float x, float y);
 
-    private static Sprite Paint(string name, int width, int height, Shader shader)
+    internal static Sprite Paint(string name, int width, int height, Shader shader)
     {
         var texture = new Texture(name, width, height);
         for (int y = 0; y < height; y++)
@@ -20,22 +20,22 @@ public static class MenuPictures
         return new Sprite(name, texture);
     }
 
-    private static Color Mix(Color a, Color b, float t)
+    internal static Color Mix(Color a, Color b, float t)
     {
         t = Math.Clamp(t, 0f, 1f);
         return new Color(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
     }
 
     /// <summary>Paints <paramref name="top"/> over <paramref name="under"/> by a coverage from 0 to 1.</summary>
-    private static Color Over(Color under, Color top, float coverage) => Mix(under, top with { A = 1f }, coverage * top.A) with { A = Math.Max(under.A, coverage * top.A) };
+    internal static Color Over(Color under, Color top, float coverage) => Mix(under, top with { A = 1f }, coverage * top.A) with { A = Math.Max(under.A, coverage * top.A) };
 
     /// <summary>Coverage of a shape from its signed distance (negative inside), with an edge this soft.</summary>
-    private static float Fill(float distance, float soft = 0.004f) => Math.Clamp(0.5f - distance / soft, 0f, 1f);
+    internal static float Fill(float distance, float soft = 0.004f) => Math.Clamp(0.5f - distance / soft, 0f, 1f);
 
-    private static float Ellipse(float x, float y, float cx, float cy, float rx, float ry) =>
+    internal static float Ellipse(float x, float y, float cx, float cy, float rx, float ry) =>
         (MathF.Sqrt((x - cx) * (x - cx) / (rx * rx) + (y - cy) * (y - cy) / (ry * ry)) - 1f) * MathF.Min(rx, ry);
 
-    private static float Segment(float x, float y, Vector2 a, Vector2 b, float width)
+    internal static float Segment(float x, float y, Vector2 a, Vector2 b, float width)
     {
         var p = new Vector2(x, y);
         var ab = b - a;
@@ -50,10 +50,10 @@ public static class MenuPictures
         return (h ^ (h >> 16)) / (float)uint.MaxValue;
     }
 
-    private static readonly Color DuckYellow = new(1f, 0.84f, 0.25f);
-    private static readonly Color DuckShade = new(0.96f, 0.66f, 0.16f);
-    private static readonly Color Beak = new(1f, 0.52f, 0.18f);
-    private static readonly Color Ink = new(0.12f, 0.14f, 0.2f);
+    internal static readonly Color DuckYellow = new(1f, 0.84f, 0.25f);
+    internal static readonly Color DuckShade = new(0.96f, 0.66f, 0.16f);
+    internal static readonly Color Beak = new(1f, 0.52f, 0.18f);
+    internal static readonly Color Ink = new(0.12f, 0.14f, 0.2f);
 
     /// <summary>A soft vignette over the scene behind the menu, so panels and texts read on bright water.</summary>
     public static Sprite Backdrop() => BackdropPicture.Value;

@@ -18,6 +18,7 @@ public sealed class InGameUIManager : MenuManager
     public const float TouchPauseCooldown = 0.2f;
 
     public CanvasGroup? _pauseBackground;
+    public EmoteWheel? _emoteWheel;
     public MobileInGameUIManager? _mobileUI;
     public event Action? OnWarmingCompleted;
 
@@ -31,10 +32,10 @@ public sealed class InGameUIManager : MenuManager
 
     public MobileInGameUIManager? MobileUI => _mobileUI;
 
-    /// <summary>Raised when the touch HUD asks for the emote wheel; the stage's wheel listens.</summary>
-    public event Action? OnEmoteWheelRequested;
-
-    public void ShowEmoteWheel() => OnEmoteWheelRequested?.Invoke();
+    public void ShowEmoteWheel()
+    {
+        if (_emoteWheel.IsAlive()) _emoteWheel!.Show();
+    }
 
     private IInGameStage? Stage => _pauseManager.IsAlive() ? _pauseManager!.Stage : null;
 
@@ -99,6 +100,8 @@ public sealed class InGameUIManager : MenuManager
     private void OnPauseEnter(object? sender, EventArgs e)
     {
         Platform.ShowCursor(Platform.LastControllerVersion == ControllerVersion.Keyboard);
+        // A click on the pause menu must not also pick from a wheel left open beneath it.
+        if (_emoteWheel.IsAlive() && _emoteWheel!.IsOpen) _emoteWheel.Close(true);
         ShowMenuScreen(MainMenuType.Pause);
         FadeBackground(true);
     }

@@ -1,52 +1,19 @@
-using Floatmere.Content;
 using Floatmere.Core;
 using Floatmere.Engine;
 using Floatmere.Game.Tests.Sessions;
 using Floatmere.Game.Tests.Support;
 using Floatmere.L10n;
-using Floatmere.Platform;
 
 namespace Floatmere.Game.Tests.Ducks;
 
-public class MultiplayerDuckTests : SessionTest
+public class MultiplayerDuckTests : SharedStageTest
 {
-    private const string Room = "Ducky-5151";
-
-    private HeadlessHost[] _all = [];
-
-    private HeadlessHost HostAndJoin()
-    {
-        _all = [Host];
-        OpenMenu();
-        DataInterface.SetString(Bootstrap_Vantora.UserNameKey, "Hosty");
-        // The players found the blue duck in an earlier game (the peers here share one store), so their albums offer it.
-        Saves.instance!.ducksSave.ducksFound.Add("Duck3Blue");
-        Saves.instance.ducksSave.Save();
-        SetsManager.I!.SetGameMode(GameMode.Host);
-        SetsManager.I.AddSet("BaseSet", true);
-        StageManager.I!.SetNextStage(0);
-        Assert.True(IntroManager.I!.StartGame(Room, true));
-        Assert.True(Pump([Host], () => InStage(SceneNames.MainScene) && BasicSpawner.I!.ConnectedPlayersCount == 1));
-        var client = NewPeer();
-        In(client, () =>
-        {
-            SetsManager.I!.SetGameMode(GameMode.Client);
-            Assert.True(IntroManager.I!.StartGame(Room, false));
-        });
-        _all = [Host, client];
-        Assert.True(Pump(_all, () => In(client, () => InStage(SceneNames.MainScene) && GeneralManager.I?.LocalPlayer is not null)));
-        return client;
-    }
-
-    private static DuckManager? DuckOn(HeadlessHost peer, string id) =>
-        In(peer, () => GameObject.FindObjectsOfType<DuckManager>().FirstOrDefault(d => d.duckID == id && d.IsSpawned));
-
     [Fact]
     public void A_client_rename_is_cut_and_censored_by_the_host_and_reaches_every_peer_and_the_host_duck_is_announced()
     {
         var client = HostAndJoin();
         In(Host, () => GeneralManager.I!.DebugSpawnDuck("Duck2Red"));
-        Assert.True(Pump(_all, () => In(client, () => GeneralManager.I!.CheckDuck("Duck2Red"))));
+        Assert.True(Pump(Peers, () => In(client, () => GeneralManager.I!.CheckDuck("Duck2Red"))));
         Assert.True(In(client, () => DuckOn(client, "Duck2Red")!.IsNoAction), "a client never acts for a duck");
 
         var rude = In(Host, () => LocalizationManager.I!.WordListsInDeclarationOrder[0].First(w => w.All(char.IsLetter) && w.Length < 8));
@@ -54,41 +21,34 @@ public class MultiplayerDuckTests : SessionTest
         var expected = In(Host, () => LocalizationManager.I!.GetCensoredString(NameText.Cut(sent)));
         In(client, () => DuckOn(client, "Duck2Red")!.NameChanged("Duck2Red", sent, true));
         Assert.Equal(expected, In(client, () => DuckOn(client, "Duck2Red")!.CustomName));
-        Assert.True(Pump(_all, () => In(Host, () => DuckOn(Host, "Duck2Red")!.DisplayName.Value) == expected));
+        Assert.True(Pump(Peers, () => In(Host, () => DuckOn(Host, "Duck2Red")!.DisplayName.Value) == expected));
         Assert.Equal(expected, In(Host, () => DuckOn(Host, "Duck2Red")!.CustomName));
         Assert.DoesNotContain(rude, expected);
 
         // The host's own duck, chosen in its album, carries its name to the client, whose feed announces it.
         Choose(Host, "Duck3Blue");
-        Assert.True(Pump(_all, () => In(client, () => DuckOn(client, "Duck3Blue")?.CustomName == "Hosty")));
+        Assert.True(Pump(Peers, () => In(client, () => DuckOn(client, "Duck3Blue")?.CustomName == "Hosty")));
         Assert.True(In(client, () => GeneralManager.I!.MsgManager!.msgs.Any(l => l.Text.Contains("Hosty"))));
         Assert.Same(In(Host, () => DuckOn(Host, "Duck3Blue")!.GameObject), In(Host, () => GeneralManager.I!.playerDuck));
-    }
-
-    /// <summary>Waits for the peer's album to open in the duck choice and presses the duck's tile there.</summary>
-    private void Choose(HeadlessHost peer, string duckId)
-    {
-        Assert.True(Pump(_all, () => In(peer, () => AlbumDriver.IsChoosing)), "the album did not open for the duck choice");
-        Assert.True(In(peer, () => AlbumDriver.PressTile(duckId)), duckId + " is not on a page of the album");
     }
 
     [Fact]
     public void Each_peer_starts_paused_in_the_album_and_its_pick_resumes_it_and_becomes_its_players_duck_on_the_host()
     {
         var client = HostAndJoin();
-        foreach (var peer in _all)
+        foreach (var peer in Peers)
             In(peer, () => Assert.True(GeneralManager.I!.MultiplayerUserIsSelectingDuck && GeneralManager.I.IsPaused && Time.TimeScale == 1f));
         // A locked tile is no choice.
         Choose(client, "Duck4Green");
-        Pump(_all, () => false, 100);
+        Pump(Peers, () => false, 100);
         Assert.True(In(client, () => AlbumDriver.IsChoosing));
 
         Choose(client, GeneralManager.BaseDuckID);
         int clientId = In(client, () => BasicSpawner.I!.Runner!.LocalPlayer.PlayerId);
         var hostManager = In(Host, () => GeneralManager.I!);
-        Assert.True(Pump(_all, () => In(Host, () => hostManager.HasPlayerDuck(clientId))));
+        Assert.True(Pump(Peers, () => In(Host, () => hostManager.HasPlayerDuck(clientId))));
         Assert.Equal(GeneralManager.BaseDuckID, In(Host, () => hostManager.playerDucks[clientId].duckID));
-        Assert.True(Pump(_all, () => In(client, () => GeneralManager.I!.playerDuck.IsAlive() && AlbumDriver.OpenAlbum is null)));
+        Assert.True(Pump(Peers, () => In(client, () => GeneralManager.I!.playerDuck.IsAlive() && AlbumDriver.OpenAlbum is null)));
         In(client, () => Assert.False(GeneralManager.I!.IsPaused || GeneralManager.I.MultiplayerUserIsSelectingDuck));
         // The host is still choosing while the client plays.
         Assert.True(In(Host, () => AlbumDriver.IsChoosing));

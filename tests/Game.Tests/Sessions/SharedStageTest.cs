@@ -1,0 +1,51 @@
+using Floatmere.Content;
+using Floatmere.Core;
+using Floatmere.Engine;
+using Floatmere.Game.Tests.Support;
+using Floatmere.Platform;
+
+namespace Floatmere.Game.Tests.Sessions;
+
+/// <summary>A host and a client on loopback in the first stage, each paused in its album for the duck choice.</summary>
+public abstract class SharedStageTest : SessionTest
+{
+    private const string Room = "Ducky-5151";
+
+    /// <summary>Every peer of the game, the host first.</summary>
+    protected HeadlessHost[] Peers { get; private set; } = [];
+
+    /// <summary>Hosts a game as "Hosty" and joins it from a second peer; the client.</summary>
+    protected HeadlessHost HostAndJoin()
+    {
+        Peers = [Host];
+        OpenMenu();
+        DataInterface.SetString(Bootstrap_Vantora.UserNameKey, "Hosty");
+        // The players found the blue duck in an earlier game (the peers here share one store), so their albums offer it.
+        Saves.instance!.ducksSave.ducksFound.Add("Duck3Blue");
+        Saves.instance.ducksSave.Save();
+        SetsManager.I!.SetGameMode(GameMode.Host);
+        SetsManager.I.AddSet("BaseSet", true);
+        StageManager.I!.SetNextStage(0);
+        Assert.True(IntroManager.I!.StartGame(Room, true));
+        Assert.True(Pump([Host], () => InStage(SceneNames.MainScene) && BasicSpawner.I!.ConnectedPlayersCount == 1));
+        var client = NewPeer();
+        In(client, () =>
+        {
+            SetsManager.I!.SetGameMode(GameMode.Client);
+            Assert.True(IntroManager.I!.StartGame(Room, false));
+        });
+        Peers = [Host, client];
+        Assert.True(Pump(Peers, () => In(client, () => InStage(SceneNames.MainScene) && GeneralManager.I?.LocalPlayer is not null)));
+        return client;
+    }
+
+    protected static DuckManager? DuckOn(HeadlessHost peer, string id) =>
+        In(peer, () => GameObject.FindObjectsOfType<DuckManager>().FirstOrDefault(d => d.duckID == id && d.IsSpawned));
+
+    /// <summary>Waits for the peer's album to open in the duck choice and presses the duck's tile there.</summary>
+    protected void Choose(HeadlessHost peer, string duckId)
+    {
+        Assert.True(Pump(Peers, () => In(peer, () => AlbumDriver.IsChoosing)), "the album did not open for the duck choice");
+        Assert.True(In(peer, () => AlbumDriver.PressTile(duckId)), duckId + " is not on a page of the album");
+    }
+}
