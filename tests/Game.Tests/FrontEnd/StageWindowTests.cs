@@ -22,11 +22,7 @@ public sealed class StageWindowTests
         try
         {
             GameContent.Register(host.World);
-            host.World.Scenes.Load(SceneNames.Intro);
-            for (int i = 0; i < 3; i++) host.Frame();
-            SetsManager.I!.AddFirstSet();
-            StageManager.I!.SetNextStage(0);
-            Assert.True(IntroManager.I!.StartGame("ALL", false));
+            WindowGame.StartFirstStage(host);
             var clock = System.Diagnostics.Stopwatch.StartNew();
             while (!(SceneManager.ActiveScene.Name == SceneNames.MainScene && SceneLoadingManager.I is { isLoading: false }) && clock.Elapsed.TotalSeconds < 20)
                 host.Frame();

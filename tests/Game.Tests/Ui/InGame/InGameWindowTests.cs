@@ -99,11 +99,7 @@ public sealed class InGameWindowTests
         {
             GameContent.Register(host.World);
             host.World.Service<EventSystem>().Input = new UiInputState { HasPointer = false };
-            host.World.Scenes.Load(SceneNames.Intro);
-            for (int i = 0; i < 3; i++) host.Frame();
-            SetsManager.I!.AddFirstSet();
-            StageManager.I!.SetNextStage(0);
-            Assert.True(IntroManager.I!.StartGame("ALL", false));
+            WindowGame.StartFirstStage(host);
             var clock = System.Diagnostics.Stopwatch.StartNew();
             while (!(MenuManager.I is InGameUIManager { _fade.Alpha: 0f }) && clock.Elapsed.TotalSeconds < 30) host.Frame();
             var ui = Assert.IsType<InGameUIManager>(MenuManager.I);

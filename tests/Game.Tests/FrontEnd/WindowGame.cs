@@ -1,0 +1,19 @@
+using Floatmere.Content;
+using Floatmere.Core;
+using Floatmere.Engine;
+
+namespace Floatmere.Game.Tests.FrontEnd;
+
+/// <summary>What window tests share to get a game going on screen.</summary>
+public static class WindowGame
+{
+    /// <summary>Opens the menu scene and starts a single-player game on the first stage with the first set.</summary>
+    public static void StartFirstStage(DesktopHost host)
+    {
+        host.World.Scenes.Load(SceneNames.Intro);
+        for (int i = 0; i < 3; i++) host.Frame();
+        SetsManager.I!.AddFirstSet();
+        StageManager.I!.SetNextStage(0);
+        Assert.True(IntroManager.I!.StartGame("ALL", false));
+    }
+}
