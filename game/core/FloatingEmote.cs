@@ -47,6 +47,7 @@ public sealed class FloatingEmote : Behaviour
                 if (_scale <= 1f + scaleTolerance) status = AnimationStatus.Idle;
                 break;
             case AnimationStatus.Idle:
+                if (Application.IsDevelopmentBuild) DebugKeys();
                 counterToDisappear -= dt;
                 if (counterToDisappear <= 0f) status = AnimationStatus.AnimationOut;
                 break;
@@ -64,6 +65,15 @@ public sealed class FloatingEmote : Behaviour
         if (Target.IsAlive()) Transform.Position = Target!.Position + targetOffset;
         FaceCamera();
     }
+
+    // Development builds only: F also toggles the duck selection, so a player would replay emotes by accident.
+    private void DebugKeys()
+    {
+        if (Input.GetKeyDown(Key.R)) SetScale(0f);
+        else if (Input.GetKeyDown(Key.F)) StartAnimIn(GameRandom.Range(0, DebugEmoteCount), Target);
+    }
+
+    private const int DebugEmoteCount = 8;
 
     private void Approach(float target, float dt) => SetScale(_scale + (target - _scale) * Math.Clamp(dt * animationInSpeed, 0f, 1f));
 

@@ -57,6 +57,35 @@ public class EmoteAndFeedTests : GameTest
         Assert.Equal(8, wheel.floatingPool.Count);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Only_a_development_build_lets_F_replay_a_resting_emote_and_R_hide_it(bool development)
+    {
+        Application.IsDevelopmentBuild = development;
+        var wheel = Wheel();
+        var duck = new GameObject("duck");
+        wheel.PlayEmote(2, duck.Transform);
+        var emote = GameObject.FindObjectsOfType<FloatingEmote>().Single(e => e.GameObject.ActiveSelf);
+        Host.StepSeconds(2f);
+        Assert.Equal(AnimationStatus.Idle, emote.status);
+
+        Tap(Key.F);
+        Assert.Equal(development ? AnimationStatus.AnimationInBig : AnimationStatus.Idle, emote.status);
+        Assert.Same(duck.Transform, emote.Target);
+        Host.StepSeconds(2f);
+        Tap(Key.R);
+        Assert.Equal(development ? 0f : 1f, emote.Transform.LocalScale.X, 2);
+    }
+
+    private void Tap(Key key)
+    {
+        var keys = World.Service<InputSystem>().Devices;
+        keys.SetKey(key, true);
+        Host.Step();
+        keys.SetKey(key, false);
+    }
+
     [Fact]
     public void The_wheel_waits_before_reopening_and_a_cancelled_close_sends_nothing()
     {
