@@ -3,6 +3,8 @@ using Floatmere.Core;
 using Floatmere.Engine;
 using Floatmere.L10n;
 using Floatmere.Platform;
+using Floatmere.Ui;
+using Floatmere.Ui.SaveSlots;
 
 namespace Floatmere.Content;
 
@@ -37,9 +39,10 @@ public static class IntroScene
 
         var stageManager = new GameObject(BasicSpawner.StageManagerObjectName).AddComponent(new StageManager { stages = StagesContent.CreateStages() });
         var spawner = NetworkTemplatesContent.CreateSpawner();
-        new GameObject("IntroManager").AddComponent(new IntroManager { stageManager = stageManager, basicSpawner = spawner });
+        var intro = new GameObject("IntroManager").AddComponent(new IntroManager { stageManager = stageManager, basicSpawner = spawner });
 
         PlaceholderScene.BuildScenery();
-        MenuContent.Build(sets);
+        var menu = MenuContent.Build(sets);
+        if (menu.GetScreen(MainMenuType.Saves) is LoadSavesScreen slotScreen) intro.slots = slotScreen._saveSlots;
     }
 }

@@ -1,6 +1,7 @@
 using Floatmere.Engine;
 using Floatmere.Platform;
 using Floatmere.Platform.InputLayer;
+using Floatmere.Ui.SaveSlots;
 
 namespace Floatmere.Core;
 
@@ -14,6 +15,11 @@ public sealed class IntroManager : Singleton<IntroManager>
     public BasicSpawner? basicSpawner;
     /// <summary>The multiplayer slot chosen to be resumed by hosting; -1 when none.</summary>
     public int saveSlot = -1;
+    /// <summary>The rows of the menu's save-slot screen.</summary>
+    public SaveSlot[] slots = [];
+    /// <summary>The older add-sets question and the slot list, shown one at a time (scene data; either may be absent).</summary>
+    public GameObject? saveSlotConfirm, saveSlots;
+    public SaveSlot? selectedSaveSlot;
 
     private readonly Action<List<DuckSet>> _onModifiedSets = _ => { };
 
@@ -106,6 +112,33 @@ public sealed class IntroManager : Singleton<IntroManager>
     }
 
     public void ResetSave() => Saves.instance?.gameSave.ResetSave();
+
+    public void GetSlots()
+    {
+        foreach (var slot in slots)
+            if (slot.IsAlive()) slot.Populate();
+    }
+
+    public void ResetSaveSubmenus()
+    {
+        foreach (var slot in slots)
+            if (slot.IsAlive()) slot.CloseDLCPanel(true);
+    }
+
+    public void OpenSavePrompt(SaveSlot slot)
+    {
+        selectedSaveSlot = slot;
+        saveSlotConfirm?.SetActive(true);
+        saveSlots?.SetActive(false);
+    }
+
+    public void CloseSetPrompt()
+    {
+        if (selectedSaveSlot.IsAlive()) selectedSaveSlot!.AddDLC();
+        selectedSaveSlot = null;
+        saveSlotConfirm?.SetActive(false);
+        saveSlots?.SetActive(true);
+    }
 
     public void CloseGame() => Application.Quit();
 

@@ -36,7 +36,7 @@ public sealed class IntroManagerMenuSession : IMenuSession
         }
     }
 
-    public void GetSlots() { }
+    public void GetSlots() => Intro?.GetSlots();
 
     public void CloseGame() => Application.Quit();
 

@@ -222,20 +222,38 @@ public sealed class SaveSlotsMenuTests : MenuTest
     }
 
     [Fact]
-    public void The_older_list_opens_one_button_per_missing_set_and_closes_again()
+    public void The_older_list_opens_one_button_per_missing_set_through_the_intro_managers_prompt_and_closes_again()
     {
         Write(3, Saved("BaseSet", "WinterSet"));
         OpenSaves();
+        var intro = IntroManager.I!;
+        Assert.Equal(Slots._saveSlots, intro.slots);
         var slot = Slots._saveSlots[3];
         slot.buttonForDLC = new ObjectTemplate("Add Set", go => go.AddComponent<DLCAddButton>());
-        slot.AddDLC();
+        (intro.saveSlotConfirm, intro.saveSlots) = (new GameObject("Confirm"), new GameObject("Slot List"));
+        intro.OpenSavePrompt(slot);
+        Assert.Equal((true, false), (intro.saveSlotConfirm.ActiveSelf, intro.saveSlots.ActiveSelf));
+        intro.CloseSetPrompt();
+        Assert.Equal((false, true), (intro.saveSlotConfirm.ActiveSelf, intro.saveSlots.ActiveSelf));
         Assert.True(slot.isAddDLCOpen);
         Assert.Equal(4, slot.AddSetsList.Count);
         Assert.All(slot.AddSetsList, go => Assert.Same(slot.Transform, go.Transform.Parent));
-        slot.AddDLC();
+        intro.ResetSaveSubmenus();
         Host.Step();
         Assert.False(slot.isAddDLCOpen);
         Assert.Empty(slot.AddSetsList);
         Assert.Empty(slot.GetComponentsInChildren<DLCAddButton>(true));
+    }
+
+    [Fact]
+    public void Opening_the_saves_from_the_title_reads_every_slot_again()
+    {
+        OpenSaves();
+        Assert.False(Slots._saveSlots[4].HasSave);
+        Write(4, Saved("BaseSet"));
+        Menu.ShowIntro();
+        Assert.True(Host.StepUntil(() => !Menu.IsChangingScreen, 60));
+        Menu.ShowSaves();
+        Assert.True(Slots._saveSlots[4].HasSave);
     }
 }
