@@ -11,9 +11,9 @@ namespace Floatmere.Engine;
 /// </summary>
 internal sealed unsafe class OutlinePass : IDisposable
 {
-    private readonly RL.Shader _composite;
-    private readonly RL.Shader _flat;
-    private readonly ShaderParameters _parameters;
+    private const string WhenBroken = "The outline shaders failed to compile; outlines are off.";
+    private readonly PassShader _composite = new("screen.vert", "outline.frag", WhenBroken);
+    private readonly PassShader _flat = new("sky.vert", "mask.frag", WhenBroken);
     private readonly int _texel, _width, _color;
     private RL.Material _flatMaterial;
     private readonly List<RL.RenderTexture2D> _masks = new();
@@ -22,15 +22,11 @@ internal sealed unsafe class OutlinePass : IDisposable
 
     public OutlinePass()
     {
-        _composite = RL.Raylib.LoadShaderFromMemory(ShaderSource.Read("screen.vert"), ShaderSource.Read("outline.frag"));
-        _flat = RL.Raylib.LoadShaderFromMemory(ShaderSource.Read("sky.vert"), ShaderSource.Read("mask.frag"));
-        if (!RL.Raylib.IsShaderValid(_composite) || !RL.Raylib.IsShaderValid(_flat)) Log.Error("The outline shaders failed to compile; outlines are off.");
         _flatMaterial = RL.Raylib.LoadMaterialDefault();
-        _flatMaterial.Shader = _flat;
-        _parameters = new ShaderParameters(_composite);
-        _texel = _parameters.Location("texel");
-        _width = _parameters.Location("widthPixels");
-        _color = _parameters.Location("outlineColor");
+        _flatMaterial.Shader = _flat.Shader;
+        _texel = _composite.Location("texel");
+        _width = _composite.Location("widthPixels");
+        _color = _composite.Location("outlineColor");
     }
 
     /// <summary>
@@ -74,7 +70,7 @@ internal sealed unsafe class OutlinePass : IDisposable
     {
         if (_drawn.Count == 0) return;
         float scale = Math.Max(height / 1080f, 0.75f);
-        RL.Raylib.BeginShaderMode(_composite);
+        RL.Raylib.BeginShaderMode(_composite.Shader);
         for (int i = 0; i < _drawn.Count; i++)
         {
             var h = _drawn[i];
@@ -95,8 +91,8 @@ internal sealed unsafe class OutlinePass : IDisposable
         foreach (var m in _masks) RL.Raylib.UnloadRenderTexture(m);
         _masks.Clear();
         RL.Raylib.MemFree(_flatMaterial.Maps);
-        RL.Raylib.UnloadShader(_flat);
-        RL.Raylib.UnloadShader(_composite);
+        _flat.Dispose();
+        _composite.Dispose();
     }
 
     private RL.RenderTexture2D Mask(int index, int width, int height)
@@ -111,5 +107,5 @@ internal sealed unsafe class OutlinePass : IDisposable
         return mask;
     }
 
-    private void Set<T>(int loc, T value, RL.ShaderUniformDataType type) where T : unmanaged => _parameters.Set(loc, value, type);
+    private void Set<T>(int loc, T value, RL.ShaderUniformDataType type) where T : unmanaged => _composite.Set(loc, value, type);
 }

@@ -10,16 +10,12 @@ namespace Floatmere.Engine;
 /// </summary>
 internal sealed class ScreenEffectPass : IDisposable
 {
-    private readonly RL.Shader _shader;
-    private readonly ShaderParameters _parameters;
+    private readonly PassShader _shader = new("screen.vert", "screen.frag", "The screen effect shader failed to compile; screen effects are off.");
     private readonly int _resolution, _time, _glitch, _vision, _visionTint, _fadeColor;
     private RL.RenderTexture2D _buffer;
 
     public ScreenEffectPass()
     {
-        _shader = RL.Raylib.LoadShaderFromMemory(ShaderSource.Read("screen.vert"), ShaderSource.Read("screen.frag"));
-        if (!RL.Raylib.IsShaderValid(_shader)) Log.Error("The screen effect shader failed to compile; screen effects are off.");
-        _parameters = new ShaderParameters(_shader);
         _resolution = Loc("resolution");
         _time = Loc("time");
         _glitch = Loc("glitch");
@@ -54,7 +50,7 @@ internal sealed class ScreenEffectPass : IDisposable
         Set(_visionTint, new Vector3(tint.R, tint.G, tint.B), RL.ShaderUniformDataType.Vec3);
         var f = look.FadeColor;
         Set(_fadeColor, new Vector4(f.R, f.G, f.B, look.Fade), RL.ShaderUniformDataType.Vec4);
-        RL.Raylib.BeginShaderMode(_shader);
+        RL.Raylib.BeginShaderMode(_shader.Shader);
         // Render textures are stored bottom up: a negative source height flips them upright.
         RL.Raylib.DrawTextureRec(_buffer.Texture, new RL.Rectangle(0, 0, w, -h), Vector2.Zero, RL.Color.White);
         RL.Raylib.EndShaderMode();
@@ -63,10 +59,10 @@ internal sealed class ScreenEffectPass : IDisposable
     public void Dispose()
     {
         if (_buffer.Id != 0) RL.Raylib.UnloadRenderTexture(_buffer);
-        RL.Raylib.UnloadShader(_shader);
+        _shader.Dispose();
     }
 
-    private int Loc(string name) => _parameters.Location(name);
+    private int Loc(string name) => _shader.Location(name);
 
-    private void Set<T>(int loc, T value, RL.ShaderUniformDataType type) where T : unmanaged => _parameters.Set(loc, value, type);
+    private void Set<T>(int loc, T value, RL.ShaderUniformDataType type) where T : unmanaged => _shader.Set(loc, value, type);
 }

@@ -6,15 +6,11 @@ namespace Floatmere.Engine;
 /// <summary>The background: a gradient from horizon to zenith, the sun's glow and soft drifting clouds.</summary>
 internal sealed class SkyPass : IDisposable
 {
-    private readonly RL.Shader _shader;
-    private readonly ShaderParameters _parameters;
+    private readonly PassShader _shader = new("sky.vert", "sky.frag", "The sky shader failed to compile; the sky is a flat colour.");
     private readonly int _resolution, _forward, _right, _up, _tanHalfFov, _top, _horizon, _sunDirection, _sunColor, _cloudCover, _time;
 
     public SkyPass()
     {
-        _shader = RL.Raylib.LoadShaderFromMemory(ShaderSource.Read("sky.vert"), ShaderSource.Read("sky.frag"));
-        if (!RL.Raylib.IsShaderValid(_shader)) Log.Error("The sky shader failed to compile; the sky is a flat colour.");
-        _parameters = new ShaderParameters(_shader);
         _resolution = Loc("resolution");
         _forward = Loc("camForward");
         _right = Loc("camRight");
@@ -42,14 +38,14 @@ internal sealed class SkyPass : IDisposable
         Set(_sunColor, light.SunColor, RL.ShaderUniformDataType.Vec3);
         Set(_cloudCover, cloudCover, RL.ShaderUniformDataType.Float);
         Set(_time, time, RL.ShaderUniformDataType.Float);
-        RL.Raylib.BeginShaderMode(_shader);
+        RL.Raylib.BeginShaderMode(_shader.Shader);
         RL.Raylib.DrawRectangle(0, 0, width, height, RL.Color.White);
         RL.Raylib.EndShaderMode();
     }
 
-    public void Dispose() => RL.Raylib.UnloadShader(_shader);
+    public void Dispose() => _shader.Dispose();
 
-    private int Loc(string name) => _parameters.Location(name);
+    private int Loc(string name) => _shader.Location(name);
 
-    private void Set<T>(int loc, T value, RL.ShaderUniformDataType type) where T : unmanaged => _parameters.Set(loc, value, type);
+    private void Set<T>(int loc, T value, RL.ShaderUniformDataType type) where T : unmanaged => _shader.Set(loc, value, type);
 }
