@@ -10,7 +10,8 @@ namespace Floatmere.Content;
 /// A stage's in-game interface: the pause manager on the stage manager, and one canvas with the
 /// sound player, the touch HUD, the emote wheel (the stage manager's too), the dimmed pause
 /// background, the pause menu, the save-before-exit question, the save slots, the album, the
-/// menu's controls help and settings (without clearing the data) and the fade layer. Built inactive and switched on at the end, like the menu scene's canvas.
+/// menu's controls help and settings (without clearing the data) and the fade layer. Built
+/// inactive and switched on at the end, like the menu scene's canvas.
 /// </summary>
 public static class InGameUiContent
 {
