@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
 using Floatmere.Bench.Benchmarks;
+using Floatmere.Engine.Physics;
 
 namespace Floatmere.Bench;
 

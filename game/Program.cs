@@ -1,6 +1,7 @@
 using Floatmere.Content;
 using Floatmere.Device;
-using Floatmere.Engine;
+using Floatmere.Engine.Audio;
+using Floatmere.Engine.Hosting;
 
 namespace Floatmere;
 

@@ -3,9 +3,13 @@ using System.Globalization;
 using Floatmere.Bench.Physics;
 using Floatmere.Content;
 using Floatmere.Content.Stages;
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Engine;
+using Floatmere.Engine.Hosting;
+using Floatmere.Engine.Networking;
 using Floatmere.Platform;
+using Floatmere.Sessions;
+using Floatmere.Stages;
 
 namespace Floatmere.Bench.Ducks;
 

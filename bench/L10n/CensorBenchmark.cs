@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Floatmere.Engine;
+using Floatmere.Engine.Text;
 using Floatmere.L10n;
 
 namespace Floatmere.Bench.L10n;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Floatmere.Engine;
+using Floatmere.Engine.Networking;
 
 namespace Floatmere.Bench.Networking;
 

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Net;
 using System.Numerics;
 using Floatmere.Engine;
+using Floatmere.Engine.Hosting;
+using Floatmere.Engine.Networking;
 
 namespace Floatmere.Bench.Networking;
 

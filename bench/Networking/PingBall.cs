@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Floatmere.Engine;
+using Floatmere.Engine.Networking;
 
 namespace Floatmere.Bench.Networking;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Floatmere.Engine;
+using Floatmere.Engine.Physics;
+using Floatmere.Engine.Water;
 
 namespace Floatmere.Bench.Physics;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Floatmere.Engine;
+using Floatmere.Engine.Hosting;
 
 namespace Floatmere.Bench.Physics;
 

@@ -1,4 +1,6 @@
 using Floatmere.Engine;
+using Floatmere.Engine.Audio;
+using Floatmere.Engine.Hosting;
 
 namespace Floatmere.Bench.Presentation;
 

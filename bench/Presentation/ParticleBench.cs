@@ -1,4 +1,9 @@
 using Floatmere.Engine;
+using Floatmere.Engine.Animation;
+using Floatmere.Engine.Hosting;
+using Floatmere.Engine.Particles;
+using Floatmere.Engine.Rendering;
+using Floatmere.Startup;
 
 namespace Floatmere.Bench.Presentation;
 

@@ -1,5 +1,5 @@
 using System.Runtime.Serialization;
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Platform;
 
 namespace Floatmere.Bench.Saves;

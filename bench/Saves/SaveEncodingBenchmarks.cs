@@ -1,6 +1,6 @@
 using System.Runtime.Serialization.Formatters.Binary;
 using BenchmarkDotNet.Attributes;
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Platform;
 using Floatmere.Platform.Nrbf;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Floatmere.Engine;
+using Floatmere.Engine.Hosting;
+using Floatmere.Engine.Ui;
+using Floatmere.Engine.Ui.Events;
+using Floatmere.Engine.Ui.Layout;
 using Raylib_cs;
 
 namespace Floatmere.Bench.Ui;

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using Floatmere.Engine;
+using Floatmere.Engine.Bridge;
 
 namespace Floatmere.Device;
 

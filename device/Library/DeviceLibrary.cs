@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Floatmere.Engine;
+using Floatmere.Engine.Bridge;
 
 namespace Floatmere.Device;
 

@@ -24,7 +24,7 @@ internal sealed class DeviceAchievements(DeviceLibrary library)
         HashSet<string> unlocked;
         lock (_gate) unlocked = Unlocked(player);
         var items = library.Config.AchievementNames.Select(n => (object?)new VxAchievement(n, !unlocked.Contains(n)));
-        return VxResult.Ok(new Engine.JavaArrayList(items));
+        return VxResult.Ok(new Engine.Bridge.JavaArrayList(items));
     }
 
     public IReadOnlyList<string> PanelLines()

@@ -1,5 +1,5 @@
 using System.Text.RegularExpressions;
-using Floatmere.Engine;
+using Floatmere.Engine.Bridge;
 
 namespace Floatmere.Device;
 

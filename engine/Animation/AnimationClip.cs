@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Animation;
 
 /// <summary>
 /// Key-framed changes to an object and its children (by "/"-separated child path, "" for the

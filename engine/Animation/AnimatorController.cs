@@ -1,4 +1,6 @@
-namespace Floatmere.Engine;
+using Floatmere.Engine.Physics;
+
+namespace Floatmere.Engine.Animation;
 
 /// <summary>States, transitions and parameters authored in code; one controller can drive many animators.</summary>
 public sealed class AnimatorController(string name)

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Animation;
 
 /// <summary>A state machine; layers play side by side and later layers write over earlier ones.</summary>
 public sealed class AnimatorLayer(string name)

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Animation;
 
 public sealed record AnimatorParameter(string Name, AnimatorParameterType Type, float DefaultValue = 0f)
 {

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Animation;
 
 /// <summary>Steps every enabled animator once per frame, after tweens and before late updates.</summary>
 public sealed class AnimatorSystem : WorldService

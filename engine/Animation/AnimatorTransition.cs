@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Animation;
 
 /// <summary>
 /// A way from one state to another: taken when every condition holds and, with an exit time,

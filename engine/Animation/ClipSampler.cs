@@ -1,6 +1,7 @@
 using System.Numerics;
+using Floatmere.Engine.Rendering;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Animation;
 
 /// <summary>Writes a clip's curves onto the children of one animator, resolving each path once.</summary>
 internal sealed class ClipSampler(Transform root)

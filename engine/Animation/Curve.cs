@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Animation;
 
 /// <summary>A value over time through key frames; held at the first and last key outside them.</summary>
 public sealed class Curve

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Animation;
 
 /// <summary>Colours (alpha included) at positions 0 to 1, blended linearly between them.</summary>
 public sealed class Gradient

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Animation;
 
 /// <summary>Where a reading of 0 to 1 falls in a table of evenly spaced samples.</summary>
 internal static class SampleTable

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Audio;
 
 /// <summary>
 /// Sound data in memory: one float array per channel (planar), samples in [-1, 1]. Made from

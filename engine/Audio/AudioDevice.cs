@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Audio;
 
 /// <summary>The sound card, through one Raylib float stream that the mixer refills each frame.</summary>
 internal sealed unsafe class AudioDevice : IDisposable

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Audio;
 
 /// <summary>The ears of the world, usually on the camera; the last enabled listener hears.</summary>
 public sealed class AudioListener : Behaviour

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Audio;
 
 /// <summary>
 /// A mixer: a master group with the groups "Music", "SFX" and "SFX2" under it, and parameters

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Audio;
 
 /// <summary>
 /// A bus of the mixer: sources routed here are summed, filtered, scaled by the group's volume

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Audio;
 
 /// <summary>
 /// Plays clips from its object. Routed to <see cref="OutputGroup"/> (the master when none);

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Audio;
 
 /// <summary>
 /// The world's sound: every playing voice is mixed here in C#, through the mixer's groups, into

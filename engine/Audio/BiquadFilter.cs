@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Audio;
 
 /// <summary>A two-pole filter (12 dB per octave) over a stream of samples; keeps its own state.</summary>
 public sealed class BiquadFilter

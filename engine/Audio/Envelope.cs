@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Audio;
 
 /// <summary>Attack, decay, sustain level and release, in seconds; the release starts when the note ends.</summary>
 public readonly record struct Envelope(float Attack, float Decay, float Sustain, float Release)

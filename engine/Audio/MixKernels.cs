@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Audio;
 
 /// <summary>The inner loops of the mixer, vectorised where the data allows.</summary>
 internal static class MixKernels

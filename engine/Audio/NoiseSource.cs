@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Audio;
 
 /// <summary>Seeded noise, so a synthesized sound comes out the same every run.</summary>
 public sealed class NoiseSource(NoiseColor color, int seed = 1)

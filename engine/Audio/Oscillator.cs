@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Audio;
 
 /// <summary>A phase-accumulating tone source; the frequency may change between samples (glides, vibrato).</summary>
 public struct Oscillator(Waveform waveform, int sampleRate)

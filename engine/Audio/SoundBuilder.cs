@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Audio;
 
 /// <summary>
 /// Authors a sound in code: tones and noise bursts laid on a mono timeline, shaped by envelopes

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Audio;
 
 /// <summary>One playing instance of a clip on a source (the source's own clip, or a one-shot).</summary>
 internal sealed class Voice

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Audio;
 
 /// <summary>Reads RIFF WAVE data: 8, 16, 24 and 32-bit PCM and 32-bit float; channels beyond two are dropped.</summary>
 public static class WavReader

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Bridge;
 
 /// <summary>
 /// The address the program was opened through (the front end passes a launch argument) and the

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Bridge;
 
 /// <summary>The program's activity on the Java side; libraries ask it for the application context.</summary>
 internal sealed class GameActivity

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Bridge;
 
 /// <summary>The application context handed to Java libraries at their set-up.</summary>
 internal sealed class GameApplicationContext

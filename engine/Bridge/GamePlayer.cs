@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Bridge;
 
 /// <summary>The engine's Java player class as Java code sees it: the one activity of the program.</summary>
 internal static class GamePlayer

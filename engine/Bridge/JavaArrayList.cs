@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Bridge;
 
 /// <summary>The runtime's java.util.ArrayList, as libraries hand lists across the bridge.</summary>
 public sealed class JavaArrayList

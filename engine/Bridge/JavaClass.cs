@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Bridge;
 
 /// <summary>A named Java class, for its static fields and methods.</summary>
 public sealed class JavaClass

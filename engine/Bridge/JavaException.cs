@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Bridge;
 
 /// <summary>A failure on the Java side of the bridge: a missing class, method or field, or an exception thrown there.</summary>
 public sealed class JavaException : Exception

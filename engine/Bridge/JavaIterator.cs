@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Bridge;
 
 /// <summary>A Java iterable and its iterator in one: iterator() starts over, hasNext/next walk it.</summary>
 public sealed class JavaIterator(IReadOnlyList<object?> items)

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Bridge;
 
 /// <summary>The runtime's java.util.LinkedHashMap: entries iterate in insertion order.</summary>
 public sealed class JavaLinkedHashMap

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Bridge;
 
 /// <summary>Reads a Java list through its size and get methods.</summary>
 public sealed class JavaListView(JavaObject list)

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Bridge;
 
 /// <summary>One entry of a Java map.</summary>
 public sealed class JavaMapEntry(string key, object? value)

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Bridge;
 
 /// <summary>Walks a Java map's entries in the map's own iteration order.</summary>
 public sealed class JavaMapView(JavaObject map)

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Bridge;
 
 /// <summary>
 /// A program-side handle of a Java object: made as a new object of a named class, or handed

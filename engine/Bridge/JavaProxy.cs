@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Bridge;
 
 /// <summary>
 /// A program object that presents a named Java interface. When Java calls one of the interface's

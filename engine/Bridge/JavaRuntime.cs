@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Bridge;
 
 /// <summary>
 /// The in-process stand-in for the phone's Java runtime: Java class names map to C# types whose

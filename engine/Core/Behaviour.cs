@@ -1,4 +1,5 @@
 using System.Collections;
+using Floatmere.Engine.Physics;
 
 namespace Floatmere.Engine;
 

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Floatmere.Engine.Physics;
 
 namespace Floatmere.Engine;
 

@@ -1,3 +1,5 @@
+using Floatmere.Engine.Ui.Gui;
+
 namespace Floatmere.Engine;
 
 /// <summary>The per-callback lists of a world and the queue of behaviours waiting for Start.</summary>

@@ -1,3 +1,5 @@
+using Floatmere.Engine.Tweening;
+
 namespace Floatmere.Engine;
 
 /// <summary>The points of the frame where services hook in, in frame order.</summary>

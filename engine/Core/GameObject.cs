@@ -1,3 +1,5 @@
+using Floatmere.Engine.Ui;
+
 namespace Floatmere.Engine;
 
 /// <summary>A named node of the scene graph that holds components.</summary>

@@ -1,6 +1,7 @@
+using Floatmere.Engine.Rendering;
 using RL = Raylib_cs;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Hosting;
 
 /// <summary>
 /// Runs a world in a resizable raylib window: the frame is drawn between a Render hook that

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Hosting;
 
 /// <summary>
 /// Whether a window can be opened at all. raylib crashes the process when its window system

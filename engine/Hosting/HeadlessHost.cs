@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Hosting;
 
 /// <summary>
 /// Runs a world with no window and no GPU: tests and benchmarks step it frame by frame with a

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Input;
 
 /// <summary>One action's reading for one player, rebuilt at every input update.</summary>
 internal struct ActionState

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Input;
 
 /// <summary>
 /// Which way a binding pushes its action. A button gives +1 (Full, Positive) or -1 (Negative); an

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Input;
 
 /// <summary>
 /// A device as input players see it: buttons and axes by element id. Element ids: keyboard = the

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Input;
 
 /// <summary>A button or an axis of a controller, by element id (see <see cref="Controller"/>).</summary>
 public readonly record struct ControllerElement(int Id, bool IsAxis)

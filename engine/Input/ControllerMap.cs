@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Input;
 
 /// <summary>The bindings of one controller type for one map category and layout.</summary>
 public sealed class ControllerMap

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Input;
 
 /// <summary>Names a controller by type and id.</summary>
 public readonly record struct ControllerRef(ControllerType Type, int Id);

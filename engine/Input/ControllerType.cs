@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Input;
 
 /// <summary>The kinds of controller an input player can hold.</summary>
 public enum ControllerType

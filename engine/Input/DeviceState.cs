@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Input;
 
 /// <summary>
 /// The devices' raw state as their drivers report it. With a window the Raylib poller writes it;

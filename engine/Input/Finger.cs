@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Input;
 
 /// <summary>
 /// A finger on the screen. Screen values are pixels (top-left origin, y down); scaled values are

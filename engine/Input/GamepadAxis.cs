@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Input;
 
 /// <summary>Gamepad axes. Sticks read -1..1 (screen directions: +X right, +Y down); triggers read 0..1.</summary>
 public enum GamepadAxis

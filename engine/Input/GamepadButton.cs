@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Input;
 
 /// <summary>Gamepad buttons by position (face buttons named by side and direction), as the window layer numbers them.</summary>
 public enum GamepadButton

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Input;
 
 /// <summary>One gamepad slot's raw state: connection, buttons, axes.</summary>
 public sealed class GamepadState

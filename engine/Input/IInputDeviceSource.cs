@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Input;
 
 /// <summary>A driver that writes the devices' raw state each frame and takes rumble requests.</summary>
 public interface IInputDeviceSource

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Input;
 
 /// <summary>The current world's input: raw devices, players by id, gestures and the pointer.</summary>
 public static class Input

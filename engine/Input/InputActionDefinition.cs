@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Input;
 
 /// <summary>
 /// An action read by number. <paramref name="LongPressSeconds"/>: hold time of a long press;

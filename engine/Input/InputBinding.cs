@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Input;
 
 /// <summary>One element of a controller driving one action.</summary>
 public sealed record InputBinding(int ActionId, ControllerElement Element, BindingRange Range = BindingRange.Full, bool Invert = false, float Scale = 1f)

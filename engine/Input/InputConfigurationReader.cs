@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Input;
 
 /// <summary>
 /// Reads input configuration text, one statement a line ('#' starts a comment):

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Input;
 
 /// <summary>
 /// One player's view of the input: the controllers it holds, the maps loaded for them, and per

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Input;
 
 /// <summary>
 /// A player as configured: whether it starts playing, the controllers it starts with, and the maps

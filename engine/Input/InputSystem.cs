@@ -1,6 +1,8 @@
 using System.Numerics;
+using Floatmere.Engine.Physics;
+using Floatmere.Engine.Rendering;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Input;
 
 /// <summary>
 /// The world's input. At every input poll (the first thing in a frame) it samples the devices,
@@ -311,7 +313,8 @@ public sealed class InputSystem : WorldService
     }
 
     private static GameObject? PickUnderPointer(Vector2 point) =>
-        Camera.Main is { } camera && Physics.Raycast(camera.ScreenPointToRay(point), out var hit, camera.FarClip, Layers.DefaultRaycast)
+        Camera.Main is { } camera && camera.ScreenPointToRay(point) is var ray
+        && World.Current.Service<PhysicsWorld>().Queries.Raycast(ray.Origin, ray.Direction, camera.FarClip, Layers.DefaultRaycast, QueryTriggers.UseGlobal, out var hit)
             ? hit.GameObject
             : null;
 }

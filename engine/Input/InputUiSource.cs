@@ -1,6 +1,8 @@
 using System.Numerics;
+using Floatmere.Engine.Ui.Events;
+using Floatmere.Engine.Ui.Widgets;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Input;
 
 /// <summary>
 /// Feeds the UI event system from the input layer: the primary pointer (mouse or first finger),

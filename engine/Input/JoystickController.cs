@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Input;
 
 /// <summary>A gamepad in one slot. Axes read through the configured dead zone; two rumble motors.</summary>
 public sealed class JoystickController : Controller

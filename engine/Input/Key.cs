@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Input;
 
 /// <summary>Keyboard keys. The values are the window layer's key codes, so a key converts by a cast.</summary>
 public enum Key

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Input;
 
 /// <summary>
 /// The keyboard; element ids are <see cref="Key"/> codes. While a text field takes the typing, the

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Input;
 
 /// <summary>A map loaded into a player for one controller, with its bindings' action slots resolved.</summary>
 internal sealed class LoadedMap

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Input;
 
 /// <summary>Mouse buttons, numbered as the window layer numbers them.</summary>
 public enum MouseButton

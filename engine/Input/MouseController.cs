@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Input;
 
 /// <summary>
 /// The mouse: buttons by <see cref="MouseButton"/> number, axes 0 and 1 the movement in pixels since

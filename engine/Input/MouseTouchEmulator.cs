@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Input;
 
 /// <summary>
 /// Plays the touch screen with the mouse: a left drag is one finger (a click a tap); Ctrl + drag

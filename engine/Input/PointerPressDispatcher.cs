@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Input;
 
 /// <summary>Delivers pointer presses to the behaviours of the object they land on.</summary>
 internal sealed class PointerPressDispatcher

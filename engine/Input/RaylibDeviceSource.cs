@@ -1,7 +1,7 @@
 using Raylib_cs;
 using RlMouse = Raylib_cs.MouseButton;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Input;
 
 /// <summary>
 /// Reads keyboard, mouse and gamepads from the window. Touch comes from the mouse-as-touch mode:

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Input;
 
 /// <summary>Raises an event one subscriber at a time, so one that throws is logged and the rest still hear it.</summary>
 internal static class SafeEvent

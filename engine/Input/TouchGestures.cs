@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Input;
 
 /// <summary>
 /// Fingers and their gestures. Each input update it follows the touch points, raises

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Input;
 
 /// <summary>
 /// A custom controller whose buttons and axes code writes (touch gestures, on-screen buttons). Values

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Localization;
 
 /// <summary>
 /// One language the game offers: its code ("ko-KR") and the culture that formats its numbers and

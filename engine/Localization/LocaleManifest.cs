@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Localization;
 
 /// <summary>
 /// The locale list file: {"fallback": "en", "aliases": {"en-US": "en"},

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Localization;
 
 /// <summary>
 /// The localization system's start-up: a routine can yield it, code can await <see cref="Task"/>.

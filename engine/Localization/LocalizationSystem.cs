@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Localization;
 
 /// <summary>
 /// Locales and string tables, once per world. <see cref="Initialize"/> reads the folder's

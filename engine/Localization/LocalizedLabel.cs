@@ -1,4 +1,7 @@
-namespace Floatmere.Engine;
+using Floatmere.Engine.Ui;
+using Floatmere.Engine.Ui.Widgets;
+
+namespace Floatmere.Engine.Localization;
 
 /// <summary>
 /// Binds a label to a string-table entry: the text is fetched when enabled and again on every

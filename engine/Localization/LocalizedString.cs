@@ -1,4 +1,6 @@
-namespace Floatmere.Engine;
+using Floatmere.Engine.Input;
+
+namespace Floatmere.Engine.Localization;
 
 /// <summary>A reference to one entry of a string table, fetched in the selected locale.</summary>
 public readonly record struct LocalizedString(string Table, string Key)

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Localization;
 
 /// <summary>
 /// Fills "{Name}" (or "{Name:format}") placeholders from named arguments, formatting values in

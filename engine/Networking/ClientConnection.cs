@@ -1,6 +1,6 @@
 using LiteNetLib;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Networking;
 
 /// <summary>The host's view of one connected client: its peer, its player, and whether it has its scene.</summary>
 internal sealed class ClientConnection(NetPeer peer, PlayerRef player)

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Networking;
 
 /// <summary>Why a client could not join a session.</summary>
 public enum ConnectFailReason

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Networking;
 
 /// <summary>
 /// A simulated body that stands still while the network drives its pose: on clients a

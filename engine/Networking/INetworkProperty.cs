@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Networking;
 
 /// <summary>What the runner needs of a networked property, whatever its value type.</summary>
 internal interface INetworkProperty

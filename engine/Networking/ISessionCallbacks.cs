@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Networking;
 
 /// <summary>
 /// What a runner tells the game, on the main thread while it receives. Components of the runner's

@@ -1,7 +1,7 @@
 using System.Net;
 using LiteNetLib;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Networking;
 
 /// <summary>
 /// The lobby of the local network, with nothing to set up: a host listens on the first free port

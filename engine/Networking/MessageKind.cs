@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Networking;
 
 /// <summary>The first byte of every session message.</summary>
 internal enum MessageKind : byte

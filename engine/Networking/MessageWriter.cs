@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Networking;
 
 /// <summary>Builds one message in a reusable buffer; the counterpart of <see cref="MessageReader"/>.</summary>
 internal sealed class MessageWriter

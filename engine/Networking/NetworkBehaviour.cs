@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Networking;
 
 /// <summary>
 /// A behaviour with networked state: <see cref="NetworkProperty{T}"/> fields and

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Networking;
 
 /// <summary>The spawned objects of one runner, in spawn order, with those whose state changed.</summary>
 internal sealed class NetworkObjectRegistry

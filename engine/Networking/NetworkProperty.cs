@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Networking;
 
 /// <summary>
 /// A networked value of a <see cref="NetworkBehaviour"/> (bool, int, float, enum or

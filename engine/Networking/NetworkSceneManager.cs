@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Networking;
 
 /// <summary>
 /// Switches a runner's scenes and tells it which networked objects the new scene holds. Scene

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Networking;
 
 /// <summary>Pumps a world's session runners: receiving at the start of the frame, ticking on each fixed step.</summary>
 internal sealed class NetworkService : WorldService

@@ -1,6 +1,6 @@
 using System.Net;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Networking;
 
 /// <summary>Ports, time-outs and rates of a runner and its lobby.</summary>
 public sealed class NetworkSettings

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Networking;
 
 /// <summary>Networked text of a fixed capacity; a longer value is cut to it, on every peer.</summary>
 public sealed class NetworkString(int capacity) : NetworkProperty<string>("")

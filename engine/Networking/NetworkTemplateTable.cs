@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Networking;
 
 /// <summary>
 /// The object templates a session can spawn, by index. Every peer registers the same templates in

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Networking;
 
 /// <summary>Rules for text that crosses the network: cut to a capacity, and clean when it came from a peer.</summary>
 public static class NetworkText

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Networking;
 
 /// <summary>The networked properties and remote calls of one behaviour type, found once per type.</summary>
 internal sealed class NetworkTypeInfo

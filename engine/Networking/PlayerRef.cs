@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Networking;
 
 /// <summary>A player of a session. The host is player 1; the default value is no player.</summary>
 public readonly record struct PlayerRef(int PlayerId)

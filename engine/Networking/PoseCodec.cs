@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Networking;
 
 /// <summary>
 /// Packs a pose into 12 bytes: each position axis in 21 bits (4 mm over ±4096 m) and the rotation

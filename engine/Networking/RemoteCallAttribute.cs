@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Networking;
 
 /// <summary>
 /// Marks a method of a <see cref="NetworkBehaviour"/> as a remote call. Calls are numbered per

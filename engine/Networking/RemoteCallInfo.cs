@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Networking;
 
 /// <summary>One remote call of a behaviour type: its index, who may send it and its argument types.</summary>
 internal sealed class RemoteCallInfo

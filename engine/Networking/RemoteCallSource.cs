@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Networking;
 
 /// <summary>Who may send a remote call; the host drops calls from anyone else.</summary>
 public enum RemoteCallSource

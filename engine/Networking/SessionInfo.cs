@@ -1,6 +1,6 @@
 using System.Net;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Networking;
 
 /// <summary>A session as the lobby lists it. A private session's name (its room code) is never listed.</summary>
 public sealed class SessionInfo

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Networking;
 
 /// <summary>How a runner takes part in a session.</summary>
 public enum SessionMode

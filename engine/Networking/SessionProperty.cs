@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Networking;
 
 /// <summary>A published session property: an integer or a text.</summary>
 public readonly record struct SessionProperty

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Networking;
 
 /// <summary>How session properties travel, in lobby answers and to joined clients alike.</summary>
 internal static class SessionPropertyCodec

@@ -2,7 +2,7 @@ using System.Net;
 using System.Numerics;
 using LiteNetLib;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Networking;
 
 /// <summary>Joining: finding the host, connecting with the room code, and following the host's messages in order.</summary>
 public sealed partial class SessionRunner

@@ -1,7 +1,7 @@
 using System.Net;
 using LiteNetLib;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Networking;
 
 /// <summary>Hosting: taking connections, the full state for newcomers, and what clients may send.</summary>
 public sealed partial class SessionRunner

@@ -1,7 +1,7 @@
 using System.Numerics;
 using LiteNetLib;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Networking;
 
 /// <summary>Networked objects: spawning, state replication and remote calls, the same in every mode.</summary>
 public sealed partial class SessionRunner

@@ -1,7 +1,7 @@
 using System.Collections;
 using LiteNetLib;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Networking;
 
 /// <summary>
 /// Runs one session, host-authoritative: offline (single player, no socket), host or client. Lives

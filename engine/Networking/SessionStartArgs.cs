@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Networking;
 
 /// <summary>How to start a runner. A client never opens a session of its own: one it cannot find fails to join.</summary>
 public sealed class SessionStartArgs

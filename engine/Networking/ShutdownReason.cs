@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Networking;
 
 /// <summary>Why a runner stopped.</summary>
 public enum ShutdownReason

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Networking;
 
 /// <summary>
 /// A timer on the runner's fixed network tick: the tick at which it expires, or unset. Being a plain

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Networking;
 
 /// <summary>The value kinds networked properties and remote-call arguments may carry, and their encoding.</summary>
 internal static class WireTypes

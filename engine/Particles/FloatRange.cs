@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Particles;
 
 /// <summary>A value drawn between two bounds (both included); equal bounds give a constant.</summary>
 public readonly record struct FloatRange(float Min, float Max)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Particles;
 
 /// <summary>The live particles of one system, one array per field so the update runs through memory in order.</summary>
 internal sealed class ParticleBuffer

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Particles;
 
 /// <summary>What happens once a system has stopped emitting and its last particle has died.</summary>
 public enum ParticleStopAction

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Floatmere.Engine.Animation;
+using Floatmere.Engine.Rendering;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Particles;
 
 /// <summary>
 /// CPU particles drawn as camera-facing quads. Emits by rate and bursts for <see cref="Duration"/>

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Floatmere.Engine.Rendering;
 using Jitter2.Collision.Shapes;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Physics;
 
 public sealed class BoxCollider : Collider
 {

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Physics;
 
 public enum CapsuleAxis
 {

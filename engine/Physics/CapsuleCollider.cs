@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Physics;
 
 /// <summary>A capsule whose <see cref="Height"/> includes both rounded ends.</summary>
 public sealed class CapsuleCollider : Collider

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Floatmere.Engine.Rendering;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Physics;
 
 /// <summary>
 /// Base of the physics shapes. A collider joins the nearest enabled <see cref="Rigidbody"/> on its

@@ -1,7 +1,7 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Physics;
 
 // Jitter shapes tagged with their collider. A shape sitting at its body's origin is used bare;
 // only an offset or turned one is wrapped, as the wrapper costs on every bounds update.

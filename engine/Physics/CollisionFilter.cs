@@ -1,7 +1,7 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Physics;
 
 /// <summary>
 /// Jitter's broad-phase filter: the layer matrix, and the settling of every pair with a trigger,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Physics;
 
 /// <summary>Pushes the <see cref="Rigidbody"/> on its object every fixed step until set back to zero.</summary>
 public sealed class ConstantForce : Behaviour

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Floatmere.Engine.Input;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Physics;
 
 /// <summary>Two colliders that touch or overlap; <see cref="A"/> has the lower id.</summary>
 internal sealed class ContactPair

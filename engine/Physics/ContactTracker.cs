@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Dynamics;
 using JWorld = Jitter2.World;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Physics;
 
 /// <summary>
 /// Turns what Jitter reports each step (trigger overlaps from the broad phase and the volumes, solid

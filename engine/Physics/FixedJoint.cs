@@ -1,7 +1,7 @@
 using Jitter2.Dynamics.Constraints;
 using JBody = Jitter2.Dynamics.RigidBody;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Physics;
 
 /// <summary>Holds two bodies (or a body and the world) in their current relative pose, through a Jitter weld.</summary>
 public sealed class FixedJoint : Joint

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Physics;
 
 /// <summary>How a force handed to a <see cref="Rigidbody"/> changes its motion.</summary>
 public enum ForceMode

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Physics;
 
 /// <summary>
 /// Ties the <see cref="Rigidbody"/> on its object to <see cref="ConnectedBody"/>, or to the world when

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Physics;
 
 /// <summary>The 32 named layers of a world and which pairs of them collide.</summary>
 public sealed class LayerTable

@@ -1,4 +1,6 @@
-namespace Floatmere.Engine;
+using Floatmere.Engine.Water;
+
+namespace Floatmere.Engine.Physics;
 
 /// <summary>Layers by name for the current world (see <see cref="LayerTable"/>), and the built-in ones.</summary>
 public static class Layers

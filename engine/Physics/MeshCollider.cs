@@ -1,8 +1,9 @@
 using System.Numerics;
+using Floatmere.Engine.Rendering;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Physics;
 
 /// <summary>
 /// A collider from a mesh: the convex hull of its vertices when <see cref="Convex"/> (any body), or

@@ -1,7 +1,7 @@
 using System.Numerics;
 using JBody = Jitter2.Dynamics.RigidBody;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Physics;
 
 /// <summary>One Jitter body: a <see cref="Rigidbody"/>'s, or the static body of a collider without one.</summary>
 internal sealed class PhysicsBody

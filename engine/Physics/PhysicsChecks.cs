@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Physics;
 
 /// <summary>Guards that keep a NaN or infinity handed in by game code out of the simulation.</summary>
 internal static class PhysicsChecks

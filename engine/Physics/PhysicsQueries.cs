@@ -4,7 +4,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using JWorld = Jitter2.World;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Physics;
 
 /// <summary>Ray casts and overlaps on Jitter's dynamic tree; results reuse internal lists so a query allocates nothing.</summary>
 internal sealed class PhysicsQueries

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Physics;
 
 /// <summary>Whether a ray cast or overlap query reports trigger colliders.</summary>
 public enum QueryTriggers

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Physics;
 
 /// <summary>A half-line from <see cref="Origin"/>; the direction is kept normalised.</summary>
 public readonly struct Ray

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Physics;
 
 /// <summary>What a ray cast hit.</summary>
 public readonly struct RaycastHit

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Floatmere.Engine.Networking;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Physics;
 
 /// <summary>
 /// Puts its object under the physics simulation. Colliders on the object and its children (down to

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Physics;
 
 public sealed class SphereCollider : Collider
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Physics;
 
 /// <summary>
 /// Pulls <see cref="Anchor"/> (local to this body) towards <see cref="ConnectedAnchor"/> (local to the

@@ -1,7 +1,7 @@
 using Jitter2.Collision;
 using Jitter2.LinearMath;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Physics;
 
 /// <summary>A query sphere at the origin of its own frame.</summary>
 internal readonly struct SphereSupport(float radius) : ISupportMappable

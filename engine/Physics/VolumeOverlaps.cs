@@ -1,6 +1,6 @@
 using Jitter2.LinearMath;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Physics;
 
 /// <summary>Finds the shapes of moving bodies that overlap a volume trigger, after each physics step.</summary>
 internal static class VolumeOverlaps

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Physics2D;
 
 public sealed class BoxCollider2D : Collider2D
 {

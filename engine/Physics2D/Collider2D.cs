@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Physics2D;
 
 /// <summary>Base of the 2D shapes: axis-aligned in the x-y plane, following the transform's position and scale.</summary>
 public abstract class Collider2D : Behaviour

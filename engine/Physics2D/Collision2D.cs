@@ -1,6 +1,7 @@
 using System.Numerics;
+using Floatmere.Engine.Physics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Physics2D;
 
 /// <summary>The other side of a 2D contact; <see cref="Normal"/> points from it towards the receiver.</summary>
 public sealed class Collision2D

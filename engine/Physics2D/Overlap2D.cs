@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Physics2D;
 
 /// <summary>Overlap tests of the 2D shapes; the normal points from the first shape to the second.</summary>
 internal static class Overlap2D

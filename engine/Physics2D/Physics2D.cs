@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Physics2D;
 
 /// <summary>The current world's 2D layer.</summary>
 public static class Physics2D

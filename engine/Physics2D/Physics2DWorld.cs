@@ -1,6 +1,8 @@
 using System.Numerics;
+using Floatmere.Engine.Input;
+using Floatmere.Engine.Physics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Physics2D;
 
 /// <summary>
 /// The small 2D layer for the arcade mini-game: dynamic bodies fall and take impulses, kinematic and

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Physics2D;
 
 /// <summary>A body of the small 2D layer, moving in the x-y plane of its transform.</summary>
 public sealed class Rigidbody2D : Behaviour

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Rendering;
 
 /// <summary>A perspective view. The enabled camera tagged "MainCamera" (else the first enabled one) is the main camera.</summary>
 public sealed class Camera : Behaviour

@@ -1,4 +1,6 @@
-namespace Floatmere.Engine;
+using Floatmere.Engine.Atmosphere;
+
+namespace Floatmere.Engine.Rendering;
 
 /// <summary>What a camera fills its target with before it draws.</summary>
 public enum CameraClearFlags

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Floatmere.Engine.Physics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Rendering;
 
 /// <summary>
 /// Between a camera's world and its picture, in picture pixels from the top-left (the screen, or the

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Rendering;
 
 /// <summary>Something that hands the renderer camera-facing quads each frame (particle systems).</summary>
 public interface IBillboardSource

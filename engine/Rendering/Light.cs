@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Rendering;
 
 /// <summary>A light: directional lights shine along the object's forward axis.</summary>
 public sealed class Light : Behaviour

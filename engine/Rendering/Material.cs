@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Rendering;
 
 /// <summary>
 /// Named shading properties (colours, floats, textures with offsets) and keywords. Renderers share

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Floatmere.Engine.Rendering.Meshes;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Rendering;
 
 /// <summary>
 /// Triangle mesh data in engine space (left-handed; front faces wind clockwise seen from outside).

@@ -1,4 +1,6 @@
-namespace Floatmere.Engine;
+using Floatmere.Engine.Rendering.Meshes;
+
+namespace Floatmere.Engine.Rendering;
 
 /// <summary>
 /// Draws its object's mesh with one material per sub-mesh. Reading <see cref="Materials"/> gives

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Rendering;
 
 /// <summary>Drawable things that are not mesh renderers, registered while they are enabled.</summary>
 public sealed class RenderRegistry : WorldService

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Rendering;
 
 /// <summary>Scene-wide look: ambient light, sky colours and fog. One per world.</summary>
 public sealed class RenderSettings : WorldService

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Rendering;
 
 /// <summary>An off-screen colour buffer a camera can draw into; read back as a <see cref="Texture"/>.</summary>
 public sealed class RenderTarget(int width, int height)

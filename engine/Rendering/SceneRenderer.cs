@@ -1,7 +1,12 @@
 using System.Numerics;
+using Floatmere.Engine.Atmosphere;
+using Floatmere.Engine.Rendering.Fonts;
+using Floatmere.Engine.Rendering.Gpu;
+using Floatmere.Engine.Rendering.ScreenFx;
+using Floatmere.Engine.Water;
 using RL = Raylib_cs;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Rendering;
 
 /// <summary>
 /// Draws every enabled camera's view of the loaded scenes through raylib while the world has a

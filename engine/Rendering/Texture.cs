@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Rendering;
 
 /// <summary>An RGBA8 image in memory; the renderer uploads it when drawn.</summary>
 public sealed class Texture

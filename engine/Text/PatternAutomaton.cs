@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Text;
 
 /// <summary>
 /// Finds which of many patterns occur in a text in one pass (Aho-Corasick over UTF-16 units).

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Reflection;
 using System.Text;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Text;
 
 /// <summary>
 /// Holds an ordered list of profane entries (its own English list first; duplicates kept, plain

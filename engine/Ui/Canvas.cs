@@ -1,6 +1,7 @@
 using System.Numerics;
+using Floatmere.Engine.Rendering;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui;
 
 /// <summary>
 /// The root of a UI tree. Screen canvases fill the screen and draw in sort order over the 3D

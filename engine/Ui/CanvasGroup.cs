@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui;
 
 /// <summary>
 /// Fades and gates a subtree: its alpha multiplies with enclosing groups', and interaction or

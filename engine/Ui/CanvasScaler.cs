@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui;
 
 /// <summary>How a screen canvas maps its units to pixels; the reference resolution may change at run time.</summary>
 public sealed class CanvasScaler : Component

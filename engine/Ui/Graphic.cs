@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui;
 
 /// <summary>Something a canvas draws in its rect (image, label), and a possible pointer target.</summary>
 public abstract class Graphic : Behaviour

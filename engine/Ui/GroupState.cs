@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui;
 
 /// <summary>The combined effect of nested canvas groups on one object.</summary>
 public readonly record struct GroupState(float Alpha, bool Interactable, bool BlocksRaycasts)

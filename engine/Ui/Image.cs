@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui;
 
 /// <summary>
 /// A sprite, or with none a rounded panel in <see cref="Graphic.Color"/>; may be sliced or partly

@@ -1,4 +1,8 @@
-namespace Floatmere.Engine;
+using Floatmere.Engine.Rendering.Fonts;
+using Floatmere.Engine.Ui.Text;
+using Floatmere.Engine.Ui.Widgets;
+
+namespace Floatmere.Engine.Ui;
 
 /// <summary>
 /// Text in a rect: size, colour, alignment, wrapping, and colour markup (&lt;color=#RRGGBB&gt;)

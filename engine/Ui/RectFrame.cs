@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui;
 
 /// <summary>A rect transform's resolved rectangle (about its pivot) and its mapping into canvas space.</summary>
 internal readonly record struct RectFrame(UiRect Rect, Matrix3x2 ToCanvas)

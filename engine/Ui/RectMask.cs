@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui;
 
 /// <summary>Clips its children's drawing and pointer hits to its rect (a scroll view's viewport).</summary>
 public sealed class RectMask : Behaviour

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Floatmere.Engine.Ui.Layout;
+using Floatmere.Engine.Ui.Widgets;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui;
 
 /// <summary>
 /// The rectangle of a UI object within its parent's: anchors (fractions of the parent rect),

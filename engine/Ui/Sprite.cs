@@ -1,6 +1,7 @@
 using System.Numerics;
+using Floatmere.Engine.Rendering;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui;
 
 /// <summary>A region of a texture shown by images; a border marks the nine-slice edges in pixels.</summary>
 public sealed class Sprite

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui;
 
 /// <summary>Where text (or a layout's children) sits inside a rect.</summary>
 public enum TextAnchor

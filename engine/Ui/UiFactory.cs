@@ -1,6 +1,9 @@
 using System.Numerics;
+using Floatmere.Engine.Rendering.Fonts;
+using Floatmere.Engine.Ui.Layout;
+using Floatmere.Engine.Ui.Widgets;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui;
 
 /// <summary>
 /// Builds widgets with the default look (rounded, soft, readable), each a small hierarchy wired

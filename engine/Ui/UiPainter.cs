@@ -1,8 +1,11 @@
 using System.Numerics;
 using System.Text;
+using Floatmere.Engine.Physics;
+using Floatmere.Engine.Ui.Text;
+using Floatmere.Engine.Ui.Widgets;
 using Raylib_cs;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui;
 
 /// <summary>Draws canvases with Raylib's 2D calls: rounded panels, sprites, text, clipping and the focus ring.</summary>
 internal sealed class UiPainter : IDisposable

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui;
 
 /// <summary>An axis-aligned rectangle in UI units, y up: (X, Y) is the lower-left corner.</summary>
 public readonly record struct UiRect(float X, float Y, float Width, float Height)

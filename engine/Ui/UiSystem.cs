@@ -1,6 +1,9 @@
 using System.Numerics;
+using Floatmere.Engine.Ui.Events;
+using Floatmere.Engine.Ui.Layout;
+using Floatmere.Engine.Ui.Widgets;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui;
 
 /// <summary>
 /// The world's canvases: lays them out before UI events and again before drawing, answers

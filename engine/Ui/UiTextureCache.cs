@@ -1,6 +1,7 @@
+using Floatmere.Engine.Rendering;
 using Raylib_cs;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui;
 
 /// <summary>GPU copies of the sprites' textures, uploaded on first use and again when their pixels change.</summary>
 internal sealed unsafe class UiTextureCache : IDisposable

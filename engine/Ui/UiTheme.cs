@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui;
 
 /// <summary>The default look: soft, rounded, high-contrast panels over a bright water scene.</summary>
 public static class UiTheme

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Floatmere.Engine.Physics;
 using Jitter2.LinearMath;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Water;
 
 /// <summary>
 /// A buoyancy point on a child of a <see cref="Rigidbody"/>: while below the water it lifts the body

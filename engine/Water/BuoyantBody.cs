@@ -1,7 +1,8 @@
 using System.Numerics;
+using Floatmere.Engine.Physics;
 using JBody = Jitter2.Dynamics.RigidBody;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Water;
 
 /// <summary>A rigidbody and its buoyancy points, so the body's state is read once per step for all of them.</summary>
 internal sealed class BuoyantBody(Rigidbody body)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Water;
 
 /// <summary>The under-water look of a camera: fog settings the renderer reads, and whether the camera is below the surface.</summary>
 public sealed class UnderwaterFog : Behaviour

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Water;
 
 /// <summary>The current world's water: surfaces, heights, the module settings and the camera's under-water state.</summary>
 public static class Water

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Floatmere.Engine.Rendering;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Water;
 
 /// <summary>The drawn plane of a <see cref="WaterSurface"/>: a grid whose heights and normals follow the waves.</summary>
 internal sealed class WaterMesh

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Water;
 
 /// <summary>The scene's water settings; the performance and quality presets write into it.</summary>
 public sealed class WaterModule : Behaviour

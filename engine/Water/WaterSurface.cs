@@ -1,6 +1,8 @@
 using System.Numerics;
+using Floatmere.Engine.Physics;
+using Floatmere.Engine.Rendering;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Water;
 
 /// <summary>
 /// A rectangle of water centred on the object, level with its height, with gentle layered waves.

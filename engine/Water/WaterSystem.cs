@@ -1,6 +1,8 @@
 using System.Numerics;
+using Floatmere.Engine.Physics;
+using Floatmere.Engine.Rendering;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Water;
 
 /// <summary>
 /// Keeps the world's water surfaces and buoyancy points. Buoyancy is applied just before each physics
@@ -113,7 +115,7 @@ public sealed class WaterSystem : WorldService
     private void ApplyBuoyancy()
     {
         var clock = World.Clock;
-        float gravity = Physics.Gravity.Length();
+        float gravity = World.Service<PhysicsWorld>().Gravity.Length();
         for (int i = 0; i < _surfaces.Count; i++) _surfaces[i].BeginStep();
         Regroup();
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].Apply(this, clock.FrameCount, clock.FixedTime, clock.Time, gravity, clock.FixedDeltaTime);

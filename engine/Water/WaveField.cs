@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Water;
 
 /// <summary>
 /// Three travelling sine waves of falling size at spread angles: calm, never exactly repeating

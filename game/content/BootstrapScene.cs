@@ -1,9 +1,10 @@
-using Floatmere.Core;
+using Floatmere.Content.Menu;
 using Floatmere.Engine;
+using Floatmere.Engine.Ui;
 using Floatmere.Platform;
 using Floatmere.Platform.InputLayer;
 using Floatmere.Sdk;
-using Floatmere.Ui;
+using Floatmere.Startup;
 
 namespace Floatmere.Content;
 

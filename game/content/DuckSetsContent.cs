@@ -1,4 +1,4 @@
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Platform;
 
 namespace Floatmere.Content;

@@ -1,4 +1,6 @@
 using Floatmere.Engine;
+using Floatmere.Engine.Input;
+using Floatmere.Engine.Localization;
 
 namespace Floatmere.Content;
 

@@ -1,4 +1,5 @@
 using Floatmere.Engine;
+using Floatmere.Engine.Input;
 
 namespace Floatmere.Content;
 

@@ -1,8 +1,11 @@
+using Floatmere.Content.Menu;
 using Floatmere.Content.Placeholder;
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Engine;
 using Floatmere.L10n;
 using Floatmere.Platform;
+using Floatmere.Sessions;
+using Floatmere.Stages;
 using Floatmere.Ui;
 using Floatmere.Ui.SaveSlots;
 

@@ -1,5 +1,5 @@
-using Floatmere.Core;
 using Floatmere.Engine;
+using Floatmere.Startup;
 
 namespace Floatmere.Content;
 

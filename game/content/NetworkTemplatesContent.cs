@@ -1,8 +1,11 @@
 using Floatmere.Content.DuckStage;
 using Floatmere.Content.Ducks;
 using Floatmere.Content.Placeholder;
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Engine;
+using Floatmere.Engine.Networking;
+using Floatmere.Sessions;
+using Floatmere.Stages;
 
 namespace Floatmere.Content;
 

@@ -1,3 +1,5 @@
+using Floatmere.Startup;
+
 namespace Floatmere.Content;
 
 /// <summary>The scenes of the build, by name and build index, and the stage scenes' catalogue addresses.</summary>

@@ -1,7 +1,7 @@
-using Floatmere.Core;
-using Floatmere.Engine;
 using Floatmere.Content.Stages;
+using Floatmere.Engine;
 using Floatmere.Platform;
+using Floatmere.Stages;
 
 namespace Floatmere.Content;
 

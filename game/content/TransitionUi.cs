@@ -1,6 +1,7 @@
 using System.Numerics;
-using Floatmere.Core;
 using Floatmere.Engine;
+using Floatmere.Engine.Ui;
+using Floatmere.Startup;
 
 namespace Floatmere.Content;
 

@@ -1,5 +1,7 @@
 using System.Collections;
 using Floatmere.Engine;
+using Floatmere.Engine.Localization;
+using Floatmere.Engine.Ui.Widgets;
 using Floatmere.Platform;
 
 namespace Floatmere.L10n;

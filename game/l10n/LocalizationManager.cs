@@ -1,6 +1,7 @@
-using Floatmere.Core;
 using Floatmere.Engine;
+using Floatmere.Engine.Text;
 using Floatmere.Sdk;
+using Floatmere.Startup;
 
 namespace Floatmere.L10n;
 

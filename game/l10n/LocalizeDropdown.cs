@@ -1,4 +1,6 @@
 using Floatmere.Engine;
+using Floatmere.Engine.Localization;
+using Floatmere.Engine.Ui.Widgets;
 
 namespace Floatmere.L10n;
 

@@ -1,4 +1,4 @@
-using Floatmere.Engine;
+using Floatmere.Engine.Text;
 
 namespace Floatmere.L10n;
 

@@ -1,8 +1,10 @@
 using System.Collections;
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Engine;
+using Floatmere.Engine.Ui.Events;
 using Floatmere.Platform.InputLayer;
 using Floatmere.Sdk;
+using Floatmere.Startup;
 
 namespace Floatmere.Platform;
 

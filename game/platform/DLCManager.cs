@@ -1,5 +1,6 @@
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Engine;
+using Floatmere.Startup;
 
 namespace Floatmere.Platform;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Engine;
 
 namespace Floatmere.Platform;

@@ -1,5 +1,5 @@
 using Floatmere.Engine;
-using Floatmere.Core;
+using Floatmere.Startup;
 
 namespace Floatmere.Platform;
 

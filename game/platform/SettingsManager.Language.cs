@@ -1,5 +1,6 @@
 using System.Collections;
 using Floatmere.Engine;
+using Floatmere.Engine.Localization;
 using Floatmere.L10n;
 
 namespace Floatmere.Platform;

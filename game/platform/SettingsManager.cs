@@ -1,5 +1,7 @@
-using Floatmere.Core;
 using Floatmere.Engine;
+using Floatmere.Engine.Audio;
+using Floatmere.Engine.Ui.Widgets;
+using Floatmere.Startup;
 
 namespace Floatmere.Platform;
 

@@ -1,6 +1,6 @@
 using System.Collections;
-using Floatmere.Core;
 using Floatmere.Engine;
+using Floatmere.Engine.Ui;
 
 namespace Floatmere.Platform;
 

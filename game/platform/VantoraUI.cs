@@ -1,7 +1,7 @@
-using Floatmere.Core;
 using Floatmere.Engine;
 using Floatmere.Platform.InputLayer;
-using Floatmere.Ui;
+using Floatmere.Startup;
+using Floatmere.Ui.Menus;
 
 namespace Floatmere.Platform;
 

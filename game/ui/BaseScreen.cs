@@ -1,7 +1,15 @@
 using System.Numerics;
-using Floatmere.Core;
 using Floatmere.Engine;
+using Floatmere.Engine.Input;
+using Floatmere.Engine.Tweening;
+using Floatmere.Engine.Ui;
+using Floatmere.Engine.Ui.Events;
+using Floatmere.Engine.Ui.Widgets;
 using Floatmere.Platform.InputLayer;
+using Floatmere.Stages;
+using Floatmere.Startup;
+using Floatmere.Ui.Menus;
+using Floatmere.Ui.Widgets;
 
 namespace Floatmere.Ui;
 

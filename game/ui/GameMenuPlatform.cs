@@ -1,6 +1,7 @@
 using System.Net.NetworkInformation;
-using Floatmere.Core;
 using Floatmere.Engine;
+using Floatmere.Engine.Input;
+using Floatmere.Engine.Ui.Events;
 using Floatmere.Platform;
 using Floatmere.Platform.Achievements;
 using Floatmere.Platform.InputLayer;

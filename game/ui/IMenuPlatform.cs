@@ -1,4 +1,4 @@
-using Floatmere.Engine;
+using Floatmere.Engine.Input;
 using Floatmere.Platform.InputLayer;
 
 namespace Floatmere.Ui;

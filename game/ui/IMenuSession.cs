@@ -1,4 +1,5 @@
-using Floatmere.Core;
+using Floatmere.Stages;
+using Floatmere.Ui.SaveSlots;
 
 namespace Floatmere.Ui;
 

@@ -1,6 +1,9 @@
-using Floatmere.Core;
 using Floatmere.Engine;
 using Floatmere.Platform;
+using Floatmere.Sessions;
+using Floatmere.Stages;
+using Floatmere.Startup;
+using Floatmere.Ui.SaveSlots;
 
 namespace Floatmere.Ui;
 

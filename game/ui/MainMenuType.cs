@@ -1,3 +1,5 @@
+using Floatmere.Platform;
+
 namespace Floatmere.Ui;
 
 /// <summary>The kinds of screen; a menu manager finds its screens by these.</summary>

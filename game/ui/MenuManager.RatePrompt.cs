@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Floatmere.Engine;
+using Floatmere.Engine.Ui.Events;
 using Floatmere.Platform;
 using Floatmere.Platform.InputLayer;
 

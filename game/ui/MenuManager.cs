@@ -1,7 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using Floatmere.Core;
 using Floatmere.Engine;
+using Floatmere.Engine.Tweening;
+using Floatmere.Engine.Ui;
+using Floatmere.Engine.Ui.Events;
+using Floatmere.Startup;
 
 namespace Floatmere.Ui;
 

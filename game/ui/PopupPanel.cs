@@ -1,6 +1,10 @@
 using System.Numerics;
-using Floatmere.Core;
 using Floatmere.Engine;
+using Floatmere.Engine.Tweening;
+using Floatmere.Engine.Ui;
+using Floatmere.Engine.Ui.Widgets;
+using Floatmere.Startup;
+using Floatmere.Ui.Widgets;
 
 namespace Floatmere.Ui;
 

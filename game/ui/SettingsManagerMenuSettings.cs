@@ -1,4 +1,3 @@
-using Floatmere.Core;
 using Floatmere.Engine;
 using Floatmere.Platform;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Floatmere.Engine;
+using Floatmere.Engine.Audio;
 
 namespace Floatmere.Ui;
 

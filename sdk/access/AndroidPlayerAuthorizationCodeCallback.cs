@@ -1,4 +1,4 @@
-using Floatmere.Engine;
+using Floatmere.Engine.Bridge;
 
 namespace Floatmere.Sdk;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Floatmere.Engine;
+using Floatmere.Engine.Bridge;
 
 namespace Floatmere.Sdk;
 

@@ -1,3 +1,5 @@
+using Floatmere.Engine;
+
 namespace Floatmere.Sdk;
 
 /// <summary>The SDK layer's one log call: the engine's log, information level, no prefix.</summary>

@@ -1,4 +1,5 @@
 using Floatmere.Engine;
+using Floatmere.Engine.Bridge;
 
 namespace Floatmere.Sdk;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Floatmere.Engine;
 
 namespace Floatmere.Engine.Tests;
 

@@ -1,4 +1,4 @@
-using Floatmere.Engine;
+using Floatmere.Engine.Hosting;
 using Floatmere.Testing;
 
 namespace Floatmere.Engine.Tests;

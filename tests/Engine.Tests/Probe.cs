@@ -1,4 +1,3 @@
-using Floatmere.Engine;
 
 namespace Floatmere.Engine.Tests;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using Floatmere.Engine;
 
 namespace Floatmere.Engine.Tests;
 

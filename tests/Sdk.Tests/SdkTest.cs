@@ -1,5 +1,6 @@
 using Floatmere.Device;
 using Floatmere.Engine;
+using Floatmere.Engine.Hosting;
 using Floatmere.Testing;
 
 namespace Floatmere.Sdk.Tests;

@@ -1,5 +1,5 @@
 using Floatmere.Device;
-using Floatmere.Engine;
+using Floatmere.Engine.Bridge;
 using Floatmere.Sdk;
 
 namespace Floatmere.Testing;

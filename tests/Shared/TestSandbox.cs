@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Floatmere.Engine;
+using Floatmere.Engine.Hosting;
 
 namespace Floatmere.Testing;
 

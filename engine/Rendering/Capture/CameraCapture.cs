@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Rendering.Capture;
 
 /// <summary>
 /// One-off renders of a camera into an off-screen target of any size (a 3840 x 2160 photo), read

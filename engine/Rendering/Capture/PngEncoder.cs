@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Rendering.Capture;
 
 /// <summary>
 /// Writes a <see cref="Texture"/> as a PNG (8-bit RGB or RGBA, no interlace). Our own encoder, so

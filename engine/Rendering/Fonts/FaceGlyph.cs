@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Rendering.Fonts;
 
 /// <summary>
 /// A rasterised glyph: its atlas and rectangle there (padding included), where that rectangle sits

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Rendering.Fonts;
 
 /// <summary>
 /// Where font files are looked for (UI and world text alike), in order of preference per weight.

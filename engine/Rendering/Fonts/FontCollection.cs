@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Rendering.Fonts;
 
 /// <summary>
 /// Raylib reads single fonts only; a collection (.ttc) becomes one by moving its first member's

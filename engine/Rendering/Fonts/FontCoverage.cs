@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Rendering.Fonts;
 
 /// <summary>
 /// Which codepoints a font file has glyphs for, read from its character map (TrueType, OpenType

@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Text;
 using Raylib_cs;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Rendering.Fonts;
 
 /// <summary>
 /// One font file rasterised by Raylib into an atlas that grows on demand: glyphs are added the

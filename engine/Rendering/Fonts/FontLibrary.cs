@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Rendering.Fonts;
 
 /// <summary>
 /// The world's font faces, shared by UI text and world text: each file of <see cref="FontCatalog"/>

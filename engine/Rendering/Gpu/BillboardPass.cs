@@ -1,7 +1,7 @@
 using System.Numerics;
 using RL = Raylib_cs;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Rendering.Gpu;
 
 /// <summary>Camera-facing soft quads from every registered billboard source, blended after the meshes.</summary>
 internal sealed class BillboardPass : IDisposable

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Rendering.Gpu;
 
 /// <summary>
 /// One camera's view of the engine's left-handed world, as OpenGL's right-handed pipeline needs it:

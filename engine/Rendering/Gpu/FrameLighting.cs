@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Rendering.Gpu;
 
 /// <summary>The lights, ambient, fog and sky one camera draws with, in the arrays the shaders take.</summary>
 internal sealed class FrameLighting

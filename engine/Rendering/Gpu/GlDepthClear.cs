@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using RL = Raylib_cs;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Rendering.Gpu;
 
 /// <summary>
 /// Clears only the depth buffer, which raylib offers no call for; found once in the system's

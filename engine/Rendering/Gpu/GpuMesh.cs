@@ -1,7 +1,7 @@
 using System.Numerics;
 using RL = Raylib_cs;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Rendering.Gpu;
 
 /// <summary>
 /// The GPU copy of one <see cref="Mesh"/>: a raylib mesh per sub-mesh holding just the vertices

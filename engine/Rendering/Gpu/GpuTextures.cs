@@ -1,6 +1,6 @@
 using RL = Raylib_cs;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Rendering.Gpu;
 
 /// <summary>
 /// GPU copies of <see cref="Texture"/>s (re-sent when their version moves) and the off-screen

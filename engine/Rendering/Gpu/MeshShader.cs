@@ -1,7 +1,7 @@
 using System.Numerics;
 using RL = Raylib_cs;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Rendering.Gpu;
 
 /// <summary>One compiled shading model ("Lit", "Unlit", "Water", "Hologram") and the locations of its uniforms.</summary>
 internal sealed unsafe class MeshShader : IDisposable
@@ -76,27 +76,27 @@ internal sealed unsafe class MeshShader : IDisposable
         Float(_time, time);
     }
 
-    public void SetMaterial(Engine.Material m, bool opaque, bool flipV)
+    public void SetMaterial(Rendering.Material m, bool opaque, bool flipV)
     {
         var c = m.Color;
         Vec4(_baseColor, new Vector4(c.R, c.G, c.B, c.A));
-        var e = m.IsKeywordEnabled(Engine.Material.EmissionKeyword) ? m.GetColor(Engine.Material.EmissionColor) : Color.Black;
+        var e = m.IsKeywordEnabled(Rendering.Material.EmissionKeyword) ? m.GetColor(Rendering.Material.EmissionColor) : Color.Black;
         Vec3(_emission, new Vector3(e.R, e.G, e.B));
-        Float(_glossiness, m.GetFloat(Engine.Material.Glossiness));
-        Vec2(_texOffset, m.GetTextureOffset(Engine.Material.MainTexture));
-        Vec2(_texScale, m.GetTextureScale(Engine.Material.MainTexture));
+        Float(_glossiness, m.GetFloat(Rendering.Material.Glossiness));
+        Vec2(_texOffset, m.GetTextureOffset(Rendering.Material.MainTexture));
+        Vec2(_texScale, m.GetTextureScale(Rendering.Material.MainTexture));
         Float(_flipV, flipV ? 1f : 0f);
         Float(_opaque, opaque ? 1f : 0f);
-        Float(_glitchAmount, m.GetFloat(Engine.Material.GlitchAmount));
-        Float(_glitchConstant, m.GetFloat(Engine.Material.GlitchConstant));
-        var spec = m.HasProperty(Engine.Material.SpecularColor) ? m.GetColor(Engine.Material.SpecularColor) : Color.White;
+        Float(_glitchAmount, m.GetFloat(Rendering.Material.GlitchAmount));
+        Float(_glitchConstant, m.GetFloat(Rendering.Material.GlitchConstant));
+        var spec = m.HasProperty(Rendering.Material.SpecularColor) ? m.GetColor(Rendering.Material.SpecularColor) : Color.White;
         Vec3(_specColor, new Vector3(spec.R, spec.G, spec.B));
         // Alpha 0 tells the shader to use the sky's edge light.
-        var rim = m.HasProperty(Engine.Material.RimColor) ? m.GetColor(Engine.Material.RimColor).WithAlpha(1f) : Color.Clear;
+        var rim = m.HasProperty(Rendering.Material.RimColor) ? m.GetColor(Rendering.Material.RimColor).WithAlpha(1f) : Color.Clear;
         Vec4(_rimColor, rim.ToVector4());
         if (_deepColor >= 0)
         {
-            var d = m.HasProperty(Engine.Material.DeepColor) ? m.GetColor(Engine.Material.DeepColor) : c * 0.45f;
+            var d = m.HasProperty(Rendering.Material.DeepColor) ? m.GetColor(Rendering.Material.DeepColor) : c * 0.45f;
             Vec4(_deepColor, new Vector4(d.R, d.G, d.B, d.A));
         }
     }

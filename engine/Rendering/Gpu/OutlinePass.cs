@@ -1,7 +1,8 @@
 using System.Numerics;
+using Floatmere.Engine.Rendering.Outline;
 using RL = Raylib_cs;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Rendering.Gpu;
 
 /// <summary>
 /// Screen-space outlines: each highlighted object's renderers are drawn flat into a silhouette

@@ -1,6 +1,6 @@
 using RL = Raylib_cs;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Rendering.Gpu;
 
 /// <summary>
 /// A full-screen or helper pass's shader, compiled from the engine's embedded GLSL: a failed

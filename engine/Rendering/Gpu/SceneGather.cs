@@ -1,4 +1,7 @@
-namespace Floatmere.Engine;
+using Floatmere.Engine.Rendering.Outline;
+using Floatmere.Engine.Rendering.Text;
+
+namespace Floatmere.Engine.Rendering.Gpu;
 
 /// <summary>The enabled cameras, mesh renderers, lights, outlines and world texts of every loaded scene, gathered once per frame.</summary>
 internal sealed class SceneGather

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Floatmere.Engine.Rendering.ScreenFx;
 using RL = Raylib_cs;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Rendering.Gpu;
 
 /// <summary>
 /// Draws the screen cameras into an off-screen buffer while a <see cref="ScreenLook"/> is active,

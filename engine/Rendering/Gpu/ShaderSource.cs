@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Rendering.Gpu;
 
 /// <summary>Reads the GLSL files embedded in the engine assembly.</summary>
 internal static class ShaderSource

@@ -1,7 +1,7 @@
 using System.Numerics;
 using RL = Raylib_cs;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Rendering.Gpu;
 
 /// <summary>The background: a gradient from horizon to zenith, the sun's glow and soft drifting clouds.</summary>
 internal sealed class SkyPass : IDisposable

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Floatmere.Engine.Rendering.Fonts;
+using Floatmere.Engine.Rendering.Text;
 using RL = Raylib_cs;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Rendering.Gpu;
 
 /// <summary>World text as textured glyph quads, far to near, depth-tested but not depth-writing.</summary>
 internal sealed class WorldTextPass

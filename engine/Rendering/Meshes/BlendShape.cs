@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Rendering.Meshes;
 
 /// <summary>
 /// A named target shape stored as per-vertex offsets from the base mesh (normals optional).

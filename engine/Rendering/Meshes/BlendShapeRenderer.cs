@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Rendering.Meshes;
 
 /// <summary>
 /// A mesh renderer whose mesh is a private clone of <see cref="SharedMesh"/> with its blend

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Rendering.Meshes;
 
 /// <summary>
 /// Run-time mesh combining: the active mesh renderers under a root become one mesh with one

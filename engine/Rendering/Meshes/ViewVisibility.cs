@@ -1,6 +1,7 @@
 using System.Numerics;
+using Floatmere.Engine.Rendering.Gpu;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Rendering.Meshes;
 
 /// <summary>
 /// Whether a renderer lies in some enabled camera's view, worked out on the CPU from its bounds,

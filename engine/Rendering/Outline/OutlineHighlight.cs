@@ -1,6 +1,7 @@
 using System.Numerics;
+using Floatmere.Engine.Rendering.Gpu;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Rendering.Outline;
 
 /// <summary>
 /// Outlines one chosen object at a time (its renderers and its children's) with a rim of

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Floatmere.Engine.Rendering.Gpu;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Rendering.Outline;
 
 /// <summary>The nearest drawn triangle along a ray, over the active mesh renderers: picking by what is seen, not by colliders.</summary>
 internal static class RendererPick

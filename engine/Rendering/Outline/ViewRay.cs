@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Rendering.Outline;
 
 /// <summary>A ray from a camera through a point of the screen, in engine (left-handed) space.</summary>
 internal readonly record struct ViewRay(Vector3 Origin, Vector3 Direction)

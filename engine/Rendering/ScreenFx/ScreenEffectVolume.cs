@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Rendering.ScreenFx;
 
 /// <summary>
 /// A screen look that holds while this component is enabled on an active object, so a scene can

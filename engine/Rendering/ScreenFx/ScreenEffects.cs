@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Rendering.ScreenFx;
 
 /// <summary>
 /// Full-screen looks over the 3D view (the UI stays clean): a glitch, a tinted "vision" look and

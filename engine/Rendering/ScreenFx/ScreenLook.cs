@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Rendering.ScreenFx;
 
 /// <summary>The combined full-screen look of one frame.</summary>
 public readonly record struct ScreenLook(float Glitch, Color? VisionTint, Color FadeColor, float Fade)

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Rendering.Text;
 
 /// <summary>
 /// Text placed in the world (a duck's name label, a sign): drawn in the 3D pass, hidden behind

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Events;
 
 public sealed class AxisEventData(EventSystem eventSystem) : UiEventData(eventSystem)
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Floatmere.Engine.Input;
+using Floatmere.Engine.Ui.Widgets;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Events;
 
 /// <summary>
 /// The UI's selection and input routing, once per world. Each frame, after input is polled and

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Events;
 
 /// <summary>A press on this object moved past the drag threshold.</summary>
 public interface IBeginDragHandler

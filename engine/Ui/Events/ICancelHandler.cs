@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Events;
 
 /// <summary>Cancel (pad back, Escape) while this object is selected.</summary>
 public interface ICancelHandler

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Events;
 
 /// <summary>This object stopped being the selection.</summary>
 public interface IDeselectHandler

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Events;
 
 /// <summary>The pointer moved while dragging this object.</summary>
 public interface IDragHandler

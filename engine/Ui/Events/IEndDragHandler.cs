@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Events;
 
 /// <summary>The drag of this object ended.</summary>
 public interface IEndDragHandler

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Events;
 
 /// <summary>A navigation step (pad or arrow keys) while this object is selected.</summary>
 public interface IMoveHandler

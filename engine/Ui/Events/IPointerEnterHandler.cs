@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Events;
 
 /// <summary>The pointer moved onto this object or one of its children.</summary>
 public interface IPointerEnterHandler

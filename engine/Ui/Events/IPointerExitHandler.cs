@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Events;
 
 /// <summary>The pointer left this object and its children.</summary>
 public interface IPointerExitHandler

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Events;
 
 /// <summary>A press that began on this object ended (anywhere).</summary>
 public interface IPointerUpHandler

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Events;
 
 /// <summary>The wheel turned over this object.</summary>
 public interface IScrollHandler

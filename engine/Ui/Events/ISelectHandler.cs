@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Events;
 
 /// <summary>This object became the event system's selection.</summary>
 public interface ISelectHandler

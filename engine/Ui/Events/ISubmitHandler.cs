@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Events;
 
 /// <summary>Submit (pad confirm, Enter) while this object is selected.</summary>
 public interface ISubmitHandler

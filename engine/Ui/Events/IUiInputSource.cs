@@ -1,6 +1,7 @@
 using System.Numerics;
+using Floatmere.Engine.Ui.Widgets;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Events;
 
 /// <summary>
 /// What the event system reads each frame: one pointer, navigation and submit/cancel (the menu

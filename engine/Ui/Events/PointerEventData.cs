@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Events;
 
 /// <summary>The one pointer's state, reused every frame. Positions are screen pixels, top-left origin.</summary>
 public sealed class PointerEventData(EventSystem eventSystem) : UiEventData(eventSystem)

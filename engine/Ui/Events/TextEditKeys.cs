@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Events;
 
 /// <summary>Editing keys pressed in a frame, for the focused text field.</summary>
 [Flags]

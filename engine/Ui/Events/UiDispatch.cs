@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Events;
 
 /// <summary>
 /// Sends a UI event to every live, enabled handler on an object, or on the first object up the

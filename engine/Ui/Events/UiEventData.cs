@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Events;
 
 /// <summary>What a UI event carries; a handler may mark it used.</summary>
 public class UiEventData

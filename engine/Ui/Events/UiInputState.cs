@@ -1,6 +1,7 @@
 using System.Numerics;
+using Floatmere.Engine.Ui.Widgets;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Events;
 
 /// <summary>
 /// A plain, writable input source: tests drive the UI through it, and an input layer can fill it

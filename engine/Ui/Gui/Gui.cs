@@ -1,6 +1,6 @@
 using System.Drawing;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Gui;
 
 /// <summary>
 /// Immediate-mode drawing for debug overlays, called from OnGui: rects are screen pixels with a

@@ -1,8 +1,9 @@
 using System.Drawing;
 using System.Numerics;
+using Floatmere.Engine.Ui.Text;
 using Raylib_cs;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Gui;
 
 /// <summary>The immediate-mode overlay of a world: collects each frame's labels and draws them as they come.</summary>
 public sealed class GuiLayer : WorldService

@@ -1,4 +1,6 @@
-namespace Floatmere.Engine;
+using Floatmere.Engine.Rendering.Fonts;
+
+namespace Floatmere.Engine.Ui.Gui;
 
 /// <summary>How an immediate-mode label looks.</summary>
 public sealed class GuiStyle

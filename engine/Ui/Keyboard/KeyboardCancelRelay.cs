@@ -1,4 +1,6 @@
-namespace Floatmere.Engine;
+using Floatmere.Engine.Ui.Events;
+
+namespace Floatmere.Engine.Ui.Keyboard;
 
 /// <summary>Turns the pad's cancel on any of the keyboard panel's widgets into "cancelled".</summary>
 internal sealed class KeyboardCancelRelay : Behaviour, ICancelHandler

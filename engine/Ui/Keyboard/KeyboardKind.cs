@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Keyboard;
 
 /// <summary>The on-screen keyboard layouts a field can ask for; some limit what may be typed.</summary>
 public enum KeyboardKind

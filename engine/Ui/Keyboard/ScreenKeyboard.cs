@@ -1,6 +1,8 @@
 using System.Numerics;
+using Floatmere.Engine.Ui.Events;
+using Floatmere.Engine.Ui.Widgets;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Keyboard;
 
 /// <summary>
 /// The on-screen keyboard stand-in: a modal text entry panel over everything, with the requested

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Keyboard;
 
 /// <summary>Tracks the one open on-screen keyboard of a world.</summary>
 internal sealed class ScreenKeyboardHost : WorldService

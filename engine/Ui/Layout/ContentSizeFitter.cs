@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Layout;
 
 /// <summary>Sizes its rect to its content's preferred size (a scroll view's growing list).</summary>
 public sealed class ContentSizeFitter : Behaviour

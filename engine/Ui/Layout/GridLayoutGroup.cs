@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Layout;
 
 /// <summary>Equal cells filled row by row from the top left; a fixed column count, or as many as fit.</summary>
 public sealed class GridLayoutGroup : LayoutGroup

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Layout;
 
 /// <summary>Overrides what a layout group reads of a child, or keeps the child out of layout.</summary>
 public sealed class LayoutElement : Behaviour

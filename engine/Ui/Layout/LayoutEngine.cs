@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Layout;
 
 /// <summary>The layout pass: top down, size fitters first, then each group places its children.</summary>
 internal static class LayoutEngine

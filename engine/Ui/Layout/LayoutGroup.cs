@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Layout;
 
 /// <summary>Places the active children of its object; runs every UI layout pass and on a forced rebuild.</summary>
 public abstract class LayoutGroup : Behaviour

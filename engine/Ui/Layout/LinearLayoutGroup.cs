@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Layout;
 
 /// <summary>Children in a row or a column, with spacing; the shared half of the vertical and horizontal groups.</summary>
 public abstract class LinearLayoutGroup : LayoutGroup

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Layout;
 
 /// <summary>Children stacked top to bottom.</summary>
 public sealed class VerticalLayoutGroup : LinearLayoutGroup

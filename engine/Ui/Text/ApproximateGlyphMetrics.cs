@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text;
+using Floatmere.Engine.Rendering.Fonts;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Text;
 
 /// <summary>
 /// Deterministic widths for laying text out without a window (fonts need a GPU context):

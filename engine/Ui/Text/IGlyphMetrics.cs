@@ -1,4 +1,6 @@
-namespace Floatmere.Engine;
+using Floatmere.Engine.Rendering.Fonts;
+
+namespace Floatmere.Engine.Ui.Text;
 
 /// <summary>Glyph widths and line height for laying text out, with or without loaded fonts.</summary>
 internal interface IGlyphMetrics

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Text;
 
 /// <summary>
 /// Counting and cutting text by the characters a player sees (extended grapheme clusters), so

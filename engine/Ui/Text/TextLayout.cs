@@ -1,6 +1,7 @@
 using System.Text;
+using Floatmere.Engine.Rendering.Fonts;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Text;
 
 /// <summary>
 /// Breaks a label's text into lines of placed glyphs, wrapping at spaces (or between wide

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Floatmere.Engine.Rendering.Fonts;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Text;
 
 /// <summary>
 /// The UI's fonts in a window: the faces of the world's <see cref="FontLibrary"/> (CJK and Hangul

@@ -1,4 +1,6 @@
-namespace Floatmere.Engine;
+using Floatmere.Engine.Ui.Events;
+
+namespace Floatmere.Engine.Ui.Widgets;
 
 /// <summary>A selectable that raises <see cref="OnClick"/> on a pointer click or a submit.</summary>
 public class Button : Selectable, IPointerClickHandler, ISubmitHandler

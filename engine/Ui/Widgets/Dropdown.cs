@@ -1,6 +1,7 @@
 using System.Numerics;
+using Floatmere.Engine.Ui.Events;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Widgets;
 
 /// <summary>
 /// A choice among options. Setting <see cref="Value"/> ignores a value equal to the current one

@@ -1,4 +1,6 @@
-namespace Floatmere.Engine;
+using Floatmere.Engine.Ui.Events;
+
+namespace Floatmere.Engine.Ui.Widgets;
 
 /// <summary>The invisible full-screen layer under an open list: a click outside the list closes it.</summary>
 internal sealed class DropdownBlocker : Behaviour, IPointerClickHandler

@@ -1,4 +1,6 @@
-namespace Floatmere.Engine;
+using Floatmere.Engine.Ui.Events;
+
+namespace Floatmere.Engine.Ui.Widgets;
 
 /// <summary>The row of an open dropdown list built from the item template: its toggle, label and image.</summary>
 public sealed class DropdownItem : Behaviour, IPointerEnterHandler, ISelectHandler, ICancelHandler

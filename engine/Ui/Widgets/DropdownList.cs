@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Widgets;
 
 /// <summary>The root of an open dropdown list: where the rows go and the scroll view that holds them.</summary>
 public sealed class DropdownList : Behaviour

@@ -1,4 +1,7 @@
-namespace Floatmere.Engine;
+using Floatmere.Engine.Ui.Events;
+using Floatmere.Engine.Ui.Text;
+
+namespace Floatmere.Engine.Ui.Widgets;
 
 /// <summary>
 /// A single-line text field. It takes typing while it is selected; the character limit counts

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Widgets;
 
 /// <summary>How a selectable hands the focus on: a mode, wrapping, and the explicit targets.</summary>
 public record struct Navigation(

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Widgets;
 
 /// <summary>Finds the selectable nearest in a direction, scored like a cone: ahead and close wins.</summary>
 internal static class NavigationSearch

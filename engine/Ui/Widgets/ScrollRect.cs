@@ -1,6 +1,7 @@
 using System.Numerics;
+using Floatmere.Engine.Ui.Events;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Widgets;
 
 /// <summary>
 /// A viewport over larger content: dragged, wheeled, or moved through its scrollbars, and kept

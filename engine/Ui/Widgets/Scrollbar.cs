@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Widgets;
 
 /// <summary>
 /// A 0..1 position with a handle whose length shows how much is visible. A vertical bar runs

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Floatmere.Engine.Ui.Events;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Widgets;
 
 /// <summary>
 /// A widget that can take the focus: interactable state (also switched by canvas groups),

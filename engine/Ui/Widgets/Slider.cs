@@ -1,6 +1,7 @@
 using System.Numerics;
+using Floatmere.Engine.Ui.Events;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Widgets;
 
 /// <summary>A value between a minimum and a maximum, set by dragging along the track or by left/right steps.</summary>
 public class Slider : TrackWidget

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Widgets;
 
 /// <summary>Places a fill and a handle along a track for a normalised value (sliders and scrollbars).</summary>
 internal static class SliderVisuals

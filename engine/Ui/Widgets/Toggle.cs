@@ -1,4 +1,6 @@
-namespace Floatmere.Engine;
+using Floatmere.Engine.Ui.Events;
+
+namespace Floatmere.Engine.Ui.Widgets;
 
 /// <summary>An on/off switch: a click or submit flips it; its graphic (the tick) shows while on.</summary>
 public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Floatmere.Engine.Ui.Events;
 
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Widgets;
 
 /// <summary>A selectable whose value follows the pointer along a track (sliders and scrollbars).</summary>
 public abstract class TrackWidget : Selectable, IBeginDragHandler, IDragHandler

@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Widgets;
 
 /// <summary>A widget's listener list (click, value changed). A failing listener is logged; the rest still run.</summary>
 public sealed class UiEvent

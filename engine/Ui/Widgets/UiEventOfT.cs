@@ -1,4 +1,4 @@
-namespace Floatmere.Engine;
+namespace Floatmere.Engine.Ui.Widgets;
 
 /// <summary>A widget's listener list with a value (the new index, text or number).</summary>
 public sealed class UiEvent<T>

@@ -1,7 +1,13 @@
 using System.Numerics;
 using Floatmere.Content.Ducks;
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Engine;
+using Floatmere.Engine.Audio;
+using Floatmere.Engine.Networking;
+using Floatmere.Engine.Particles;
+using Floatmere.Engine.Physics;
+using Floatmere.Engine.Ui;
+using Floatmere.Engine.Water;
 
 namespace Floatmere.Content.DuckStage;
 

@@ -1,4 +1,4 @@
-using Floatmere.Engine;
+using Floatmere.Engine.Physics;
 
 namespace Floatmere.Content.DuckStage;
 

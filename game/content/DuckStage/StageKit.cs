@@ -1,7 +1,13 @@
 using System.Numerics;
 using Floatmere.Content.Stages;
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Engine;
+using Floatmere.Engine.Localization;
+using Floatmere.Engine.Physics;
+using Floatmere.Engine.Rendering;
+using Floatmere.Engine.Rendering.Meshes;
+using Floatmere.Engine.Ui;
+using Floatmere.Stages;
 
 namespace Floatmere.Content.DuckStage;
 

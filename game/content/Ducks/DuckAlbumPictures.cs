@@ -1,5 +1,7 @@
 using System.Numerics;
 using Floatmere.Engine;
+using Floatmere.Engine.Rendering;
+using Floatmere.Startup;
 
 namespace Floatmere.Content.Ducks;
 

@@ -1,4 +1,6 @@
 using Floatmere.Engine;
+using Floatmere.Engine.Rendering;
+using Floatmere.Engine.Rendering.Meshes;
 
 namespace Floatmere.Content.Ducks;
 

@@ -1,12 +1,21 @@
 using System.Numerics;
 using Floatmere.Content.Ducks;
-using Floatmere.Core;
+using Floatmere.Content.Menu;
+using Floatmere.Ducks;
 using Floatmere.Engine;
+using Floatmere.Engine.Localization;
+using Floatmere.Engine.Rendering.Fonts;
+using Floatmere.Engine.Tweening;
+using Floatmere.Engine.Ui;
+using Floatmere.Engine.Ui.Layout;
+using Floatmere.Engine.Ui.Widgets;
+using Floatmere.Startup;
 using Floatmere.Ui;
 using Floatmere.Ui.Collection;
 using Floatmere.Ui.InGame;
+using Floatmere.Ui.Widgets;
 
-namespace Floatmere.Content;
+namespace Floatmere.Content.InGame;
 
 /// <summary>
 /// The collection album: one page of tiles per duck set, each tile with the duck's rendered

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Floatmere.Engine;
-using static Floatmere.Content.MenuPictures;
+using Floatmere.Engine.Ui;
+using static Floatmere.Content.Menu.MenuPictures;
 
-namespace Floatmere.Content;
+namespace Floatmere.Content.InGame;
 
 /// <summary>
 /// The emote wheel's pictures, painted in code like the menus': eight emotes (round faces, a

@@ -1,6 +1,6 @@
-using Floatmere.Engine;
+using Floatmere.Engine.Audio;
 
-namespace Floatmere.Content;
+namespace Floatmere.Content.InGame;
 
 /// <summary>
 /// The emote wheel's cues, synthesized: a rising bubbly whoosh to open, a falling one to close, a

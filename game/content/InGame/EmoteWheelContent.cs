@@ -1,10 +1,15 @@
 using System.Numerics;
-using Floatmere.Core;
+using Floatmere.Content.Menu;
 using Floatmere.Engine;
+using Floatmere.Engine.Audio;
+using Floatmere.Engine.Rendering;
+using Floatmere.Engine.Ui;
+using Floatmere.Stages;
+using Floatmere.Startup;
 using Floatmere.Ui.InGame;
-using Floatmere.WorldItems;
+using Floatmere.Worlds.Audio;
 
-namespace Floatmere.Content;
+namespace Floatmere.Content.InGame;
 
 /// <summary>
 /// The emote wheel of a stage's canvas: a soft round backdrop, the "no emote" slot in the middle

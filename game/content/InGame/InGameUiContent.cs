@@ -1,10 +1,15 @@
 using System.Numerics;
-using Floatmere.Core;
+using Floatmere.Content.Menu;
 using Floatmere.Engine;
+using Floatmere.Engine.Ui;
+using Floatmere.Engine.Ui.Layout;
+using Floatmere.Engine.Ui.Widgets;
+using Floatmere.Stages;
+using Floatmere.Startup;
 using Floatmere.Ui;
 using Floatmere.Ui.InGame;
 
-namespace Floatmere.Content;
+namespace Floatmere.Content.InGame;
 
 /// <summary>
 /// A stage's in-game interface: the pause manager on the stage manager, and one canvas with the

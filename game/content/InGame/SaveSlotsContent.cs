@@ -1,11 +1,20 @@
 using System.Numerics;
-using Floatmere.Core;
+using Floatmere.Content.Menu;
 using Floatmere.Engine;
+using Floatmere.Engine.Localization;
+using Floatmere.Engine.Rendering.Fonts;
+using Floatmere.Engine.Ui;
+using Floatmere.Engine.Ui.Layout;
+using Floatmere.Engine.Ui.Widgets;
+using Floatmere.Stages;
+using Floatmere.Startup;
 using Floatmere.Ui;
 using Floatmere.Ui.InGame;
+using Floatmere.Ui.Menus;
 using Floatmere.Ui.SaveSlots;
+using Floatmere.Ui.Widgets;
 
-namespace Floatmere.Content;
+namespace Floatmere.Content.InGame;
 
 /// <summary>
 /// The save-slot screen of the menu and of every stage: six rows in two columns, each with its

@@ -1,9 +1,13 @@
 using System.Numerics;
+using Floatmere.Content.Menu;
 using Floatmere.Engine;
-using Floatmere.Ui;
+using Floatmere.Engine.Rendering.Fonts;
+using Floatmere.Engine.Ui;
+using Floatmere.Engine.Ui.Widgets;
+using Floatmere.Startup;
 using Floatmere.Ui.InGame;
 
-namespace Floatmere.Content;
+namespace Floatmere.Content.InGame;
 
 /// <summary>
 /// The touch HUD: the top row with the spawn dial (its group holds the spawn pause switch) and

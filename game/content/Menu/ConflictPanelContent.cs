@@ -1,8 +1,12 @@
 using System.Numerics;
 using Floatmere.Engine;
-using Floatmere.Ui;
+using Floatmere.Engine.Rendering.Fonts;
+using Floatmere.Engine.Ui;
+using Floatmere.Engine.Ui.Widgets;
+using Floatmere.Ui.Menus;
+using Floatmere.Ui.Widgets;
 
-namespace Floatmere.Content;
+namespace Floatmere.Content.Menu;
 
 /// <summary>The save-conflict panel on its own top canvas: the two copies' save times side by side, a keep button under each.</summary>
 public static class ConflictPanelContent

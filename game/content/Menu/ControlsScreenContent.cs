@@ -1,8 +1,16 @@
 using System.Numerics;
 using Floatmere.Engine;
+using Floatmere.Engine.Input;
+using Floatmere.Engine.Rendering.Fonts;
+using Floatmere.Engine.Ui;
+using Floatmere.Engine.Ui.Layout;
+using Floatmere.Engine.Ui.Widgets;
+using Floatmere.Startup;
 using Floatmere.Ui;
+using Floatmere.Ui.Menus;
+using Floatmere.Ui.Widgets;
 
-namespace Floatmere.Content;
+namespace Floatmere.Content.Menu;
 
 /// <summary>The controls help: a phone with its gestures, a generic pad with its buttons, a switcher between them.</summary>
 public static class ControlsScreenContent

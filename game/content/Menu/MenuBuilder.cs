@@ -1,8 +1,15 @@
 using System.Numerics;
 using Floatmere.Engine;
+using Floatmere.Engine.Audio;
+using Floatmere.Engine.Localization;
+using Floatmere.Engine.Rendering.Fonts;
+using Floatmere.Engine.Ui;
+using Floatmere.Engine.Ui.Layout;
+using Floatmere.Engine.Ui.Widgets;
 using Floatmere.Ui;
+using Floatmere.Ui.Widgets;
 
-namespace Floatmere.Content;
+namespace Floatmere.Content.Menu;
 
 /// <summary>Small builders for the menu scene: screens, panels, localized labels, menu buttons, close buttons and popups.</summary>
 public static class MenuBuilder

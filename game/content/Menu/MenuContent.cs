@@ -1,8 +1,12 @@
-using Floatmere.Core;
+using Floatmere.Content.InGame;
+using Floatmere.Ducks;
 using Floatmere.Engine;
+using Floatmere.Engine.Ui;
+using Floatmere.Startup;
 using Floatmere.Ui;
+using Floatmere.Ui.Menus;
 
-namespace Floatmere.Content;
+namespace Floatmere.Content.Menu;
 
 /// <summary>
 /// The menu of the "Intro" scene: one canvas over a calm backdrop holding the sound player, the

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Floatmere.Content.Ducks;
 using Floatmere.Engine;
+using Floatmere.Engine.Rendering;
+using Floatmere.Engine.Ui;
 
-namespace Floatmere.Content;
+namespace Floatmere.Content.Menu;
 
 /// <summary>
 /// The menus' pictures, painted in code with soft-edged shapes: the backdrop, the title duck,

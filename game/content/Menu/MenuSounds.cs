@@ -1,6 +1,6 @@
-using Floatmere.Engine;
+using Floatmere.Engine.Audio;
 
-namespace Floatmere.Content;
+namespace Floatmere.Content.Menu;
 
 /// <summary>The menus' cues, synthesized: soft wooden clicks, a bubbly selection tick, a pop for a changed option, a low two-note error.</summary>
 public static class MenuSounds

@@ -1,6 +1,6 @@
-using Floatmere.Engine;
+using Floatmere.Engine.Ui;
 
-namespace Floatmere.Content;
+namespace Floatmere.Content.Menu;
 
 /// <summary>The multiplayer screens' glyphs: sort arrows, refresh, the warning sign and the pad's refresh button.</summary>
 public static class MultiplayerPictures

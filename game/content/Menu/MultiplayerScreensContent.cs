@@ -1,9 +1,17 @@
 using System.Numerics;
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Engine;
+using Floatmere.Engine.Localization;
+using Floatmere.Engine.Rendering.Fonts;
+using Floatmere.Engine.Ui;
+using Floatmere.Engine.Ui.Layout;
+using Floatmere.Engine.Ui.Widgets;
+using Floatmere.Startup;
 using Floatmere.Ui;
+using Floatmere.Ui.Menus;
+using Floatmere.Ui.Multiplayer;
 
-namespace Floatmere.Content;
+namespace Floatmere.Content.Menu;
 
 /// <summary>
 /// The multiplayer screens of the menu: the host-or-join popups, the host screen with its room

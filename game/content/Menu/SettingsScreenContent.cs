@@ -1,10 +1,15 @@
 using System.Numerics;
 using Floatmere.Engine;
+using Floatmere.Engine.Ui;
+using Floatmere.Engine.Ui.Layout;
+using Floatmere.Engine.Ui.Widgets;
 using Floatmere.L10n;
 using Floatmere.Platform;
 using Floatmere.Ui;
+using Floatmere.Ui.Menus;
+using Floatmere.Ui.Widgets;
 
-namespace Floatmere.Content;
+namespace Floatmere.Content.Menu;
 
 /// <summary>
 /// The settings rows (volumes, resolution, window, names, camera, language and, in the menu,

@@ -1,9 +1,14 @@
 using System.Numerics;
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Engine;
+using Floatmere.Engine.Rendering.Fonts;
+using Floatmere.Engine.Ui;
+using Floatmere.Engine.Ui.Layout;
+using Floatmere.Engine.Ui.Widgets;
 using Floatmere.Ui;
+using Floatmere.Ui.Menus;
 
-namespace Floatmere.Content;
+namespace Floatmere.Content.Menu;
 
 /// <summary>The stage carousel with a picture of each stage, and the two-column grid of duck sets.</summary>
 public static class StageChoiceContent

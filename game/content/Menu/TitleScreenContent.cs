@@ -1,8 +1,14 @@
 using System.Numerics;
 using Floatmere.Engine;
+using Floatmere.Engine.Rendering.Fonts;
+using Floatmere.Engine.Ui;
+using Floatmere.Engine.Ui.Layout;
+using Floatmere.Engine.Ui.Widgets;
+using Floatmere.Startup;
 using Floatmere.Ui;
+using Floatmere.Ui.Menus;
 
-namespace Floatmere.Content;
+namespace Floatmere.Content.Menu;
 
 /// <summary>The title screen: the duck and the name, the entries column, the no-network badge, the achievements button and the exit question.</summary>
 public static class TitleScreenContent

@@ -1,5 +1,7 @@
 using Floatmere.Content.Ducks;
 using Floatmere.Engine;
+using Floatmere.Engine.Rendering;
+using Floatmere.Engine.Rendering.Meshes;
 
 namespace Floatmere.Content.Placeholder;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Floatmere.Engine;
+using Floatmere.Engine.Rendering;
+using Floatmere.Engine.Rendering.Meshes;
 
 namespace Floatmere.Content.Props;
 
@@ -63,7 +65,7 @@ public static class PropKit
         var materials = Kit.Materials;
         if (materials.TryGetValue((color, shader), out var material)) return material;
         material = new Material($"Prop {color} {shader}", color) { Shader = shader };
-        material.SetFloat(Engine.Material.Glossiness, 0.2f);
+        material.SetFloat(Engine.Rendering.Material.Glossiness, 0.2f);
         materials[(color, shader)] = material;
         return material;
     }

@@ -1,4 +1,5 @@
 using Floatmere.Engine;
+using Floatmere.Engine.Rendering.Meshes;
 
 namespace Floatmere.Content.Stages;
 

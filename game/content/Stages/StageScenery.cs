@@ -1,6 +1,12 @@
 using System.Numerics;
-using Floatmere.Core;
 using Floatmere.Engine;
+using Floatmere.Engine.Atmosphere;
+using Floatmere.Engine.Rendering;
+using Floatmere.Engine.Rendering.Meshes;
+using Floatmere.Engine.Water;
+using Floatmere.Sessions;
+using Floatmere.Stages;
+using Floatmere.Worlds.Events;
 
 namespace Floatmere.Content.Stages;
 

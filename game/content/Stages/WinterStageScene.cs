@@ -1,6 +1,9 @@
 using System.Numerics;
 using Floatmere.Content.DuckStage;
+using Floatmere.Content.InGame;
 using Floatmere.Engine;
+using Floatmere.Engine.Atmosphere;
+using Floatmere.Engine.Water;
 using static Floatmere.Content.Stages.StageScenery;
 
 namespace Floatmere.Content.Stages;

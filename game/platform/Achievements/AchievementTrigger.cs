@@ -1,4 +1,5 @@
 using Floatmere.Engine;
+using Floatmere.Engine.Physics;
 
 namespace Floatmere.Platform.Achievements;
 

@@ -1,4 +1,6 @@
 using Floatmere.Engine;
+using Floatmere.Engine.Physics;
+using Floatmere.Startup;
 
 namespace Floatmere.Platform.Achievements;
 

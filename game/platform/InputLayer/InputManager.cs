@@ -1,5 +1,7 @@
-using Floatmere.Core;
 using Floatmere.Engine;
+using Floatmere.Engine.Input;
+using Floatmere.Engine.Ui.Events;
+using Floatmere.Startup;
 
 namespace Floatmere.Platform.InputLayer;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Floatmere.Engine;
+using Floatmere.Engine.Input;
+using Floatmere.Engine.Tweening;
+using Floatmere.Stages;
 
 namespace Floatmere.Platform.InputLayer;
 

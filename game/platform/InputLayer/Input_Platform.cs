@@ -1,4 +1,7 @@
 using Floatmere.Engine;
+using Floatmere.Engine.Input;
+using Floatmere.Engine.Rendering;
+using Floatmere.Engine.Ui.Events;
 
 namespace Floatmere.Platform.InputLayer;
 

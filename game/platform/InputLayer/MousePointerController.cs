@@ -1,5 +1,7 @@
 using System.Numerics;
 using Floatmere.Engine;
+using Floatmere.Engine.Input;
+using Floatmere.Startup;
 
 namespace Floatmere.Platform.InputLayer;
 

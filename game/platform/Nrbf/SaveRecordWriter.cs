@@ -1,5 +1,5 @@
 using System.Text;
-using Floatmere.Core;
+using Floatmere.Ducks;
 
 namespace Floatmere.Platform.Nrbf;
 

@@ -1,4 +1,5 @@
 using Floatmere.Engine;
+using Floatmere.Startup;
 
 namespace Floatmere.Ui.Collection;
 

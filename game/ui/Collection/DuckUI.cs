@@ -1,7 +1,12 @@
 using System.Globalization;
-using Floatmere.Core;
 using Floatmere.Engine;
+using Floatmere.Engine.Ui;
+using Floatmere.Engine.Ui.Events;
+using Floatmere.Engine.Ui.Widgets;
 using Floatmere.L10n;
+using Floatmere.Sessions;
+using Floatmere.Stages;
+using Floatmere.Startup;
 using Floatmere.Ui.InGame;
 
 namespace Floatmere.Ui.Collection;

@@ -1,6 +1,9 @@
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Engine;
 using Floatmere.Platform;
+using Floatmere.Sessions;
+using Floatmere.Stages;
+using Floatmere.Startup;
 
 namespace Floatmere.Ui.Collection;
 

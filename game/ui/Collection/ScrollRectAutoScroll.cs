@@ -1,4 +1,7 @@
 using Floatmere.Engine;
+using Floatmere.Engine.Tweening;
+using Floatmere.Engine.Ui.Events;
+using Floatmere.Engine.Ui.Widgets;
 
 namespace Floatmere.Ui.Collection;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Floatmere.Engine;
+using Floatmere.Engine.Ui.Events;
+using Floatmere.Engine.Ui.Widgets;
 
 namespace Floatmere.Ui.InGame;
 

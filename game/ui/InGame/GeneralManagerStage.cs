@@ -1,5 +1,7 @@
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Engine;
+using Floatmere.Sessions;
+using Floatmere.Stages;
 
 namespace Floatmere.Ui.InGame;
 

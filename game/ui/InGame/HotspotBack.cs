@@ -1,5 +1,6 @@
-using Floatmere.Core;
 using Floatmere.Engine;
+using Floatmere.Engine.Ui.Widgets;
+using Floatmere.Stages;
 
 namespace Floatmere.Ui.InGame;
 

@@ -1,7 +1,9 @@
 using System.Collections;
-using Floatmere.Core;
 using Floatmere.Engine;
+using Floatmere.Engine.Tweening;
+using Floatmere.Engine.Ui;
 using Floatmere.Platform.InputLayer;
+using Floatmere.Stages;
 
 namespace Floatmere.Ui.InGame;
 

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Floatmere.Engine;
+using Floatmere.Engine.Tweening;
+using Floatmere.Engine.Ui;
+using Floatmere.Engine.Ui.Events;
+using Floatmere.Engine.Ui.Widgets;
 
 namespace Floatmere.Ui.InGame;
 

@@ -1,4 +1,6 @@
 using Floatmere.Engine;
+using Floatmere.Engine.Tweening;
+using Floatmere.Engine.Ui;
 
 namespace Floatmere.Ui.InGame;
 

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Floatmere.Core;
 using Floatmere.Engine;
+using Floatmere.Engine.Tweening;
+using Floatmere.Engine.Ui;
 using Floatmere.Platform.InputLayer;
+using Floatmere.Stages;
+using Floatmere.Startup;
 
 namespace Floatmere.Ui.InGame;
 

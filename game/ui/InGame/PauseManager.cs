@@ -1,8 +1,16 @@
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Engine;
+using Floatmere.Engine.Atmosphere;
+using Floatmere.Engine.Audio;
+using Floatmere.Engine.Input;
+using Floatmere.Engine.Ui.Events;
+using Floatmere.Engine.Ui.Widgets;
 using Floatmere.Platform;
 using Floatmere.Platform.InputLayer;
+using Floatmere.Stages;
+using Floatmere.Startup;
 using Floatmere.Ui.Collection;
+using Floatmere.Ui.Widgets;
 
 namespace Floatmere.Ui.InGame;
 

@@ -1,5 +1,6 @@
-using Floatmere.Core;
-using Floatmere.Engine;
+using Floatmere.Engine.Tweening;
+using Floatmere.Engine.Ui.Widgets;
+using Floatmere.Startup;
 
 namespace Floatmere.Ui.InGame;
 

@@ -1,7 +1,13 @@
 using System.Collections;
-using Floatmere.Core;
 using Floatmere.Engine;
+using Floatmere.Engine.Tweening;
+using Floatmere.Engine.Ui;
+using Floatmere.Engine.Ui.Events;
+using Floatmere.Engine.Ui.Widgets;
+using Floatmere.Stages;
 using Floatmere.Ui.InGame;
+using Floatmere.Ui.Multiplayer;
+using Floatmere.Ui.Widgets;
 
 namespace Floatmere.Ui.SaveSlots;
 

@@ -1,7 +1,11 @@
 using System.Globalization;
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Engine;
+using Floatmere.Engine.Localization;
+using Floatmere.Engine.Ui;
 using Floatmere.Platform;
+using Floatmere.Stages;
+using Floatmere.Ui.Menus;
 
 namespace Floatmere.Ui.SaveSlots;
 

@@ -1,7 +1,12 @@
 using System.Collections;
 using System.Numerics;
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Engine;
+using Floatmere.Engine.Tweening;
+using Floatmere.Engine.Ui;
+using Floatmere.Engine.Ui.Events;
+using Floatmere.Engine.Ui.Widgets;
+using Floatmere.Startup;
 
 namespace Floatmere.Ui.SaveSlots;
 

@@ -1,6 +1,11 @@
 using System.Numerics;
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Engine;
+using Floatmere.Engine.Localization;
+using Floatmere.Engine.Tweening;
+using Floatmere.Engine.Ui;
+using Floatmere.Engine.Ui.Events;
+using Floatmere.Engine.Ui.Widgets;
 
 namespace Floatmere.Ui.SaveSlots;
 

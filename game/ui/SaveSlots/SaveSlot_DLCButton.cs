@@ -1,6 +1,11 @@
 using System.Numerics;
 using Floatmere.Engine;
+using Floatmere.Engine.Input;
+using Floatmere.Engine.Ui;
+using Floatmere.Engine.Ui.Widgets;
 using Floatmere.Platform.InputLayer;
+using Floatmere.Startup;
+using Floatmere.Ui.Menus;
 
 namespace Floatmere.Ui.SaveSlots;
 

@@ -1,4 +1,4 @@
-using Floatmere.Engine;
+using Floatmere.Engine.Input;
 
 namespace Floatmere.Engine.Tests.Input;
 

@@ -1,4 +1,4 @@
-using Floatmere.Engine;
+using Floatmere.Engine.Input;
 using Raylib_cs;
 
 namespace Floatmere.Engine.Tests.Input;

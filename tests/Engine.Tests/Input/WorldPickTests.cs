@@ -1,5 +1,7 @@
 using System.Numerics;
-using Floatmere.Engine;
+using Floatmere.Engine.Input;
+using Floatmere.Engine.Physics;
+using Floatmere.Engine.Rendering;
 
 namespace Floatmere.Engine.Tests.Input;
 

@@ -1,5 +1,5 @@
 using System.Collections;
-using Floatmere.Engine;
+using Floatmere.Engine.Localization;
 
 namespace Floatmere.Engine.Tests.Localization;
 

@@ -1,4 +1,4 @@
-using Floatmere.Engine;
+using Floatmere.Engine.Localization;
 
 namespace Floatmere.Engine.Tests.Localization;
 

@@ -1,4 +1,5 @@
-using Floatmere.Engine;
+using Floatmere.Engine.Localization;
+using Floatmere.Engine.Ui;
 
 namespace Floatmere.Engine.Tests.Localization;
 

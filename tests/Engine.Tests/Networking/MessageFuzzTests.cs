@@ -1,6 +1,6 @@
 using System.Net;
 using System.Numerics;
-using Floatmere.Engine;
+using Floatmere.Engine.Networking;
 using LiteNetLib;
 
 namespace Floatmere.Engine.Tests.Networking;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net;
-using Floatmere.Engine;
+using Floatmere.Engine.Hosting;
+using Floatmere.Engine.Networking;
 
 namespace Floatmere.Engine.Tests.Networking;
 

@@ -1,4 +1,5 @@
-using Floatmere.Engine;
+using Floatmere.Engine.Hosting;
+using Floatmere.Engine.Networking;
 
 namespace Floatmere.Engine.Tests.Networking;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Floatmere.Engine;
+using Floatmere.Engine.Networking;
 
 namespace Floatmere.Engine.Tests.Networking;
 

@@ -1,4 +1,4 @@
-using Floatmere.Engine;
+using Floatmere.Engine.Networking;
 
 namespace Floatmere.Engine.Tests.Networking;
 

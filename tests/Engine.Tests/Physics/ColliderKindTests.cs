@@ -1,4 +1,6 @@
 using System.Numerics;
+using Floatmere.Engine.Physics;
+using Floatmere.Engine.Rendering;
 
 namespace Floatmere.Engine.Tests.Physics;
 

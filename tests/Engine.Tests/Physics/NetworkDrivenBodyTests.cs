@@ -1,5 +1,6 @@
 using System.Numerics;
-using Floatmere.Engine;
+using Floatmere.Engine.Networking;
+using Floatmere.Engine.Physics;
 
 namespace Floatmere.Engine.Tests.Physics;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floatmere.Engine.Physics;
 
 namespace Floatmere.Engine.Tests.Physics;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Floatmere.Engine.Physics;
+using static Floatmere.Engine.Physics.Physics;
 using static Floatmere.Engine.Tests.Physics.PhysicsFixtures;
 
 namespace Floatmere.Engine.Tests.Physics;
@@ -15,17 +17,17 @@ public class QueryTests : EngineTest
         prop.GameObject.Layer = Layers.NameToLayer("Props");
         Host.Step();
 
-        Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.True(Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
         Assert.Same(fog, hit.Collider);
-        Assert.True(Engine.Physics.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), out hit, triggers: QueryTriggers.Ignore));
+        Assert.True(Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), out hit, triggers: QueryTriggers.Ignore));
         Assert.Same(wall, hit.Collider);
         Assert.Equal(4.5f, hit.Distance, 3);
         Assert.Equal(new Vector3(0, 0, 4.5f), hit.Point);
         Assert.True(hit.Normal.Z < -0.99f);
-        Assert.False(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 4f, triggers: QueryTriggers.Ignore));
-        Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 100f, Layers.GetMask("Props")));
+        Assert.False(Raycast(Vector3.Zero, Vector3.UnitZ, 4f, triggers: QueryTriggers.Ignore));
+        Assert.True(Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 100f, Layers.GetMask("Props")));
         Assert.Same(prop, hit.Collider);
-        Assert.False(Engine.Physics.Raycast(Vector3.Zero, new Vector3(float.NaN, 0, 0)));
+        Assert.False(Raycast(Vector3.Zero, new Vector3(float.NaN, 0, 0)));
     }
 
     [Fact]
@@ -42,13 +44,13 @@ public class QueryTests : EngineTest
         Host.Step();
 
         var buffer = new Collider[10];
-        int n = Engine.Physics.OverlapSphere(Vector3.Zero, 3f, buffer, Layers.All & ~(1 << 9));
+        int n = OverlapSphere(Vector3.Zero, 3f, buffer, Layers.All & ~(1 << 9));
         Assert.Equal(["b0", "b1", "b2", "b4", "b5"], buffer[..n].Select(c => c.Name));
 
         var small = new Collider[2];
-        Assert.Equal(2, Engine.Physics.OverlapBox(Vector3.Zero, new Vector3(3, 1, 1), small, MathX.Euler(0, 30, 0)));
+        Assert.Equal(2, OverlapBox(Vector3.Zero, new Vector3(3, 1, 1), small, MathX.Euler(0, 30, 0)));
         Assert.Equal(["b0", "b1"], small.Select(c => c.Name));
-        Assert.Equal(0, Engine.Physics.OverlapSphere(new Vector3(10, 0, 0), 1f, buffer));
+        Assert.Equal(0, OverlapSphere(new Vector3(10, 0, 0), 1f, buffer));
     }
 
     [Fact]
@@ -56,12 +58,12 @@ public class QueryTests : EngineTest
     {
         var ground = Ground();
         ground.GameObject.Layer = 8;
-        Engine.Physics.IgnoreLayerCollision(8, 9);
+        IgnoreLayerCollision(8, 9);
         var ghost = Ball("ghost", new Vector3(0, 1, 0));
         ghost.GameObject.Layer = 9;
         var solid = Ball("solid", new Vector3(3, 1, 0));
         Host.StepSeconds(1.5f);
-        Assert.True(Engine.Physics.GetIgnoreLayerCollision(9, 8));
+        Assert.True(GetIgnoreLayerCollision(9, 8));
         Assert.True(ghost.Transform.Position.Y < -2f);
         Assert.Equal(0.5f, solid.Transform.Position.Y, 1);
     }

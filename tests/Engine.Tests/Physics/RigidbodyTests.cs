@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floatmere.Engine.Physics;
 using static Floatmere.Engine.Tests.Physics.PhysicsFixtures;
 
 namespace Floatmere.Engine.Tests.Physics;

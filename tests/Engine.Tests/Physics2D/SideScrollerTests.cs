@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floatmere.Engine.Physics2D;
 
 namespace Floatmere.Engine.Tests.Physics2D;
 

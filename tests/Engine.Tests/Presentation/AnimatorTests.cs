@@ -1,4 +1,6 @@
 using System.Numerics;
+using Floatmere.Engine.Animation;
+using Floatmere.Engine.Rendering;
 
 namespace Floatmere.Engine.Tests.Presentation;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floatmere.Engine.Audio;
 
 namespace Floatmere.Engine.Tests.Presentation;
 

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Floatmere.Engine.Animation;
+using Floatmere.Engine.Particles;
+using Floatmere.Engine.Rendering;
 
 namespace Floatmere.Engine.Tests.Presentation;
 

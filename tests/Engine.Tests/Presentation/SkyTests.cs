@@ -1,4 +1,7 @@
 using System.Numerics;
+using Floatmere.Engine.Atmosphere;
+using Floatmere.Engine.Audio;
+using Floatmere.Engine.Rendering;
 
 namespace Floatmere.Engine.Tests.Presentation;
 

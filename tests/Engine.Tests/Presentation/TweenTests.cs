@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Numerics;
+using Floatmere.Engine.Rendering;
+using Floatmere.Engine.Tweening;
 
 namespace Floatmere.Engine.Tests.Presentation;
 

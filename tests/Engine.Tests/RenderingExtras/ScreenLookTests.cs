@@ -1,5 +1,5 @@
 using System.Numerics;
-using Floatmere.Engine;
+using Floatmere.Engine.Rendering.ScreenFx;
 
 namespace Floatmere.Engine.Tests.RenderingExtras;
 

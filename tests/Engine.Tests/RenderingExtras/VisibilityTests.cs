@@ -1,5 +1,6 @@
 using System.Numerics;
-using Floatmere.Engine;
+using Floatmere.Engine.Rendering;
+using Floatmere.Engine.Rendering.Meshes;
 
 namespace Floatmere.Engine.Tests.RenderingExtras;
 

@@ -1,4 +1,7 @@
-using Floatmere.Engine;
+using Floatmere.Engine.Input;
+using Floatmere.Engine.Ui;
+using Floatmere.Engine.Ui.Events;
+using Floatmere.Engine.Ui.Widgets;
 
 namespace Floatmere.Engine.Tests.Ui;
 

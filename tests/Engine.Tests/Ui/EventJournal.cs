@@ -1,4 +1,4 @@
-using Floatmere.Engine;
+using Floatmere.Engine.Ui.Events;
 
 namespace Floatmere.Engine.Tests.Ui;
 

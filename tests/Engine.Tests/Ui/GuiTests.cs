@@ -1,5 +1,6 @@
 using System.Drawing;
-using Floatmere.Engine;
+using Floatmere.Engine.Ui;
+using Floatmere.Engine.Ui.Gui;
 
 namespace Floatmere.Engine.Tests.Ui;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Floatmere.Engine;
+using Floatmere.Engine.Ui;
+using Floatmere.Engine.Ui.Layout;
 
 namespace Floatmere.Engine.Tests.Ui;
 

@@ -1,6 +1,11 @@
 using System.Numerics;
-using Floatmere.Engine;
+using Floatmere.Engine.Rendering;
+using Floatmere.Engine.Ui;
+using Floatmere.Engine.Ui.Events;
+using Floatmere.Engine.Ui.Layout;
+using Floatmere.Engine.Ui.Text;
 using Raylib_cs;
+using Image = Floatmere.Engine.Ui.Image;
 
 namespace Floatmere.Engine.Tests.Ui;
 

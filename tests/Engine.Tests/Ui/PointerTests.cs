@@ -1,5 +1,8 @@
 using System.Numerics;
-using Floatmere.Engine;
+using Floatmere.Engine.Input;
+using Floatmere.Engine.Ui;
+using Floatmere.Engine.Ui.Events;
+using Floatmere.Engine.Ui.Widgets;
 
 namespace Floatmere.Engine.Tests.Ui;
 

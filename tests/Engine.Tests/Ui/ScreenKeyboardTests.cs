@@ -1,4 +1,6 @@
-using Floatmere.Engine;
+using Floatmere.Engine.Input;
+using Floatmere.Engine.Ui;
+using Floatmere.Engine.Ui.Keyboard;
 
 namespace Floatmere.Engine.Tests.Ui;
 

@@ -1,4 +1,5 @@
-using Floatmere.Engine;
+using Floatmere.Engine.Ui;
+using Floatmere.Engine.Ui.Layout;
 
 namespace Floatmere.Engine.Tests.Ui;
 
@@ -50,7 +51,7 @@ public class TextLayoutTests : UiTest
     [InlineData("a<b>c<")]
     public void Escaped_text_inside_rich_text_shows_as_it_stands_and_restyles_nothing(string name)
     {
-        var rich = Label("<color=#FFC960FF>" + Engine.Label.EscapeMarkup(name) + "</color>!", 2000, rich: true);
+        var rich = Label("<color=#FFC960FF>" + Engine.Ui.Label.EscapeMarkup(name) + "</color>!", 2000, rich: true);
         Assert.Equal([name + "!"], Lines(rich));
         var glyphs = rich.Layout(2000).Glyphs;
         Assert.All(glyphs.Take(name.Length), g => Assert.Equal(Color.FromHex("#FFC960"), g.Color));

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Floatmere.Engine;
+using Floatmere.Engine.Input;
+using Floatmere.Engine.Ui;
+using Floatmere.Engine.Ui.Events;
 
 namespace Floatmere.Engine.Tests.Ui;
 

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Floatmere.Engine.Physics;
+using Floatmere.Engine.Rendering;
+using Floatmere.Engine.Water;
 
 namespace Floatmere.Engine.Tests.Water;
 
@@ -137,7 +140,7 @@ public class BuoyancyTests : EngineTest
         cam.Transform.Position = new Vector3(0, -1, 0);
         Host.Step();
         Assert.True(fog.IsUnderwater);
-        Assert.True(Engine.Water.IsCameraUnderwater);
+        Assert.True(Engine.Water.Water.IsCameraUnderwater);
         cam.Transform.Position = new Vector3(0, 2, 0);
         Host.Step();
         Assert.False(fog.IsUnderwater);

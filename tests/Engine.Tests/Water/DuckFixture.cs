@@ -1,4 +1,6 @@
 using System.Numerics;
+using Floatmere.Engine.Physics;
+using Floatmere.Engine.Water;
 
 namespace Floatmere.Engine.Tests.Water;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Floatmere.Content.Ducks;
 using Floatmere.Engine;
+using Floatmere.Engine.Hosting;
+using Floatmere.Engine.Rendering;
 using Floatmere.Game.Tests.FrontEnd;
 
 namespace Floatmere.Game.Tests.Content;

@@ -1,5 +1,6 @@
 using Floatmere.Content.Ducks;
 using Floatmere.Engine;
+using Floatmere.Engine.Hosting;
 using Floatmere.Game.Tests.FrontEnd;
 
 namespace Floatmere.Game.Tests.Content;

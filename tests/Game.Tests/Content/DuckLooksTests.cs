@@ -1,6 +1,8 @@
 using Floatmere.Content;
 using Floatmere.Content.Ducks;
 using Floatmere.Engine;
+using Floatmere.Engine.Audio;
+using Floatmere.Engine.Rendering;
 using Floatmere.Game.Tests.Support;
 
 namespace Floatmere.Game.Tests.Content;

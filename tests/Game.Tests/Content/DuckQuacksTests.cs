@@ -1,5 +1,5 @@
 using Floatmere.Content.Ducks;
-using Floatmere.Engine;
+using Floatmere.Engine.Audio;
 using Floatmere.Game.Tests.Support;
 
 namespace Floatmere.Game.Tests.Content;

@@ -1,4 +1,4 @@
-using Floatmere.Engine;
+using Floatmere.Engine.Audio;
 
 namespace Floatmere.Game.Tests.Content;
 

@@ -1,6 +1,7 @@
-using Floatmere.Core;
 using Floatmere.Engine;
+using Floatmere.Engine.Ui.Widgets;
 using Floatmere.Game.Tests.Support;
+using Floatmere.Startup;
 
 namespace Floatmere.Game.Tests.Core;
 

@@ -1,8 +1,9 @@
 using Floatmere.Content;
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Engine;
 using Floatmere.Game.Tests.Support;
 using Floatmere.Platform;
+using Floatmere.Startup;
 
 namespace Floatmere.Game.Tests.Core;
 

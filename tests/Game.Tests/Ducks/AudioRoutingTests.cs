@@ -1,7 +1,8 @@
 using Floatmere.Engine;
+using Floatmere.Engine.Audio;
 using Floatmere.Game.Tests.Support;
-using Floatmere.WorldItems;
-using AudioType = Floatmere.WorldItems.AudioType;
+using Floatmere.Worlds.Audio;
+using AudioType = Floatmere.Worlds.Audio.AudioType;
 
 namespace Floatmere.Game.Tests.Ducks;
 

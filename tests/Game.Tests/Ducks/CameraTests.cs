@@ -1,6 +1,7 @@
 using System.Numerics;
-using Floatmere.Core;
 using Floatmere.Engine;
+using Floatmere.Platform;
+using Floatmere.Stages;
 
 namespace Floatmere.Game.Tests.Ducks;
 

@@ -1,12 +1,14 @@
 using System.Numerics;
-using Floatmere.Ui.Collection;
 using Floatmere.Content;
 using Floatmere.Content.Stages;
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Engine;
+using Floatmere.Engine.Networking;
 using Floatmere.Game.Tests.Support;
 using Floatmere.Platform;
-using Floatmere.Ui;
+using Floatmere.Sessions;
+using Floatmere.Stages;
+using Floatmere.Ui.Collection;
 
 namespace Floatmere.Game.Tests.Ducks;
 

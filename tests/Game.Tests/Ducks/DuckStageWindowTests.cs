@@ -1,13 +1,16 @@
 using System.Numerics;
-using Floatmere.Ui.Collection;
 using Floatmere.Content;
 using Floatmere.Content.Stages;
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Engine;
-using Floatmere.Testing;
+using Floatmere.Engine.Hosting;
+using Floatmere.Engine.Networking;
 using Floatmere.Game.Tests.FrontEnd;
 using Floatmere.Game.Tests.Support;
-using Floatmere.Ui;
+using Floatmere.Sessions;
+using Floatmere.Stages;
+using Floatmere.Testing;
+using Floatmere.Ui.Collection;
 
 namespace Floatmere.Game.Tests.Ducks;
 

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Engine;
+using Floatmere.Engine.Audio;
+using Floatmere.Engine.Physics;
+using Floatmere.Engine.Water;
 using Floatmere.Platform.Achievements;
+using Floatmere.Startup;
 
 namespace Floatmere.Game.Tests.Ducks;
 

@@ -1,8 +1,13 @@
 using Floatmere.Content;
 using Floatmere.Content.DuckStage;
-using Floatmere.Core;
 using Floatmere.Engine;
+using Floatmere.Engine.Input;
+using Floatmere.Engine.Localization;
+using Floatmere.Engine.Rendering;
+using Floatmere.Engine.Ui;
 using Floatmere.Game.Tests.Support;
+using Floatmere.Stages;
+using Floatmere.Startup;
 
 namespace Floatmere.Game.Tests.Ducks;
 

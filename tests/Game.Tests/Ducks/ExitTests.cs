@@ -1,5 +1,7 @@
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Engine;
+using Floatmere.Platform;
+using Floatmere.Sessions;
 
 namespace Floatmere.Game.Tests.Ducks;
 

@@ -1,8 +1,10 @@
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Engine;
 using Floatmere.Game.Tests.Sessions;
 using Floatmere.Game.Tests.Support;
 using Floatmere.L10n;
+using Floatmere.Sessions;
+using Floatmere.Stages;
 
 namespace Floatmere.Game.Tests.Ducks;
 

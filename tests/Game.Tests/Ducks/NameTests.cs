@@ -1,6 +1,8 @@
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Engine;
+using Floatmere.Engine.Audio;
 using Floatmere.L10n;
+using Floatmere.Platform;
 
 namespace Floatmere.Game.Tests.Ducks;
 

@@ -1,4 +1,4 @@
-using Floatmere.Core;
+using Floatmere.Stages;
 
 namespace Floatmere.Game.Tests.Ducks;
 

@@ -1,5 +1,6 @@
-using Floatmere.Core;
 using Floatmere.Engine;
+using Floatmere.Platform;
+using Floatmere.Stages;
 
 namespace Floatmere.Game.Tests.Ducks;
 

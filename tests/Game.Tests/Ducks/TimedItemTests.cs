@@ -1,5 +1,5 @@
 using System.Numerics;
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Engine;
 using Floatmere.Game.Tests.Support;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Engine;
+using Floatmere.Engine.Physics;
+using Floatmere.Stages;
 
 namespace Floatmere.Game.Tests.Ducks;
 

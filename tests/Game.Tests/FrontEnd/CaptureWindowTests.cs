@@ -1,4 +1,7 @@
 using Floatmere.Engine;
+using Floatmere.Engine.Hosting;
+using Floatmere.Engine.Rendering;
+using Floatmere.Engine.Rendering.Capture;
 
 namespace Floatmere.Game.Tests.FrontEnd;
 

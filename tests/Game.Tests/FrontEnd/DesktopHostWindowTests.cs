@@ -1,4 +1,5 @@
 using Floatmere.Engine;
+using Floatmere.Engine.Hosting;
 
 namespace Floatmere.Game.Tests.FrontEnd;
 

@@ -1,6 +1,11 @@
 using System.Numerics;
 using Floatmere.Content.Placeholder;
 using Floatmere.Engine;
+using Floatmere.Engine.Hosting;
+using Floatmere.Engine.Rendering;
+using Floatmere.Engine.Rendering.Meshes;
+using Floatmere.Engine.Rendering.Outline;
+using Floatmere.Engine.Rendering.Text;
 
 namespace Floatmere.Game.Tests.FrontEnd;
 

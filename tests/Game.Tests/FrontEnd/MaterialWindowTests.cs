@@ -1,5 +1,8 @@
 using System.Numerics;
 using Floatmere.Engine;
+using Floatmere.Engine.Hosting;
+using Floatmere.Engine.Rendering;
+using Floatmere.Engine.Rendering.Meshes;
 
 namespace Floatmere.Game.Tests.FrontEnd;
 

@@ -1,5 +1,6 @@
 using Floatmere.Content.Placeholder;
 using Floatmere.Engine;
+using Floatmere.Engine.Hosting;
 
 namespace Floatmere.Game.Tests.FrontEnd;
 

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Floatmere.Engine;
+using Floatmere.Engine.Hosting;
+using Floatmere.Engine.Rendering;
+using Floatmere.Engine.Rendering.Meshes;
+using Floatmere.Startup;
 
 namespace Floatmere.Game.Tests.FrontEnd;
 

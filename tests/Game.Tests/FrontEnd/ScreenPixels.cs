@@ -1,5 +1,6 @@
 using System.Numerics;
 using Floatmere.Engine;
+using Floatmere.Engine.Rendering;
 
 namespace Floatmere.Game.Tests.FrontEnd;
 

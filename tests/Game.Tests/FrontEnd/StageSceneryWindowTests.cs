@@ -1,5 +1,8 @@
 using Floatmere.Content.Stages;
 using Floatmere.Engine;
+using Floatmere.Engine.Hosting;
+using Floatmere.Engine.Rendering;
+using Floatmere.Startup;
 
 namespace Floatmere.Game.Tests.FrontEnd;
 

@@ -1,6 +1,8 @@
 using Floatmere.Content;
-using Floatmere.Core;
 using Floatmere.Engine;
+using Floatmere.Engine.Hosting;
+using Floatmere.Stages;
+using Floatmere.Startup;
 
 namespace Floatmere.Game.Tests.FrontEnd;
 

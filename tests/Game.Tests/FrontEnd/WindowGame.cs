@@ -1,6 +1,8 @@
 using Floatmere.Content;
-using Floatmere.Core;
-using Floatmere.Engine;
+using Floatmere.Ducks;
+using Floatmere.Engine.Hosting;
+using Floatmere.Sessions;
+using Floatmere.Stages;
 
 namespace Floatmere.Game.Tests.FrontEnd;
 

@@ -1,5 +1,8 @@
 using Floatmere.Content;
 using Floatmere.Engine;
+using Floatmere.Engine.Localization;
+using Floatmere.Engine.Ui;
+using Floatmere.Engine.Ui.Widgets;
 using Floatmere.Game.Tests.Support;
 using Floatmere.L10n;
 using Floatmere.Platform;

@@ -1,6 +1,7 @@
-using Floatmere.Core;
 using Floatmere.Device;
 using Floatmere.Engine;
+using Floatmere.Engine.Bridge;
+using Floatmere.Engine.Text;
 using Floatmere.Game.Tests.Support;
 using Floatmere.L10n;
 using Floatmere.Sdk;

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Floatmere.Device;
 using Floatmere.Engine;
+using Floatmere.Engine.Physics;
 using Floatmere.Platform.Achievements;
 using Floatmere.Sdk;
 

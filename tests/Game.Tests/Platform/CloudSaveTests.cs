@@ -1,10 +1,11 @@
 using System.Text;
 using Floatmere.Device;
 using Floatmere.Engine;
+using Floatmere.Engine.Ui;
 using Floatmere.Game.Tests.Support;
 using Floatmere.Platform;
 using Floatmere.Platform.InputLayer;
-using Floatmere.Ui;
+using Floatmere.Ui.Menus;
 
 namespace Floatmere.Game.Tests.Platform;
 

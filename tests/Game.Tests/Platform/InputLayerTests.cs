@@ -1,6 +1,9 @@
 using System.Numerics;
 using Floatmere.Content;
 using Floatmere.Engine;
+using Floatmere.Engine.Input;
+using Floatmere.Engine.Physics;
+using Floatmere.Engine.Rendering;
 using Floatmere.Game.Tests.Support;
 using Floatmere.Platform.InputLayer;
 

@@ -2,13 +2,15 @@ using System.Text;
 using Floatmere.Content;
 using Floatmere.Device;
 using Floatmere.Engine;
+using Floatmere.Engine.Input;
+using Floatmere.Engine.Ui;
 using Floatmere.Game.Tests.Support;
 using Floatmere.Platform;
 using Floatmere.Platform.DataInterfacePlatform;
 using Floatmere.Platform.InputLayer;
 using Floatmere.Sdk;
 using Floatmere.Testing;
-using Floatmere.Ui;
+using Floatmere.Ui.Menus;
 
 namespace Floatmere.Game.Tests.Platform;
 

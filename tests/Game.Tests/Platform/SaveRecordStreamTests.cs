@@ -1,5 +1,5 @@
 using System.Formats.Nrbf;
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Game.Tests.Support;
 using Floatmere.Platform;
 using Floatmere.Platform.Nrbf;

@@ -1,4 +1,4 @@
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Engine;
 using Floatmere.Game.Tests.Support;
 using Floatmere.Platform;

@@ -1,4 +1,6 @@
 using Floatmere.Engine;
+using Floatmere.Engine.Audio;
+using Floatmere.Engine.Localization;
 using Floatmere.Game.Tests.Support;
 using Floatmere.L10n;
 using Floatmere.Platform;

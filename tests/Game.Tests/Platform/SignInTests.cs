@@ -1,8 +1,10 @@
 using Floatmere.Content;
-using Floatmere.Core;
 using Floatmere.Device;
+using Floatmere.Ducks;
 using Floatmere.Engine;
+using Floatmere.Engine.Ui;
 using Floatmere.Platform;
+using Floatmere.Startup;
 
 namespace Floatmere.Game.Tests.Platform;
 

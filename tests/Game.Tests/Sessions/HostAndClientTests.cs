@@ -1,9 +1,15 @@
 using Floatmere.Content;
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Engine;
+using Floatmere.Engine.Atmosphere;
+using Floatmere.Engine.Hosting;
+using Floatmere.Engine.Networking;
 using Floatmere.L10n;
 using Floatmere.Platform;
 using Floatmere.Platform.Achievements;
+using Floatmere.Sessions;
+using Floatmere.Stages;
+using Floatmere.Worlds.Events;
 
 namespace Floatmere.Game.Tests.Sessions;
 

@@ -1,6 +1,10 @@
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Engine;
 using Floatmere.Platform;
+using Floatmere.Sessions;
+using Floatmere.Stages;
+using Floatmere.Startup;
+using Floatmere.Ui.SaveSlots;
 
 namespace Floatmere.Game.Tests.Sessions;
 

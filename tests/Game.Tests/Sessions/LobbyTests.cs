@@ -1,5 +1,6 @@
-using Floatmere.Core;
-using Floatmere.Engine;
+using Floatmere.Ducks;
+using Floatmere.Sessions;
+using Floatmere.Startup;
 
 namespace Floatmere.Game.Tests.Sessions;
 

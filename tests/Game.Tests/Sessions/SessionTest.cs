@@ -1,13 +1,18 @@
 using System.Diagnostics;
 using System.Net;
 using Floatmere.Content;
-using Floatmere.Core;
 using Floatmere.Device;
+using Floatmere.Ducks;
 using Floatmere.Engine;
-using Floatmere.Testing;
+using Floatmere.Engine.Hosting;
+using Floatmere.Engine.Networking;
 using Floatmere.Game.Tests.Support;
 using Floatmere.Platform;
 using Floatmere.Sdk;
+using Floatmere.Sessions;
+using Floatmere.Stages;
+using Floatmere.Startup;
+using Floatmere.Testing;
 
 namespace Floatmere.Game.Tests.Sessions;
 

@@ -1,8 +1,11 @@
 using Floatmere.Content;
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Engine;
+using Floatmere.Engine.Hosting;
 using Floatmere.Game.Tests.Support;
 using Floatmere.Platform;
+using Floatmere.Sessions;
+using Floatmere.Stages;
 
 namespace Floatmere.Game.Tests.Sessions;
 

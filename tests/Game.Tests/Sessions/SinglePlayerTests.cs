@@ -1,7 +1,9 @@
 using Floatmere.Content;
-using Floatmere.Core;
 using Floatmere.Engine;
 using Floatmere.Platform;
+using Floatmere.Sessions;
+using Floatmere.Stages;
+using Floatmere.Startup;
 
 namespace Floatmere.Game.Tests.Sessions;
 

@@ -1,6 +1,9 @@
 using Floatmere.Content;
-using Floatmere.Core;
 using Floatmere.Engine;
+using Floatmere.Engine.Ui;
+using Floatmere.Sessions;
+using Floatmere.Stages;
+using Floatmere.Startup;
 
 namespace Floatmere.Game.Tests.Sessions;
 

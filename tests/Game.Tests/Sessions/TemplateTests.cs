@@ -1,6 +1,7 @@
 using Floatmere.Content;
-using Floatmere.Core;
-using Floatmere.Engine;
+using Floatmere.Ducks;
+using Floatmere.Engine.Networking;
+using Floatmere.Sessions;
 
 namespace Floatmere.Game.Tests.Sessions;
 

@@ -1,6 +1,8 @@
 using Floatmere.Content;
-using Floatmere.Core;
 using Floatmere.Engine;
+using Floatmere.Engine.Networking;
+using Floatmere.Sessions;
+using Floatmere.Startup;
 
 namespace Floatmere.Game.Tests.Sessions;
 

@@ -1,4 +1,6 @@
 using Floatmere.Engine;
+using Floatmere.Engine.Ui.Events;
+using Floatmere.Engine.Ui.Widgets;
 using Floatmere.Ui;
 using Floatmere.Ui.Collection;
 using Floatmere.Ui.InGame;

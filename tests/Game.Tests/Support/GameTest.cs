@@ -1,4 +1,5 @@
 using Floatmere.Engine;
+using Floatmere.Engine.Hosting;
 using Floatmere.Platform;
 using Floatmere.Testing;
 

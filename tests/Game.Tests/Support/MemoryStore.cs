@@ -1,3 +1,5 @@
+using Floatmere.Engine.Ui;
+using Floatmere.Platform;
 using Floatmere.Platform.DataInterfacePlatform;
 
 namespace Floatmere.Game.Tests.Support;

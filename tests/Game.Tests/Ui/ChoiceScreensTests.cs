@@ -1,7 +1,12 @@
-using Floatmere.Core;
 using Floatmere.Engine;
+using Floatmere.Engine.Input;
+using Floatmere.Platform;
 using Floatmere.Platform.InputLayer;
+using Floatmere.Sessions;
+using Floatmere.Stages;
+using Floatmere.Startup;
 using Floatmere.Ui;
+using Floatmere.Ui.Menus;
 
 namespace Floatmere.Game.Tests.Ui;
 

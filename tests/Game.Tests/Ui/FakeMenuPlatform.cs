@@ -1,4 +1,5 @@
 using Floatmere.Engine;
+using Floatmere.Engine.Input;
 using Floatmere.Platform.InputLayer;
 using Floatmere.Ui;
 

@@ -1,9 +1,11 @@
 using System.Globalization;
 using Floatmere.Content;
-using Floatmere.Core;
 using Floatmere.Engine;
 using Floatmere.Platform;
+using Floatmere.Sessions;
+using Floatmere.Stages;
 using Floatmere.Ui;
+using Floatmere.Ui.Menus;
 
 namespace Floatmere.Game.Tests.Ui;
 
@@ -108,17 +110,17 @@ public class MainMenuTests : MenuTest
 
     private void PressEscape()
     {
-        var keys = World.Service<Floatmere.Engine.InputSystem>().Devices;
-        keys.SetKey(Floatmere.Engine.Key.Escape, true);
+        var keys = World.Service<Floatmere.Engine.Input.InputSystem>().Devices;
+        keys.SetKey(Floatmere.Engine.Input.Key.Escape, true);
         Host.Step();
-        keys.SetKey(Floatmere.Engine.Key.Escape, false);
+        keys.SetKey(Floatmere.Engine.Input.Key.Escape, false);
         Host.Step();
     }
 
     [Fact]
     public void The_menu_back_key_closes_the_rate_prompt_alone_then_asks_before_quitting_then_takes_the_question_back()
     {
-        World.Service<Floatmere.Engine.InputSystem>().Configure(Floatmere.Content.GameInputMap.Read());
+        World.Service<Floatmere.Engine.Input.InputSystem>().Configure(Floatmere.Content.GameInputMap.Read());
         LoadIntro();
         Host.Step(61f);
         Menu.ShowRatePopup();

@@ -1,9 +1,13 @@
 using Floatmere.Content;
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Engine;
+using Floatmere.Engine.Input;
+using Floatmere.Engine.Localization;
+using Floatmere.Engine.Ui.Events;
 using Floatmere.Game.Tests.Support;
 using Floatmere.Platform;
 using Floatmere.Ui;
+using Floatmere.Ui.Menus;
 
 namespace Floatmere.Game.Tests.Ui;
 

@@ -1,9 +1,14 @@
 using Floatmere.Content;
 using Floatmere.Engine;
+using Floatmere.Engine.Hosting;
+using Floatmere.Engine.Localization;
+using Floatmere.Engine.Ui;
+using Floatmere.Engine.Ui.Events;
 using Floatmere.Game.Tests.FrontEnd;
 using Floatmere.Platform;
 using Floatmere.Testing;
 using Floatmere.Ui;
+using Floatmere.Ui.Menus;
 using Floatmere.Ui.SaveSlots;
 
 namespace Floatmere.Game.Tests.Ui;

@@ -1,8 +1,13 @@
 using System.Numerics;
-using Floatmere.Content;
+using Floatmere.Content.Menu;
 using Floatmere.Engine;
+using Floatmere.Engine.Audio;
+using Floatmere.Engine.Ui;
+using Floatmere.Engine.Ui.Events;
 using Floatmere.Platform.InputLayer;
+using Floatmere.Startup;
 using Floatmere.Ui;
+using Floatmere.Ui.Widgets;
 
 namespace Floatmere.Game.Tests.Ui;
 

@@ -1,9 +1,15 @@
 using System.Numerics;
 using Floatmere.Content;
-using Floatmere.Core;
+using Floatmere.Content.InGame;
+using Floatmere.Ducks;
 using Floatmere.Engine;
+using Floatmere.Engine.Input;
+using Floatmere.Engine.Tweening;
+using Floatmere.Engine.Ui.Widgets;
 using Floatmere.Platform;
-using Floatmere.Ui;
+using Floatmere.Sessions;
+using Floatmere.Ui.Menus;
+using Floatmere.Ui.Multiplayer;
 using Floatmere.Ui.SaveSlots;
 
 namespace Floatmere.Game.Tests.Ui;

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Floatmere.Engine;
+using Floatmere.Engine.Ui;
+using Floatmere.Startup;
 using Floatmere.Ui;
+using Floatmere.Ui.Menus;
 
 namespace Floatmere.Game.Tests.Ui;
 

@@ -1,6 +1,8 @@
 using Floatmere.Engine;
 using Floatmere.Platform;
 using Floatmere.Ui;
+using Floatmere.Ui.Menus;
+using Floatmere.Ui.Widgets;
 
 namespace Floatmere.Game.Tests.Ui;
 

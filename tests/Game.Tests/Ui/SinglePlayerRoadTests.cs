@@ -1,8 +1,14 @@
 using Floatmere.Content;
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Engine;
+using Floatmere.Platform;
 using Floatmere.Platform.InputLayer;
+using Floatmere.Sessions;
+using Floatmere.Stages;
+using Floatmere.Startup;
 using Floatmere.Ui;
+using Floatmere.Ui.Menus;
+using Floatmere.Ui.Widgets;
 
 namespace Floatmere.Game.Tests.Ui;
 

@@ -1,5 +1,7 @@
-using Floatmere.Content;
+using Floatmere.Content.Menu;
 using Floatmere.Engine;
+using Floatmere.Engine.Audio;
+using Floatmere.Engine.Hosting;
 using Floatmere.Platform.InputLayer;
 using Floatmere.Ui;
 

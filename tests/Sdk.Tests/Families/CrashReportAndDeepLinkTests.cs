@@ -1,5 +1,6 @@
 using Floatmere.Device;
 using Floatmere.Engine;
+using Floatmere.Engine.Bridge;
 
 namespace Floatmere.Sdk.Tests;
 

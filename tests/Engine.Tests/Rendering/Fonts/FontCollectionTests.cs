@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using Floatmere.Engine;
+using Floatmere.Engine.Rendering.Fonts;
 
 namespace Floatmere.Engine.Tests.Rendering.Fonts;
 

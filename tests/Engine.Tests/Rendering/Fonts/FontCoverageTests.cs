@@ -1,4 +1,4 @@
-using Floatmere.Engine;
+using Floatmere.Engine.Rendering.Fonts;
 
 namespace Floatmere.Engine.Tests.Rendering.Fonts;
 

@@ -1,11 +1,14 @@
 using Floatmere.Content;
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Engine;
+using Floatmere.Engine.Ui.Events;
+using Floatmere.Engine.Ui.Widgets;
 using Floatmere.Game.Tests.Support;
-using Floatmere.Platform;
 using Floatmere.Platform.InputLayer;
-using Floatmere.Ui;
+using Floatmere.Sessions;
+using Floatmere.Stages;
 using Floatmere.Ui.Collection;
+using Floatmere.Ui.Widgets;
 
 namespace Floatmere.Game.Tests.Ui.InGame;
 

@@ -1,7 +1,10 @@
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Engine;
+using Floatmere.Engine.Ui.Widgets;
 using Floatmere.L10n;
 using Floatmere.Platform;
+using Floatmere.Sessions;
+using Floatmere.Startup;
 using Floatmere.Ui;
 using Floatmere.Ui.Collection;
 

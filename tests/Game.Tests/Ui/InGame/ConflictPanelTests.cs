@@ -1,6 +1,6 @@
-using Floatmere.Content;
+using Floatmere.Content.Menu;
 using Floatmere.Engine;
-using Floatmere.Ui;
+using Floatmere.Ui.Menus;
 
 namespace Floatmere.Game.Tests.Ui.InGame;
 

@@ -1,10 +1,15 @@
 using System.Numerics;
 using Floatmere.Content;
 using Floatmere.Content.Stages;
-using Floatmere.Core;
 using Floatmere.Engine;
+using Floatmere.Engine.Hosting;
+using Floatmere.Engine.Input;
+using Floatmere.Engine.Ui;
+using Floatmere.Engine.Ui.Events;
 using Floatmere.Game.Tests.Sessions;
 using Floatmere.Game.Tests.Support;
+using Floatmere.Sessions;
+using Floatmere.Stages;
 using Floatmere.Ui;
 using Floatmere.Ui.InGame;
 

@@ -1,6 +1,9 @@
 using System.Globalization;
 using Floatmere.Engine;
+using Floatmere.Engine.Localization;
+using Floatmere.Engine.Ui.Widgets;
 using Floatmere.Platform;
+using Floatmere.Stages;
 using Floatmere.Ui;
 using Floatmere.Ui.InGame;
 using Floatmere.Ui.SaveSlots;

@@ -1,3 +1,4 @@
+using Floatmere.Platform;
 using Floatmere.Ui.InGame;
 
 namespace Floatmere.Game.Tests.Ui.InGame;

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Floatmere.Content;
+using Floatmere.Content.InGame;
 using Floatmere.Content.Stages;
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Engine;
+using Floatmere.Engine.Input;
 using Floatmere.Game.Tests.Support;
-using Floatmere.Platform;
 using Floatmere.Platform.InputLayer;
+using Floatmere.Stages;
 using Floatmere.Ui;
 using Floatmere.Ui.InGame;
 

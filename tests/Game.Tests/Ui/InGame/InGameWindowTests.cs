@@ -1,7 +1,11 @@
 using Floatmere.Content;
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Engine;
+using Floatmere.Engine.Hosting;
+using Floatmere.Engine.Rendering;
+using Floatmere.Engine.Ui.Events;
 using Floatmere.Game.Tests.FrontEnd;
+using Floatmere.Stages;
 using Floatmere.Ui;
 using Floatmere.Ui.InGame;
 

@@ -1,6 +1,10 @@
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Engine;
+using Floatmere.Engine.Audio;
+using Floatmere.Engine.Input;
+using Floatmere.Engine.Ui;
 using Floatmere.Platform;
+using Floatmere.Stages;
 using Floatmere.Ui;
 using Floatmere.Ui.InGame;
 

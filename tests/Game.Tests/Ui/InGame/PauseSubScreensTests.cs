@@ -1,8 +1,11 @@
 using Floatmere.Engine;
+using Floatmere.Engine.Input;
+using Floatmere.Engine.Ui.Widgets;
 using Floatmere.Platform;
-using Floatmere.Platform.InputLayer;
+using Floatmere.Startup;
 using Floatmere.Ui;
 using Floatmere.Ui.InGame;
+using Floatmere.Ui.Menus;
 using Floatmere.Ui.SaveSlots;
 
 namespace Floatmere.Game.Tests.Ui.InGame;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Floatmere.Engine;
+using Floatmere.Engine.Input;
 using Floatmere.Platform.InputLayer;
+using Floatmere.Stages;
 using Floatmere.Ui.InGame;
 
 namespace Floatmere.Game.Tests.Ui.InGame;

@@ -1,7 +1,9 @@
-using Floatmere.Core;
 using Floatmere.Engine;
+using Floatmere.Engine.Networking;
 using Floatmere.Platform.InputLayer;
+using Floatmere.Sessions;
 using Floatmere.Ui;
+using Floatmere.Ui.Multiplayer;
 
 namespace Floatmere.Game.Tests.Ui.Multiplayer;
 

@@ -2,13 +2,17 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using Floatmere.Content;
-using Floatmere.Core;
 using Floatmere.Device;
+using Floatmere.Ducks;
 using Floatmere.Engine;
+using Floatmere.Engine.Hosting;
 using Floatmere.Game.Tests.Sessions;
 using Floatmere.Game.Tests.Support;
 using Floatmere.Platform;
+using Floatmere.Sessions;
+using Floatmere.Stages;
 using Floatmere.Ui;
+using Floatmere.Ui.Multiplayer;
 using static Floatmere.Game.Tests.Ui.Multiplayer.MenuDriver;
 
 namespace Floatmere.Game.Tests.Ui.Multiplayer;

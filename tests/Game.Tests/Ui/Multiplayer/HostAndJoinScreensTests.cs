@@ -1,8 +1,9 @@
-using Floatmere.Core;
 using Floatmere.Engine;
 using Floatmere.L10n;
 using Floatmere.Platform;
+using Floatmere.Sessions;
 using Floatmere.Ui;
+using Floatmere.Ui.Multiplayer;
 
 namespace Floatmere.Game.Tests.Ui.Multiplayer;
 

@@ -1,9 +1,16 @@
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Engine;
+using Floatmere.Engine.Hosting;
+using Floatmere.Engine.Networking;
 using Floatmere.Game.Tests.Support;
 using Floatmere.Platform;
+using Floatmere.Sessions;
+using Floatmere.Stages;
+using Floatmere.Startup;
 using Floatmere.Ui;
 using Floatmere.Ui.InGame;
+using Floatmere.Ui.Menus;
+using Floatmere.Ui.Multiplayer;
 
 namespace Floatmere.Game.Tests.Ui.Multiplayer;
 

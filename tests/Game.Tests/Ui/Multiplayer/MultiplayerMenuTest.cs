@@ -1,5 +1,8 @@
-using Floatmere.Core;
+using Floatmere.Ducks;
+using Floatmere.Sessions;
+using Floatmere.Stages;
 using Floatmere.Ui;
+using Floatmere.Ui.SaveSlots;
 
 namespace Floatmere.Game.Tests.Ui.Multiplayer;
 

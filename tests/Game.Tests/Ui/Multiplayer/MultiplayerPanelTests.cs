@@ -1,7 +1,9 @@
-using Floatmere.Core;
 using Floatmere.Engine;
+using Floatmere.Engine.Ui;
 using Floatmere.Platform;
-using Floatmere.Ui;
+using Floatmere.Sessions;
+using Floatmere.Stages;
+using Floatmere.Ui.Multiplayer;
 
 namespace Floatmere.Game.Tests.Ui.Multiplayer;
 

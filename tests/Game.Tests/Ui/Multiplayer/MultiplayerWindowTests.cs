@@ -1,9 +1,15 @@
 using Floatmere.Content;
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Engine;
+using Floatmere.Engine.Hosting;
+using Floatmere.Engine.Networking;
+using Floatmere.Engine.Ui.Events;
 using Floatmere.Game.Tests.FrontEnd;
 using Floatmere.Platform;
+using Floatmere.Sessions;
 using Floatmere.Ui;
+using Floatmere.Ui.Menus;
+using Floatmere.Ui.Multiplayer;
 
 namespace Floatmere.Game.Tests.Ui.Multiplayer;
 

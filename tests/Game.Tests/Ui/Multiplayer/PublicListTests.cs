@@ -1,7 +1,8 @@
-using Floatmere.Core;
 using Floatmere.Engine;
+using Floatmere.Engine.Networking;
 using Floatmere.Platform;
-using Floatmere.Ui;
+using Floatmere.Sessions;
+using Floatmere.Ui.Multiplayer;
 
 namespace Floatmere.Game.Tests.Ui.Multiplayer;
 

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Floatmere.Engine;
+using Floatmere.Engine.Hosting;
 
 namespace Floatmere.Game.Tests.Ui.Multiplayer;
 

@@ -1,4 +1,4 @@
-using Floatmere.Ui;
+using Floatmere.Ui.Multiplayer;
 
 namespace Floatmere.Game.Tests.Ui.Multiplayer;
 

@@ -2,8 +2,11 @@ using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Floatmere.Content;
 using Floatmere.Content.DuckStage;
-using Floatmere.Core;
-using Floatmere.Engine;
+using Floatmere.Ducks;
+using Floatmere.Engine.Hosting;
+using Floatmere.Engine.Localization;
+using Floatmere.Sessions;
+using Floatmere.Stages;
 using static Floatmere.Game.Tests.Ui.Multiplayer.SharedGameReport;
 
 namespace Floatmere.Game.Tests.Ui.Multiplayer;

@@ -1,6 +1,7 @@
 using System.Globalization;
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Engine;
+using Floatmere.Stages;
 
 namespace Floatmere.Game.Tests.Ui.Multiplayer;
 

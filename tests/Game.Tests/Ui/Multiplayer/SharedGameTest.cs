@@ -1,7 +1,8 @@
 using Floatmere.Content;
-using Floatmere.Core;
-using Floatmere.Engine;
+using Floatmere.Engine.Hosting;
 using Floatmere.Game.Tests.Sessions;
+using Floatmere.Sessions;
+using Floatmere.Stages;
 
 namespace Floatmere.Game.Tests.Ui.Multiplayer;
 

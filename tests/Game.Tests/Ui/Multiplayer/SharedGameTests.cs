@@ -1,8 +1,12 @@
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Engine;
+using Floatmere.Engine.Networking;
 using Floatmere.Game.Tests.Sessions;
 using Floatmere.Game.Tests.Support;
+using Floatmere.Sessions;
+using Floatmere.Stages;
 using Floatmere.Ui;
+using Floatmere.Ui.Multiplayer;
 using static Floatmere.Game.Tests.Ui.Multiplayer.MenuDriver;
 using static Floatmere.Game.Tests.Ui.Multiplayer.SharedGameReport;
 

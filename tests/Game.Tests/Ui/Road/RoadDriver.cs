@@ -1,12 +1,19 @@
 using Floatmere.Content;
-using Floatmere.Core;
+using Floatmere.Ducks;
 using Floatmere.Engine;
-using Key = Floatmere.Engine.Key;
+using Floatmere.Engine.Hosting;
+using Floatmere.Engine.Input;
+using Floatmere.Engine.Ui.Events;
+using Floatmere.Engine.Ui.Widgets;
 using Floatmere.Game.Tests.Ui.Multiplayer;
 using Floatmere.Platform.InputLayer;
+using Floatmere.Stages;
+using Floatmere.Startup;
 using Floatmere.Ui;
 using Floatmere.Ui.Collection;
 using Floatmere.Ui.InGame;
+using Floatmere.Ui.Menus;
+using Key = Floatmere.Engine.Input.Key;
 using static Floatmere.Game.Tests.Ui.Multiplayer.MenuDriver;
 
 namespace Floatmere.Game.Tests.Ui.Road;

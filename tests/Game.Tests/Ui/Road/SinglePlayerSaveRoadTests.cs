@@ -1,21 +1,24 @@
 using System.Text;
 using System.Text.Json;
 using Floatmere.Content;
-using Floatmere.Core;
 using Floatmere.Device;
+using Floatmere.Ducks;
 using Floatmere.Engine;
+using Floatmere.Engine.Hosting;
+using Floatmere.Engine.Input;
+using Floatmere.Engine.Ui.Widgets;
 using Floatmere.Game.Tests.Platform;
 using Floatmere.Game.Tests.Support;
 using Floatmere.Platform;
 using Floatmere.Platform.DataInterfacePlatform;
 using Floatmere.Platform.InputLayer;
 using Floatmere.Platform.Nrbf;
+using Floatmere.Stages;
 using Floatmere.Testing;
 using Floatmere.Ui;
 using Floatmere.Ui.Collection;
-using Floatmere.Ui.InGame;
 using Floatmere.Ui.SaveSlots;
-using Key = Floatmere.Engine.Key;
+using Key = Floatmere.Engine.Input.Key;
 
 namespace Floatmere.Game.Tests.Ui.Road;
 

@@ -1,4 +1,0 @@
-namespace Floatmere.Engine;
-
-/// <summary>One ring of a profile swept around +Y by <see cref="MeshBuilder.Revolve"/>.</summary>
-internal readonly record struct ProfileRing(float Radius, float Height, float NormalOut, float NormalUp, float V);

@@ -1,7 +1,0 @@
-namespace Floatmere.Engine;
-
-/// <summary>Something drawn in one colour (an image, a label); gives it colour and alpha tweens.</summary>
-public interface IColored
-{
-    Color Color { get; set; }
-}

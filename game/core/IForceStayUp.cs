@@ -1,7 +1,0 @@
-namespace Floatmere.Core;
-
-/// <summary>Something a catching object can ask to keep upright while it holds it.</summary>
-public interface IForceStayUp
-{
-    bool ForceStayUp { set; }
-}

@@ -1,7 +1,0 @@
-namespace Floatmere.Core;
-
-/// <summary>A special behaviour beside a duck that reacts when the monitor's sequence is named (true) or not.</summary>
-public interface ISpecialNameReceiver
-{
-    void OnSpecialName(bool matched);
-}

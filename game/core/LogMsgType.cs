@@ -1,8 +1,0 @@
-namespace Floatmere.Core;
-
-public enum LogMsgType
-{
-    UserConnected = 0,
-    UserDisconnected = 1,
-    RoomIdCopied = 2,
-}

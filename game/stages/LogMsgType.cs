@@ -1,0 +1,8 @@
+namespace Floatmere.Stages;
+
+public enum LogMsgType
+{
+    UserConnected = 0,
+    UserDisconnected = 1,
+    RoomIdCopied = 2,
+}

@@ -1,0 +1,33 @@
+using System.Globalization;
+using Floatmere.Engine;
+
+namespace Floatmere.Ui.Multiplayer;
+
+/// <summary>
+/// The session name of a hosted game: the host's trimmed name cut to a prefix, "-", and four
+/// digits; a typed code is taken when its last "-" piece has exactly four characters.
+/// </summary>
+public static class RoomCode
+{
+    public const int DefaultPrefixMaxLength = 8;
+    public const int LowestNumber = 1111;
+    public const int HighestNumber = 9998;
+    public const int NumberLength = 4;
+
+    /// <summary>A new code for the name; "" for an empty or blank name.</summary>
+    public static string Make(string? name, int prefixMaxLength = DefaultPrefixMaxLength)
+    {
+        var trimmed = (name ?? "").Trim();
+        if (trimmed.Length == 0) return "";
+        var prefix = trimmed.Length > prefixMaxLength ? trimmed[..prefixMaxLength] : trimmed;
+        return string.Format(CultureInfo.InvariantCulture, "{0}-{1}", prefix, GameRandom.Range(LowestNumber, HighestNumber + 1));
+    }
+
+    /// <summary>Only the shape is tested: the number part need not be digits and the prefix may be empty.</summary>
+    public static bool IsValid(string? code)
+    {
+        if (code is null) return false;
+        var pieces = code.Split('-');
+        return pieces.Length >= 2 && pieces[^1].Length == NumberLength;
+    }
+}

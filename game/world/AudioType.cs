@@ -1,8 +1,0 @@
-namespace Floatmere.WorldItems;
-
-public enum AudioType
-{
-    SFX = 0,
-    Music = 1,
-    SFX2 = 2,
-}
