@@ -32,13 +32,22 @@ public class SaveEncodingBenchmarks
         for (int slot = 0; slot < _slots.Length; slot++)
             _slots[slot] = new GameData
             {
-                saveDate = DateTime.Now.Ticks, stageID = "BaseStage", RoomID = "", sets = ["BaseSet", "DLC1Set", "WinterSet"],
-                inSceneDucks = [.. ids], maxDucks = 300, spawnCounter = 12f, spawnAccumulator = 90f, nextSpawnTime = 400f,
+                saveDate = DateTime.Now.Ticks,
+                stageID = "BaseStage",
+                RoomID = "",
+                sets = ["BaseSet", "DLC1Set", "WinterSet"],
+                inSceneDucks = [.. ids],
+                maxDucks = 300,
+                spawnCounter = 12f,
+                spawnAccumulator = 90f,
+                nextSpawnTime = 400f,
             };
         _ducks = new DucksData
         {
             duckNames = ids.Select(id => new DuckNames(id, "Name of " + id)).ToList(),
-            ducksFound = [.. ids], inventory = ["item_can_0", "item_can_1"], code = "8123",
+            ducksFound = [.. ids],
+            inventory = ["item_can_0", "item_can_1"],
+            code = "8123",
         };
 
         (_liveDucks.duckNames, _liveDucks.ducksFound, _liveDucks.inventory, _liveDucks.code) =

@@ -168,64 +168,64 @@ public sealed partial class SessionRunner
         switch ((MessageKind)kind)
         {
             case MessageKind.Welcome:
-                {
-                    if (!r.Count(64, out var player) || player < 2 || !r.UInt(out var tick) || !r.Int(out var scene)
-                        || !r.Count(64, out var capacity) || !r.String(SessionInfo.MaxNameLength, out var name) || !r.AtEnd || LocalPlayer.IsValid)
-                        return Outcome.Malformed;
-                    LocalPlayer = new PlayerRef(player);
-                    Tick = (int)Math.Min(tick, int.MaxValue);
-                    _playerCapacity = capacity;
-                    SessionName = name;
-                    BeginSceneSwitch(scene, OnClientSceneReady);
-                    return Outcome.Applied;
-                }
+            {
+                if (!r.Count(64, out var player) || player < 2 || !r.UInt(out var tick) || !r.Int(out var scene)
+                    || !r.Count(64, out var capacity) || !r.String(SessionInfo.MaxNameLength, out var name) || !r.AtEnd || LocalPlayer.IsValid)
+                    return Outcome.Malformed;
+                LocalPlayer = new PlayerRef(player);
+                Tick = (int)Math.Min(tick, int.MaxValue);
+                _playerCapacity = capacity;
+                SessionName = name;
+                BeginSceneSwitch(scene, OnClientSceneReady);
+                return Outcome.Applied;
+            }
             case MessageKind.SessionProperties:
                 return ReadSessionProperties(ref r) ? Outcome.Applied : Outcome.Malformed;
             case MessageKind.PlayerJoined:
             case MessageKind.PlayerLeft:
-                {
-                    if (!r.Count(64, out var id) || id < 1 || !r.AtEnd) return Outcome.Malformed;
-                    if ((MessageKind)kind == MessageKind.PlayerJoined) AddPlayer(new PlayerRef(id));
-                    else RemovePlayer(new PlayerRef(id));
-                    return Outcome.Applied;
-                }
+            {
+                if (!r.Count(64, out var id) || id < 1 || !r.AtEnd) return Outcome.Malformed;
+                if ((MessageKind)kind == MessageKind.PlayerJoined) AddPlayer(new PlayerRef(id));
+                else RemovePlayer(new PlayerRef(id));
+                return Outcome.Applied;
+            }
             case MessageKind.Spawn:
                 return ApplySpawn(ref r);
             case MessageKind.Despawn:
-                {
-                    if (!r.UInt(out var id) || !r.AtEnd) return Outcome.Malformed;
-                    if (!Objects.TryGet(id, out var obj)) return Outcome.Stale;
-                    Forget(obj);
-                    Destroy(obj.GameObject);
-                    return Outcome.Applied;
-                }
+            {
+                if (!r.UInt(out var id) || !r.AtEnd) return Outcome.Malformed;
+                if (!Objects.TryGet(id, out var obj)) return Outcome.Stale;
+                Forget(obj);
+                Destroy(obj.GameObject);
+                return Outcome.Applied;
+            }
             case MessageKind.SceneState:
+            {
+                if (!r.Count(100_000, out var count)) return Outcome.Malformed;
+                for (int i = 0; i < count; i++)
                 {
-                    if (!r.Count(100_000, out var count)) return Outcome.Malformed;
-                    for (int i = 0; i < count; i++)
-                    {
-                        if (!r.UInt(out var id) || !Objects.TryGet(id, out var obj) || !obj.IsSceneObject) return Outcome.Malformed;
-                        if (!TryApplyState(obj, ref r)) return Outcome.Malformed;
-                    }
-                    return r.AtEnd ? Outcome.Applied : Outcome.Malformed;
+                    if (!r.UInt(out var id) || !Objects.TryGet(id, out var obj) || !obj.IsSceneObject) return Outcome.Malformed;
+                    if (!TryApplyState(obj, ref r)) return Outcome.Malformed;
                 }
+                return r.AtEnd ? Outcome.Applied : Outcome.Malformed;
+            }
             case MessageKind.Properties:
                 return ApplyProperties(ref r);
             case MessageKind.RemoteCall:
-                {
-                    var target = ReadCallTarget(ref r, out var behaviour, out var call);
-                    if (target != Outcome.Applied) return target;
-                    if (!r.Count(64, out var sender)) return Outcome.Malformed;
-                    if (!call.TryReadArguments(ref r, out var args)) return Outcome.Malformed;
-                    behaviour.Invoke(call, args, new PlayerRef(sender));
-                    return Outcome.Applied;
-                }
+            {
+                var target = ReadCallTarget(ref r, out var behaviour, out var call);
+                if (target != Outcome.Applied) return target;
+                if (!r.Count(64, out var sender)) return Outcome.Malformed;
+                if (!call.TryReadArguments(ref r, out var args)) return Outcome.Malformed;
+                behaviour.Invoke(call, args, new PlayerRef(sender));
+                return Outcome.Applied;
+            }
             case MessageKind.SwitchScene:
-                {
-                    if (!r.Int(out var scene) || !r.AtEnd || !_sceneManager!.TryGetScenePath(scene, out _)) return Outcome.Malformed;
-                    BeginSceneSwitch(scene, () => { });
-                    return Outcome.Applied;
-                }
+            {
+                if (!r.Int(out var scene) || !r.AtEnd || !_sceneManager!.TryGetScenePath(scene, out _)) return Outcome.Malformed;
+                BeginSceneSwitch(scene, () => { });
+                return Outcome.Applied;
+            }
             default:
                 return Outcome.Malformed;
         }

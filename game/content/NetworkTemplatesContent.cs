@@ -1,5 +1,5 @@
-using Floatmere.Content.DuckStage;
 using Floatmere.Content.Ducks;
+using Floatmere.Content.DuckStage;
 using Floatmere.Content.Placeholder;
 using Floatmere.Ducks;
 using Floatmere.Engine;

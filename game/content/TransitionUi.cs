@@ -29,7 +29,11 @@ public static class TransitionUi
         var fill = UiFactory.Object(container.Transform, "Fill", new Vector2(BarWidth, BarHeight));
         var bar = fill.AddComponent(new Image
         {
-            Color = BarFill, CornerRadius = BarHeight / 2f, Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, RaycastTarget = false,
+            Color = BarFill,
+            CornerRadius = BarHeight / 2f,
+            Type = ImageType.Filled,
+            FillMethod = FillMethod.Horizontal,
+            RaycastTarget = false,
         });
         var duck = UiFactory.Object(container.Transform, "Duck", new Vector2(44f, 44f));
         RectTransform.Of(duck).Place(new Vector2(0f, 0.5f), new Vector2(44f, 44f), new Vector2(0f, 38f));

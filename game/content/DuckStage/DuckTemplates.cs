@@ -45,7 +45,12 @@ public static class DuckTemplates
         var splash = new GameObject("Splash", go.Transform);
         splash.AddComponent(new ParticleSystem
         {
-            Looping = false, PlayOnAwake = false, Duration = 0.4f, StartLifetime = 0.6f, StartSpeed = 2.5f, StartSize = 0.18f,
+            Looping = false,
+            PlayOnAwake = false,
+            Duration = 0.4f,
+            StartLifetime = 0.6f,
+            StartSpeed = 2.5f,
+            StartSize = 0.18f,
             StartColor = new Color(0.85f, 0.94f, 1f, 0.9f),
         });
         var label = NameLabel(go.Transform, 1.5f * look.Size);
@@ -57,7 +62,11 @@ public static class DuckTemplates
         go.AddComponent<NetworkTransform>();
         go.AddComponent(new DuckManager
         {
-            duckID = duckID, set = set, SplashFX = splash, duckName = label, DuckSounds = DuckQuacks.Current.DuckSounds(duckID),
+            duckID = duckID,
+            set = set,
+            SplashFX = splash,
+            duckName = label,
+            DuckSounds = DuckQuacks.Current.DuckSounds(duckID),
             seasonContainer = model.Find(DuckModel.GiftWrapName)?.GameObject,
         });
     }

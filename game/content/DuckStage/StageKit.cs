@@ -51,8 +51,15 @@ public static class StageKit
 
     private static Hotspot DuckView() => new()
     {
-        zDistance = -16f, minimumY = -50f, maximumY = 0f, minimumX = -360f, maximumX = 360f,
-        minDistance = -16f, maxDistance = -20f, zoomMin = 20f, zoomMax = 45f,
+        zDistance = -16f,
+        minimumY = -50f,
+        maximumY = 0f,
+        minimumX = -360f,
+        maximumX = 360f,
+        minDistance = -16f,
+        maxDistance = -20f,
+        zoomMin = 20f,
+        zoomMax = 45f,
     };
 
     private static Hotspot Place(Transform anchor, int index, int escapeTo)
@@ -67,9 +74,19 @@ public static class StageKit
         marker.AddComponent(new HotspotIdentifier { hotspotID = index });
         return new Hotspot
         {
-            position = anchor, zDistance = 0f, minimumX = -70f, maximumX = 70f, minimumY = -35f, maximumY = 20f,
-            minDistance = -1f, maxDistance = -1f, zoomMin = 30f, zoomMax = 60f,
-            ExcludeFromAutoCamera = isLocked, HotspotToGoOnEsc = escapeTo, IsClickable = !isLocked,
+            position = anchor,
+            zDistance = 0f,
+            minimumX = -70f,
+            maximumX = 70f,
+            minimumY = -35f,
+            maximumY = 20f,
+            minDistance = -1f,
+            maxDistance = -1f,
+            zoomMin = 30f,
+            zoomMax = 60f,
+            ExcludeFromAutoCamera = isLocked,
+            HotspotToGoOnEsc = escapeTo,
+            IsClickable = !isLocked,
         };
     }
 

@@ -1,10 +1,10 @@
 using System.Collections.ObjectModel;
 using Floatmere.Engine;
 using Floatmere.Engine.Audio;
+using static Floatmere.Content.Ducks.DuckColors;
 using A = Floatmere.Content.Ducks.DuckAccessory;
 using P = Floatmere.Content.Ducks.DuckPattern;
 using V = Floatmere.Content.Ducks.QuackVoice;
-using static Floatmere.Content.Ducks.DuckColors;
 
 namespace Floatmere.Content.Ducks;
 

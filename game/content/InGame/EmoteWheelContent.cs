@@ -49,8 +49,14 @@ public static class EmoteWheelContent
         go.AddComponent(new AssignMixer { audioType = AudioType.SFX });
         var wheel = go.AddComponent(new EmoteWheel
         {
-            wheelImage = backdrop, inactiveColor = InactiveSlot, selectedColor = SelectedSlot, animDuration = 0.18f, waitToReopen = 1.5f,
-            openSound = EmoteSounds.Open(), closeSound = EmoteSounds.Close(), selectSound = EmoteSounds.Select(),
+            wheelImage = backdrop,
+            inactiveColor = InactiveSlot,
+            selectedColor = SelectedSlot,
+            animDuration = 0.18f,
+            waitToReopen = 1.5f,
+            openSound = EmoteSounds.Open(),
+            closeSound = EmoteSounds.Close(),
+            selectSound = EmoteSounds.Select(),
         });
 
         var pictures = EmotePictures.Emotes;

@@ -129,9 +129,19 @@ public static class SaveSlotsContent
         var slot = go.AddComponent(new SaveSlot { saveSlot = i, emptyString = new LocalizedString(MenuBuilder.Table, "SAVES_EMPTY"), stageNames = names });
         go.AddComponent(new SaveSlotButton
         {
-            _map = map, _time = time, _ducks = ducks, _empty = empty, _ducksIcon = ducksIcon, _multiplayerIcon = multiplayer,
-            _slotBackground = background, _error = errorImage, _expandableContainer = container,
-            _saveSlot_DLC_templateRef = entry, _dlcContainer = listRect, _dlcButton = toggle, _expandUp = expandUp,
+            _map = map,
+            _time = time,
+            _ducks = ducks,
+            _empty = empty,
+            _ducksIcon = ducksIcon,
+            _multiplayerIcon = multiplayer,
+            _slotBackground = background,
+            _error = errorImage,
+            _expandableContainer = container,
+            _saveSlot_DLC_templateRef = entry,
+            _dlcContainer = listRect,
+            _dlcButton = toggle,
+            _expandUp = expandUp,
         });
         go.AddComponent(new Button { TargetGraphic = background }).OnClick.AddListener(() => press(slot));
         return slot;
@@ -153,8 +163,13 @@ public static class SaveSlotsContent
         hint.SetActive(false);
         return go.AddComponent(new SaveSlot_DLCButton
         {
-            _image = image, _controllerButton = controller,
-            _deselected_ToOpen = sprites[0], _selected_ToOpen = sprites[1], _selected_ToClose = sprites[2], _over_ToOpen = sprites[3], _over_ToClose = sprites[4],
+            _image = image,
+            _controllerButton = controller,
+            _deselected_ToOpen = sprites[0],
+            _selected_ToOpen = sprites[1],
+            _selected_ToClose = sprites[2],
+            _over_ToOpen = sprites[3],
+            _over_ToClose = sprites[4],
         });
     }
 

@@ -58,11 +58,21 @@ public static class TouchHudContent
 
         hud = root.AddComponent(new MobileInGameUIManager
         {
-            _topRow = top, _bottomRow = bottom, _topRightButtons = topGroup, _bottomLeftButtons = bottomGroup,
-            _pauseSpawnButton = spawnPause, _swapModeButton = swap, _emojiButton = emoji,
+            _topRow = top,
+            _bottomRow = bottom,
+            _topRightButtons = topGroup,
+            _bottomLeftButtons = bottomGroup,
+            _pauseSpawnButton = spawnPause,
+            _swapModeButton = swap,
+            _emojiButton = emoji,
             _swapModeSprites = [MenuPictures.Duck(), MenuPictures.Lagoon()],
-            _duckFill = fill, _ducksCounterText = counter, _pausedSpawnIndicator = stopped,
-            _bottomRowCanvas = bottomCanvas, _backButton = backGroup, _uiManager = menu, _onlyWithTouch = true,
+            _duckFill = fill,
+            _ducksCounterText = counter,
+            _pausedSpawnIndicator = stopped,
+            _bottomRowCanvas = bottomCanvas,
+            _backButton = backGroup,
+            _uiManager = menu,
+            _onlyWithTouch = true,
         });
         return hud;
     }

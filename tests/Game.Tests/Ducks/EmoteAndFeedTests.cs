@@ -22,7 +22,8 @@ public class EmoteAndFeedTests : GameTest
         var go = new GameObject("Wheel");
         var wheel = go.AddComponent(new EmoteWheel
         {
-            floatingEmoteTemplate = template, waitToReopen = 2f,
+            floatingEmoteTemplate = template,
+            waitToReopen = 2f,
             emoticons = Enumerable.Range(0, 8).Select(i => new GameObject("e" + i).AddComponent<Image>()).ToArray(),
         });
         wheel.Init();

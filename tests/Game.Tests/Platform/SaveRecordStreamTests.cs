@@ -53,8 +53,15 @@ public class SaveRecordStreamTests
 
         var record = new GameData
         {
-            saveDate = 638_700_000_000_000_000, RoomID = "", IsPublic = true, sets = ["BaseSet", "DLC1Set"], inSceneDucks = [],
-            maxDucks = 40, spawnCounter = 12.5f, spawnAccumulator = 30f, nextSpawnTime = 150f,
+            saveDate = 638_700_000_000_000_000,
+            RoomID = "",
+            IsPublic = true,
+            sets = ["BaseSet", "DLC1Set"],
+            inSceneDucks = [],
+            maxDucks = 40,
+            spawnCounter = 12.5f,
+            spawnAccumulator = 30f,
+            nextSpawnTime = 150f,
         };
         record.sets.Capacity = 4;
 
@@ -81,7 +88,9 @@ public class SaveRecordStreamTests
         var record = new DucksData
         {
             duckNames = [new("Duck1Base", bob), new("Duck8HatProp", "Hat"), new("Duck11Cow", bob)],
-            ducksFound = [], inventory = [], code = "4821",
+            ducksFound = [],
+            inventory = [],
+            code = "4821",
         };
         record.duckNames.Capacity = 4;
 

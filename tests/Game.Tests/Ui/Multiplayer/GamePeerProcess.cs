@@ -46,7 +46,8 @@ public static class GamePeerProcess
         {
             while (Console.ReadLine() is { } line) commands.Add(line);
             commands.CompleteAdding();
-        }) { IsBackground = true };
+        })
+        { IsBackground = true };
         try
         {
             driver.In(() => SceneManager.LoadScene(SceneNames.Intro));
@@ -79,7 +80,10 @@ public static class GamePeerProcess
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path ? path : "dotnet";
         var info = new ProcessStartInfo(dotnet)
         {
-            RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
         };
         foreach (var a in new[] { "exec", typeof(GamePeerProcess).Assembly.Location, Verb, discoveryPort.ToString(CultureInfo.InvariantCulture), name })
             info.ArgumentList.Add(a);

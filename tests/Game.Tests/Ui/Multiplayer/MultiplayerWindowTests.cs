@@ -29,8 +29,12 @@ public sealed class MultiplayerWindowTests
         MaxPlayers = 8,
         Properties = new Dictionary<string, SessionProperty>
         {
-            [BasicSpawner.PublicRoomKey] = 1, [BasicSpawner.DucksCountKey] = 12, [BasicSpawner.PingKey] = ping,
-            [BasicSpawner.HostingUsrKey] = host, [BasicSpawner.ActiveSetsKey] = sets, [BasicSpawner.ActiveDLCKey] = "",
+            [BasicSpawner.PublicRoomKey] = 1,
+            [BasicSpawner.DucksCountKey] = 12,
+            [BasicSpawner.PingKey] = ping,
+            [BasicSpawner.HostingUsrKey] = host,
+            [BasicSpawner.ActiveSetsKey] = sets,
+            [BasicSpawner.ActiveDLCKey] = "",
         },
     };
 

@@ -13,8 +13,8 @@ using Floatmere.Ui;
 using Floatmere.Ui.Collection;
 using Floatmere.Ui.InGame;
 using Floatmere.Ui.Menus;
-using Key = Floatmere.Engine.Input.Key;
 using static Floatmere.Game.Tests.Ui.Multiplayer.MenuDriver;
+using Key = Floatmere.Engine.Input.Key;
 
 namespace Floatmere.Game.Tests.Ui.Road;
 
