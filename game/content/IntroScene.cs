@@ -1,5 +1,6 @@
 using Floatmere.Content.Menu;
 using Floatmere.Content.Placeholder;
+using Floatmere.Content.Worlds;
 using Floatmere.Ducks;
 using Floatmere.Engine;
 using Floatmere.L10n;
@@ -8,6 +9,7 @@ using Floatmere.Sessions;
 using Floatmere.Stages;
 using Floatmere.Ui;
 using Floatmere.Ui.SaveSlots;
+using Floatmere.Worlds.Inventory;
 
 namespace Floatmere.Content;
 
@@ -32,6 +34,7 @@ public static class IntroScene
             ducksSave = saves.AddComponent<DucksFile>(),
         });
         new GameObject("LocalizationManager").AddComponent<LocalizationManager>();
+        new GameObject("InventoryManager").AddComponent(new InventoryManager { activeItems = ItemsContent.Catalogue() });
         TransitionUi.Create();
 
         new GameObject("DLCManager").AddComponent(new DLCManager
