@@ -2,8 +2,15 @@
 # Runs the whole test suite headless. The window tests need an X server and CJK fonts: when
 # they are missing and we may install packages (root with apt), they are installed first;
 # otherwise the window tests skip.
+# --quick leaves out the tests tagged Category=MultiProcess (several peers or processes) and
+# Category=Slow, for a loop of about a minute. Other arguments go to dotnet test.
 set -uo pipefail
 cd "$(dirname "$0")"
+
+args=()
+for arg in "$@"; do
+  if [ "$arg" = --quick ]; then args+=(--filter "Category!=MultiProcess&Category!=Slow"); else args+=("$arg"); fi
+done
 
 need=()
 command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)
@@ -29,7 +36,7 @@ if command -v xvfb-run >/dev/null 2>&1 && [ -z "${DISPLAY:-}" ]; then
   # Run this script again inside a virtual X server; there DISPLAY is set.
   xvfb-run -a -s "-screen 0 1600x900x24" "$0" "$@" 2>&1 | tee "$log"
 else
-  run_tests "$@" 2>&1 | tee "$log"
+  run_tests "${args[@]}" 2>&1 | tee "$log"
 fi
 status=${PIPESTATUS[0]}
 

@@ -35,7 +35,6 @@ public sealed class DesktopHost : IDisposable
 
         World = new World();
         World.Current = World;
-        DevicePrefs.Reset();
         var app = World.App;
         app.HasWindow = true;
         app.GraphicsApi = "OpenGL";
