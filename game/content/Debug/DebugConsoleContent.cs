@@ -16,7 +16,7 @@ namespace Floatmere.Content.Debug;
 public static class DebugConsoleContent
 {
     public const int CanvasOrder = 300;
-    public const string FieldHint = "achi_reset · random_spawn · spawn_duck [id] · Return runs";
+    public const string FieldHint = "achi_reset · random_spawn · spawn_duck [duck id]";
     public static readonly Vector2 EntrySize = new(190, 190);
 
     public static DebugController Build()
@@ -29,6 +29,7 @@ public static class DebugConsoleContent
         field.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(1000, 76), new Vector2(-100, -70));
         field.GetComponent<Image>()!.Color = UiTheme.Track with { A = 0.94f };
         field.CharacterLimit = 120;
+        if (field.Placeholder is Label hint) hint.Wrap = false;
         field.GameObject.SetActive(false);
 
         var spawn = SpawnPanel(canvas.Transform);

@@ -3,6 +3,7 @@ using Floatmere.Engine;
 using Floatmere.Engine.Atmosphere;
 using Floatmere.Engine.Rendering;
 using Floatmere.Engine.Ui;
+using Floatmere.Engine.Ui.Events;
 using Floatmere.Ui.Debug;
 
 namespace Floatmere.Content.Debug;
@@ -42,13 +43,15 @@ public static class DebugToolsContent
 
         var buttons = column.Parent.GameObject.AddComponent<DebugButton>();
         column.Space(8f);
-        column.Buttons(("Time ×1/5/10", buttons.DebugSetTimescale, "Time Scale"), ("Spawn a duck", buttons.SpawnRandomDuck, "Spawn Random Duck"));
+        column.Buttons(("Time ×1/5/10", buttons.DebugSetTimescale, "Time Scale"), ("Spawn duck", buttons.SpawnRandomDuck, "Spawn Random Duck"));
 
         var freeCamera = FreeCamera();
         column.Toggle("Free-flying camera", on =>
         {
             if (on && Camera.Main is { } main) freeCamera.Transform.SetPositionAndRotation(main.Transform.Position, main.Transform.Rotation);
             freeCamera.SetActive(on);
+            // W, A, S and D fly the camera; with the toggle still selected they would also walk the panel.
+            EventSystem.Current.SetSelectedGameObject(null);
         });
         FrameRate(column);
         Fit(column);

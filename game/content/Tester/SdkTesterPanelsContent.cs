@@ -1,6 +1,7 @@
 using System.Numerics;
 using Floatmere.Engine;
 using Floatmere.Engine.Ui;
+using Floatmere.Engine.Ui.Layout;
 using Floatmere.Engine.Ui.Widgets;
 using Floatmere.Sdk;
 
@@ -8,14 +9,17 @@ namespace Floatmere.Content.Tester;
 
 /// <summary>
 /// The SDK tester's two panels, each over the action buttons: inputs and buttons along the top,
-/// the result message under them, and the result rows below. Rows sit at the heights the panels
-/// give them, in a content object drawn at two thirds so ten rows fit under the inputs.
+/// the result message under them, and the result rows in a scroll view below.
 /// </summary>
 public static class SdkTesterPanelsContent
 {
     public static readonly Vector2 PanelSize = new(1840, 1000);
     public const float ContentScale = 0.66f;
-    public const float RowWidth = 2900f;
+    public const float RowWidth = 2600f;
+    /// <summary>Panel units from the panel's top to the rows' view.</summary>
+    public const float ScrollTop = 470f;
+    /// <summary>Rows the view scrolls through; more than the platform's 36 achievements.</summary>
+    public const int ScrollRows = 40;
     public const float RowFont = 40f;
 
     public static GameObject Achievements(Transform canvas)
@@ -50,7 +54,7 @@ public static class SdkTesterPanelsContent
         return panel;
     }
 
-    /// <summary>A result row: name, locked flag, rank, position and score, and a cursor button at the end.</summary>
+    /// <summary>A result row: name, locked flag, rank, position and score, and a cursor button at the end, hidden until a page shows it.</summary>
     public static readonly ObjectTemplate RowTemplate = new(SdkTesterPanel.RowTemplateName, root =>
     {
         var rect = RectTransform.Of(root);
@@ -68,11 +72,13 @@ public static class SdkTesterPanelsContent
         var cursor = UiFactory.Button(root.Transform, "", "CursorButton");
         Pin(cursor.RectTransform, x, RowWidth - x - 30);
         if (cursor.GetComponentInChildren<Label>() is { } caption) caption.FontSize = RowFont;
+        // Only a page's first and last rows offer their cursor.
+        cursor.GameObject.SetActive(false);
     });
 
     private static GameObject Panel(Transform canvas, string name, string title)
     {
-        var panel = UiFactory.Panel(canvas, name, PanelSize);
+        var panel = UiFactory.Panel(canvas, name, PanelSize, UiTheme.Panel with { A = 1f });
         panel.RectTransform.Place(new Vector2(0.5f, 0.5f), PanelSize, new Vector2(0, -20));
         var heading = UiFactory.Label(panel.Transform, title, 40f, TextAnchor.MiddleLeft, "Heading");
         RectTransform.Of(heading.GameObject).Place(new Vector2(0f, 1f), new Vector2(900, 60), new Vector2(490, -44));
@@ -108,14 +114,29 @@ public static class SdkTesterPanelsContent
         return message;
     }
 
-    /// <summary>The rows' parent: the panel's full width from its top edge, drawn smaller.</summary>
+    /// <summary>
+    /// The rows' parent, in a scroll view under the inputs: drawn at two thirds and lifted by its
+    /// first row's depth, so row 0 shows at the top of the view and the wheel scrolls the rest.
+    /// </summary>
     private static void Content(Transform panel, string name)
     {
-        var content = new GameObject(name, panel);
+        var scroll = UiFactory.ScrollView(panel, Vector2.Zero, name + " Scroll");
+        var view = RectTransform.Of(scroll.GameObject);
+        view.AnchorMin = new Vector2(0f, 0f);
+        view.AnchorMax = new Vector2(1f, 1f);
+        view.OffsetMin = new Vector2(30, 20);
+        view.OffsetMax = new Vector2(-30, -ScrollTop);
+        var scroller = scroll.Content!;
+        EngineObject.DestroyImmediate(scroller.GameObject.GetComponent<VerticalLayoutGroup>());
+        EngineObject.DestroyImmediate(scroller.GameObject.GetComponent<ContentSizeFitter>());
+        scroller.SizeDelta = new Vector2(0f, ContentScale * (SdkTesterPanel.RowStep * ScrollRows));
+
+        var content = new GameObject(name, scroller.Transform);
         var rect = RectTransform.Of(content);
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
         rect.Pivot = new Vector2(0.5f, 1f);
-        rect.SizeDelta = new Vector2(RowWidth, PanelSize.Y / ContentScale);
+        rect.SizeDelta = new Vector2(RowWidth, -SdkTesterPanel.FirstRowY + SdkTesterPanel.RowStep * ScrollRows);
+        rect.AnchoredPosition = new Vector2(0f, -SdkTesterPanel.FirstRowY * ContentScale);
         content.Transform.LocalScale = new Vector3(ContentScale, ContentScale, 1f);
     }
 

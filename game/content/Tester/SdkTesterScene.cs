@@ -8,7 +8,7 @@ namespace Floatmere.Content.Tester;
 
 /// <summary>
 /// "SdkTester": a developer's scene for trying the platform SDK by hand. The action buttons fill
-/// the left, the shared output the right, the access-event line runs along the bottom; the
+/// the left, the shared output the right with the access-event line under it; the
 /// achievements and leaderboards panels open over the buttons. Reached from the menu's debug tab.
 /// </summary>
 public static class SdkTesterScene
@@ -54,13 +54,14 @@ public static class SdkTesterScene
         Extra(actions.Transform, Actions.Length, "showLeaderboard", "Leaderboards…", tester.ShowLeaderboard);
         Extra(actions.Transform, Actions.Length + 1, "getSdkVersion", "SDK version", tester.GetSdkVersion);
 
-        var output = UiFactory.Panel(canvas.Transform, "Output", new Vector2(820, 860));
-        output.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(820, 860), new Vector2(-450, -30));
+        var output = UiFactory.Panel(canvas.Transform, "Output", new Vector2(820, 760));
+        output.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(820, 760), new Vector2(-450, 20));
         var debugText = UiFactory.Label(output.Transform, "Press a button to call the SDK.", 28f, TextAnchor.UpperLeft, SdkTester.DebugTextName);
         RectTransform.Of(debugText.GameObject).Stretch(28, 28, 28, 28);
 
         var eventLine = UiFactory.Label(canvas.Transform, "event=none yet", 26f, TextAnchor.MiddleLeft, GameAppEventHandler.EventTextName);
-        RectTransform.Of(eventLine.GameObject).Place(new Vector2(0.5f, 0f), new Vector2(1800, 50), new Vector2(0, 36));
+        // Above the bottom tenth, where a development build shows its frame rate.
+        RectTransform.Of(eventLine.GameObject).Place(new Vector2(1f, 0f), new Vector2(820, 50), new Vector2(-450, 145));
         eventLine.Color = UiTheme.TextMuted;
         eventLine.GameObject.AddComponent<GameAppEventHandler>();
 

@@ -19,21 +19,29 @@ public sealed class FpsDisplay : Behaviour
     public int flameCnt;
     public int fps;
 
+    private const float RateTolerance = 1e-3f;
+
     private readonly GuiStyle _style = new() { TextColor = Color.White, Alignment = TextAnchor.UpperLeft };
     private string _text = "FPS:0";
     private int _shownFps;
+    private bool _counting;
 
     /// <summary>The label's text for a reading.</summary>
     public static string Format(int fps) => string.Format(CultureInfo.InvariantCulture, "FPS:{0}", fps);
 
-    protected override void Start() => startTime = Time.GameTime;
-
     protected override void Update()
     {
+        // The first frame counted is timed from its own start.
+        if (!_counting)
+        {
+            _counting = true;
+            startTime = Time.GameTime - Time.DeltaTime;
+        }
         dt = Time.GameTime - startTime;
         flameCnt++;
         if (dt < interval) return;
-        fps = (int)(flameCnt / dt);
+        // Frame times summed in floats land a hair over the interval; 12 frames of 1/60 s are 60 per second, not 59.
+        fps = (int)(flameCnt / dt + RateTolerance);
         flameCnt = 0;
         startTime = Time.GameTime;
     }
