@@ -26,12 +26,11 @@ public static class SdkTesterPanelsContent
     {
         var panel = Panel(canvas, "Achievements Panel", "Achievements");
         var achievements = panel.AddComponent(new AchievementsPanel { resultRowTemplate = RowTemplate });
-        var name = Field(panel.Transform, AchievementsPanel.NameInputName, "achievement name", 0, 0, 600);
+        Field(panel.Transform, AchievementsPanel.NameInputName, "achievement name, e.g. NEW_ACHIEVEMENT_1_0", 0, 0, 760);
         ButtonRow(panel.Transform, 1, ("Unlock", achievements.OnUnlockAchievement), ("List", achievements.ListAchievements),
             ("Platform panel", achievements.ShowAchievementsPanel), ("Exit", achievements.Exit));
         achievements.textResult = Message(panel.Transform, 2);
         Content(panel.Transform, "AchievementsPanelContent");
-        name.Text = "NEW_ACHIEVEMENT_1_0";
         panel.SetActive(false);
         return panel;
     }
