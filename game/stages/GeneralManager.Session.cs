@@ -178,8 +178,6 @@ public sealed partial class GeneralManager
 
     private void DeveloperInput()
     {
-        // Letters typed into a text field (the debug console's) are not debug keys.
-        if (Input.System.TextEntryActive?.Invoke() == true) return;
         if (Input.GetKeyDown(Key.I) || Input_Platform.PlayerUI.GetButtonDown(DebugSpawnAction)) DebugSpawnDuckRandom();
         if (Input.GetKeyDown(Key.X)) DebugClearAchievements();
         var force = GetDuck(CurrentDuck)?.GetComponent<ConstantForce>();
