@@ -7,6 +7,8 @@
 # combined with --quick's).
 set -uo pipefail
 cd "$(dirname "$0")"
+# Tests never broadcast to the local network (the broadcast test makes network namespaces of its own).
+export FLOATMERE_LAN_BROADCAST=0
 
 given=("$@")
 quick=""
