@@ -5,8 +5,8 @@ namespace Floatmere.Engine.Hosting;
 
 /// <summary>
 /// Runs a world in a resizable raylib window: the frame is drawn between the BeginDrawing and
-/// Present phases, so services draw 3D in Render and 2D in RenderUi, Gui and OnGui. Escape does not close the window; the
-/// game's own back action owns it. One window per process.
+/// Present phases, so services draw 3D in Render and 2D in RenderUi, Gui and OnGui. Escape does
+/// not close the window; the game's own back action owns it. One window per process.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {

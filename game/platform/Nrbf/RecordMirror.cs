@@ -9,7 +9,8 @@ internal sealed class RecordMirror<TLive, TRecord> where TRecord : class, new()
 {
     private readonly Pair[] _pairs;
 
-    public RecordMirror(RecordLayout<TRecord> layout) => _pairs = layout.Members.Select(m => new Pair(m, FieldAccess.Find<TLive>(m.Name, m.FieldType))).ToArray();
+    public RecordMirror(RecordLayout<TRecord> layout) =>
+        _pairs = layout.Members.Select(m => new Pair(m, FieldAccess.Find<TLive>(m.Name, m.FieldType))).ToArray();
 
     /// <summary>A record for writing: the live values, sharing the live lists.</summary>
     public TRecord ToRecord(TLive live)
@@ -33,8 +34,9 @@ internal sealed class RecordMirror<TLive, TRecord> where TRecord : class, new()
 
         public Action<TLive, object?> Set { get; } = FieldAccess.Setter<TLive>(live);
 
-        public Func<object>? NewList { get; } = live.FieldType.IsGenericType && live.FieldType.GetGenericTypeDefinition() == typeof(List<>)
-            ? () => Activator.CreateInstance(live.FieldType)!
-            : null;
+        public Func<object>? NewList { get; } =
+            live.FieldType.IsGenericType && live.FieldType.GetGenericTypeDefinition() == typeof(List<>)
+                ? () => Activator.CreateInstance(live.FieldType)!
+                : null;
     }
 }

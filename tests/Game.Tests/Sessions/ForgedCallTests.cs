@@ -38,7 +38,7 @@ public class ForgedCallTests : SharedStageTest
     private void Settle(ForgingClient forger) => Pump(Peers, () => { forger.Poll(); return false; }, 600);
 
     [Fact]
-    [Trait("Category", "MultiProcess")]
+    [Trait(TestCategory.Key, TestCategory.MultiProcess)]
     public void Every_host_only_call_from_a_client_is_refused_logged_once_and_passed_to_no_one()
     {
         var client = HostAndJoin();
@@ -74,7 +74,7 @@ public class ForgedCallTests : SharedStageTest
     }
 
     [Fact]
-    [Trait("Category", "MultiProcess")]
+    [Trait(TestCategory.Key, TestCategory.MultiProcess)]
     public void A_client_emotes_over_its_own_duck_only_and_never_splashes()
     {
         var client = HostAndJoin();

@@ -40,7 +40,10 @@ public abstract class SharedStageTest : SessionTest
         return client;
     }
 
-    /// <summary>The peer's player and store, as its sign-in left them: its handle, and the blue duck found in an earlier game, so its album offers it.</summary>
+    /// <summary>
+    /// The peer's player and store, as its sign-in left them: its handle, and the blue duck found
+    /// in an earlier game, so its album offers it.
+    /// </summary>
     private static void SignIn(string handle)
     {
         DataInterface.SetString(Bootstrap_Vantora.UserNameKey, handle);
