@@ -40,6 +40,16 @@ public sealed class SceneRenderer : WorldService
     /// <summary>Meshes drawn in the last frame, over all cameras.</summary>
     public int LastDrawCount { get; private set; }
 
+    /// <summary>Triangles of the meshes drawn in the last frame, over all cameras.</summary>
+    public long LastTriangleCount { get; private set; }
+
+    /// <summary>When set and not yet taken, the next frame copies its screen cameras' draws into it.</summary>
+    internal DrawSnapshot? Snapshot { get; set; }
+
+    internal IReadOnlyList<MeshShader> Shaders => _gpu?.Shaders ?? [];
+
+    internal SkyPass? Sky => _gpu?.Sky;
+
     protected override void OnAttach() => World.Hooks.Add(FramePhase.Render, Render);
 
     public override void Dispose()
@@ -61,6 +71,7 @@ public sealed class SceneRenderer : WorldService
         _gpu ??= new Gpu();
         _frame++;
         LastDrawCount = 0;
+        LastTriangleCount = 0;
         _scene.Collect(World.Scenes);
         var settings = World.Service<RenderSettings>();
 
@@ -81,12 +92,14 @@ public sealed class SceneRenderer : WorldService
         bool effects = !look.IsPlain && width > 0 && height > 0;
         if (effects) _gpu.ScreenEffects.Begin(width, height);
         bool drewScreen = false;
+        var snapshot = Snapshot is { Taken: false } wanted ? wanted : null;
         foreach (var camera in _scene.Cameras)
         {
             if (camera.TargetTexture is not null) continue;
-            DrawCamera(camera, settings, width, height, effects ? _gpu.ScreenEffects.Framebuffer : 0);
+            DrawCamera(camera, settings, width, height, effects ? _gpu.ScreenEffects.Framebuffer : 0, snapshot);
             drewScreen = true;
         }
+        if (snapshot is not null) snapshot.Taken = true;
         if (!drewScreen) RL.Raylib.ClearBackground(RL.Color.Black);
         if (effects) _gpu.ScreenEffects.End(look, (float)World.Clock.RealTime);
 
@@ -123,7 +136,7 @@ public sealed class SceneRenderer : WorldService
     }
 
     /// <summary>Draws one camera into the bound target: <paramref name="framebuffer"/> (0 for the screen), <paramref name="width"/> x <paramref name="height"/>.</summary>
-    private void DrawCamera(Camera camera, RenderSettings settings, int width, int height, uint framebuffer)
+    private void DrawCamera(Camera camera, RenderSettings settings, int width, int height, uint framebuffer, DrawSnapshot? snapshot = null)
     {
         if (width <= 0 || height <= 0) return;
         var view = CameraView.Of(camera, width / (float)height);
@@ -152,13 +165,15 @@ public sealed class SceneRenderer : WorldService
         foreach (var shader in gpu.Shaders) shader.SetFrame(_lighting, view.Position, time);
 
         CollectDraws(view);
-        foreach (var item in _opaque) Draw(item, opaque: true);
+        var copy = snapshot?.Begin(view, camera.FieldOfView, _lighting, camera.ClearFlags,
+            ToRaylib(camera.ClearFlags == CameraClearFlags.SolidColor ? camera.ClearColor : settings.SkyHorizonColor), settings.CloudCover);
+        foreach (var item in _opaque) Draw(item, opaque: true, copy?.Opaque);
         gpu.Outlines.DrawMasks(_scene.Outlines, _meshFor, width, height, framebuffer);
         if (_transparent.Count > 0)
         {
             _transparent.Sort(FarToNear);
             RL.Rlgl.DisableDepthMask();
-            foreach (var item in _transparent) Draw(item, opaque: false);
+            foreach (var item in _transparent) Draw(item, opaque: false, copy?.Transparent);
             RL.Rlgl.EnableDepthMask();
         }
         gpu.Billboards.Draw(World.Service<RenderRegistry>().BillboardSources, view);
@@ -194,9 +209,10 @@ public sealed class SceneRenderer : WorldService
         }
     }
 
-    private void Draw(in DrawItem item, bool opaque)
+    private void Draw(in DrawItem item, bool opaque, List<DrawSnapshot.Draw>? copy)
     {
         var texture = _gpu!.Textures.Resolve(item.Material.GetTexture(Material.MainTexture), _frame, out bool topDown);
+        copy?.Add(new DrawSnapshot.Draw(item.Mesh[item.Part], item.Shader, item.Material, texture, topDown, item.Model, item.Mirrored));
         item.Shader.SetMaterial(item.Material, opaque, topDown);
         unsafe { item.Shader.Material.Maps[0].Texture = texture; }
         // A negative scale turns the triangles inside out; cull the other side for it.
@@ -204,6 +220,7 @@ public sealed class SceneRenderer : WorldService
         RL.Raylib.DrawMesh(item.Mesh[item.Part], item.Shader.Material, Matrix4x4.Transpose(item.Model));
         if (item.Mirrored) RL.Rlgl.SetCullFace(CullBack);
         LastDrawCount++;
+        LastTriangleCount += item.Mesh[item.Part].TriangleCount;
     }
 
     private GpuMesh MeshFor(Mesh mesh)
