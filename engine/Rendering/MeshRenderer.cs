@@ -45,6 +45,10 @@ public class MeshRenderer : Behaviour
 
     public bool CastShadows { get; set; } = true;
 
+    internal int RegistrySlot = -1;
+
+    internal override void EnabledStateChanged() => GameObject.World.Service<RenderRegistry>().RendererChanged(this);
+
     /// <summary>True while an enabled camera's view holds this renderer's bounds (window or not), so hidden work can be skipped.</summary>
     public bool IsVisible => ViewVisibility.SeenByAnyCamera(this);
 

@@ -72,7 +72,7 @@ public sealed class SceneRenderer : WorldService
         _frame++;
         LastDrawCount = 0;
         LastTriangleCount = 0;
-        _scene.Collect(World.Scenes);
+        _scene.Collect(World);
         var settings = World.Service<RenderSettings>();
 
         foreach (var camera in _scene.Cameras)
@@ -112,7 +112,7 @@ public sealed class SceneRenderer : WorldService
         image = null;
         if (!World.App.HasWindow) return false;
         _gpu ??= new Gpu();
-        _scene.Collect(World.Scenes);
+        _scene.Collect(World);
         var rt = RL.Raylib.LoadRenderTexture(width, height);
         try
         {

@@ -10,14 +10,10 @@ namespace Floatmere.Engine.Water;
 /// </summary>
 public sealed class WaterSystem : WorldService
 {
-    private const int CameraLookupFrames = 30;
-
     private readonly List<WaterSurface> _surfaces = new();
     private readonly List<BuoyantBody> _bodies = new();
     private readonly Dictionary<Rigidbody, BuoyantBody> _byBody = new();
     private readonly List<Buoyancy> _unattached = new();
-    private Camera? _camera;
-    private int _cameraLookedUpAt = -CameraLookupFrames;
 
     public WaterModule? Module { get; internal set; }
 
@@ -121,50 +117,15 @@ public sealed class WaterSystem : WorldService
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].Apply(this, clock.FrameCount, clock.FixedTime, clock.Time, gravity, clock.FixedDeltaTime);
     }
 
-    // As the main camera: the one tagged for it, else the first enabled one. Index loops only, so the
-    // scan allocates nothing; it runs every few frames while there is no camera.
-    private Camera? FindCamera()
-    {
-        Camera? first = null;
-        var scenes = World.Scenes.LoadedScenes;
-        for (int i = 0; i <= scenes.Count; i++)
-        {
-            var roots = (i < scenes.Count ? scenes[i] : World.Scenes.KeptScene).Roots;
-            for (int r = 0; r < roots.Count; r++)
-                if (Search(roots[r].Transform, ref first) is { } tagged) return tagged;
-        }
-        return first;
-    }
-
-    private static Camera? Search(Transform t, ref Camera? first)
-    {
-        if (!t.GameObject.ActiveSelf) return null;
-        var camera = t.GameObject.GetComponent<Camera>();
-        if (camera is not null && camera.IsActiveAndEnabled && camera.TargetTexture is null)
-        {
-            if (camera.CompareTag(Camera.MainCameraTag)) return camera;
-            first ??= camera;
-        }
-        for (int i = 0; i < t.ChildCount; i++)
-            if (Search(t.GetChild(i), ref first) is { } tagged) return tagged;
-        return null;
-    }
-
     private void Animate()
     {
-        var frame = World.Clock.FrameCount;
-        if (!_camera.IsAlive() && frame - _cameraLookedUpAt >= CameraLookupFrames)
-        {
-            _cameraLookedUpAt = frame;
-            _camera = FindCamera();
-        }
-        if (!_camera.IsAlive() || !_camera.IsActiveAndEnabled)
+        if (World.Service<RenderRegistry>().MainCamera is not { } camera)
         {
             CameraPosition = null;
             CameraUnderwater = false;
             return;
         }
-        var eye = _camera.Transform.Position;
+        var eye = camera.Transform.Position;
         CameraPosition = eye;
         CameraUnderwater = TryGetHeight(eye.X, eye.Z, World.Clock.Time, out var h) && eye.Y < h;
         // The surface mesh is only for the eye: headless there is nothing to draw it for.
