@@ -22,6 +22,7 @@ public sealed class SceneRenderer : WorldService
     private const int CullBack = 1;
 
     private static readonly Comparison<DrawItem> FarToNear = static (a, b) => b.Distance.CompareTo(a.Distance);
+    private static readonly Comparison<DrawItem> NearToFar = static (a, b) => a.Distance.CompareTo(b.Distance);
 
     private readonly SceneGather _scene = new();
     private readonly FrameLighting _lighting = new();
@@ -32,6 +33,7 @@ public sealed class SceneRenderer : WorldService
     private readonly Func<Mesh, GpuMesh> _meshFor;
     private Gpu? _gpu;
     private int _frame;
+    private int _viewStamp;
 
     public SceneRenderer() => _meshFor = MeshFor;
 
@@ -171,7 +173,6 @@ public sealed class SceneRenderer : WorldService
         gpu.Outlines.DrawMasks(_scene.Outlines, _meshFor, width, height, framebuffer);
         if (_transparent.Count > 0)
         {
-            _transparent.Sort(FarToNear);
             RL.Rlgl.DisableDepthMask();
             foreach (var item in _transparent) Draw(item, opaque: false, copy?.Transparent);
             RL.Rlgl.EnableDepthMask();
@@ -186,9 +187,14 @@ public sealed class SceneRenderer : WorldService
     {
         _opaque.Clear();
         _transparent.Clear();
-        foreach (var renderer in _scene.Renderers)
+        int stamp = ++_viewStamp;
+        var renderers = _scene.Renderers;
+        for (int r = 0; r < renderers.Count; r++)
         {
+            var renderer = renderers[r];
             var mesh = renderer.GetComponent<MeshFilter>()?.Mesh;
+            if (renderer.Lod is { } lod && renderer.LodMeshes is { } levels)
+                mesh = levels[Math.Min(lod.LevelFor(stamp, view.Position, view.TanHalfFov), levels.Length - 1)];
             var materials = renderer.SharedMaterials;
             if (mesh is null || materials.Length == 0 || mesh.SubMeshes.Count == 0) continue;
             var gpuMesh = MeshFor(mesh);
@@ -203,24 +209,27 @@ public sealed class SceneRenderer : WorldService
                 int part = Math.Min(i, gpuMesh.PartCount - 1);
                 var material = materials[i];
                 if (material is null || !gpuMesh.HasPart(part)) continue;
-                var item = new DrawItem(gpuMesh, part, material, _gpu!.ShaderFor(material), model, distance, mirrored);
+                var item = new DrawItem(gpuMesh[part], material, _gpu!.ShaderFor(material), model, distance, mirrored);
                 (material.Transparent ? _transparent : _opaque).Add(item);
             }
         }
+        // Nearest first, so what stands in front hides the rest before it is shaded.
+        _opaque.Sort(NearToFar);
+        _transparent.Sort(FarToNear);
     }
 
     private void Draw(in DrawItem item, bool opaque, List<DrawSnapshot.Draw>? copy)
     {
         var texture = _gpu!.Textures.Resolve(item.Material.GetTexture(Material.MainTexture), _frame, out bool topDown);
-        copy?.Add(new DrawSnapshot.Draw(item.Mesh[item.Part], item.Shader, item.Material, texture, topDown, item.Model, item.Mirrored));
+        copy?.Add(new DrawSnapshot.Draw(item.Mesh, item.Shader, item.Material, texture, topDown, item.Model, item.Mirrored));
         item.Shader.SetMaterial(item.Material, opaque, topDown);
         unsafe { item.Shader.Material.Maps[0].Texture = texture; }
         // A negative scale turns the triangles inside out; cull the other side for it.
         if (item.Mirrored) RL.Rlgl.SetCullFace(CullFront);
-        RL.Raylib.DrawMesh(item.Mesh[item.Part], item.Shader.Material, Matrix4x4.Transpose(item.Model));
+        RL.Raylib.DrawMesh(item.Mesh, item.Shader.Material, Matrix4x4.Transpose(item.Model));
         if (item.Mirrored) RL.Rlgl.SetCullFace(CullBack);
         LastDrawCount++;
-        LastTriangleCount += item.Mesh[item.Part].TriangleCount;
+        LastTriangleCount += item.Mesh.TriangleCount;
     }
 
     private GpuMesh MeshFor(Mesh mesh)
@@ -256,7 +265,7 @@ public sealed class SceneRenderer : WorldService
 
     private static byte ToByte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
 
-    private readonly record struct DrawItem(GpuMesh Mesh, int Part, Material Material, MeshShader Shader, Matrix4x4 Model, float Distance, bool Mirrored);
+    private readonly record struct DrawItem(RL.Mesh Mesh, Material Material, MeshShader Shader, Matrix4x4 Model, float Distance, bool Mirrored);
 
     /// <summary>What exists only while a GL context does.</summary>
     private sealed class Gpu : IDisposable

@@ -10,6 +10,10 @@ internal sealed unsafe class MeshShader : IDisposable
         _pointColor, _pointRange, _spotDirection, _spotCos, _fogOn, _fogColor, _fogRange, _skyTop, _skyHorizon, _time,
         _baseColor, _emission, _glossiness, _texOffset, _texScale, _flipV, _opaque, _deepColor, _glitchAmount, _glitchConstant, _specColor, _rimColor;
 
+    private Rendering.Material? _current;
+    private int _currentVersion;
+    private bool _currentOpaque, _currentFlipV;
+
     public MeshShader(string name, string fragmentFile)
     {
         Name = name;
@@ -76,8 +80,17 @@ internal sealed unsafe class MeshShader : IDisposable
         Float(_time, time);
     }
 
+    /// <summary>
+    /// Sends a material's uniforms, unless this shader already holds that very material at that
+    /// version with the same flags: draws of one material in a row set their state once.
+    /// </summary>
     public void SetMaterial(Rendering.Material m, bool opaque, bool flipV)
     {
+        if (ReferenceEquals(m, _current) && m.Version == _currentVersion && opaque == _currentOpaque && flipV == _currentFlipV) return;
+        _current = m;
+        _currentVersion = m.Version;
+        _currentOpaque = opaque;
+        _currentFlipV = flipV;
         var c = m.Color;
         Vec4(_baseColor, new Vector4(c.R, c.G, c.B, c.A));
         var e = m.IsKeywordEnabled(Rendering.Material.EmissionKeyword) ? m.GetColor(Rendering.Material.EmissionColor) : Color.Black;
