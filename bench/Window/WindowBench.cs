@@ -21,12 +21,14 @@ namespace Floatmere.Bench.Window;
 /// entered from the menu as the game enters it, with each asked number of ducks spread over the
 /// lagoon. For every scene it prints the median and 95th-percentile frame, the draws and
 /// triangles per frame and the bytes allocated per frame, beside the floor: the same meshes drawn
-/// with the same shaders through plain raylib calls in the same process, rounds taken in turn.
+/// with the same shaders through plain raylib calls in the same process, rounds taken in turn;
+/// each scene with antialiasing on and off.
 /// </summary>
 public static class WindowBench
 {
     private const int Rounds = 2;
-    private static readonly TimeSpan RoundTime = TimeSpan.FromSeconds(6);
+    private static readonly bool[] Antialiasing = [true, false];
+    private static readonly TimeSpan RoundTime = TimeSpan.FromSeconds(5);
     private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(3);
     private const int MinFrames = 15;
     private const int MaxFrames = 600;
@@ -50,12 +52,12 @@ public static class WindowBench
             Console.WriteLine(Row.Header);
             var rows = new List<Row>();
             bench.EnterMenu();
-            rows.Add(bench.Measure("title menu", 0));
+            foreach (var aa in Antialiasing) rows.Add(bench.Measure("title menu", 0, aa));
             bench.EnterStage();
             foreach (var n in counts)
             {
                 bench.GatherDucks(n);
-                rows.Add(bench.Measure("BaseStage", n));
+                foreach (var aa in Antialiasing) rows.Add(bench.Measure("BaseStage", n, aa));
             }
             Summary(rows);
         }
@@ -69,12 +71,15 @@ public static class WindowBench
 
     private static void Summary(List<Row> rows)
     {
-        var stage = rows.Where(r => r.Scene == "BaseStage").ToList();
-        if (stage.Count < 2) return;
-        var first = stage[0];
-        foreach (var r in stage.Skip(1))
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"BaseStage {r.Ducks} ducks / {first.Ducks}: median frame {r.Engine.Percentile(50) / first.Engine.Percentile(50):F2}x"));
+        foreach (var aa in Antialiasing)
+        {
+            var stage = rows.Where(r => r.Scene == "BaseStage" && r.Antialiasing == aa).ToList();
+            if (stage.Count < 2) continue;
+            var first = stage[0];
+            foreach (var r in stage.Skip(1))
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"BaseStage, antialiasing {(aa ? "on" : "off")}: {r.Ducks} ducks / {first.Ducks}: median frame {r.Engine.Percentile(50) / first.Engine.Percentile(50):F2}x"));
+        }
     }
 
     private sealed class Session(DesktopHost host)
@@ -119,8 +124,9 @@ public static class WindowBench
             Frames(TimeSpan.FromSeconds(2));
         }
 
-        public Row Measure(string scene, int ducks)
+        public Row Measure(string scene, int ducks, bool antialiasing)
         {
+            RenderSettings.Current.Antialiasing = antialiasing;
             Frames(WarmUpTime);
             int frames = FramesPerRound();
             var engine = new FrameSamples();
@@ -145,7 +151,7 @@ public static class WindowBench
                 time = (float)host.World.Clock.Time;
                 floor.Measure(frames, () => MeshFloor.Frame(snapshot, _renderer, time));
             }
-            var row = new Row(scene, ducks, engine, floor, draws / (double)counted, triangles / (double)counted);
+            var row = new Row(scene, ducks, antialiasing, engine, floor, draws / (double)counted, triangles / (double)counted);
             Console.WriteLine(row);
             return row;
         }
@@ -187,12 +193,12 @@ public static class WindowBench
         }
     }
 
-    private sealed record Row(string Scene, int Ducks, FrameSamples Engine, FrameSamples Floor, double Draws, double Triangles)
+    private sealed record Row(string Scene, int Ducks, bool Antialiasing, FrameSamples Engine, FrameSamples Floor, double Draws, double Triangles)
     {
-        public const string Header = "scene        ducks   engine p50    p95   floor p50    p95  ratio p50    draws   triangles  bytes/frame  max bytes";
+        public const string Header = "scene        ducks  aa   engine p50    p95   floor p50    p95  ratio p50    draws   triangles  bytes/frame  max bytes";
 
         public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-            $"{Scene,-12} {Ducks,5}  {Ms(Engine, 50),11}  {Ms(Engine, 95),5}  {Ms(Floor, 50),10}  {Ms(Floor, 95),5}  {Engine.Percentile(50) / Floor.Percentile(50),8:F2}x  {Draws,7:F0}  {Triangles,10:F0}  {Engine.MeanBytes,11:F0}  {Engine.MaxBytes,9}");
+            $"{Scene,-12} {Ducks,5}  {(Antialiasing ? "on " : "off")}  {Ms(Engine, 50),11}  {Ms(Engine, 95),5}  {Ms(Floor, 50),10}  {Ms(Floor, 95),5}  {Engine.Percentile(50) / Floor.Percentile(50),8:F2}x  {Draws,7:F0}  {Triangles,10:F0}  {Engine.MeanBytes,11:F0}  {Engine.MaxBytes,9}");
 
         private static string Ms(FrameSamples s, double p) => (s.Percentile(p) / 1000).ToString("F1", CultureInfo.InvariantCulture);
     }

@@ -76,6 +76,7 @@ public sealed class SceneRenderer : WorldService
         LastTriangleCount = 0;
         _scene.Collect(World);
         var settings = World.Service<RenderSettings>();
+        _gpu.Multisample.Apply(settings.Antialiasing);
 
         foreach (var camera in _scene.Cameras)
         {
@@ -279,6 +280,7 @@ public sealed class SceneRenderer : WorldService
         public readonly BillboardPass Billboards = new();
         public readonly GpuTextures Textures = new();
         public readonly GlDepthClear DepthClear = new();
+        public readonly GlMultisample Multisample = new();
         public readonly OutlinePass Outlines = new();
         public readonly WorldTextPass Texts = new();
         public readonly ScreenEffectPass ScreenEffects = new();

@@ -21,6 +21,9 @@ public sealed class WaterSystem : WorldService
 
     public bool CameraUnderwater { get; private set; }
 
+    /// <summary>Within a physics step: how far (squared) from the main camera buoyancy still applies; 0 for everywhere.</summary>
+    internal float StepCullSquared { get; private set; }
+
     /// <summary>The main camera's position, when there is a camera.</summary>
     internal Vector3? CameraPosition { get; private set; }
 
@@ -44,10 +47,10 @@ public sealed class WaterSystem : WorldService
     }
 
     /// <summary>As <see cref="TryGetHeight"/>, inside a physics step after the surfaces took their step values.</summary>
-    internal bool TrySampleStep(float x, float z, double time, out float height)
+    internal bool TrySampleStep(float x, float z, out float height)
     {
         for (int i = 0; i < _surfaces.Count; i++)
-            if (_surfaces[i].TrySampleStep(x, z, (float)time, out height)) return true;
+            if (_surfaces[i].TrySampleStep(x, z, out height)) return true;
         height = float.NegativeInfinity;
         return false;
     }
@@ -112,9 +115,11 @@ public sealed class WaterSystem : WorldService
     {
         var clock = World.Clock;
         float gravity = World.Service<PhysicsWorld>().Gravity.Length();
-        for (int i = 0; i < _surfaces.Count; i++) _surfaces[i].BeginStep();
+        for (int i = 0; i < _surfaces.Count; i++) _surfaces[i].BeginStep((float)clock.FixedTime);
+        float cull = Module?.PhysicsDistance ?? 0f;
+        StepCullSquared = cull > 0f && CameraPosition is not null ? cull * cull : 0f;
         Regroup();
-        for (int i = 0; i < _bodies.Count; i++) _bodies[i].Apply(this, clock.FrameCount, clock.FixedTime, clock.Time, gravity, clock.FixedDeltaTime);
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].Apply(this, clock.FrameCount, clock.Time, gravity, clock.FixedDeltaTime);
     }
 
     private void Animate()

@@ -22,6 +22,8 @@ public sealed partial class GeneralManager
     public const string MenuSceneName = "Intro";
     public const string ToyBoxDuckID = "DLC5Duck28ToyBox";
 
+    public const string FrameRateObjectName = "FPS";
+
     public Label? fpsTxt;
     public float nextFpsCount;
     public MsgManager? MsgManager;

@@ -10,6 +10,9 @@ internal sealed unsafe class MeshShader : IDisposable
         _pointColor, _pointRange, _spotDirection, _spotCos, _fogOn, _fogColor, _fogRange, _skyTop, _skyHorizon, _time,
         _baseColor, _emission, _glossiness, _texOffset, _texScale, _flipV, _opaque, _deepColor, _glitchAmount, _glitchConstant, _specColor, _rimColor;
 
+    private const int SentSlots = 64;
+    private readonly Vector4[] _sent = new Vector4[SentSlots];
+    private ulong _sentKnown;
     private Rendering.Material? _current;
     private int _currentVersion;
     private bool _currentOpaque, _currentFlipV;
@@ -125,27 +128,39 @@ internal sealed unsafe class MeshShader : IDisposable
 
     private void Int(int loc, int v)
     {
-        if (loc >= 0) RL.Raylib.SetShaderValue(Shader, loc, &v, RL.ShaderUniformDataType.Int);
+        if (loc >= 0 && !Holds(loc, new Vector4(v, 0, 0, 0))) RL.Raylib.SetShaderValue(Shader, loc, &v, RL.ShaderUniformDataType.Int);
     }
 
     private void Float(int loc, float v)
     {
-        if (loc >= 0) RL.Raylib.SetShaderValue(Shader, loc, &v, RL.ShaderUniformDataType.Float);
+        if (loc >= 0 && !Holds(loc, new Vector4(v, 0, 0, 0))) RL.Raylib.SetShaderValue(Shader, loc, &v, RL.ShaderUniformDataType.Float);
     }
 
     private void Vec2(int loc, Vector2 v)
     {
-        if (loc >= 0) RL.Raylib.SetShaderValue(Shader, loc, &v, RL.ShaderUniformDataType.Vec2);
+        if (loc >= 0 && !Holds(loc, new Vector4(v, 0, 0))) RL.Raylib.SetShaderValue(Shader, loc, &v, RL.ShaderUniformDataType.Vec2);
     }
 
     private void Vec3(int loc, Vector3 v)
     {
-        if (loc >= 0) RL.Raylib.SetShaderValue(Shader, loc, &v, RL.ShaderUniformDataType.Vec3);
+        if (loc >= 0 && !Holds(loc, new Vector4(v, 0))) RL.Raylib.SetShaderValue(Shader, loc, &v, RL.ShaderUniformDataType.Vec3);
     }
 
     private void Vec4(int loc, Vector4 v)
     {
-        if (loc >= 0) RL.Raylib.SetShaderValue(Shader, loc, &v, RL.ShaderUniformDataType.Vec4);
+        if (loc >= 0 && !Holds(loc, v)) RL.Raylib.SetShaderValue(Shader, loc, &v, RL.ShaderUniformDataType.Vec4);
+    }
+
+    // A program keeps its uniforms between draws: a value it already holds is not sent again, so
+    // ducks whose materials differ only in colour cost one upload each, not a dozen.
+    private bool Holds(int loc, Vector4 value)
+    {
+        if (loc >= SentSlots) return false;
+        ulong bit = 1UL << loc;
+        if ((_sentKnown & bit) != 0 && _sent[loc] == value) return true;
+        _sent[loc] = value;
+        _sentKnown |= bit;
+        return false;
     }
 
     private void Array(int loc, Vector3[] values, int count)

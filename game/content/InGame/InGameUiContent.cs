@@ -36,6 +36,7 @@ public static class InGameUiContent
         var menu = new InGameUIManager { _pauseManager = pause };
         menu._mobileUI = TouchHudContent.Build(t, menu);
         menu._emoteWheel = stage.emoteWheel = EmoteWheelContent.Build(t);
+        FrameRateReadout(t);
         var backgroundGo = new GameObject("Pause Background", t);
         RectTransform.Of(backgroundGo).Stretch(-50, -50, -50, -50);
         backgroundGo.AddComponent(new Image { Color = PauseDim });
@@ -60,6 +61,13 @@ public static class InGameUiContent
         root.AddComponent(menu);
         root.SetActive(true);
         return menu;
+    }
+
+    /// <summary>The development build's frame-rate readout at the top of the screen, empty until the stage manager fills it.</summary>
+    private static void FrameRateReadout(Transform canvas)
+    {
+        var label = UiFactory.Label(canvas, "", 26f, TextAnchor.MiddleCenter, GeneralManager.FrameRateObjectName);
+        RectTransform.Of(label.GameObject).Place(new Vector2(0.5f, 1f), new Vector2(160, 40), new Vector2(0, -30));
     }
 
     private static PauseScreen BuildPause(Transform canvas, InGameUIManager menu, PauseManager pause)
