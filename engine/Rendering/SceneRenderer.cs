@@ -18,6 +18,9 @@ public sealed class SceneRenderer : WorldService
 {
     private const int SweepInterval = 120;
     private const int IdleFramesBeforeFree = 300;
+    // A level of detail comes and goes as things move nearer and further; freeing it as soon as
+    // it rests would upload it again and again.
+    private const int IdleLevelFramesBeforeFree = 20 * IdleFramesBeforeFree;
     private const int CullFront = 0;
     private const int CullBack = 1;
 
@@ -194,11 +197,12 @@ public sealed class SceneRenderer : WorldService
         {
             var renderer = renderers[r];
             var mesh = renderer.GetComponent<MeshFilter>()?.Mesh;
-            if (renderer.Lod is { } lod && renderer.LodMeshes is { } levels)
-                mesh = levels[Math.Min(lod.LevelFor(stamp, view.Position, view.TanHalfFov), levels.Length - 1)];
+            bool levelled = renderer.Lod is not null && renderer.LodMeshes is not null;
+            if (levelled) mesh = renderer.LodMeshes![Math.Min(renderer.Lod!.LevelFor(stamp, view.Position, view.TanHalfFov), renderer.LodMeshes.Length - 1)];
             var materials = renderer.SharedMaterials;
             if (mesh is null || materials.Length == 0 || mesh.SubMeshes.Count == 0) continue;
             var gpuMesh = MeshFor(mesh);
+            gpuMesh.IsLevel |= levelled;
             var model = renderer.Transform.LocalToWorld;
             var centre = Vector3.Transform(gpuMesh.Center, model);
             if (!view.Sees(centre, gpuMesh.Radius * MaxScale(model))) continue;
@@ -248,7 +252,7 @@ public sealed class SceneRenderer : WorldService
     private void Sweep()
     {
         foreach (var (mesh, gpu) in _meshes)
-            if (_frame - gpu.LastUsedFrame > IdleFramesBeforeFree) _staleMeshes.Add(mesh);
+            if (_frame - gpu.LastUsedFrame > (gpu.IsLevel ? IdleLevelFramesBeforeFree : IdleFramesBeforeFree)) _staleMeshes.Add(mesh);
         foreach (var mesh in _staleMeshes)
         {
             _meshes[mesh].Dispose();

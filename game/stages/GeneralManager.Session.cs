@@ -23,6 +23,7 @@ public sealed partial class GeneralManager
     public const string ToyBoxDuckID = "DLC5Duck28ToyBox";
 
     public const string FrameRateObjectName = "FPS";
+    public const string FrameRateBackingName = "FPS Backing";
 
     public Label? fpsTxt;
     public float nextFpsCount;
@@ -177,6 +178,14 @@ public sealed partial class GeneralManager
     public void DebugSpawnDuck(string duckId) => StartRoutine(SpawnDuckAsync(duckId, true, "", -1));
 
     public static void DebugSetTimeScale() => Time.TimeScale = Time.TimeScale switch { 1f => 5f, 5f => 10f, _ => 1f };
+
+    // The readout lives in the stage's canvas, hidden: a development build finds it by name and shows it.
+    private void ShowFrameRate()
+    {
+        var backing = GameObject.Find(FrameRateBackingName, includeInactive: true);
+        backing?.SetActive(true);
+        fpsTxt = GameObject.Find(FrameRateObjectName)?.GetComponent<Label>();
+    }
 
     private void DeveloperInput()
     {

@@ -99,7 +99,7 @@ public sealed partial class GeneralManager
         }
         CollectSeasonDucks();
         AchievementsManager.Init();
-        if (Application.IsDevelopmentBuild) fpsTxt = GameObject.Find(FrameRateObjectName)?.GetComponent<Label>();
+        if (Application.IsDevelopmentBuild) ShowFrameRate();
         emoteWheel?.Init();
         if (DucksRecord?.ducksFound.Contains("DLC5Duck28ToyBox") == true) this.RunDelayed(SpawnToyBox, 0.1f);
     }

@@ -63,11 +63,17 @@ public static class InGameUiContent
         return menu;
     }
 
-    /// <summary>The development build's frame-rate readout at the top of the screen, empty until the stage manager fills it.</summary>
+    /// <summary>
+    /// The development build's frame-rate readout at the top of the screen, on a dark pill so it
+    /// reads over sky and sand alike; hidden until the stage manager fills it.
+    /// </summary>
     private static void FrameRateReadout(Transform canvas)
     {
-        var label = UiFactory.Label(canvas, "", 26f, TextAnchor.MiddleCenter, GeneralManager.FrameRateObjectName);
-        RectTransform.Of(label.GameObject).Place(new Vector2(0.5f, 1f), new Vector2(160, 40), new Vector2(0, -30));
+        var pill = UiFactory.Object(canvas, GeneralManager.FrameRateBackingName, new Vector2(110, 40));
+        RectTransform.Of(pill).Place(new Vector2(0.5f, 1f), new Vector2(110, 40), new Vector2(0, -30));
+        pill.AddComponent(new Image { Color = new Color(0.02f, 0.07f, 0.13f, 0.55f), CornerRadius = 20f, RaycastTarget = false });
+        UiFactory.Label(pill.Transform, "", 26f, TextAnchor.MiddleCenter, GeneralManager.FrameRateObjectName);
+        pill.SetActive(false);
     }
 
     private static PauseScreen BuildPause(Transform canvas, InGameUIManager menu, PauseManager pause)
