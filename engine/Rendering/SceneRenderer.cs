@@ -197,8 +197,12 @@ public sealed class SceneRenderer : WorldService
         {
             var renderer = renderers[r];
             var mesh = renderer.GetComponent<MeshFilter>()?.Mesh;
-            bool levelled = renderer.Lod is not null && renderer.LodMeshes is not null;
-            if (levelled) mesh = renderer.LodMeshes![Math.Min(renderer.Lod!.LevelFor(stamp, view.Position, view.TanHalfFov), renderer.LodMeshes.Length - 1)];
+            bool levelled = false;
+            if (renderer.Lod is { } lod && renderer.LodMeshes is { } levels)
+            {
+                mesh = levels[Math.Min(lod.LevelFor(stamp, view.Position, view.TanHalfFov), levels.Length - 1)];
+                levelled = true;
+            }
             var materials = renderer.SharedMaterials;
             if (mesh is null || materials.Length == 0 || mesh.SubMeshes.Count == 0) continue;
             var gpuMesh = MeshFor(mesh);

@@ -62,14 +62,7 @@ public sealed class DuckMeshes : WorldService
     /// <summary>The coarser levels of a shared shape, finest first (the shape itself), or null for a shape that has none.</summary>
     public Mesh[]? LevelsOf(Mesh shared) => _levels.GetValueOrDefault(shared);
 
-    /// <summary>The body and head of <paramref name="look"/> at their finest, vertex-painted with its colours and pattern.</summary>
-    public (Mesh Body, Mesh Head) Painted(DuckLook look)
-    {
-        var shape = Shape(look);
-        return (shape.Body[0], shape.Head[0]);
-    }
-
-    /// <summary>Every level of <paramref name="look"/>'s painted shapes.</summary>
+    /// <summary>Every level of <paramref name="look"/>'s shapes, vertex-painted with its colours and pattern.</summary>
     internal DuckShape Shape(DuckLook look)
     {
         if (_shapes.TryGetValue(look, out var shape)) return shape;
