@@ -218,7 +218,7 @@ public sealed class SceneRenderer : WorldService
                 int part = Math.Min(i, gpuMesh.PartCount - 1);
                 var material = materials[i];
                 if (material is null || !gpuMesh.HasPart(part)) continue;
-                var item = new DrawItem(gpuMesh[part], material, _gpu!.ShaderFor(material), model, distance, mirrored);
+                var item = new DrawItem(gpuMesh, part, material, _gpu!.ShaderFor(material), model, distance, mirrored);
                 (material.Transparent ? _transparent : _opaque).Add(item);
             }
         }
@@ -230,15 +230,16 @@ public sealed class SceneRenderer : WorldService
     private void Draw(in DrawItem item, bool opaque, List<DrawSnapshot.Draw>? copy)
     {
         var texture = _gpu!.Textures.Resolve(item.Material.GetTexture(Material.MainTexture), _frame, out bool topDown);
-        copy?.Add(new DrawSnapshot.Draw(item.Mesh, item.Shader, item.Material, texture, topDown, item.Model, item.Mirrored));
+        var mesh = item.Mesh[item.Part];
+        copy?.Add(new DrawSnapshot.Draw(mesh, item.Shader, item.Material, texture, topDown, item.Model, item.Mirrored));
         item.Shader.SetMaterial(item.Material, opaque, topDown);
         unsafe { item.Shader.Material.Maps[0].Texture = texture; }
         // A negative scale turns the triangles inside out; cull the other side for it.
         if (item.Mirrored) RL.Rlgl.SetCullFace(CullFront);
-        RL.Raylib.DrawMesh(item.Mesh, item.Shader.Material, Matrix4x4.Transpose(item.Model));
+        RL.Raylib.DrawMesh(mesh, item.Shader.Material, Matrix4x4.Transpose(item.Model));
         if (item.Mirrored) RL.Rlgl.SetCullFace(CullBack);
         LastDrawCount++;
-        LastTriangleCount += item.Mesh.TriangleCount;
+        LastTriangleCount += mesh.TriangleCount;
     }
 
     private GpuMesh MeshFor(Mesh mesh)
@@ -274,7 +275,8 @@ public sealed class SceneRenderer : WorldService
 
     private static byte ToByte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
 
-    private readonly record struct DrawItem(RL.Mesh Mesh, Material Material, MeshShader Shader, Matrix4x4 Model, float Distance, bool Mirrored);
+    // Kept small (the raylib mesh is looked up at draw time), since the lists are sorted every frame.
+    private readonly record struct DrawItem(GpuMesh Mesh, int Part, Material Material, MeshShader Shader, Matrix4x4 Model, float Distance, bool Mirrored);
 
     /// <summary>What exists only while a GL context does.</summary>
     private sealed class Gpu : IDisposable
