@@ -15,20 +15,21 @@ namespace Floatmere.Content.Ducks;
 public sealed class DuckMeshes : WorldService
 {
     /// <summary>Screen-height shares (of the duck's bounding sphere) below which the next coarser level is drawn.</summary>
-    public static readonly float[] Thresholds = [0.4f, 0.1f, 0.035f];
+    public static readonly float[] Thresholds = [0.5f, 0.2f, 0.07f];
 
     public static int LevelCount => Thresholds.Length + 1;
 
     /// <summary>Radius of a size-1 duck's bounding sphere about its model's origin.</summary>
     public const float BoundingRadius = 0.9f;
 
-    // Segments per level: body (around, along), head (around, along), round parts (around, rings).
-    private static readonly (int BodyU, int BodyV, int HeadU, int HeadV, int Round, int Rings)[] Grain =
-        [(96, 56, 64, 40, 32, 20), (48, 28, 32, 20, 16, 10), (24, 14, 16, 10, 10, 6), (12, 8, 10, 6, 6, 4)];
+    // Segments per level: body (around, along), head (around, along), round parts (around, rings),
+    // and the eyes' tiny balls (around, rings), which need far fewer once the duck is not close.
+    private static readonly (int BodyU, int BodyV, int HeadU, int HeadV, int Round, int Rings, int TinyU, int TinyV)[] Grain =
+        [(96, 56, 64, 40, 32, 20, 32, 20), (40, 24, 28, 16, 16, 10, 10, 6), (20, 12, 14, 8, 10, 6, 6, 4), (12, 7, 8, 6, 6, 4, 6, 4)];
 
     private readonly Dictionary<DuckLook, DuckShape> _shapes = new();
     private readonly Dictionary<Mesh, Mesh[]> _levels = new(ReferenceEqualityComparer.Instance);
-    private Mesh[]? _body, _head;
+    private Mesh[]? _body, _head, _tiny;
 
     public DuckMeshes()
     {
@@ -68,14 +69,15 @@ public sealed class DuckMeshes : WorldService
         if (_shapes.TryGetValue(look, out var shape)) return shape;
         _body ??= [.. Grain.Select(g => DuckAnatomy.BodyMesh(g.BodyU, g.BodyV))];
         _head ??= [.. Grain.Select(g => DuckAnatomy.HeadMesh(g.HeadU, g.HeadV))];
-        shape = DuckShape.Build(look, _body, _head, Sphere, LevelsOf(Sphere)!);
+        _tiny ??= [.. Grain.Select(g => Primitives.Sphere(0.5f, g.TinyU, g.TinyV))];
+        shape = DuckShape.Build(look, _body, _head, LevelsOf(Sphere)!, _tiny);
         if (look.Accessory == DuckAccessory.ArcadeScreen)
             foreach (var body in shape.Body) SplitScreen(body);
         _shapes[look] = shape;
         return shape;
     }
 
-    private Mesh Levelled(Func<(int BodyU, int BodyV, int HeadU, int HeadV, int Round, int Rings), Mesh> make)
+    private Mesh Levelled(Func<(int BodyU, int BodyV, int HeadU, int HeadV, int Round, int Rings, int TinyU, int TinyV), Mesh> make)
     {
         var levels = Grain.Select(make).ToArray();
         _levels[levels[0]] = levels;

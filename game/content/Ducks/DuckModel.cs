@@ -100,10 +100,9 @@ public static class DuckModel
             parts.Ball(head, "Beak", parts.Paint(look.Beak, 0.85f), DuckShape.BeakSpot.Position, DuckShape.BeakSpot.Scale, DuckShape.BeakSpot.Euler);
             parts.Ball(head, "Beak Lower", parts.Paint(DuckShape.LowerBeakColor(look), 0.8f), DuckShape.BeakLowerSpot.Position, DuckShape.BeakLowerSpot.Scale, DuckShape.BeakLowerSpot.Euler);
         }
-        var eyes = parts.Add(head, "Eyes", shape.Eyes[0], parts.Paint(DuckColors.Ink, 0.97f), Vector3.Zero, Vector3.One);
+        var eyes = parts.Add(head, "Eyes", shape.Eyes[0]!, parts.Paint(DuckColors.Ink, 0.97f), Vector3.Zero, Vector3.One);
         lod.SetLevels(eyes.GetComponent<MeshRenderer>()!, shape.Eyes);
-        var shines = parts.Add(head, "Eye Shines", shape.Shines[0], DuckParts.Bright("Duck Eye Shine", Color.White), Vector3.Zero, Vector3.One);
-        // A duck a few pixels tall has no room for a highlight in its eye.
-        lod.SetLevels(shines.GetComponent<MeshRenderer>()!, [.. shape.Shines[..^1], null]);
+        var shines = parts.Add(head, "Eye Shines", shape.Shines[0]!, DuckParts.Bright("Duck Eye Shine", Color.White), Vector3.Zero, Vector3.One);
+        lod.SetLevels(shines.GetComponent<MeshRenderer>()!, shape.Shines);
     }
 }

@@ -22,8 +22,8 @@ public sealed class DuckDetailTests : GameTest
         var lod = duck.Transform.Find(DuckModel.ModelName)!.GetComponent<LodGroup>()!;
         var bigLod = big.Transform.Find(DuckModel.ModelName)!.GetComponent<LodGroup>()!;
 
-        // A size-1 duck fills 0.4 of the screen's height at about 3.9 units, 0.1 at 15.6 and 0.035 at 44.5.
-        foreach (var (distance, level, bigLevel) in new[] { (2f, 0, 0), (6f, 1, 0), (30f, 2, 1), (80f, 3, 2), (300f, 3, 3) })
+        // A size-1 duck fills 0.5 of the screen's height at about 3.1 units, 0.2 at 7.8 and 0.07 at 22.3.
+        foreach (var (distance, level, bigLevel) in new[] { (2f, 0, 0), (6f, 1, 0), (15f, 2, 1), (40f, 3, 2), (300f, 3, 3) })
         {
             duck.Transform.Position = new Vector3(0, 0, distance);
             big.Transform.Position = new Vector3(0, 0, distance);
@@ -32,8 +32,8 @@ public sealed class DuckDetailTests : GameTest
         }
 
         // Zooming in (a narrower view) brings the detail back.
-        duck.Transform.Position = new Vector3(0, 0, 30f);
-        camera.FieldOfView = 8f;
+        duck.Transform.Position = new Vector3(0, 0, 15f);
+        camera.FieldOfView = 12f;
         Assert.Equal(0, lod.LevelFor(camera));
     }
 
