@@ -179,12 +179,14 @@ public sealed partial class GeneralManager
 
     public static void DebugSetTimeScale() => Time.TimeScale = Time.TimeScale switch { 1f => 5f, 5f => 10f, _ => 1f };
 
-    // The readout lives in the stage's canvas, hidden: a development build finds it by name and shows it.
+    // The readout lives in the stage's canvas, hidden: a development build finds it by name and
+    // shows it. The debug console's overlay is an object named "FPS" too, so the label is looked
+    // up under its own backing.
     private void ShowFrameRate()
     {
-        var backing = GameObject.Find(FrameRateBackingName, includeInactive: true);
-        backing?.SetActive(true);
-        fpsTxt = GameObject.Find(FrameRateObjectName)?.GetComponent<Label>();
+        if (GameObject.Find(FrameRateBackingName, includeInactive: true) is not { } backing) return;
+        backing.SetActive(true);
+        fpsTxt = backing.Transform.Find(FrameRateObjectName)?.GetComponent<Label>();
     }
 
     private void DeveloperInput()
