@@ -60,7 +60,8 @@ public sealed partial class GeneralManager
         if (!clicked || Camera.Main is not { } camera) return false;
         var ray = camera.ScreenPointToRay(PointerPosition());
         if (!Physics.Raycast(ray, out var hit, float.PositiveInfinity, interactableMasks)) return false;
-        return SelectHit(hit.GameObject);
+        // A duck's solid parts sit on its children; the click counts for the body they belong to.
+        return SelectHit(hit.Rigidbody?.GameObject ?? hit.GameObject);
     }
 
     private static System.Numerics.Vector2 PointerPosition() =>

@@ -1,4 +1,5 @@
 using Floatmere.Content.DuckStage.Specials;
+using Floatmere.Engine;
 
 namespace Floatmere.Content.DuckStage;
 
@@ -17,6 +18,31 @@ public static class DuckSpecials
         ["Duck37FlowerPot"] = new() { Equip = FlowerPots.Equip },
         ["Duck39Magma"] = new() { Equip = BurnableDucks.Magma },
         ["Duck43SteamPunk"] = new() { Equip = BurnableDucks.SteamPunk },
+
+        // Contact, cyborg, night and cosmetic ducks.
+        ["Duck27Disco"] = new() { Equip = NightDucks.Disco },
+        ["Duck28Glow"] = new() { Equip = NightDucks.Glow(new Color(0.45f, 1f, 0.55f)) },
+        ["Duck29Holo"] = new() { Equip = ContactDucks.Holo },
+        ["Duck30Magnet"] = new() { Equip = ContactDucks.Magnet },
+        ["Duck31Bee"] = new() { Equip = ContactDucks.Bee },
+        ["Duck33Chameleon"] = new() { Equip = ContactDucks.Chameleon },
+        ["Duck34Parrot"] = new() { Equip = CosmeticDucks.Parrot },
+        ["Duck36Pumpkin"] = new() { Equip = NightDucks.Pumpkin },
+        ["Duck38Bottle"] = new() { Equip = ContactDucks.Bottle },
+        ["Duck41Dancer"] = new() { Equip = NightDucks.Dancer },
+        ["Duck42Piercing"] = new() { Equip = ContactDucks.Piercing },
+        ["Duck44Random"] = new() { Equip = CosmeticDucks.Random },
+        ["Duck45N8"] = new() { Equip = NightDucks.Glow(new Color(0.55f, 0.45f, 0.15f)) },
+        ["Duck47Cyborg"] = new() { Manager = CyborgDucks.Create, Equip = CyborgDucks.Equip },
+        ["Duck49ManyFaces"] = new() { Equip = FaceDucks.ManyFaces },
+        ["DLC1Duck11Princess"] = new() { Equip = NightDucks.Dancer },
+        ["DLC1Duck16Pinata"] = new() { Equip = ContactDucks.Pinata },
+        ["DLC1Duck17Disco"] = new() { Equip = NightDucks.Disco },
+        ["DLC1Duck21Tavrik"] = new() { Manager = CosmeticDucks.CreateTavrik, Equip = CosmeticDucks.Tavrik },
+        ["DLC3Duck4Ghost"] = new() { Equip = NightDucks.Ghost },
+        ["DLC3Duck14Sinking"] = new() { Equip = CosmeticDucks.Sinking },
+        ["DLC4Duck2Monitor"] = new() { Equip = FaceDucks.Monitor },
+        ["DLC5Duck6Dj"] = new() { Equip = NightDucks.Dancer },
     };
 
     public static DuckSpecial? Get(string duckID) => All.GetValueOrDefault(duckID);

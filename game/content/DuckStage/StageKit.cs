@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floatmere.Content.DuckStage.Specials;
 using Floatmere.Content.Stages;
 using Floatmere.Ducks;
 using Floatmere.Engine;
@@ -7,6 +8,7 @@ using Floatmere.Engine.Physics;
 using Floatmere.Engine.Rendering;
 using Floatmere.Engine.Rendering.Meshes;
 using Floatmere.Engine.Ui;
+using Floatmere.Platform;
 using Floatmere.Stages;
 
 namespace Floatmere.Content.DuckStage;
@@ -14,7 +16,8 @@ namespace Floatmere.Content.DuckStage;
 /// <summary>
 /// Gives a built stage its duck side: the manager's viewpoints from the stage's authored anchors
 /// (index 0 the duck view), a clickable marker at each viewpoint, the look on the camera rig and
-/// the message feed. Locked viewpoints are neither clickable nor shown by the automatic camera.
+/// the message feed, the outline scanner, the photo camera's component and the cyborg duck's
+/// scan overlay. Locked viewpoints are neither clickable nor shown by the automatic camera.
 /// </summary>
 public static class StageKit
 {
@@ -47,6 +50,18 @@ public static class StageKit
             manager.CameraRig = rig;
         }
         manager.MsgManager = Feed();
+        manager.OutlineHighlighter = Scanner();
+        if (Camera.Main is { } camera && camera.GetComponent<screenshot>() is null) camera.GameObject.AddComponent<screenshot>();
+        CyborgOverlay.Build();
+    }
+
+    /// <summary>The duck-selection scanner, hidden until the mode starts.</summary>
+    private static GameObject Scanner()
+    {
+        var go = new GameObject("Outline Highlighter");
+        go.AddComponent(new OutlineHighlighter { Width = 5f });
+        go.SetActive(false);
+        return go;
     }
 
     private static Hotspot DuckView() => new()

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Floatmere.Content.DuckStage;
+using Floatmere.Content.DuckStage.Specials;
 using Floatmere.Content.InGame;
 using Floatmere.Content.Worlds.Valley;
+using Floatmere.Ducks;
 using Floatmere.Engine;
 using Floatmere.Engine.Atmosphere;
 using Floatmere.Engine.Water;
@@ -31,6 +33,8 @@ public static class WinterStageScene
         Block("Pool House Roof", new(34f, 8.4f, -30f), new(23f, 0.8f, 17f), Palette.Terracotta);
         ValleyScenery.Build();
         ValleyWorld.Build(manager);
+        // Frozen by the pool's north rim, facing the overlook, until a woodpecker frees it.
+        IcedDucks.Place(SetsManager.I?.duckSets.Find(s => s.setID == "WinterSet"), new Vector3(-6f, -0.1f, 19.5f), 180f);
 
         Viewpoint(0, SpawnPoint + new Vector3(0f, 3f, -6f), SpawnPoint);
         var overlook = Viewpoint(1, new(0f, 9f, -24f), new(0f, 0f, 4f));
