@@ -47,11 +47,11 @@ public static class StageKit
             rig.Transform.Rotation = followHeading is { } yaw ? MathX.Euler(0f, yaw, 0f) : Upright.YawOnly(rig.Transform.Rotation);
             if (rig.Transform.ChildCount > 0) rig.Transform.GetChild(0).LocalPosition = new Vector3(0f, FollowHeight, -16f);
             rig.AddComponent(new SmoothMouseLook { CameraObstacles = Layers.GetMask("Default") });
+            if (rig.GetComponentInChildren<Camera>() is { } camera && camera.GetComponent<screenshot>() is null) camera.GameObject.AddComponent<screenshot>();
             manager.CameraRig = rig;
         }
         manager.MsgManager = Feed();
         manager.OutlineHighlighter = Scanner();
-        if (Camera.Main is { } camera && camera.GetComponent<screenshot>() is null) camera.GameObject.AddComponent<screenshot>();
         CyborgOverlay.Build();
     }
 

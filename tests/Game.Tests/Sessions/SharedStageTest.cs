@@ -17,6 +17,9 @@ public abstract class SharedStageTest : SessionTest
     /// <summary>Every peer of the game, the host first.</summary>
     protected HeadlessHost[] Peers { get; private set; } = [];
 
+    /// <summary>The sets the host plays with.</summary>
+    protected virtual string[] HostedSets => ["BaseSet"];
+
     /// <summary>Hosts a game as "Hosty" and joins it from a second peer; the client. <paramref name="beforeJoin"/> runs on the host first.</summary>
     protected HeadlessHost HostAndJoin(Action? beforeJoin = null)
     {
@@ -24,7 +27,7 @@ public abstract class SharedStageTest : SessionTest
         OpenMenu();
         SignIn("Hosty");
         SetsManager.I!.SetGameMode(GameMode.Host);
-        SetsManager.I.AddSet("BaseSet", true);
+        foreach (var set in HostedSets) SetsManager.I.AddSet(set, true);
         StageManager.I!.SetNextStage(0);
         Assert.True(IntroManager.I!.StartGame(Room, true));
         Assert.True(Pump([Host], () => InStage(SceneNames.MainScene) && BasicSpawner.I!.ConnectedPlayersCount == 1));

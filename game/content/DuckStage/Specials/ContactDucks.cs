@@ -83,7 +83,7 @@ public static class ContactDucks
         });
     }
 
-    /// <summary>A wrapped sweet that floats: a ball with a twist of wrapper each side.</summary>
+    /// <summary>A wrapped sweet that floats (its one float lifts it all): a ball with a twist of wrapper each side.</summary>
     private static MeshRenderer Candy(DuckBody duck, int index, Color color)
     {
         var parts = new DuckParts(duck.Look, DuckMeshes.Current);
@@ -95,7 +95,7 @@ public static class ContactDucks
         candy.AddComponent(new Rigidbody { Mass = 0.05f, Drag = 0.8f, AngularDrag = 0.5f });
         candy.AddComponent(new SphereCollider { Radius = 0.5f });
         var float_ = new GameObject("Float", candy.Transform);
-        float_.AddComponent(new Buoyancy { Strength = 1.4f, FullDepth = 0.1f, Damping = 1.5f });
+        float_.AddComponent(new Buoyancy { Strength = 3f, FullDepth = 0.12f, Damping = 2f });
         var renderer = candy.GetComponent<MeshRenderer>()!;
         renderer.Enabled = false;
         candy.SetActive(false);

@@ -26,7 +26,7 @@ public sealed class ChameleonDuck : Behaviour
 
     protected override void Awake()
     {
-        if (mesh.IsAlive()) MeshR = mesh!.GetComponentsInChildren<MeshRenderer>(true);
+        if (MeshR.Length == 0 && mesh.IsAlive()) MeshR = mesh!.GetComponentsInChildren<MeshRenderer>(true);
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -13,6 +13,7 @@ using Floatmere.Game.Tests.FrontEnd;
 using Floatmere.Platform;
 using Floatmere.Stages;
 using Floatmere.Startup;
+using Floatmere.Testing;
 
 namespace Floatmere.Game.Tests.Ducks.Playful;
 
@@ -24,6 +25,7 @@ public sealed class PlayfulDucksWindowTests
     private static readonly Vector3 Pond = new(12f, 0f, 60f);
 
     [WindowFact]
+    [Trait(TestCategory.Key, TestCategory.Slow)]
     public void Clicked_the_cyborg_scans_the_duck_ahead_and_at_night_the_disco_lights_the_dancers()
     {
         using var host = new DesktopHost(Program.Title, Width, Height);
