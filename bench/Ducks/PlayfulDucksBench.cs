@@ -16,7 +16,7 @@ namespace Floatmere.Bench.Ducks;
 /// </summary>
 public static class PlayfulDucksBench
 {
-    private const int Rounds = 1;
+    private const int Rounds = 3;
     private const int Every = 6;
 
     private static readonly string[] Plain = ["Duck2Red", "Duck3Blue", "Duck4Green", "Duck5Pink", "Duck6Dots", "Duck7Stripes"];

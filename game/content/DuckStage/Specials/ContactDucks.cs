@@ -30,7 +30,7 @@ public static class ContactDucks
 
     private static Magnet Pole(DuckBody duck, string name, float x, char sign)
     {
-        var pole = new GameObject(name, duck.Root.Transform) { Layer = Layers.IgnoreRaycast };
+        var pole = new GameObject(name, duck.Root.Transform) { Layer = GameLayers.MagnetPoles };
         pole.Transform.LocalPosition = new Vector3(x, 0.3f, 0f) * duck.Look.Size;
         pole.AddComponent(new SphereCollider { Radius = PoleReach, IsTrigger = true });
         return pole.AddComponent(new Magnet { MagneticPoleSign = sign, force = 2f });
