@@ -13,7 +13,7 @@ namespace Floatmere.Content.DuckStage.Specials;
 /// <summary>The night ducks' set-ups: the glowing ones, the pumpkin's lantern, the disco's lights and dance floor, the dancers and the ghost.</summary>
 public static class NightDucks
 {
-    public const float DanceReach = 7f;
+    public const float DanceReach = 4f;
 
     public static Action<DuckBody> Glow(Color glow) => duck =>
     {
@@ -36,7 +36,8 @@ public static class NightDucks
 
     public static void Disco(DuckBody duck)
     {
-        var lights = new GameObject("Disco Lights", duck.Root.Transform);
+        // The lights ride on the model, so they sweep round the floor as it turns.
+        var lights = new GameObject("Disco Lights", duck.Model);
         var first = WorldPieces.Lamp(lights.Transform, new Vector3(-1f, 1.7f, 0.5f), Color.White, range: 11f, intensity: 3f, "Disco Light 1");
         var second = WorldPieces.Lamp(lights.Transform, new Vector3(1f, 1.7f, -0.5f), Color.White, range: 11f, intensity: 3f, "Disco Light 2");
         first.Enabled = second.Enabled = false;
@@ -45,6 +46,7 @@ public static class NightDucks
         var disco = duck.Root.AddComponent(new DiscoDuck
         {
             danceTrigger = trigger,
+            turntable = duck.Model,
             FirstLight = first,
             SecondLight = second,
             RotSpeed = 120f,

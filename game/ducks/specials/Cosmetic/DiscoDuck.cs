@@ -20,12 +20,18 @@ public sealed class DiscoDuck : Behaviour
     public Gradient? FirstGrad, SecondGrad;
     public bool IsNight;
 
+    /// <summary>
+    /// What turns: the duck's model, not its body, so the spin costs the physics nothing and each
+    /// peer turns its own model while the body keeps the host's heading. None turns the whole duck.
+    /// </summary>
+    public Transform? turntable;
+
     protected override void Update()
     {
         var sky = Sky.Instance;
         if (IsNight)
         {
-            Transform.Rotate(new System.Numerics.Vector3(0f, RotSpeed * Time.DeltaTime, 0f));
+            (turntable ?? Transform).Rotate(new System.Numerics.Vector3(0f, RotSpeed * Time.DeltaTime, 0f));
             float t = MathX.PingPong(Time.GameTime * 0.5f, 1f);
             if (FirstLight.IsAlive() && FirstGrad is not null) FirstLight!.Color = FirstGrad.Sample(t);
             if (SecondLight.IsAlive() && SecondGrad is not null) SecondLight!.Color = SecondGrad.Sample(t);

@@ -34,10 +34,10 @@ public class NightAndCosmeticDuckTests : PlayfulDuckTest
         Assert.Equal(3, disco.dancers.Count);
         Assert.All(dancers, d => Assert.Equal(DancerDuck.DanceTorque, d.GetComponent<ConstantForce>()!.RelativeTorque));
         Assert.Equal(Vector3.Zero, plain.GetComponent<ConstantForce>()!.RelativeTorque);
-        var heading = discoDuck.Transform.Forward;
+        var heading = disco.turntable!.Forward;
         var colour = disco.FirstLight.Color;
         Host.StepSeconds(0.5f);
-        Assert.True(Vector3.Dot(heading, discoDuck.Transform.Forward) < 0.9f, "the disco duck does not turn");
+        Assert.True(Vector3.Dot(heading, disco.turntable.Forward) < 0.9f, "the disco duck does not turn");
         Assert.NotEqual(colour, disco.FirstLight.Color);
 
         MoveTo(dancers[0], new Vector3(20f, 0f, 0f));
