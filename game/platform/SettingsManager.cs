@@ -75,7 +75,7 @@ public sealed partial class SettingsManager : Singleton<SettingsManager>
 
     public void SetFullscreen(bool isFullscreen, bool saveSettings)
     {
-        Screen.SetResolution(Screen.Width, Screen.Height, !isFullscreen);
+        Screen.SetFullScreen(!isFullscreen);
         Store(saveSettings, r => r.windowed = isFullscreen);
     }
 
@@ -116,10 +116,16 @@ public sealed partial class SettingsManager : Singleton<SettingsManager>
     public void OpenSettings()
     {
         if (Record is not { } r) return;
-        fullscreenToggle?.SetIsOnWithoutNotify(r.windowed);
+        fullscreenToggle?.SetIsOnWithoutNotify(IsWindowed);
         showNamesToggle?.SetIsOnWithoutNotify(r.showNamed);
         cinematicCameraToggle?.SetIsOnWithoutNotify(r.cinematicCamera);
     }
+
+    /// <summary>
+    /// What the windowed toggle shows: on the desktop the window as it is (the player may have
+    /// left full screen another way), elsewhere the stored choice.
+    /// </summary>
+    private static bool IsWindowed => Application.State.HasWindow ? !Screen.FullScreen : Record?.windowed ?? false;
 
     public void LoadSettings(int currentResolutionIndex)
     {
@@ -134,7 +140,7 @@ public sealed partial class SettingsManager : Singleton<SettingsManager>
         // An index this screen does not offer (another monitor, a damaged record) shows the current one.
         if ((uint)shown >= (uint)Math.Max(1, resolutions.Count)) shown = currentResolutionIndex;
         resolutionsDropdown?.SetValueWithoutNotify(shown);
-        fullscreenToggle?.SetIsOnWithoutNotify(r.windowed);
+        fullscreenToggle?.SetIsOnWithoutNotify(IsWindowed);
         // The stored volumes go back into the record unchanged: written, but with nothing new for
         // the cloud, so starting a scene's settings (the menu's or a stage's) requests no flush.
         SetMusicVolume(r.musicVolume, false);

@@ -17,6 +17,7 @@ public sealed partial class GeneralManager
             mouseLook.ComputePointToLookAt();
         }
         CheckInput();
+        UpdateHighlights();
         if (!cameraOverride && !_onSunChair && (!duckSelectionMode || duckPOVmode) && Ducks.Count > 0) CameraUpdate();
     }
 

@@ -4,6 +4,7 @@ using Floatmere.Engine;
 using Floatmere.Engine.Audio;
 using Floatmere.Engine.Particles;
 using Floatmere.Engine.Physics;
+using Floatmere.Engine.Rendering.Outline;
 using Floatmere.Engine.Ui.Widgets;
 using Floatmere.Platform;
 using Floatmere.Platform.InputLayer;
@@ -22,6 +23,8 @@ public sealed partial class GeneralManager
     public int CurrentDuck;
     /// <summary>Shown in duck-selection mode: the outline scanner's object.</summary>
     public GameObject? OutlineHighlighter;
+    /// <summary>Outlines the duck the view follows, so the player sees which one it is.</summary>
+    public OutlineHighlight? followedDuckMarker;
     public GameObject? CameraRig;
     public float CameraSpeed = 250f;
     private bool _onSunChair;
@@ -274,7 +277,11 @@ public sealed partial class GeneralManager
         duckSelectionMode = true;
         ShowCursor(true);
         if (mouseLook is not null) mouseLook.Enabled = false;
-        if (OutlineHighlighter.IsAlive() && !OutlineHighlighter!.ActiveSelf) OutlineHighlighter.SetActive(true);
+        if (OutlineHighlighter.IsAlive() && !OutlineHighlighter!.ActiveSelf)
+        {
+            if (OutlineHighlighter.GetComponent<OutlineHighlighter>() is { } scanner) scanner.ScanForTarget = true;
+            OutlineHighlighter.SetActive(true);
+        }
     }
 
     public void EndDuckSelection(bool showCursor)
@@ -282,7 +289,8 @@ public sealed partial class GeneralManager
         duckSelectionMode = false;
         ShowCursor(showCursor);
         if (mouseLook is not null) mouseLook.Enabled = true;
-        if (OutlineHighlighter.IsAlive() && OutlineHighlighter!.ActiveSelf) OutlineHighlighter.SetActive(false);
+        if (OutlineHighlighter.IsAlive() && OutlineHighlighter!.ActiveSelf && OutlineHighlighter.GetComponent<OutlineHighlighter>() is { ScanForTarget: true })
+            OutlineHighlighter.SetActive(false);
     }
 
     public void ShowCursor(bool show)

@@ -6,6 +6,7 @@ using Floatmere.Engine.Localization;
 using Floatmere.Engine.Physics;
 using Floatmere.Engine.Rendering;
 using Floatmere.Engine.Rendering.Meshes;
+using Floatmere.Engine.Rendering.Outline;
 using Floatmere.Engine.Ui;
 using Floatmere.Stages;
 
@@ -47,6 +48,20 @@ public static class StageKit
             manager.CameraRig = rig;
         }
         manager.MsgManager = Feed();
+        manager.OutlineHighlighter = Scanner();
+        manager.followedDuckMarker = new GameObject("Followed Duck Marker").AddComponent(new OutlineHighlight { Color = FollowedColor, DefaultColor = FollowedColor, Width = 3f });
+    }
+
+    /// <summary>The followed duck's rim: a soft cream, apart from the scanner's orange.</summary>
+    public static readonly Color FollowedColor = new(1f, 0.96f, 0.82f);
+
+    /// <summary>The duck-selection scanner, hidden until the mode starts.</summary>
+    private static GameObject Scanner()
+    {
+        var go = new GameObject("Outline Highlighter");
+        go.AddComponent(new OutlineHighlighter { Width = 5f });
+        go.SetActive(false);
+        return go;
     }
 
     private static Hotspot DuckView() => new()
