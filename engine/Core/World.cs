@@ -9,6 +9,9 @@ public sealed class World : IDisposable
 {
     [ThreadStatic] private static World? _current;
     private static World? _lastCreated;
+    // The world created before this one, which becomes the fallback again if this one goes first
+    // (an off-screen world made and dropped while a game runs); weak, so old worlds can be collected.
+    private readonly WeakReference<World>? _createdBefore;
     private readonly Dictionary<Type, WorldService> _services = new();
     private readonly List<WorldService> _serviceOrder = new();
 
@@ -20,6 +23,7 @@ public sealed class World : IDisposable
         Routines = new RoutineScheduler(Clock);
         Destroyer = new Destroyer(Clock);
         MainThread = new MainThreadContext();
+        if (_lastCreated is not null) _createdBefore = new WeakReference<World>(_lastCreated);
         var previous = _current;
         _current = this;
         Scenes = new SceneSystem(this);
@@ -118,6 +122,17 @@ public sealed class World : IDisposable
             for (int i = _serviceOrder.Count - 1; i >= 0; i--) _serviceOrder[i].Dispose();
         }
         IsDisposed = true;
-        if (_lastCreated == this) _lastCreated = null;
+        if (_lastCreated == this) _lastCreated = LiveWorldBefore();
+    }
+
+    private World? LiveWorldBefore()
+    {
+        var world = this;
+        while (world._createdBefore is { } before && before.TryGetTarget(out var earlier))
+        {
+            if (!earlier.IsDisposed) return earlier;
+            world = earlier;
+        }
+        return null;
     }
 }

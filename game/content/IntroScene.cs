@@ -41,6 +41,7 @@ public static class IntroScene
         });
 
         var stageManager = new GameObject(BasicSpawner.StageManagerObjectName).AddComponent(new StageManager { stages = StagesContent.CreateStages() });
+        StageChoiceContent.PaintStages(stageManager.stages);
         var spawner = NetworkTemplatesContent.CreateSpawner();
         var intro = new GameObject("IntroManager").AddComponent(new IntroManager { stageManager = stageManager, basicSpawner = spawner });
 

@@ -49,11 +49,11 @@ public static class StageKit
         }
         manager.MsgManager = Feed();
         manager.OutlineHighlighter = Scanner();
-        manager.followedDuckMarker = new GameObject("Followed Duck Marker").AddComponent(new OutlineHighlight { Color = FollowedColor, DefaultColor = FollowedColor, Width = 3f });
+        manager.followedDuckMarker = new GameObject("Followed Duck Marker").AddComponent(new OutlineHighlight { Color = FollowedColor, DefaultColor = FollowedColor, Width = 4f });
     }
 
-    /// <summary>The followed duck's rim: a soft cream, apart from the scanner's orange.</summary>
-    public static readonly Color FollowedColor = new(1f, 0.96f, 0.82f);
+    /// <summary>The followed duck's rim: a warm gold that shows on white and yellow ducks alike, apart from the scanner's orange.</summary>
+    public static readonly Color FollowedColor = new(1f, 0.84f, 0.2f);
 
     /// <summary>The duck-selection scanner, hidden until the mode starts.</summary>
     private static GameObject Scanner()

@@ -1,10 +1,12 @@
 using System.Numerics;
+using Floatmere.Content.Stages;
 using Floatmere.Ducks;
 using Floatmere.Engine;
 using Floatmere.Engine.Rendering.Fonts;
 using Floatmere.Engine.Ui;
 using Floatmere.Engine.Ui.Layout;
 using Floatmere.Engine.Ui.Widgets;
+using Floatmere.Stages;
 using Floatmere.Ui;
 using Floatmere.Ui.Menus;
 
@@ -13,17 +15,10 @@ namespace Floatmere.Content.Menu;
 /// <summary>The stage carousel with a picture of each stage, and the two-column grid of duck sets.</summary>
 public static class StageChoiceContent
 {
-    /// <summary>Gives each stage of the scene's stage list its picture.</summary>
-    public static void PaintStages()
+    /// <summary>Gives each stage of the scene's stage list its picture, rendered from the stage itself.</summary>
+    public static void PaintStages(IEnumerable<Stage> stages)
     {
-        var pictures = new Dictionary<string, Sprite>
-        {
-            ["BaseStage"] = MenuPictures.Lagoon(),
-            ["WinterStage"] = MenuPictures.Winter(),
-            ["HippoStage"] = MenuPictures.Space(),
-        };
-        foreach (var stage in MenuServices.Current.Session.Stages)
-            if (pictures.TryGetValue(stage.stageID, out var picture)) stage.stageImage ??= picture.Texture;
+        foreach (var stage in stages) stage.stageImage ??= StagePictures.Current.PictureOf(stage);
     }
 
     public static StagesScreen BuildStages(Transform canvas, MainMenuManager menu, out StageSelector selector)

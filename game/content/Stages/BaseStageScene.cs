@@ -18,11 +18,19 @@ public static class BaseStageScene
 
     public static void Build(Scene scene)
     {
-        Sky(hour: 9.5f, Palette.Sunlight);
-        Fog(Palette.Sky, start: 80f, end: 420f);
+        var start = Setting();
         var manager = Manager(SpawnPoint);
         InGameUiContent.Build(manager);
+        CameraRig(start);
+        // The duck view looks across the lagoon to the city; the bunker interior and the elevator ride are locked until their set-pieces open them.
+        StageKit.Equip(manager, followHeading: 75f, new StageKit.Locked(4, 2), new StageKit.Locked(6, 1));
+    }
 
+    /// <summary>The lagoon as it looks, without its manager and interface; answers the viewpoint the camera starts at.</summary>
+    public static GameObject Setting()
+    {
+        Sky(hour: 9.5f, Palette.Sunlight);
+        Fog(Palette.Sky, start: 80f, end: 420f);
         Water("Sea", Vector3.Zero, new Vector2(420f, 420f), Palette.Lagoon, Palette.LagoonDeep);
 
         // The lagoon's horseshoe of sand, open to the sea in the north.
@@ -48,8 +56,6 @@ public static class BaseStageScene
         Viewpoint(4, new(-40f, 1.6f, -26f), new(-36f, 1.6f, -22f));
         Viewpoint(5, new(-30f, 18f, 40f), new(0f, 0f, 0f));
         Viewpoint(6, new(36f, 30f, 20f), new(0f, 0f, 0f));
-        CameraRig(beach);
-        // The duck view looks across the lagoon to the city; the bunker interior and the elevator ride are locked until their set-pieces open them.
-        StageKit.Equip(manager, followHeading: 75f, new StageKit.Locked(4, 2), new StageKit.Locked(6, 1));
+        return beach;
     }
 }

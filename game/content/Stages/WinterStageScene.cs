@@ -15,11 +15,18 @@ public static class WinterStageScene
 
     public static void Build(Scene scene)
     {
-        Sky(hour: 14f, new Color(0.92f, 0.95f, 1f));
-        Fog(Palette.Snow, start: 40f, end: 220f);
+        var start = Setting();
         var manager = Manager(SpawnPoint);
         InGameUiContent.Build(manager);
+        CameraRig(start);
+        StageKit.Equip(manager, null);
+    }
 
+    /// <summary>The valley as it looks, without its manager and interface; answers the viewpoint the camera starts at.</summary>
+    public static GameObject Setting()
+    {
+        Sky(hour: 14f, new Color(0.92f, 0.95f, 1f));
+        Fog(Palette.Snow, start: 40f, end: 220f);
         Water("Ice Pool", Vector3.Zero, new Vector2(40f, 32f), Palette.Ice, Palette.IceDeep, waveHeight: 0.05f);
         Block("Valley Floor", new(0f, -0.8f, 0f), new(160f, 1f, 160f), Palette.Snow);
         Block("Pool Rim North", new(0f, 0.2f, 17f), new(42f, 1f, 2f), Palette.Stone);
@@ -34,7 +41,6 @@ public static class WinterStageScene
         var overlook = Viewpoint(1, new(0f, 9f, -24f), new(0f, 0f, 4f));
         Viewpoint(2, new(-24f, 5f, 10f), new(0f, 0f, 0f));
         Viewpoint(3, new(20f, 4f, 14f), new(0f, 0f, -4f));
-        CameraRig(overlook);
-        StageKit.Equip(manager, null);
+        return overlook;
     }
 }
