@@ -82,6 +82,8 @@ public static class InGameUiContent
             MenuBuilder.Button(entries.Transform, "PAUSE_QUIT", () => screen!.ExitGame()),
             MenuBuilder.Button(entries.Transform, "MENU_UNLOCK_ALL", () => MenuServices.Current.Platform.UnlockAllAchievements()),
         };
+        // The entries lead up and down to each other only, as the pause screen links them.
+        foreach (var b in buttons) b.Button.Navigation = Navigation.Explicit();
         pause.saveButton = buttons[2];
         screen = root.AddComponent(new PauseScreen
         {
