@@ -35,14 +35,15 @@ public class SignInTests : PlatformTest
             if (signInShownAt < 0 && Library.Overlay.Kind == OverlayKind.SignIn) signInShownAt = frame;
             if (signedInAt < 0 && Platform.User is { IsAuthenticated: true }) signedInAt = frame;
             if (readyAt < 0 && DataInterface.IsReady) readyAt = frame;
-            if (namedAt < 0 && DataInterface.GetString(Bootstrap_Vantora.UserNameKey, "") == "Player") namedAt = frame;
+            if (namedAt < 0 && DataInterface.GetString(Bootstrap_Vantora.UserNameKey, "") == DeviceConfig.DesktopUserName()) namedAt = frame;
             return SceneManager.ActiveScene.Name == SceneNames.Intro;
         }));
 
         Assert.True(fadedAt > 0 && fadedAt <= signInShownAt && signInShownAt < signedInAt && signedInAt <= readyAt && readyAt <= namedAt,
             $"faded {fadedAt}, sign-in {signInShownAt}, signed in {signedInAt}, ready {readyAt}, named {namedAt}");
         Assert.Equal(30, Application.TargetFrameRate);
-        Assert.Equal("Player", Platform.User!.Name);
+        // The emulated phone's player is named after the desktop's user.
+        Assert.Equal(DeviceConfig.DesktopUserName(), Platform.User!.Name);
         Assert.IsType<Floatmere.Platform.DataInterfacePlatform.DataInterface_Vantora>(DataInterface.Installed);
         Assert.True(Platform.IsInitialized);
     }
@@ -81,7 +82,7 @@ public class SignInTests : PlatformTest
         Assert.True(StepUntilReal(() => Platform.IsInitialized && Saves.instance.IsAlive()));
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(SceneNames.Intro, SceneManager.ActiveScene.Name);
-        Assert.Equal("Player", DataInterface.GetString(Bootstrap_Vantora.UserNameKey, ""));
+        Assert.Equal(DeviceConfig.DesktopUserName(), DataInterface.GetString(Bootstrap_Vantora.UserNameKey, ""));
     }
 
     [Fact]
@@ -143,7 +144,7 @@ public class SignInTests : PlatformTest
         Assert.True(input.AreInputsActivated);
 
         Saves.instance!.ClearData();
-        Assert.Equal("Player", DataInterface.GetString(Bootstrap_Vantora.UserNameKey, ""));
+        Assert.Equal(DeviceConfig.DesktopUserName(), DataInterface.GetString(Bootstrap_Vantora.UserNameKey, ""));
     }
 
     [Theory]
@@ -156,6 +157,6 @@ public class SignInTests : PlatformTest
         Assert.Equal(vantora ? "" : "Guest", user.Name);
         user.Authenticate("User");
         Assert.True(user.IsAuthenticated);
-        Assert.Equal(vantora ? "Player" : "Guest", user.Name);
+        Assert.Equal(vantora ? DeviceConfig.DesktopUserName() : "Guest", user.Name);
     }
 }
