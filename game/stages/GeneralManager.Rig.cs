@@ -16,6 +16,7 @@ public sealed partial class GeneralManager
             mouseLook.autoCamera = true;
             mouseLook.ComputePointToLookAt();
         }
+        SyncSwipeMode();
         CheckInput();
         UpdateHighlights();
         if (!cameraOverride && !_onSunChair && (!duckSelectionMode || duckPOVmode) && Ducks.Count > 0) CameraUpdate();

@@ -60,6 +60,18 @@ public sealed partial class GeneralManager
 
     public bool CanStartAutocamera => !duckPOVmode && !duckSelectionMode && !(emoteWheel.IsAlive() && emoteWheel!.IsOpen);
 
+    /// <summary>The phone input platform, whose swipe mode the view switches keep in step.</summary>
+    private static InputPlatform_Mobile? TouchPlatform => InputManager.I is { } input && input.IsAlive() ? input.Platform as InputPlatform_Mobile : null;
+
+    /// <summary>A swipe or an arrow changed the swipe mode: the view follows it to the ducks or to the viewpoints.</summary>
+    private void SyncSwipeMode()
+    {
+        if (TouchPlatform is not { } touch) return;
+        var mode = touch.GetSelectionMode();
+        if (mode == InputPlatform_Mobile.Mode.Duck && !isOnDuck) ChangeDuck(-1, false);
+        else if (mode == InputPlatform_Mobile.Mode.Hotspot && isOnDuck) SwitchSunChair(-1, false, false);
+    }
+
     private Transform? CameraHolder => CameraRig.IsAlive() && CameraRig!.Transform.ChildCount > 0 ? CameraRig.Transform.GetChild(0) : null;
 
     private Hotspot? Record(int index) => index >= 0 && index < hotspots.Count ? hotspots[index] : null;
@@ -83,6 +95,7 @@ public sealed partial class GeneralManager
             return;
         }
         else showCursor = target.ShowCursorAfterClicked;
+        TouchPlatform?.SetSelectionMode(next != 0 ? InputPlatform_Mobile.Mode.Hotspot : InputPlatform_Mobile.Mode.Duck);
         isOnDuck = next == 0;
         duckPOVmode = false;
         if (mouseLook is not null) mouseLook.Fixed = false;
@@ -161,6 +174,7 @@ public sealed partial class GeneralManager
     public void ChangeDuck(int duckIndex, bool switchToPrev)
     {
         if (Ducks.Count == 0) return;
+        TouchPlatform?.SetSelectionMode(InputPlatform_Mobile.Mode.Duck);
         isOnDuck = true;
         if (_onSunChair)
         {
