@@ -149,19 +149,6 @@ public class ViewTests : DuckStageTest
         Assert.Equal(2, Manager.currentHotspotIndex);
     }
 
-    /// <summary>The game's input map and input layer: a phone's, or with the keyboard and mouse counting as they do on the desktop.</summary>
-    private InputPlatform_Mobile UseInput(bool desktop)
-    {
-        World.Service<InputSystem>().Configure(GameInputMap.Read());
-        var holder = new GameObject("InputManager");
-        new GameObject("MousePointer", holder.Transform).AddComponent<MousePointerController>();
-        var input = holder.AddComponent<InputManager>();
-        var platform = (InputPlatform_Mobile)input.Platform!;
-        platform.KeyboardAndMouseCount = desktop;
-        return platform;
-    }
-
-    private void UseDesktopInput() => UseInput(desktop: true);
 
     [Fact]
     public void The_touch_view_keeps_the_swipe_mode_in_step_and_a_tap_picks_what_it_lands_on_while_a_hold_scans()
@@ -223,7 +210,7 @@ public class ViewTests : DuckStageTest
     public void A_click_through_the_camera_picks_the_duck_whose_hull_it_meets_and_a_clicked_marker_switches_view()
     {
         StartStage();
-        UseDesktopInput();
+        UseInput(desktop: true);
         var red = SpawnNow("Duck2Red");
         var blue = SpawnNow("Duck3Blue");
         blue.Transform.Position = red.Transform.Position + new Vector3(3f, 0f, 0f);
