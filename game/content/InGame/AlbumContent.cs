@@ -126,7 +126,7 @@ public static class AlbumContent
         var icon = UiFactory.Object(go.Transform, "Glyph", new Vector2(56, 56));
         RectTransform.Of(icon).Place(new Vector2(0.5f, 0.5f), new Vector2(56, 56));
         icon.AddComponent(new Image { Sprite = glyph, RaycastTarget = false });
-        var button = go.AddComponent(new Button { TargetGraphic = face, Navigation = new Navigation(NavigationMode.None) });
+        var button = go.AddComponent(new Button { TargetGraphic = face, Navigation = new Navigation(NavigationMode.None) }).WithFeedback();
         button.OnClick.AddListener(onClick);
         return button;
     }

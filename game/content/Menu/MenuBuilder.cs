@@ -18,6 +18,7 @@ public static class MenuBuilder
     public static readonly Color ButtonColor = new(0.16f, 0.42f, 0.62f, 0.96f);
     public static readonly Color PanelColor = new(0.08f, 0.20f, 0.33f, 0.90f);
     public static readonly Vector2 PanelSize = new(1180, 800);
+    public static readonly Color PlayLabelHighlighted = new(0.09f, 0.16f, 0.27f);
 
     /// <summary>A screen: full size, a canvas group, authored at the size its touch layout scales up.</summary>
     public static GameObject ScreenRoot(Transform canvas, string name)
@@ -73,6 +74,16 @@ public static class MenuBuilder
         button.OnClick.AddListener(onClick);
         go.AddComponent(new MenuButton { _image = image, _text = label, _selectedColor = UiTheme.Accent, _deselectedColor = UiTheme.Text });
         return go.GetComponent<MenuButton>()!;
+    }
+
+    /// <summary>
+    /// Gives a round or pictured button the menu buttons' feedback: under the pointer or the focus
+    /// it grows a little with the selection cue, a press sounds the click.
+    /// </summary>
+    public static Button WithFeedback(this Button button)
+    {
+        button.GameObject.AddComponent<MenuButton>();
+        return button;
     }
 
     /// <summary>A round back button at the panel's top left.</summary>
@@ -132,6 +143,8 @@ public static class MenuBuilder
         rect.Place(new Vector2(1f, 0f), new Vector2(320, 102), new Vector2(-210, 80 - 54));
         play.Transform.LocalScale = new Vector3(1f / 1.2f);
         play._image!.Color = new Color(0.95f, 0.62f, 0.2f, 0.6f);
+        // A bright orange face takes the theme's yellow badly: the highlighted label turns deep blue.
+        play._selectedColor = PlayLabelHighlighted;
         return play;
     }
 

@@ -66,7 +66,7 @@ public static class StageChoiceContent
         var g = UiFactory.Object(go.Transform, "Glyph", new Vector2(60, 60));
         RectTransform.Of(g).Place(new Vector2(0.5f, 0.5f), new Vector2(60, 60));
         g.AddComponent(new Image { Sprite = glyph, RaycastTarget = false });
-        var button = go.AddComponent(new Button { TargetGraphic = face, Navigation = new Navigation(NavigationMode.None) });
+        var button = go.AddComponent(new Button { TargetGraphic = face, Navigation = new Navigation(NavigationMode.None) }).WithFeedback();
         button.OnClick.AddListener(onClick);
         return button;
     }

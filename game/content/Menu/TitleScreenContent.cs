@@ -90,6 +90,6 @@ public static class TitleScreenContent
         var hint = UiFactory.Object(go.Transform, "Controller Hint", new Vector2(60, 60));
         var hintGroup = hint.AddComponent(new CanvasGroup());
         var achievements = go.AddComponent(new AchievementButton { _imageTR = pictureRect, _controllerButton = hintGroup });
-        go.AddComponent(new Button { TargetGraphic = face, Navigation = new Navigation(NavigationMode.None) }).OnClick.AddListener(achievements.ShowAchievementsPanel);
+        go.AddComponent(new Button { TargetGraphic = face, Navigation = new Navigation(NavigationMode.None) }).WithFeedback().OnClick.AddListener(achievements.ShowAchievementsPanel);
     }
 }
