@@ -99,7 +99,7 @@ public static class ControlsScreenContent
     private static GameObject Slash(Transform parent)
     {
         var label = UiFactory.Label(parent, "/", 40, TextAnchor.MiddleCenter, "Slash");
-        RectTransform.Of(label.GameObject).SizeDelta = new Vector2(30, 64);
+        RectTransform.Of(label.GameObject).Place(new Vector2(0.5f, 0.5f), new Vector2(30, 64));
         label.Color = UiTheme.TextMuted;
         return label.GameObject;
     }

@@ -117,6 +117,8 @@ public static class MenuBuilder
         maskGo.AddComponent(new Image { Color = new Color(0.02f, 0.06f, 0.12f, 0.55f) });
         var mask = maskGo.AddComponent(new CanvasGroup { Alpha = 0 });
         var container = Panel(go.Transform, new Vector2(900, 420));
+        // Opaque, so nothing of a screen or of another popup beneath shows through the question.
+        container.GetComponent<Image>()!.Color = PanelColor with { A = 1f };
         var border = UiFactory.Object(container.Transform, "Alert Border", Vector2.Zero);
         RectTransform.Of(border).Stretch(-8, -8, -8, -8);
         var borderImage = border.AddComponent(new Image { Color = UiTheme.Accent with { A = 0 }, CornerRadius = 44, OutlineWidth = 6, OutlineColor = UiTheme.Accent, RaycastTarget = false });

@@ -229,7 +229,7 @@ public static class MultiplayerScreensContent
         SortButton[] sortButtons =
         [
             Column(heads.Transform, "MUL_COL_HOST", SortButton.Field.Host, -300, 380),
-            Column(heads.Transform, "MUL_COL_PLAYERS", SortButton.Field.Players, 170, 200),
+            Column(heads.Transform, "MUL_COL_PLAYERS", SortButton.Field.Players, 150, 260),
             Column(heads.Transform, "MUL_COL_PING", SortButton.Field.Ping, 390, 200),
         ];
 
