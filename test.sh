@@ -1,12 +1,15 @@
 #!/usr/bin/env bash
-# Runs the whole test suite headless. The window tests need an X server and CJK fonts: when
+# Runs the whole test suite headless. The window tests need an X server, xdotool and CJK fonts: when
 # they are missing and we may install packages (root with apt), they are installed first;
-# otherwise the window tests skip.
+# otherwise the window tests skip without an X server, and those that play with xdotool fail
+# saying so.
 set -uo pipefail
 cd "$(dirname "$0")"
 
 need=()
 command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)
+# The window tests play the game with real pointer and key events from outside the program.
+command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
 [ -d /usr/share/fonts/opentype/noto ] || need+=(fonts-noto-cjk)
 # OpenGL for the window under Xvfb (software rendering).
 dpkg -s libgl1-mesa-dri libglx-mesa0 >/dev/null 2>&1 || need+=(libgl1-mesa-dri libglx-mesa0)

@@ -63,7 +63,14 @@ public sealed class LayoutWindowTests
             open();
             FrameFor(host, 0.5f);
         }
-        CheckEverySizeAndLocale(host, problems, () => [.. game._menues.Select(s => s.GameObject), game._mobileUI!.GameObject], []);
+        CheckEverySizeAndLocale(host, problems, () => game._menues.Select(s => s.GameObject), []);
+        // The HUD as it shows while the game runs, with the keyboard and mouse's picture of their keys.
+        game.PauseManager.PauseGame();
+        var hud = game._mobileUI!;
+        WaitFor(host, () => hud.IsOpen && hud._keyHints is { Alpha: 1f }, "the HUD after the pause");
+        FrameFor(host, 0.5f);
+        // An idle picture of the keys fades out; its layout is the same at full opacity, where it is checked.
+        CheckEverySizeAndLocale(host, problems, () => [], [(() => hud._keyHints!.Alpha = 1f, [hud.GameObject])]);
     });
 
     /// <summary>A window over a data folder with saved games (full slot rows, "continue" on the title, a multiplayer room).</summary>
