@@ -25,7 +25,8 @@ public static class AlbumContent
 {
     public static readonly Vector2 TileSize = new(72, 72);
     public static readonly Vector2 NameFieldSize = new(96, 32);
-    public static readonly Vector2 PageSize = new(1120, 640);
+    // Wide enough that the first and last columns' name fields, drawn larger than their cells, stay inside the page.
+    public static readonly Vector2 PageSize = new(1180, 640);
     public const float ScrollSeconds = 0.25f;
 
     public static CollectionScreen Build(Transform canvas, InGameUIManager menu, IReadOnlyList<DuckSet> sets)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Floatmere.Content.Ducks;
 using Floatmere.Content.DuckStage;
+using Floatmere.Ducks;
 using Floatmere.Engine;
 using Floatmere.Engine.Input;
 using Floatmere.Engine.Rendering;
@@ -8,6 +9,7 @@ using Floatmere.Engine.Ui;
 using Floatmere.Engine.Ui.Widgets;
 using Floatmere.Stages;
 using Floatmere.Ui;
+using Floatmere.Ui.Collection;
 using Floatmere.Ui.InGame;
 using Floatmere.Ui.Menus;
 using Floatmere.Ui.Widgets;
@@ -119,6 +121,28 @@ public sealed class PlayedWindowTests
         var at = camera.WorldToScreenPoint(target.Duck!.Transform.Position + DuckAnatomy.BodyCentre);
         var around = ScreenPixels.Crop(followed, (at.X - 90) / followed.Width, (at.Y - 90) / followed.Height, (at.X + 90) / followed.Width, (at.Y + 90) / followed.Height);
         Assert.True(ScreenPixels.Find(around, IsMarkerGold).Share > 0.003f, "The followed duck shows no marker.");
+
+        // The menus by the mouse: the HUD's menu button pauses; the album names the duck; one click on close leaves it.
+        var ui = (InGameUIManager)MenuManager.I!;
+        player.Click(PlayedWindow.Ui(ui._mobileUI!, "Pause"));
+        var pause = game.WaitForScreen(MainMenuType.Pause);
+        player.Click(PlayedWindow.Ui(pause, "PAUSE_ALBUM"));
+        var album = (CollectionScreen)game.WaitForScreen(MainMenuType.Collection);
+        // The first duck, on the album's first page.
+        var firstDuck = stage.Ducks.OfType<GameObject>().Select(d => d.GetComponent<DuckManager>()!).Single(d => d.duckID == "Duck1Base");
+        var tile = album.GetDuckUI(firstDuck.duckID)!;
+        player.Click(tile.GameObject);
+        Assert.True(tile.IsEditingName, "A click on a found duck's tile does not open its name.");
+        player.Type("Sunny");
+        game.Shot("album-naming");
+        player.Click(album.GetComponentInChildren<CloseButton>()!.GameObject);
+        game.WaitForScreen(MainMenuType.Pause);
+        Assert.Equal("Sunny", tile.DuckName);
+        player.Click(PlayedWindow.Ui(MenuManager.I!.CurrentMenu!, "PAUSE_RESUME"));
+        game.WaitFor(() => !ui.PauseManager!.IsPaused && ui.CurrentMenu is null or { Type: MainMenuType.None }, "the game to resume");
+        game.FrameFor(1f);
+        Assert.Equal("Sunny", firstDuck.CustomName);
+        game.Shot("duck-named");
     });
 
     [WindowFact]
