@@ -46,6 +46,13 @@ vec4 albedo()
     return texture(texture0, uv) * baseColor * fragColor;
 }
 
+// Coloured light (dusk, moonlight) keeps its brightness but gives up part of its hue, so painted
+// colours stay true: a yellow duck reads yellow at sunset and under the moon alike.
+vec3 trueHue(vec3 light, float keep)
+{
+    return mix(vec3(dot(light, vec3(0.2126, 0.7152, 0.0722))), light, keep);
+}
+
 vec3 skyColour(vec3 dir)
 {
     return mix(skyHorizon, skyTop, pow(smoothstep(-0.02, 0.75, dir.y), 0.8));

@@ -18,7 +18,7 @@ public static class BaseStageScene
 
     public static void Build(Scene scene)
     {
-        Sky(hour: 9.5f, Palette.Sunlight);
+        Sky(hour: 9.5f, SkyLooks.Lagoon());
         Fog(Palette.Sky, start: 80f, end: 420f);
         var manager = Manager(SpawnPoint);
         InGameUiContent.Build(manager);

@@ -15,7 +15,7 @@ public static class WinterStageScene
 
     public static void Build(Scene scene)
     {
-        Sky(hour: 14f, new Color(0.92f, 0.95f, 1f));
+        Sky(hour: 14f, SkyLooks.Valley());
         Fog(Palette.Snow, start: 40f, end: 220f);
         var manager = Manager(SpawnPoint);
         InGameUiContent.Build(manager);
