@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floatmere.Content.Ambience;
 using Floatmere.Content.DuckStage;
 using Floatmere.Content.InGame;
 using Floatmere.Engine;
@@ -16,6 +17,7 @@ public static class HippoStageScene
     public static void Build(Scene scene)
     {
         var sky = Sky(hour: 19.5f, SkyLooks.Station());
+        StageAmbience.Station(sky);
         // Outside is space: the weathers keep their light and sounds but bring no clouds or haze.
         var weathers = sky.Weather!.Types;
         for (int i = 0; i < weathers.Count; i++)
