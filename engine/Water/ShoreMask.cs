@@ -12,7 +12,7 @@ namespace Floatmere.Engine.Water;
 /// </summary>
 internal static class ShoreMask
 {
-    public const float FoamReach = 2.6f;
+    public const float FoamReach = 1.9f;
     private const float CoverHeight = 4f;
     private const float CellSize = 0.35f;
     private const int MaxCells = 1024;

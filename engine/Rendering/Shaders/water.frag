@@ -4,9 +4,12 @@
 // nearest shoreline (0 at it), green open sky above (0 in the shade of a deck); white is open water.
 uniform vec4 deepColor;
 
+// An arithmetic hash: no sine, as a screenful of water calls it many times a pixel.
 float hash(vec2 p)
 {
-    return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453);
+    vec3 p3 = fract(vec3(p.xyx) * 0.1031);
+    p3 += dot(p3, p3.yzx + 33.33);
+    return fract((p3.x + p3.y) * p3.z);
 }
 
 // Value noise and its slope at p.
@@ -32,13 +35,19 @@ void main()
     float dist = length(toEye);
     vec3 v = toEye / max(dist, 1e-4);
     // Ripples fade out with distance, where they would only shimmer.
-    float near = 1.0 - smoothstep(20.0, 110.0, dist);
+    float near = 1.0 - smoothstep(18.0, 90.0, dist);
     vec2 p = fragPosition.xz;
-    vec3 r1 = noised(p * 1.1 + vec2(time * 0.32, time * 0.11));
-    vec3 r2 = noised(mat2(0.8, -0.6, 0.6, 0.8) * p * 1.9 - vec2(time * 0.18, -time * 0.27));
-    vec2 slope = (r1.yz * 0.8 + r2.yz * 0.45) * 0.16 * near;
     vec3 n = normalize(fragNormal);
-    n = normalize(vec3(n.x - slope.x, n.y, n.z - slope.y));
+    vec3 r1 = vec3(0.5, 0.0, 0.0);
+    if (near > 0.0)
+    {
+        // One noise layer drifting one way, two small sine swells crossing it the other.
+        r1 = noised(p * 1.1 + vec2(time * 0.32, time * 0.11));
+        float a = dot(p, vec2(1.7, 0.9)) - time * 1.9, b = dot(p, vec2(-0.8, 2.1)) - time * 1.6;
+        vec2 swell = vec2(1.7, 0.9) * cos(a) * 0.5 + vec2(-0.8, 2.1) * cos(b) * 0.35;
+        vec2 slope = (r1.yz * 0.8 + swell * 0.25) * 0.16 * near;
+        n = normalize(vec3(n.x - slope.x, n.y, n.z - slope.y));
+    }
 
     vec3 r = reflect(-v, n);
     r.y = abs(r.y);
@@ -61,9 +70,13 @@ void main()
     float gloss = clamp(glossiness, 0.0, 1.0);
     float shininess = exp2(5.0 + gloss * 4.0);
     // Glitter: tiny cells catch the sun near the eye; in a deck's shade nothing does.
-    vec2 glitter = p * 12.0 + vec2(time * 1.7, time * 1.1);
-    float sparkle = step(0.975, hash(floor(glitter))) * smoothstep(0.32, 0.06, length(fract(glitter) - 0.5))
-        * (1.0 - smoothstep(6.0, 30.0, dist));
+    float sparkle = 0.0;
+    if (dist < 30.0)
+    {
+        vec2 glitter = p * 12.0 + vec2(time * 1.7, time * 1.1);
+        sparkle = step(0.975, hash(floor(glitter))) * smoothstep(0.32, 0.06, length(fract(glitter) - 0.5))
+            * (1.0 - smoothstep(6.0, 30.0, dist));
+    }
     for (int i = 0; i < dirCount; i++)
     {
         float rl = max(dot(r, -dirDirection[i]), 0.0);
@@ -77,13 +90,17 @@ void main()
     }
 
     // Foam: a broken white edge hugging the shoreline and soft bands that wash in and out.
-    vec3 foamNoise = noised(p * 1.6 + vec2(time * 0.12, -time * 0.08));
-    float wash = 0.5 + 0.5 * sin(shore * 10.0 - time * 1.3 + foamNoise.x * 4.0);
-    float foam = smoothstep(0.5, 0.85, shore) + smoothstep(0.55, 0.8, wash) * smoothstep(0.05, 0.6, shore) * 0.8;
-    foam *= smoothstep(0.2, 0.45, foamNoise.x * 0.7 + shore * 0.5);
-    foam = clamp(foam, 0.0, 1.0) * 0.9;
-    vec3 foamColour = (trueHue(ambientColor, 0.5) * 1.1 + trueHue(light - ambientColor, 0.6) * 0.9) * 0.95;
-    colour = mix(colour, foamColour, foam);
+    float foam = 0.0;
+    if (shore > 0.0)
+    {
+        vec3 foamNoise = noised(p * 1.6 + vec2(time * 0.12, -time * 0.08));
+        float wash = 0.5 + 0.5 * sin(shore * 10.0 - time * 1.3 + foamNoise.x * 4.0);
+        foam = smoothstep(0.5, 0.85, shore) + smoothstep(0.55, 0.8, wash) * smoothstep(0.05, 0.6, shore) * 0.8;
+        foam *= smoothstep(0.2, 0.45, foamNoise.x * 0.7 + shore * 0.5);
+        foam = clamp(foam, 0.0, 1.0) * 0.9;
+        vec3 foamColour = (trueHue(ambientColor, 0.5) * 1.1 + trueHue(light - ambientColor, 0.6) * 0.9) * 0.95;
+        colour = mix(colour, foamColour, foam);
+    }
 
     colour += emission;
     finalColor = finish(colour, clamp(mix(baseColor.a, 1.0, fresnel) + foam, 0.0, 1.0));
