@@ -46,8 +46,7 @@ vec4 albedo()
     return texture(texture0, uv) * baseColor * fragColor;
 }
 
-// Coloured light (dusk, moonlight) keeps its brightness but gives up part of its hue, so painted
-// colours stay true: a yellow duck reads yellow at sunset and under the moon alike.
+// Light with part of its hue given up and its luminance kept, so what it lights keeps its own colour.
 vec3 trueHue(vec3 light, float keep)
 {
     return mix(vec3(dot(light, vec3(0.2126, 0.7152, 0.0722))), light, keep);

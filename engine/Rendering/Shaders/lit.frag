@@ -19,10 +19,10 @@ void main()
     float gloss = clamp(glossiness, 0.0, 1.0);
     float shininess = exp2(3.0 + gloss * 7.0);
 
-    vec3 diffuse = trueHue(ambientColor, 0.5) * mix(0.55, 1.05, n.y * 0.5 + 0.5);
+    vec3 diffuse = ambientColor * mix(0.55, 1.05, n.y * 0.5 + 0.5);
     vec3 spec = vec3(0.0);
     for (int i = 0; i < dirCount; i++)
-        diffuse += shade(n, v, -dirDirection[i], trueHue(dirColor[i], 0.5), shininess, gloss, spec);
+        diffuse += shade(n, v, -dirDirection[i], dirColor[i], shininess, gloss, spec);
     for (int i = 0; i < pointCount; i++)
     {
         vec3 l;

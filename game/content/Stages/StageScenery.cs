@@ -38,6 +38,8 @@ public static class StageScenery
         sun.Transform.EulerAngles = new Vector3(45f, 210f, 0f);
         var sky = new GameObject("Sky").AddComponent<Sky>();
         sky.Palette = palette;
+        // Half the light's hue: dusk and moonlight tint the stage but the ducks keep their colours.
+        sky.LightHue = 0.5f;
         sky.Sun = light;
         sky.TimeOfDay = hour;
         return sky;
