@@ -48,7 +48,7 @@ internal sealed class FontLibrary : WorldService
         get => _language;
         set
         {
-            var language = value?.Split('-')[0].ToLowerInvariant();
+            var language = LanguageOf(value);
             if (language == _language) return;
             _language = language;
             if (_regular is null) return;
@@ -123,11 +123,13 @@ internal sealed class FontLibrary : WorldService
     {
         if (_regular is not null) return;
         _builtIn = World.App.HasWindow ? FontFace.BuiltIn() : null;
-        _language ??= World.Service<LocalizationSystem>().SelectedLocale?.Code.Split('-')[0].ToLowerInvariant();
+        _language ??= LanguageOf(World.Service<LocalizationSystem>().SelectedLocale?.Code);
         _regular = Ordered(OpenCatalogue(FontWeight.Regular));
         _bold = Ordered(OpenCatalogue(FontWeight.Bold));
         if (!_regular.Any(f => f.Coverage is not null)) Log.Warning("No font files found; using the built-in font (Latin only).");
     }
+
+    private static string? LanguageOf(string? localeCode) => localeCode?.Split('-')[0].ToLowerInvariant();
 
     // Another region's faces step behind the rest (the built-in font stays last), keeping their order.
     private List<FontFace> Ordered(List<FontFace> faces) =>
