@@ -37,9 +37,9 @@ public static class StagesContent
     /// <summary>How a stage scene looks, built without its manager and interface (for its picture); none for a scene that is no stage.</summary>
     public static Func<GameObject>? SettingOf(string sceneName) => sceneName switch
     {
-        SceneNames.MainScene => BaseStageScene.Setting,
-        SceneNames.WinterScene => WinterStageScene.Setting,
-        SceneNames.HippoScene => HippoStageScene.Setting,
+        SceneNames.MainScene => () => BaseStageScene.Setting(out _),
+        SceneNames.WinterScene => () => WinterStageScene.Setting(out _),
+        SceneNames.HippoScene => () => HippoStageScene.Setting(out _),
         _ => null,
     };
 

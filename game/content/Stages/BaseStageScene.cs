@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floatmere.Content.Ambience;
 using Floatmere.Content.DuckStage;
 using Floatmere.Content.InGame;
 using Floatmere.Engine;
@@ -18,7 +19,8 @@ public static class BaseStageScene
 
     public static void Build(Scene scene)
     {
-        var start = Setting();
+        var start = Setting(out var sky);
+        StageAmbience.Lagoon(sky);
         var manager = Manager(SpawnPoint);
         InGameUiContent.Build(manager);
         CameraRig(start);
@@ -26,10 +28,10 @@ public static class BaseStageScene
         StageKit.Equip(manager, followHeading: 75f, new StageKit.Locked(4, 2), new StageKit.Locked(6, 1));
     }
 
-    /// <summary>The lagoon as it looks, without its manager and interface; answers the viewpoint the camera starts at.</summary>
-    public static GameObject Setting()
+    /// <summary>The lagoon as it looks, without its manager, interface and sounds; answers the viewpoint the camera starts at.</summary>
+    public static GameObject Setting(out Sky sky)
     {
-        Sky(hour: 9.5f, Palette.Sunlight);
+        sky = Sky(hour: 9.5f, SkyLooks.Lagoon());
         Fog(Palette.Sky, start: 80f, end: 420f);
         Water("Sea", Vector3.Zero, new Vector2(420f, 420f), Palette.Lagoon, Palette.LagoonDeep);
 

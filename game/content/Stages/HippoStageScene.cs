@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floatmere.Content.Ambience;
 using Floatmere.Content.DuckStage;
 using Floatmere.Content.InGame;
 using Floatmere.Engine;
@@ -15,7 +16,8 @@ public static class HippoStageScene
 
     public static void Build(Scene scene)
     {
-        var start = Setting();
+        var start = Setting(out var sky);
+        StageAmbience.Station(sky);
         var manager = Manager(SpawnPoint);
         InGameUiContent.Build(manager);
         CameraRig(start);
@@ -23,10 +25,14 @@ public static class HippoStageScene
         StageKit.Equip(manager, null, new StageKit.Locked(4, 1), new StageKit.Locked(6, 1));
     }
 
-    /// <summary>The station as it looks, without its manager and interface; answers the viewpoint the camera starts at.</summary>
-    public static GameObject Setting()
+    /// <summary>The station as it looks, without its manager, interface and sounds; answers the viewpoint the camera starts at.</summary>
+    public static GameObject Setting(out Sky sky)
     {
-        Sky(hour: 19.5f, new Color(0.85f, 0.8f, 1f));
+        sky = Sky(hour: 19.5f, SkyLooks.Station());
+        // Outside is space: the weathers keep their light and sounds but bring no clouds or haze.
+        var weathers = sky.Weather!.Types;
+        for (int i = 0; i < weathers.Count; i++)
+            weathers[i] = new WeatherType(weathers[i].Name) { Light = weathers[i].Light, EffectLevels = weathers[i].EffectLevels, SoundIndex = weathers[i].SoundIndex, Thunder = weathers[i].Thunder, CloudCover = 0f };
         Fog(new Color(0.2f, 0.22f, 0.4f), start: 60f, end: 300f);
         Water("Station Pool", Vector3.Zero, new Vector2(48f, 48f), Palette.SpaceWater, Palette.SpaceDeep, waveHeight: 0.08f, glow: Palette.PoolLamps);
         Block("Lower Deck", new(0f, -1.2f, 0f), new(120f, 1f, 120f), Palette.Hull);

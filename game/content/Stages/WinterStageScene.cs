@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floatmere.Content.Ambience;
 using Floatmere.Content.DuckStage;
 using Floatmere.Content.InGame;
 using Floatmere.Engine;
@@ -15,17 +16,18 @@ public static class WinterStageScene
 
     public static void Build(Scene scene)
     {
-        var start = Setting();
+        var start = Setting(out var sky);
+        StageAmbience.Valley(sky);
         var manager = Manager(SpawnPoint);
         InGameUiContent.Build(manager);
         CameraRig(start);
         StageKit.Equip(manager, null);
     }
 
-    /// <summary>The valley as it looks, without its manager and interface; answers the viewpoint the camera starts at.</summary>
-    public static GameObject Setting()
+    /// <summary>The valley as it looks, without its manager, interface and sounds; answers the viewpoint the camera starts at.</summary>
+    public static GameObject Setting(out Sky sky)
     {
-        Sky(hour: 14f, new Color(0.92f, 0.95f, 1f));
+        sky = Sky(hour: 14f, SkyLooks.Valley());
         Fog(Palette.Snow, start: 40f, end: 220f);
         Water("Ice Pool", Vector3.Zero, new Vector2(40f, 32f), Palette.Ice, Palette.IceDeep, waveHeight: 0.05f);
         Block("Valley Floor", new(0f, -0.8f, 0f), new(160f, 1f, 160f), Palette.Snow);

@@ -8,6 +8,7 @@ using Floatmere.Engine.Rendering;
 using Floatmere.Engine.Ui;
 using Floatmere.Engine.Ui.Widgets;
 using Floatmere.Stages;
+using Floatmere.Testing;
 using Floatmere.Ui;
 using Floatmere.Ui.Collection;
 using Floatmere.Ui.InGame;
@@ -21,6 +22,7 @@ namespace Floatmere.Game.Tests.FrontEnd;
 public sealed class PlayedWindowTests
 {
     [WindowFact]
+    [Trait(TestCategory.Key, TestCategory.Slow)]
     public void A_new_player_clicks_from_the_title_into_the_stage_past_readable_buttons_stage_pictures_and_ticking_boxes() => PlayedWindow.Play(game =>
     {
         var player = game.Player;
@@ -78,6 +80,7 @@ public sealed class PlayedWindowTests
     });
 
     [WindowFact]
+    [Trait(TestCategory.Key, TestCategory.Slow)]
     public void The_view_holds_still_under_a_moving_pointer_turns_on_a_right_drag_and_follows_a_duck_clicked_in_the_selection_mode() => PlayedWindow.Play(game =>
     {
         var player = game.Player;
@@ -146,6 +149,7 @@ public sealed class PlayedWindowTests
     });
 
     [WindowFact]
+    [Trait(TestCategory.Key, TestCategory.Slow)]
     public void Windowed_switches_off_and_on_again_with_the_menu_filling_the_window_each_time() => PlayedWindow.Play(game =>
     {
         var player = game.Player;

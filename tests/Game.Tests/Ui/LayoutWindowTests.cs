@@ -27,6 +27,7 @@ public sealed class LayoutWindowTests
     private const string LongDuckName = "Sir Quackalot the Bravest";
 
     [WindowFact]
+    [Trait(TestCategory.Key, TestCategory.Slow)]
     public void No_menu_text_crosses_another_or_leaves_its_panel_in_any_locale_at_any_of_three_window_sizes() => InWindow((host, problems) =>
     {
         host.World.Scenes.Load(SceneNames.Intro);
@@ -51,6 +52,7 @@ public sealed class LayoutWindowTests
     });
 
     [WindowFact]
+    [Trait(TestCategory.Key, TestCategory.Slow)]
     public void No_text_of_a_running_game_crosses_another_or_leaves_its_panel_in_any_locale_at_any_of_three_window_sizes() => InWindow((host, problems) =>
     {
         WindowGame.StartFirstStage(host);
