@@ -9,8 +9,8 @@ using Floatmere.Engine.Rendering;
 using Floatmere.Game.Tests.FrontEnd;
 using Floatmere.Platform;
 using Floatmere.Stages;
-using Floatmere.Testing;
 using Floatmere.Startup;
+using Floatmere.Testing;
 using Floatmere.Worlds.Events;
 using Floatmere.Worlds.Props;
 
