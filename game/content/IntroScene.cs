@@ -2,6 +2,7 @@ using Floatmere.Content.Debug;
 using Floatmere.Content.Menu;
 using Floatmere.Content.Placeholder;
 using Floatmere.Content.Tester;
+using Floatmere.Content.Worlds;
 using Floatmere.Ducks;
 using Floatmere.Engine;
 using Floatmere.L10n;
@@ -10,6 +11,7 @@ using Floatmere.Sessions;
 using Floatmere.Stages;
 using Floatmere.Ui;
 using Floatmere.Ui.SaveSlots;
+using Floatmere.Worlds.Inventory;
 
 namespace Floatmere.Content;
 
@@ -34,6 +36,7 @@ public static class IntroScene
             ducksSave = saves.AddComponent<DucksFile>(),
         });
         new GameObject("LocalizationManager").AddComponent<LocalizationManager>();
+        new GameObject("InventoryManager").AddComponent(new InventoryManager { activeItems = ItemsContent.Catalogue() });
         TransitionUi.Create();
 
         new GameObject("DLCManager").AddComponent(new DLCManager

@@ -5,6 +5,7 @@ using Floatmere.Engine.Ui.Events;
 using Floatmere.Platform.InputLayer;
 using Floatmere.Sdk;
 using Floatmere.Startup;
+using Floatmere.Worlds.Inventory;
 
 namespace Floatmere.Platform;
 
@@ -209,6 +210,7 @@ public sealed class Bootstrap_Vantora : Bootstrap_Platform
     {
         if (SetsManager.I.IsAlive()) Destroy(SetsManager.I!.GameObject);
         if (Saves.instance.IsAlive()) Destroy(Saves.instance!.GameObject);
+        if (InventoryManager.Instance.IsAlive()) Destroy(InventoryManager.Instance!.GameObject);
     }
 
     private static void DisableGameInputs()

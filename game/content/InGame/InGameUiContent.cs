@@ -101,12 +101,15 @@ public static class InGameUiContent
         // The entries lead up and down to each other only, as the pause screen links them.
         foreach (var b in buttons) b.Button.Navigation = Navigation.Explicit();
         pause.saveButton = buttons[2];
+        var inventory = InventoryWindowContent.Build(root.Transform);
+        pause.inventoryUI = inventory.GameObject;
         screen = root.AddComponent(new PauseScreen
         {
             _type = MainMenuType.Pause,
             _buttons = buttons.Select(b => (Selectable)b.Button).ToArray(),
             _container = panel,
             _defaultButton = buttons[0].Button,
+            _inventory = inventory,
         });
         screen.OnCancel.AddListener(menu.Resume);
         return screen;

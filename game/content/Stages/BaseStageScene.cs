@@ -2,6 +2,7 @@ using System.Numerics;
 using Floatmere.Content.Ambience;
 using Floatmere.Content.DuckStage;
 using Floatmere.Content.InGame;
+using Floatmere.Content.Worlds.Lagoon;
 using Floatmere.Engine;
 using Floatmere.Engine.Atmosphere;
 using Floatmere.Engine.Water;
@@ -23,12 +24,14 @@ public static class BaseStageScene
         StageAmbience.Lagoon(sky);
         var manager = Manager(SpawnPoint);
         InGameUiContent.Build(manager);
+        // The world on top of the setting: its events, set-pieces, props and ambient life.
+        LagoonWorld.Build(manager);
         CameraRig(start);
         // The duck view looks across the lagoon to the city; the bunker interior and the elevator ride are locked until their set-pieces open them.
         StageKit.Equip(manager, followHeading: 75f, new StageKit.Locked(4, 2), new StageKit.Locked(6, 1));
     }
 
-    /// <summary>The lagoon as it looks, without its manager, interface and sounds; answers the viewpoint the camera starts at.</summary>
+    /// <summary>The lagoon as it looks (sky, water, land, scenery, viewpoints), without its manager, interface, world and sounds; answers the viewpoint the camera starts at.</summary>
     public static GameObject Setting(out Sky sky)
     {
         sky = Sky(hour: 9.5f, SkyLooks.Lagoon());

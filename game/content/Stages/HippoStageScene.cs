@@ -2,6 +2,7 @@ using System.Numerics;
 using Floatmere.Content.Ambience;
 using Floatmere.Content.DuckStage;
 using Floatmere.Content.InGame;
+using Floatmere.Content.Worlds.Station;
 using Floatmere.Engine;
 using Floatmere.Engine.Atmosphere;
 using Floatmere.Engine.Water;
@@ -20,12 +21,14 @@ public static class HippoStageScene
         StageAmbience.Station(sky);
         var manager = Manager(SpawnPoint);
         InGameUiContent.Build(manager);
+        // The world on top of the setting: its events, set-pieces, props and ambient life.
+        StationWorld.Build();
         CameraRig(start);
         // The satellite view and the tunnel interior are locked at the start.
         StageKit.Equip(manager, null, new StageKit.Locked(4, 1), new StageKit.Locked(6, 1));
     }
 
-    /// <summary>The station as it looks, without its manager, interface and sounds; answers the viewpoint the camera starts at.</summary>
+    /// <summary>The station as it looks (sky, water, land, scenery, viewpoints), without its manager, interface, world and sounds; answers the viewpoint the camera starts at.</summary>
     public static GameObject Setting(out Sky sky)
     {
         sky = Sky(hour: 19.5f, SkyLooks.Station());

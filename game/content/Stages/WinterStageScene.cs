@@ -2,6 +2,7 @@ using System.Numerics;
 using Floatmere.Content.Ambience;
 using Floatmere.Content.DuckStage;
 using Floatmere.Content.InGame;
+using Floatmere.Content.Worlds.Valley;
 using Floatmere.Engine;
 using Floatmere.Engine.Atmosphere;
 using Floatmere.Engine.Water;
@@ -20,11 +21,13 @@ public static class WinterStageScene
         StageAmbience.Valley(sky);
         var manager = Manager(SpawnPoint);
         InGameUiContent.Build(manager);
+        // The world on top of the setting: its events, set-pieces, props and ambient life.
+        ValleyWorld.Build(manager);
         CameraRig(start);
         StageKit.Equip(manager, null);
     }
 
-    /// <summary>The valley as it looks, without its manager, interface and sounds; answers the viewpoint the camera starts at.</summary>
+    /// <summary>The valley as it looks (sky, water, land, scenery, viewpoints), without its manager, interface, world and sounds; answers the viewpoint the camera starts at.</summary>
     public static GameObject Setting(out Sky sky)
     {
         sky = Sky(hour: 14f, SkyLooks.Valley());
