@@ -45,6 +45,19 @@ public sealed class PauseSubScreensTests : InGameTest
     }
 
     [Fact]
+    public void With_the_keyboard_the_pause_menu_opens_with_nothing_lit_and_the_first_arrow_lands_on_resume()
+    {
+        Platform.Use(ControllerVersion.Keyboard);
+        OpenPause();
+        Assert.Null(Events.CurrentSelectedGameObject);
+        Input.Navigation = MoveDirection.Down;
+        Host.Step();
+        Input.Navigation = MoveDirection.None;
+        Host.StepSeconds(0.6f);
+        Assert.Equal(InGameScreen<PauseScreen>()._buttons[0].GameObject, Events.CurrentSelectedGameObject);
+    }
+
+    [Fact]
     public void On_a_client_the_pad_walks_the_whole_pause_menu_past_the_save_entry_it_lacks()
     {
         // What the pause manager does for a client when it starts, after the menu was built.
