@@ -1,7 +1,9 @@
+using Floatmere.Ducks;
 using Floatmere.Engine;
 using Floatmere.Engine.Audio;
 using Floatmere.Engine.Ui.Widgets;
 using Floatmere.Startup;
+using Floatmere.Ui.Collection;
 
 namespace Floatmere.Platform;
 
@@ -84,6 +86,8 @@ public sealed partial class SettingsManager : Singleton<SettingsManager>
     public void SetNames(bool showNames, bool saveSettings)
     {
         Store(saveSettings, r => r.showNamed = showNames);
+        // Every duck on the stage shows or hides its label from the record just changed.
+        if (DuckUIManager.I is { } album && album.IsAlive()) album.OnDuckNameChanged?.Invoke(DuckManager.ShowNamesChange, "NoName", false);
     }
 
     public void SetCinematicCamera(bool useCinematicCamera) => Store(true, r => r.cinematicCamera = useCinematicCamera);
