@@ -8,6 +8,7 @@ using Floatmere.Sessions;
 using Floatmere.Stages;
 using Floatmere.Ui;
 using Floatmere.Ui.SaveSlots;
+using Floatmere.Worlds.Audio;
 
 namespace Floatmere.Content;
 
@@ -32,6 +33,7 @@ public static class IntroScene
             ducksSave = saves.AddComponent<DucksFile>(),
         });
         new GameObject("LocalizationManager").AddComponent<LocalizationManager>();
+        new GameObject("AudioMixers").AddComponent<AudioMixers>();
         TransitionUi.Create();
 
         new GameObject("DLCManager").AddComponent(new DLCManager

@@ -4,6 +4,7 @@ using Floatmere.Engine.Audio;
 using Floatmere.Engine.Ui.Widgets;
 using Floatmere.Startup;
 using Floatmere.Ui.Collection;
+using Floatmere.Worlds.Audio;
 
 namespace Floatmere.Platform;
 
@@ -50,8 +51,8 @@ public sealed partial class SettingsManager : Singleton<SettingsManager>
         resolutions = Screen.SupportedResolutions.Select(r => new CustomResolution(r.Width, r.Height)).Distinct().ToList();
         maxRes = resolutions.Count;
         var mixer = AudioSystem.Current.Mixer;
-        musicGroup = mixer.Music;
-        sfxGroup = mixer.Sfx;
+        musicGroup = AudioMixers.Group(m => m.musicMixer) ?? mixer.Music;
+        sfxGroup = AudioMixers.Group(m => m.sfxMixer) ?? mixer.Sfx;
         LoadSettings(0);
     }
 

@@ -49,6 +49,25 @@ public static class StageKit
         manager.MsgManager = Feed();
     }
 
+    /// <summary>
+    /// The gift-wrapped seasonal ducks, one on each spot of the water, hidden until the spawn
+    /// timer reveals them; a click unwraps one.
+    /// </summary>
+    public static void SeasonDucks(GeneralManager manager, params Vector3[] spots)
+    {
+        var seasonal = (SetsManager.I.IsAlive() ? SetsManager.I!.GetSet(DuckSet.SeasonalSetID) : null)
+            ?? DuckSetsContent.CreateSets().Find(s => s.setID == DuckSet.SeasonalSetID);
+        if (seasonal is null) return;
+        // Built under an inactive parent, so no duck wakes before the timer reveals it.
+        var parent = new GameObject("Season Ducks");
+        parent.SetActive(false);
+        var ducks = seasonal.commonDucks;
+        for (int i = 0; i < spots.Length && i < ducks.Count; i++)
+            DuckTemplates.Create(ducks[i].duckID, seasonal).Instantiate(spots[i], MathX.Euler(0f, i * 67f, 0f), parent.Transform).SetActive(false);
+        parent.SetActive(true);
+        manager.seasonDucksParent = parent.Transform;
+    }
+
     private static Hotspot DuckView() => new()
     {
         zDistance = -16f,

@@ -1,0 +1,72 @@
+using Floatmere.Engine.Audio;
+using Floatmere.Engine.Input;
+using Floatmere.Game.Tests.Support;
+using Floatmere.Platform;
+using Floatmere.Ui.Menus;
+
+namespace Floatmere.Game.Tests.Ui.InGame;
+
+/// <summary>What a player hears in a game started from its title, measured in the mixer's own output.</summary>
+public sealed class SoundLevelTests : GameTest
+{
+    private const float Window = 0.4f;
+
+    private readonly PlayedGame _game;
+
+    public SoundLevelTests()
+    {
+        _game = new PlayedGame(Host);
+        _game.Boot();
+        _game.StartSinglePlayer();
+    }
+
+    /// <summary>The loudness of the next stretch of the mix.</summary>
+    private static float Rms(float seconds)
+    {
+        var audio = AudioSystem.Current;
+        int frames = (int)(seconds * audio.SampleRate);
+        var left = new float[frames];
+        var right = new float[frames];
+        audio.Render(left, right);
+        double sum = 0;
+        for (int i = 0; i < frames; i++) sum += left[i] * left[i] + right[i] * right[i];
+        return (float)Math.Sqrt(sum / (2 * frames));
+    }
+
+    /// <summary>Sets a slider of the stage's settings screen as the player drags it.</summary>
+    private void SetSlider(Func<SettingsManager, Engine.Ui.Widgets.Slider?> slider, float value)
+    {
+        _game.Press(Key.Escape);
+        _game.ClickButton(PlayedGame.Text("MENU_SETTINGS"));
+        Assert.True(_game.Until(() => _game.Menu is { IsChangingScreen: false, CurrentMenu: SettingsScreen }));
+        slider(SettingsManager.I!)!.Value = value;
+        _game.Press(Key.Escape);
+        _game.ClickButton(PlayedGame.Text("PAUSE_RESUME"));
+        _game.Wait(0.5f);
+    }
+
+    /// <summary>Space quacks the followed duck; the quack's level is what the mix holds just after.</summary>
+    private float QuackLevel()
+    {
+        _game.Wait(1f);
+        float quiet = Rms(Window);
+        // The same quack each time: the duck draws its clip and pitch at random.
+        Engine.GameRandom.Seed(3);
+        _game.Press(Key.Space);
+        return Rms(Window) - quiet;
+    }
+
+    [Fact]
+    public void The_effects_slider_turns_a_quack_down_in_the_mix()
+    {
+        SetSlider(s => s.musicSlider, 0.001f);
+        float full = QuackLevel();
+        Assert.True(full > 0.005f, $"no quack was heard ({full})");
+
+        // Half on the slider is 20 × ln 0.5 dB, a fifth of the level.
+        SetSlider(s => s.sfxSlider, 0.5f);
+        float half = QuackLevel();
+        Assert.InRange(half / full, 0.17f, 0.23f);
+        Assert.Equal(0.5f, Saves.instance!.settingsSave.sfxVolume);
+    }
+}
