@@ -1,4 +1,5 @@
 using Floatmere.Content.Menu;
+using Floatmere.Content.Music;
 using Floatmere.Content.Placeholder;
 using Floatmere.Ducks;
 using Floatmere.Engine;
@@ -47,6 +48,7 @@ public static class IntroScene
         var intro = new GameObject("IntroManager").AddComponent(new IntroManager { stageManager = stageManager, basicSpawner = spawner });
 
         PlaceholderScene.BuildScenery();
+        GameMusic.AddPlayer(MusicPiece.Menu);
         var menu = MenuContent.Build(sets);
         if (menu.GetScreen(MainMenuType.Saves) is LoadSavesScreen slotScreen) intro.slots = slotScreen._saveSlots;
     }

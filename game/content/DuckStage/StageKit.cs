@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floatmere.Content.Music;
 using Floatmere.Content.Stages;
 using Floatmere.Ducks;
 using Floatmere.Engine;
@@ -8,6 +9,7 @@ using Floatmere.Engine.Rendering;
 using Floatmere.Engine.Rendering.Meshes;
 using Floatmere.Engine.Ui;
 using Floatmere.Stages;
+using Floatmere.Ui.InGame;
 
 namespace Floatmere.Content.DuckStage;
 
@@ -47,6 +49,14 @@ public static class StageKit
             manager.CameraRig = rig;
         }
         manager.MsgManager = Feed();
+    }
+
+    /// <summary>The stage's own music, which the music mute switches off and a pause leaves playing.</summary>
+    public static void Music(GeneralManager manager, MusicPiece piece)
+    {
+        var track = GameMusic.AddPlayer(piece);
+        manager.MusicTracks = [track];
+        if (manager.GetComponent<PauseManager>() is { } pause) pause.MusicAux.Add(track);
     }
 
     /// <summary>

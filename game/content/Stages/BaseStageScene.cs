@@ -1,6 +1,7 @@
 using System.Numerics;
 using Floatmere.Content.DuckStage;
 using Floatmere.Content.InGame;
+using Floatmere.Content.Music;
 using Floatmere.Engine;
 using Floatmere.Engine.Atmosphere;
 using Floatmere.Engine.Water;
@@ -51,6 +52,7 @@ public static class BaseStageScene
         CameraRig(beach);
         // The duck view looks across the lagoon to the city; the bunker interior and the elevator ride are locked until their set-pieces open them.
         StageKit.Equip(manager, followHeading: 75f, new StageKit.Locked(4, 2), new StageKit.Locked(6, 1));
+        StageKit.Music(manager, MusicPiece.Lagoon);
         StageKit.SeasonDucks(manager, new(-8f, 0f, 20f), new(9f, 0f, 24f), new(-14f, 0f, 8f), new(14f, 0f, 6f), new(2f, 0f, 32f), new(-4f, 0f, -6f));
     }
 }

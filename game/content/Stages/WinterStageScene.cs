@@ -1,6 +1,7 @@
 using System.Numerics;
 using Floatmere.Content.DuckStage;
 using Floatmere.Content.InGame;
+using Floatmere.Content.Music;
 using Floatmere.Engine;
 using Floatmere.Engine.Atmosphere;
 using Floatmere.Engine.Water;
@@ -36,6 +37,7 @@ public static class WinterStageScene
         Viewpoint(3, new(20f, 4f, 14f), new(0f, 0f, -4f));
         CameraRig(overlook);
         StageKit.Equip(manager, null);
+        StageKit.Music(manager, MusicPiece.Winter);
         StageKit.SeasonDucks(manager, new(-12f, 0f, 8f), new(12f, 0f, 9f), new(-6f, 0f, -9f), new(8f, 0f, -8f), new(0f, 0f, 12f), new(-15f, 0f, -2f));
     }
 }

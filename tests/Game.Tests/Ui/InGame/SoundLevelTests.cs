@@ -1,8 +1,11 @@
+using Floatmere.Engine;
 using Floatmere.Engine.Audio;
 using Floatmere.Engine.Input;
 using Floatmere.Game.Tests.Support;
 using Floatmere.Platform;
+using Floatmere.Stages;
 using Floatmere.Ui.Menus;
+using Floatmere.Worlds.Audio;
 
 namespace Floatmere.Game.Tests.Ui.InGame;
 
@@ -17,7 +20,6 @@ public sealed class SoundLevelTests : GameTest
     {
         _game = new PlayedGame(Host);
         _game.Boot();
-        _game.StartSinglePlayer();
     }
 
     /// <summary>The loudness of the next stretch of the mix.</summary>
@@ -59,6 +61,7 @@ public sealed class SoundLevelTests : GameTest
     [Fact]
     public void The_effects_slider_turns_a_quack_down_in_the_mix()
     {
+        _game.StartSinglePlayer();
         SetSlider(s => s.musicSlider, 0.001f);
         float full = QuackLevel();
         Assert.True(full > 0.005f, $"no quack was heard ({full})");
@@ -68,5 +71,37 @@ public sealed class SoundLevelTests : GameTest
         float half = QuackLevel();
         Assert.InRange(half / full, 0.17f, 0.23f);
         Assert.Equal(0.5f, Saves.instance!.settingsSave.sfxVolume);
+    }
+
+    [Fact]
+    public void The_title_and_the_stage_play_their_own_music_through_the_music_group_and_it_stops_with_its_key_and_the_stage_hook()
+    {
+        var title = GameObject.Find("Music")!.GetComponent<AudioSource>()!;
+        Assert.True(title.IsPlaying);
+        Assert.Same(AudioMixers.instance!.musicMixer, title.OutputGroup);
+        _game.StartSinglePlayer();
+        var stage = GeneralManager.I!;
+        var track = Assert.Single(stage.MusicTracks);
+        Assert.NotSame(title.Clip, track.Clip);
+        Assert.Same(AudioMixers.instance!.musicMixer, track.OutputGroup);
+
+        // With the effects down only the music is left in the mix.
+        SetSlider(s => s.sfxSlider, 0.001f);
+        float playing = Rms(2f);
+        Assert.True(playing > 0.01f, $"the stage's music is not heard ({playing})");
+        _game.Press(Key.M);
+        Assert.True(Rms(1f) < playing * 0.02f, "the music mute left the music on");
+        _game.Press(Key.M);
+        Assert.True(Rms(2f) > playing * 0.3f, "the music did not come back");
+
+        stage.SetSceneMusic(false);
+        Assert.True(Rms(1f) < playing * 0.02f, "the stage hook did not pause the music");
+        stage.SetSceneMusic(true);
+        Assert.True(Rms(2f) > playing * 0.3f, "the stage hook did not resume the music");
+
+        // The music slider sets the group's level the same way as the effects slider.
+        SetSlider(s => s.musicSlider, 0.5f);
+        Assert.True(AudioMixers.instance.musicMixer!.Mixer.GetFloat("MusicVolume", out var db));
+        Assert.Equal(20f * MathF.Log(0.5f), db, 2);
     }
 }
