@@ -6,6 +6,7 @@ using Floatmere.Engine.Input;
 using Floatmere.Engine.Ui;
 using Floatmere.Engine.Ui.Events;
 using Floatmere.Engine.Ui.Widgets;
+using Floatmere.Sessions;
 using Floatmere.Stages;
 using Floatmere.Ui;
 
@@ -35,6 +36,8 @@ public sealed class PlayedGame(HeadlessHost host)
         world.Service<EventSystem>().Input = new InputUiSource(world.Service<InputSystem>());
         SceneManager.LoadScene(SceneNames.BootstrapIndex);
         Assert.True(Until(() => Menu is { IsChangingScreen: false, CurrentMenu.Type: MainMenuType.Intro }, 30f), "the title screen did not open");
+        // Whatever the menus reach for stays on this machine.
+        BasicSpawner.I!.networkSettings = Sessions.SessionTest.LoopbackSettings();
     }
 
     /// <summary>Steps until the condition holds, at most <paramref name="seconds"/> of the world's time.</summary>
@@ -56,10 +59,13 @@ public sealed class PlayedGame(HeadlessHost host)
     }
 
     /// <summary>Clicks the shown button of the open screen whose label reads <paramref name="text"/>, once the screen has settled.</summary>
-    public void ClickButton(string text)
+    public void ClickButton(string text) => Click(Button(text));
+
+    /// <summary>The shown button of the open screen whose label reads <paramref name="text"/>, once the screen has settled.</summary>
+    public Button Button(string text)
     {
         Assert.True(Until(() => Menu is { IsChangingScreen: false } && ShownButton(text) is not null), $"no button '{text}' on {Menu?.CurrentMenu?.Type}");
-        Click(ShownButton(text)!);
+        return ShownButton(text)!;
     }
 
     public void Press(Key key)
@@ -93,8 +99,21 @@ public sealed class PlayedGame(HeadlessHost host)
         ClickButton(Text("MENU_SINGLE_PLAYER"));
         ClickButton(Text("MENU_NEXT"));
         ClickButton(Text("MENU_NEXT"));
+        PlayFromSets();
+    }
+
+    /// <summary>Presses play on the set screen and waits until the first duck floats on the stage.</summary>
+    public void PlayFromSets()
+    {
         ClickButton(Text("MENU_PLAY"));
         Assert.True(Until(() => GeneralManager.I is { LocalPlayer: not null } stage && stage.IsAlive() && stage.Ducks.Count > 0, 40f), "the game did not start");
+    }
+
+    /// <summary>The open screen once it has settled, when it is of that kind.</summary>
+    public T Open<T>() where T : BaseScreen
+    {
+        Assert.True(Until(() => Menu is { IsChangingScreen: false, CurrentMenu: T }), $"{typeof(T).Name} did not open (now {Menu?.CurrentMenu?.Type})");
+        return (T)Menu!.CurrentMenu!;
     }
 
     public static string Text(string key) => new Engine.Localization.LocalizedString(StringTables.UiStrings, key).GetLocalizedString();

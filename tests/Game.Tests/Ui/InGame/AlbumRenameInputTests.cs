@@ -23,8 +23,7 @@ public sealed class AlbumRenameInputTests : GameTest
         game.StartSinglePlayer();
         game.Press(Key.Escape);
         game.ClickButton(PlayedGame.Text("PAUSE_ALBUM"));
-        Assert.True(game.Until(() => game.Menu is { IsChangingScreen: false, CurrentMenu: CollectionScreen }));
-        var album = (CollectionScreen)game.Menu!.CurrentMenu!;
+        var album = game.Open<CollectionScreen>();
         var tile = album.GetDuckUI(GeneralManager.BaseDuckID)!;
 
         game.Click(tile);

@@ -40,7 +40,7 @@ public sealed class SoundLevelTests : GameTest
     {
         _game.Press(Key.Escape);
         _game.ClickButton(PlayedGame.Text("MENU_SETTINGS"));
-        Assert.True(_game.Until(() => _game.Menu is { IsChangingScreen: false, CurrentMenu: SettingsScreen }));
+        _game.Open<SettingsScreen>();
         slider(SettingsManager.I!)!.Value = value;
         _game.Press(Key.Escape);
         _game.ClickButton(PlayedGame.Text("PAUSE_RESUME"));
