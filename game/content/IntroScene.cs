@@ -1,6 +1,8 @@
+using Floatmere.Content.Debug;
 using Floatmere.Content.Menu;
 using Floatmere.Content.Music;
 using Floatmere.Content.Placeholder;
+using Floatmere.Content.Tester;
 using Floatmere.Ducks;
 using Floatmere.Engine;
 using Floatmere.L10n;
@@ -51,5 +53,9 @@ public static class IntroScene
         GameMusic.AddPlayer(MusicPiece.Menu);
         var menu = MenuContent.Build(sets);
         if (menu.GetScreen(MainMenuType.Saves) is LoadSavesScreen slotScreen) intro.slots = slotScreen._saveSlots;
+
+        RenderingCostPanelContent.Build();
+        DebugConsoleContent.Build();
+        DebugToolsContent.BuildForMenu(SdkTesterScene.Open);
     }
 }

@@ -4,22 +4,29 @@ using Floatmere.Startup;
 
 namespace Floatmere.Worlds.Audio;
 
-/// <summary>
-/// The persistent holder of the game's three mixer groups: music, effects and second effects.
-/// It comes with the menu scene; a second holder (the menu loaded again) removes itself, and
-/// after the holder was destroyed (a change of player) the next one takes its place.
-/// </summary>
-public sealed class AudioMixers : Singleton<AudioMixers>
+/// <summary>The persistent holder of the game's three mixer groups: music, effects and second effects.</summary>
+public sealed class AudioMixers : Behaviour
 {
+    /// <summary>The holder of the current world.</summary>
+    public static AudioMixers? instance
+    {
+        get => SingletonSlots.Current.Get<AudioMixers>();
+        private set => SingletonSlots.Current.Set(value);
+    }
+
     public AudioMixerGroup? musicMixer;
     public AudioMixerGroup? sfxMixer;
     public AudioMixerGroup? sfx2Mixer;
 
-    /// <summary>The live holder of this world; test it with IsAlive (a destroyed one counts as none).</summary>
-    public static AudioMixers? instance => I;
-
-    protected override void InitializeOnAwake()
+    protected override void Awake()
     {
+        if (instance.IsAlive())
+        {
+            Destroy(GameObject);
+            return;
+        }
+        instance = this;
+        DontDestroyOnLoad(GameObject);
         var mixer = AudioSystem.Current.Mixer;
         musicMixer ??= mixer.Music;
         sfxMixer ??= mixer.Sfx;

@@ -1,5 +1,6 @@
 using Floatmere.Content.Music;
 using Floatmere.Engine.Audio;
+using Floatmere.Testing;
 
 namespace Floatmere.Game.Tests.Content;
 
@@ -35,6 +36,7 @@ public class MusicTests
     public static TheoryData<MusicPiece> Pieces => [MusicPiece.Menu, MusicPiece.Lagoon, MusicPiece.Winter, MusicPiece.Space];
 
     [Theory]
+    [Trait(TestCategory.Key, TestCategory.Slow)]
     [MemberData(nameof(Pieces))]
     public void Each_piece_plays_minutes_at_an_even_level_without_clipping_or_clicks_and_loops_from_silence(MusicPiece piece)
     {

@@ -4,12 +4,13 @@ using System.Text.Json;
 using Floatmere.Engine;
 using Floatmere.Game.Tests.Support;
 using Floatmere.Stages;
+using Floatmere.Testing;
 
 namespace Floatmere.Game.Tests.FrontEnd;
 
 /// <summary>The game program in its window, played with the mouse and keyboard from outside: a name given in the album outlives the program.</summary>
 [Collection(WindowCollection.Name)]
-[Trait("Category", "MultiProcess")]
+[Trait(TestCategory.Key, TestCategory.MultiProcess)]
 public sealed class KeptNamesWindowTests : GameTest
 {
     private const string Name = "Sunny";

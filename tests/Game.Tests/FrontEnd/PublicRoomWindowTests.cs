@@ -1,6 +1,7 @@
 using System.Numerics;
 using Floatmere.Game.Tests.Support;
 using Floatmere.Stages;
+using Floatmere.Testing;
 
 namespace Floatmere.Game.Tests.FrontEnd;
 
@@ -10,7 +11,7 @@ namespace Floatmere.Game.Tests.FrontEnd;
 /// found in the other's list and joined, and when its host quits the player is back on the title.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait("Category", "MultiProcess")]
+[Trait(TestCategory.Key, TestCategory.MultiProcess)]
 public sealed class PublicRoomWindowTests : GameTest
 {
     private const int Width = 800, Height = 450;
