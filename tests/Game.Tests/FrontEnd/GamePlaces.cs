@@ -4,7 +4,6 @@ using Floatmere.Engine.Hosting;
 using Floatmere.Engine.Input;
 using Floatmere.Engine.Networking;
 using Floatmere.Game.Tests.Support;
-using Floatmere.Platform;
 using Floatmere.Sessions;
 using Floatmere.Stages;
 using Floatmere.Ui;
@@ -21,7 +20,7 @@ namespace Floatmere.Game.Tests.FrontEnd;
 /// <summary>
 /// Where a player clicks, found by walking the same screens in a headless copy of the game at
 /// the window's default size, so the window tests follow the layout wherever it moves. Each place
-/// is named after its screen and what it shows ("title/Single player").
+/// is named after its screen and the string key of what it shows ("title/MENU_SINGLE_PLAYER").
 /// </summary>
 public sealed class GamePlaces
 {
@@ -124,14 +123,11 @@ public sealed class GamePlaces
         return places;
     }
 
-    // A world of its own with an empty store, so one walk does not see what another saved.
-    private static HeadlessHost Fresh()
-    {
-        DataInterface.Reset();
-        return new HeadlessHost();
-    }
+    // A world of its own (its store too), so one walk does not see what another saved.
+    private static HeadlessHost Fresh() => new();
 
-    private void Button(PlayedGame game, string screen, string key) => Add($"{screen}/{Text(key)}", Centre(game.Button(Text(key))));
+    // Named by the string key of its label, so a test needs no string tables to ask for it.
+    private void Button(PlayedGame game, string screen, string key) => Add($"{screen}/{key}", Centre(game.Button(Text(key))));
 
     private void Add(string name, Vector2 at) => _places[name] = at;
 }

@@ -27,10 +27,10 @@ public sealed class KeptNamesWindowTests : GameTest
         using (var game = new WindowedGame(home))
         {
             WaitForTitle(game);
-            game.ClickOn(places["title/" + PlayedGame.Text("MENU_SINGLE_PLAYER")]);
-            game.ClickOn(places["controls/" + PlayedGame.Text("MENU_NEXT")]);
-            game.ClickOn(places["stages/" + PlayedGame.Text("MENU_NEXT")]);
-            game.ClickOn(places["sets/" + PlayedGame.Text("MENU_PLAY")]);
+            game.ClickOn(places["title/MENU_SINGLE_PLAYER"]);
+            game.ClickOn(places["controls/MENU_NEXT"]);
+            game.ClickOn(places["stages/MENU_NEXT"]);
+            game.ClickOn(places["sets/MENU_PLAY"]);
             Assert.True(game.WaitForLog("All ducks registered"), "the game did not start\n" + game.Transcript);
 
             OpenAlbumWithTheBaseDuck(game, places);
@@ -44,26 +44,26 @@ public sealed class KeptNamesWindowTests : GameTest
             Assert.True(renamedField > 0.01f, $"the tile shows no name ({renamedField})");
 
             game.ClickOn(places["album/close"]);
-            game.ClickOn(places["pause/" + PlayedGame.Text("PAUSE_SAVE")]);
+            game.ClickOn(places["pause/PAUSE_SAVE"]);
             game.Click(places["saves/slot 0"]);
             AssertBlinks(game, places["saves/slot 0"]);
             Thread.Sleep(2500);
             game.Shot().Save(Path.Combine(Shots, "2-saved.png"));
-            game.Click(places["pause/" + PlayedGame.Text("PAUSE_QUIT")]);
+            game.Click(places["pause/PAUSE_QUIT"]);
             Assert.True(game.WaitForExit(30), "the program did not quit\n" + game.Transcript);
         }
 
         using (var game = new WindowedGame(home))
         {
             WaitForTitle(game);
-            game.ClickOn(places["title with a save/" + PlayedGame.Text("MENU_CONTINUE")]);
+            game.ClickOn(places["title with a save/MENU_CONTINUE"]);
             Assert.True(game.WaitForLog("All ducks registered"), "the saved game did not start\n" + game.Transcript);
             OpenAlbumWithTheBaseDuck(game, places);
             var album = game.Shot();
             album.Save(Path.Combine(Shots, "3-album.png"));
             Assert.InRange(TextInk(album, places["album/name"]), renamedField * 0.6f, renamedField * 1.6f);
             game.ClickOn(places["album/close"]);
-            game.ClickOn(places["pause/" + PlayedGame.Text("PAUSE_RESUME")]);
+            game.ClickOn(places["pause/PAUSE_RESUME"]);
             Thread.Sleep(3000);
             var stage = game.Shot();
             stage.Save(Path.Combine(Shots, "4-continued.png"));
@@ -96,13 +96,13 @@ public sealed class KeptNamesWindowTests : GameTest
             }
             Assert.True(game.WaitForLog("PauseManager:PauseGame", times: 2 * look - 1, seconds: 1), "the game did not pause\n" + game.Transcript);
             Thread.Sleep(1500);
-            game.ClickOn(places["pause/" + PlayedGame.Text("PAUSE_ALBUM")]);
+            game.ClickOn(places["pause/PAUSE_ALBUM"]);
             // A found duck's tile is its bright picture; a locked one is a dark silhouette.
             var shot = game.Shot();
             var c = shot.Average(tile, new Vector2(30, 30));
             if (c.R > 0.6f && c.G > 0.6f) return;
             game.ClickOn(places["album/close"]);
-            game.ClickOn(places["pause/" + PlayedGame.Text("PAUSE_RESUME")]);
+            game.ClickOn(places["pause/PAUSE_RESUME"]);
             Thread.Sleep(5000);
         }
         Assert.Fail("the base duck never came into the album\n" + game.Transcript);

@@ -30,29 +30,29 @@ public sealed class PublicRoomWindowTests : GameTest
         WaitForTitle(player);
 
         // The host opens a public room: the box is ticked by a click.
-        host.ClickOn(places["title/" + PlayedGame.Text("MENU_MULTIPLAYER")]);
-        host.ClickOn(places["controls/" + PlayedGame.Text("MENU_NEXT")]);
-        host.ClickOn(places["mode/" + PlayedGame.Text("MUL_HOST")]);
-        host.ClickOn(places["stages/" + PlayedGame.Text("MENU_NEXT")]);
-        host.ClickOn(places["sets/" + PlayedGame.Text("MENU_PLAY")]);
+        host.ClickOn(places["title/MENU_MULTIPLAYER"]);
+        host.ClickOn(places["controls/MENU_NEXT"]);
+        host.ClickOn(places["mode/MUL_HOST"]);
+        host.ClickOn(places["stages/MENU_NEXT"]);
+        host.ClickOn(places["sets/MENU_PLAY"]);
         var box = places["host/public"];
         Assert.False(Ticked(host.Shot(), box), "the public box starts ticked");
         host.Click(box);
         Thread.Sleep(800);
         host.Shot().Save(Path.Combine(Shots, "1-host-screen.png"));
         Assert.True(Ticked(host.Shot(), box), "a click did not tick the public box");
-        host.Click(places["host/" + PlayedGame.Text("MUL_START")]);
+        host.Click(places["host/MUL_START"]);
         Assert.True(host.WaitForLog("All ducks registered"), "the room did not open\n" + host.Transcript);
 
         // The other program lists it and joins from its row.
-        player.ClickOn(places["title/" + PlayedGame.Text("MENU_MULTIPLAYER")]);
-        player.ClickOn(places["controls/" + PlayedGame.Text("MENU_NEXT")]);
+        player.ClickOn(places["title/MENU_MULTIPLAYER"]);
+        player.ClickOn(places["controls/MENU_NEXT"]);
         // The popups of the mode screen change only a part of it: one click each, and a moment.
-        player.Click(places["mode/" + PlayedGame.Text("MUL_JOIN")]);
+        player.Click(places["mode/MUL_JOIN"]);
         Thread.Sleep(1500);
-        player.Click(places["mode/" + PlayedGame.Text("MUL_PUBLIC")]);
+        player.Click(places["mode/MUL_PUBLIC"]);
         Thread.Sleep(1500);
-        player.Click(places["mode/" + PlayedGame.Text("MUL_BROWSE")]);
+        player.Click(places["mode/MUL_BROWSE"]);
         Thread.Sleep(5000);
         var list = player.Shot();
         list.Save(Path.Combine(Shots, "2-public-list.png"));
@@ -70,9 +70,9 @@ public sealed class PublicRoomWindowTests : GameTest
         player.Shot().Save(Path.Combine(Shots, "3-player-playing.png"));
         host.Press("Escape");
         Thread.Sleep(1500);
-        host.Click(album["pause/" + PlayedGame.Text("PAUSE_QUIT")]);
+        host.Click(album["pause/PAUSE_QUIT"]);
         Thread.Sleep(1500);
-        if (!host.HasExited) host.Click(album["save before exit/" + PlayedGame.Text("SAVE_BEFORE_EXIT_DONT")]);
+        if (!host.HasExited) host.Click(album["save before exit/SAVE_BEFORE_EXIT_DONT"]);
         Assert.True(host.WaitForExit(30), "the host did not quit\n" + host.Transcript);
 
         // The player is back on the title with the reason, and can play alone at once.
@@ -83,10 +83,10 @@ public sealed class PublicRoomWindowTests : GameTest
         var ok = places["connection/ok"];
         Assert.True(IsButton(told.Average(ok, new Vector2(40, 16))), "no message came with the return\n" + player.Transcript);
         player.ClickOn(ok);
-        player.ClickOn(places["title/" + PlayedGame.Text("MENU_SINGLE_PLAYER")]);
-        player.ClickOn(places["controls/" + PlayedGame.Text("MENU_NEXT")]);
-        player.ClickOn(places["stages/" + PlayedGame.Text("MENU_NEXT")]);
-        player.Click(places["sets/" + PlayedGame.Text("MENU_PLAY")]);
+        player.ClickOn(places["title/MENU_SINGLE_PLAYER"]);
+        player.ClickOn(places["controls/MENU_NEXT"]);
+        player.ClickOn(places["stages/MENU_NEXT"]);
+        player.Click(places["sets/MENU_PLAY"]);
         Assert.True(player.WaitForLog("All ducks registered", times: 2), "a single-player game did not start after the host left\n" + player.Transcript);
         Thread.Sleep(3000);
         player.Shot().Save(Path.Combine(Shots, "5-player-alone.png"));

@@ -50,6 +50,9 @@ public sealed class SoundLevelTests : GameTest
     /// <summary>Space quacks the followed duck; the quack's level is what the mix holds just after.</summary>
     private float QuackLevel()
     {
+        // The sea and the gulls go through the effects group too; quiet, they leave the quack alone in it.
+        var sky = Engine.Atmosphere.Sky.Instance!;
+        sky.AmbientMasterVolume = sky.WeatherMasterVolume = sky.ThunderMasterVolume = 0f;
         _game.Wait(1f);
         float quiet = Rms(Window);
         // The same quack each time: the duck draws its clip and pitch at random.
