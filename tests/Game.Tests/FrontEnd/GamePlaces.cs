@@ -28,8 +28,17 @@ public sealed class GamePlaces
 
     public Vector2 this[string name] => _places.TryGetValue(name, out var at) ? at : throw new KeyNotFoundException($"no place '{name}'; known: {string.Join(", ", _places.Keys)}");
 
+    private static readonly Lazy<GamePlaces> SinglePlayerWalk = new(WalkSinglePlayer);
+    private static readonly Lazy<GamePlaces> MultiplayerWalk = new(WalkMultiplayer);
+
     /// <summary>The places of the single-player road: the title, a new game, the pause menu, the album, the save slots, and the title with a save.</summary>
-    public static GamePlaces SinglePlayer()
+    public static GamePlaces SinglePlayer() => SinglePlayerWalk.Value;
+
+    /// <summary>The places of the multiplayer road: the mode popups, a host's stage, sets and host screen, a public list with one room, the connection popup.</summary>
+    public static GamePlaces Multiplayer() => MultiplayerWalk.Value;
+
+    // Each walk is taken once per test run: the places do not change while it runs.
+    private static GamePlaces WalkSinglePlayer()
     {
         using var host = Fresh();
         using var world = host.World.Enter();
@@ -72,8 +81,7 @@ public sealed class GamePlaces
         return places;
     }
 
-    /// <summary>The places of the multiplayer road: the mode popups, a host's stage, sets and host screen, a public list with one room, the connection popup.</summary>
-    public static GamePlaces Multiplayer()
+    private static GamePlaces WalkMultiplayer()
     {
         using var host = Fresh();
         using var world = host.World.Enter();
@@ -114,6 +122,8 @@ public sealed class GamePlaces
         // The row takes its place in the list's layout on the next frames.
         game.Wait(0.5f);
         places.Add("list/first room", Centre(list.Entries.Single().Button!));
+        places.Add("list/refresh", Centre(list._updateButton!));
+        places.Add("list/empty", Centre(list._noSessionsFound!));
 
         menu.ShowMultiplayerConnection();
         var connection = game.Open<MultiplayerConnectionScreen>();

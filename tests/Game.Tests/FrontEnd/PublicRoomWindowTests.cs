@@ -53,9 +53,16 @@ public sealed class PublicRoomWindowTests : GameTest
         player.Click(places["mode/MUL_PUBLIC"]);
         Thread.Sleep(1500);
         player.Click(places["mode/MUL_BROWSE"]);
-        Thread.Sleep(5000);
+        // The list says when it found no room; as a player would, refresh it a while later.
+        for (int refresh = 0; refresh < 4; refresh++)
+        {
+            Thread.Sleep(5000);
+            if (Ink(player.Shot(), places["list/empty"], new Vector2(500, 30)) < 0.01f) break;
+            player.Click(places["list/refresh"]);
+        }
         var list = player.Shot();
         list.Save(Path.Combine(Shots, "2-public-list.png"));
+        Assert.True(Ink(list, places["list/empty"], new Vector2(500, 30)) < 0.01f, "the public room is not in the list\n" + player.Transcript + "\n" + host.Transcript);
         player.Click(places["list/first room"]);
         Thread.Sleep(4000);
         player.Shot().Save(Path.Combine(Shots, "2-joining.png"));
@@ -130,4 +137,8 @@ public sealed class PublicRoomWindowTests : GameTest
     }
 
     private static bool IsButton(Engine.Color c) => c.B > c.R + 0.15f && c.B > 0.35f;
+
+    // Light letters on the panel: the share of light pixels in a box.
+    private static float Ink(WindowShot shot, Vector2 place, Vector2 size) =>
+        shot.Share(place, size, c => MathF.Min(c.R, MathF.Min(c.G, c.B)) > 0.6f);
 }
