@@ -3,6 +3,7 @@ using Floatmere.Content.Menu;
 using Floatmere.Content.Music;
 using Floatmere.Content.Placeholder;
 using Floatmere.Content.Tester;
+using Floatmere.Content.Worlds;
 using Floatmere.Ducks;
 using Floatmere.Engine;
 using Floatmere.L10n;
@@ -12,6 +13,7 @@ using Floatmere.Stages;
 using Floatmere.Ui;
 using Floatmere.Ui.SaveSlots;
 using Floatmere.Worlds.Audio;
+using Floatmere.Worlds.Inventory;
 
 namespace Floatmere.Content;
 
@@ -37,6 +39,7 @@ public static class IntroScene
         });
         new GameObject("LocalizationManager").AddComponent<LocalizationManager>();
         new GameObject("AudioMixers").AddComponent<AudioMixers>();
+        new GameObject("InventoryManager").AddComponent(new InventoryManager { activeItems = ItemsContent.Catalogue() });
         TransitionUi.Create();
 
         new GameObject("DLCManager").AddComponent(new DLCManager

@@ -7,6 +7,7 @@ using Floatmere.Sdk;
 using Floatmere.Startup;
 using Floatmere.Ui;
 using Floatmere.Worlds.Audio;
+using Floatmere.Worlds.Inventory;
 
 namespace Floatmere.Platform;
 
@@ -220,6 +221,7 @@ public sealed class Bootstrap_Vantora : Bootstrap_Platform
         if (Saves.instance.IsAlive()) Destroy(Saves.instance!.GameObject);
         if (SceneLoadingManager.I.IsAlive()) Destroy(SceneLoadingManager.I!.GameObject);
         if (AudioMixers.instance.IsAlive()) Destroy(AudioMixers.instance!.GameObject);
+        if (InventoryManager.Instance.IsAlive()) Destroy(InventoryManager.Instance!.GameObject);
     }
 
     private static void DisableGameInputs()

@@ -1,5 +1,6 @@
 using Floatmere.Engine;
 using Floatmere.Startup;
+using Floatmere.Worlds.Inventory;
 
 namespace Floatmere.Platform;
 
@@ -76,6 +77,7 @@ public sealed class Saves : Behaviour
     /// <summary>Wipes all progress from the live records and the store; the caller requests the flush.</summary>
     public void ClearData()
     {
+        if (InventoryManager.Instance.IsAlive()) InventoryManager.Instance!.Clear();
         gameSave.ResetSave();
         settingsSave.Reset();
         ducksSave.ResetSave();

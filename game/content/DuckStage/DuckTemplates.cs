@@ -15,14 +15,19 @@ namespace Floatmere.Content.DuckStage;
 /// Object templates of the ducks: each duck's model with the layout the duck component reads
 /// (child 0 the model with the quack source, child 1 the hull with the solid collider, children 2
 /// to 6 the buoyancy points with the head last), a trigger tagged "duck" on layer "Entity", the
-/// splash and the floating name.
+/// splash and the floating name. A duck id with a <see cref="DuckSpecial"/> in <see cref="DuckSpecials"/>
+/// gets its own duck component, behaviours and nested duck on top.
 /// </summary>
 public static class DuckTemplates
 {
     /// <summary>The template of a duck of a set; networked so the runner can spawn it in any mode.</summary>
-    public static ObjectTemplate Create(string duckID, DuckSet? set) => new(duckID, go => Build(go, duckID, set));
+    public static ObjectTemplate Create(string duckID, DuckSet? set) => Create(duckID, set, DuckSpecials.Get(duckID));
 
-    private static void Build(GameObject go, string duckID, DuckSet? set)
+    /// <summary>The template of a duck with the given special (none: a plain duck).</summary>
+    public static ObjectTemplate Create(string duckID, DuckSet? set, DuckSpecial? special) =>
+        new(duckID, go => Build(go, duckID, set, special, nested: false));
+
+    private static void Build(GameObject go, string duckID, DuckSet? set, DuckSpecial? special, bool nested)
     {
         go.Tag = DuckManager.DuckTag;
         go.Layer = GameLayers.Entity;
@@ -58,17 +63,27 @@ public static class DuckTemplates
         go.AddComponent(new SphereCollider { Radius = 0.6f * look.Size, Center = DuckAnatomy.BodyCentre * look.Size, IsTrigger = true });
         go.AddComponent<ConstantForce>();
         go.AddComponent(new AudioSource { SpatialBlend = 1f, MinDistance = 4f, MaxDistance = 80f });
-        go.AddComponent<NetworkObject>();
-        go.AddComponent<NetworkTransform>();
-        go.AddComponent(new DuckManager
+        // A nested duck's networked parts belong to the duck it rides in.
+        if (!nested)
         {
-            duckID = duckID,
-            set = set,
-            SplashFX = splash,
-            duckName = label,
-            DuckSounds = DuckQuacks.Current.DuckSounds(duckID),
-            seasonContainer = model.Find(DuckModel.GiftWrapName)?.GameObject,
-        });
+            go.AddComponent<NetworkObject>();
+            go.AddComponent<NetworkTransform>();
+        }
+        var duck = special?.Manager?.Invoke() ?? new DuckManager();
+        duck.duckID = duckID;
+        duck.set = set;
+        duck.SplashFX = splash;
+        duck.duckName = label;
+        duck.DuckSounds = DuckQuacks.Current.DuckSounds(duckID);
+        duck.seasonContainer = model.Find(DuckModel.GiftWrapName)?.GameObject;
+        go.AddComponent(duck);
+        special?.Equip?.Invoke(new DuckBody(go, model, duck, look));
+        if (special?.Nested is { } innerId)
+        {
+            var inner = new GameObject(innerId, go.Transform);
+            inner.SetActive(false);
+            Build(inner, innerId, set, DuckSpecials.Get(innerId), nested: true);
+        }
     }
 
     private static Label NameLabel(Transform parent, float height)

@@ -100,12 +100,15 @@ public static class InGameUiContent
             MenuBuilder.Button(entries.Transform, "MENU_UNLOCK_ALL", () => MenuServices.Current.Platform.UnlockAllAchievements()),
         };
         pause.saveButton = buttons[2];
+        var inventory = InventoryWindowContent.Build(root.Transform);
+        pause.inventoryUI = inventory.GameObject;
         screen = root.AddComponent(new PauseScreen
         {
             _type = MainMenuType.Pause,
             _buttons = buttons.Select(b => (Selectable)b.Button).ToArray(),
             _container = panel,
             _defaultButton = buttons[0].Button,
+            _inventory = inventory,
         });
         screen.OnCancel.AddListener(menu.Resume);
         return screen;

@@ -63,6 +63,7 @@ public static class TitleScreenContent
 
         BuildAchievementButton(root.Transform);
 
+        var inventory = InventoryWindowContent.Build(root.Transform);
         var exit = MenuBuilder.Popup(root.Transform, "Exit Popup", "MENU_EXIT_QUESTION", "MENU_NO", "MENU_YES");
         screen = root.AddComponent(new IntroMenuScreen
         {
@@ -71,6 +72,7 @@ public static class TitleScreenContent
             _buttons = buttons,
             _confirmExitPopup = exit,
             _noWifiIcon = noWifi,
+            _inventory = inventory,
             _entriesLayout = layout,
             _container = entriesRect,
             _defaultButton = buttons[0].Button,

@@ -3,6 +3,7 @@ using Floatmere.Content.Ambience;
 using Floatmere.Content.DuckStage;
 using Floatmere.Content.InGame;
 using Floatmere.Content.Music;
+using Floatmere.Content.Worlds.Lagoon;
 using Floatmere.Engine;
 using Floatmere.Engine.Atmosphere;
 using Floatmere.Engine.Water;
@@ -42,6 +43,7 @@ public static class BaseStageScene
         Block("Lighthouse Base", new(-30f, -0.4f, 40f), new(10f, 1.6f, 10f), Palette.Stone);
         Block("Bunker", new(-40f, 1.2f, -26f), new(8f, 3f, 6f), Palette.Stone, yaw: 20f);
         LagoonScenery.Build();
+        LagoonWorld.Build(manager);
 
         Viewpoint(0, SpawnPoint + new Vector3(0f, 3f, -6f), SpawnPoint);
         Viewpoint(1, new(30f, 8f, 14f), new(0f, 0f, 10f));

@@ -3,6 +3,7 @@ using Floatmere.Content.Ambience;
 using Floatmere.Content.DuckStage;
 using Floatmere.Content.InGame;
 using Floatmere.Content.Music;
+using Floatmere.Content.Worlds.Station;
 using Floatmere.Engine;
 using Floatmere.Engine.Atmosphere;
 using Floatmere.Engine.Water;
@@ -34,6 +35,7 @@ public static class HippoStageScene
         foreach (var (x, z) in new[] { (-20f, 20f), (20f, 20f), (-20f, -20f), (20f, -20f) })
             Column($"Pillar {x},{z}", new(x, 0.8f, z), 0.8f, 14f, Palette.Neon);
         StationScenery.Build();
+        StationWorld.Build();
 
         Viewpoint(0, SpawnPoint + new Vector3(0f, 3f, -6f), SpawnPoint);
         var deck = Viewpoint(1, new(0f, 6f, -26f), new(0f, 0f, 0f));

@@ -8,6 +8,7 @@ using Floatmere.Engine.Water;
 using Floatmere.Sessions;
 using Floatmere.Stages;
 using Floatmere.Worlds.Events;
+using Floatmere.Worlds.Weather;
 
 namespace Floatmere.Content.Stages;
 
@@ -19,13 +20,14 @@ public static class StageScenery
     /// <summary>The root every stage's static props stand under, in groups that are combined once built.</summary>
     public const string SceneryObject = "Scenery";
 
-    /// <summary>The stage's manager object: the in-game manager with its environment events and the multiplayer switch.</summary>
+    /// <summary>The stage's manager object: the in-game manager with its environment events, weather cycle and the multiplayer switch.</summary>
     public static GeneralManager Manager(Vector3 spawnPoint)
     {
         var go = new GameObject("GeneralManager");
         var spawn = new GameObject("SpawnPoint", go.Transform);
         spawn.Transform.Position = spawnPoint;
         go.AddComponent<EnvEventsManager>();
+        go.AddComponent<MeteoManager>();
         go.AddComponent<MultiplayerManager>();
         return go.AddComponent(new GeneralManager { SpawnPoint = spawn.Transform });
     }

@@ -3,6 +3,7 @@ using Floatmere.Content.Ambience;
 using Floatmere.Content.DuckStage;
 using Floatmere.Content.InGame;
 using Floatmere.Content.Music;
+using Floatmere.Content.Worlds.Valley;
 using Floatmere.Engine;
 using Floatmere.Engine.Atmosphere;
 using Floatmere.Engine.Water;
@@ -31,6 +32,7 @@ public static class WinterStageScene
         Block("Pool House", new(34f, 4f, -30f), new(22f, 8f, 16f), Palette.Plaster);
         Block("Pool House Roof", new(34f, 8.4f, -30f), new(23f, 0.8f, 17f), Palette.Terracotta);
         ValleyScenery.Build();
+        ValleyWorld.Build(manager);
 
         Viewpoint(0, SpawnPoint + new Vector3(0f, 3f, -6f), SpawnPoint);
         var overlook = Viewpoint(1, new(0f, 9f, -24f), new(0f, 0f, 4f));

@@ -1,6 +1,7 @@
 using Floatmere.Engine.Tweening;
 using Floatmere.Engine.Ui.Widgets;
 using Floatmere.Startup;
+using Floatmere.Worlds.Inventory;
 
 namespace Floatmere.Ui.InGame;
 
@@ -14,6 +15,7 @@ public sealed class PauseScreen : BaseScreen
     public const float FadeInSeconds = 0.4f, ReturnDelay = 0.2f, FadeOutSeconds = 0.2f;
 
     public Selectable[] _buttons = [];
+    public InventoryUI? _inventory;
 
     private bool _enteringPause;
     private PauseManager? _pauseManager;
@@ -70,11 +72,13 @@ public sealed class PauseScreen : BaseScreen
         SelectDefaultButton();
         if (_pauseManager?.Stage is { IsSinglePlayer: true } && _menuManager is not null && _menuManager.CanShowRatePopup())
             _menuManager.ShowRatePopup();
+        _inventory?.SetActive(true);
     }
 
     public override void HideAnimation(MainMenuType next)
     {
         PlatformLayer.HideAccessButton(false);
+        _inventory?.SetActive(false);
         if (_canvasGroup is null)
         {
             OnHideCompleted?.Invoke();
@@ -99,8 +103,8 @@ public sealed class PauseScreen : BaseScreen
 
     private bool TryCloseInventory()
     {
-        if (_pauseManager?.inventoryUI is not { ActiveSelf: true } inventory) return false;
-        inventory.SetActive(false);
+        if (_inventory is not { IsOpen: true } inventory) return false;
+        inventory.CloseWindow();
         return true;
     }
 

@@ -31,7 +31,8 @@ public class ScheduleTests : DuckStageTest
         float[] expected = [120f, 260f, 410f, 570f];
         for (int i = 0; i < 4; i++) Assert.InRange(timed[i], expected[i] - 0.1f, expected[i] + 0.1f);
         Assert.Equal(50f, Saves.gameSave.spawnAccumulator);
-        Assert.Equal(Spawned.Skip(1), Saves.gameSave.inSceneDucks);
+        // A timed draw may bring another base duck; the base duck is never recorded.
+        Assert.Equal(Spawned.Skip(1).Where(id => id != GeneralManager.BaseDuckID), Saves.gameSave.inSceneDucks);
         Assert.Equal(5, Manager.GetDucksCounter());
         Assert.Equal("5", Manager.ducksCounterTxt!.Text);
         Assert.All(LiveDucks(), d => Assert.True(d.Transform.Position.Y > -2f, $"{d.duckID} floats"));

@@ -8,6 +8,7 @@ using Floatmere.Platform.InputLayer;
 using Floatmere.Startup;
 using Floatmere.Ui;
 using Floatmere.Worlds.Audio;
+using Floatmere.Worlds.Inventory;
 
 namespace Floatmere.Game.Tests.Platform;
 
@@ -57,7 +58,9 @@ public class SignInTests : PlatformTest
         StartToIntro();
         DataInterface.SetString("firstPlayersProgress", "yes");
         var firstSaves = Saves.instance!;
-        EngineObject[] firstManagers = [firstSaves, SetsManager.I!, SceneLoadingManager.I!, AudioMixers.instance!];
+        var firstInventory = InventoryManager.Instance;
+        Assert.True(firstInventory.IsAlive());
+        EngineObject[] firstManagers = [firstSaves, SetsManager.I!, SceneLoadingManager.I!, AudioMixers.instance!, firstInventory!];
         // Once the title has faded in.
         var fade = MenuManager.I!._fade!;
         Assert.True(StepUntilReal(() => fade.Alpha == 0f && InputManager.I!.AreInputsActivated));
@@ -73,7 +76,7 @@ public class SignInTests : PlatformTest
         Assert.All(firstManagers, m => Assert.False(m.IsAlive()));
 
         Assert.True(StepUntilReal(() => Platform.IsInitialized && SceneManager.ActiveScene.Name == SceneNames.Intro && Saves.instance.IsAlive()));
-        Assert.True(SetsManager.I.IsAlive() && SceneLoadingManager.I.IsAlive() && AudioMixers.instance.IsAlive());
+        Assert.True(SetsManager.I.IsAlive() && SceneLoadingManager.I.IsAlive() && AudioMixers.instance.IsAlive() && InventoryManager.Instance.IsAlive());
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal("Bea", Platform.User!.Name);
         Assert.Equal("Bea", DataInterface.GetString(Bootstrap_Vantora.UserNameKey, ""));

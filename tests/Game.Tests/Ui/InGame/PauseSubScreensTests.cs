@@ -45,22 +45,23 @@ public sealed class PauseSubScreensTests : InGameTest
     [Fact]
     public void Back_and_resume_close_an_open_inventory_window_first()
     {
-        var inventory = new GameObject("Inventory");
-        Pause.inventoryUI = inventory;
         OpenPause();
         var pause = InGameScreen<PauseScreen>();
+        var inventory = pause._inventory!;
+        Assert.Same(Pause.inventoryUI, inventory.GameObject);
+        inventory.OpenWindow();
 
         pause.OnButtonCancel();
-        Assert.False(inventory.ActiveSelf);
+        Assert.False(inventory.IsOpen);
         Assert.True(Pause.IsPaused);
         pause.OnButtonCancel();
         Assert.False(Pause.IsPaused);
         Settle();
 
         OpenPause();
-        inventory.SetActive(true);
+        inventory.OpenWindow();
         pause.Resume();
-        Assert.False(inventory.ActiveSelf);
+        Assert.False(inventory.IsOpen);
         Assert.False(Pause.IsPaused);
     }
 
