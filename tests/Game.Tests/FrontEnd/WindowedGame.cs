@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Floatmere.Engine.Hosting;
+using Floatmere.Engine.Networking;
 
 namespace Floatmere.Game.Tests.FrontEnd;
 
@@ -35,6 +36,8 @@ public sealed class WindowedGame : IDisposable
         info.ArgumentList.Add("exec");
         info.ArgumentList.Add(program);
         info.Environment["FLOATMERE_HOME"] = home;
+        // Inside a namespace the test made, the only network is the test's own: the lobby may broadcast there.
+        info.Environment[NetworkSettings.BroadcastVariable] = netns is null ? "0" : "1";
         // The log file grows across runs in one folder; this program's lines come after what is there.
         _logStart = Read(LogFile).Length;
         _process = Process.Start(info)!;
