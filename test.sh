@@ -33,6 +33,10 @@ command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
 [ -d /usr/share/fonts/opentype/noto ] || need+=(fonts-noto-cjk)
 # OpenGL for the window under Xvfb (software rendering).
 dpkg -s libgl1-mesa-dri libglx-mesa0 >/dev/null 2>&1 || need+=(libgl1-mesa-dri libglx-mesa0)
+# The window tests that play game programs from outside: input, screenshots, network namespaces.
+command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
+command -v import >/dev/null 2>&1 || need+=(imagemagick)
+command -v ip >/dev/null 2>&1 || need+=(iproute2)
 if [ ${#need[@]} -gt 0 ] && [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
   echo "Installing ${need[*]} for the window tests..."
   (apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${need[@]}") >/dev/null 2>&1 \

@@ -1,7 +1,10 @@
+using Floatmere.Ducks;
 using Floatmere.Engine;
 using Floatmere.Engine.Audio;
 using Floatmere.Engine.Ui.Widgets;
 using Floatmere.Startup;
+using Floatmere.Ui.Collection;
+using Floatmere.Worlds.Audio;
 
 namespace Floatmere.Platform;
 
@@ -48,8 +51,8 @@ public sealed partial class SettingsManager : Singleton<SettingsManager>
         resolutions = Screen.SupportedResolutions.Select(r => new CustomResolution(r.Width, r.Height)).Distinct().ToList();
         maxRes = resolutions.Count;
         var mixer = AudioSystem.Current.Mixer;
-        musicGroup = mixer.Music;
-        sfxGroup = mixer.Sfx;
+        musicGroup = AudioMixers.Group(m => m.musicMixer) ?? mixer.Music;
+        sfxGroup = AudioMixers.Group(m => m.sfxMixer) ?? mixer.Sfx;
         LoadSettings(0);
     }
 
@@ -84,6 +87,8 @@ public sealed partial class SettingsManager : Singleton<SettingsManager>
     public void SetNames(bool showNames, bool saveSettings)
     {
         Store(saveSettings, r => r.showNamed = showNames);
+        // Every duck on the stage shows or hides its label from the record just changed.
+        if (DuckUIManager.I is { } album && album.IsAlive()) album.OnDuckNameChanged?.Invoke(DuckManager.ShowNamesChange, "NoName", false);
     }
 
     public void SetCinematicCamera(bool useCinematicCamera) => Store(true, r => r.cinematicCamera = useCinematicCamera);

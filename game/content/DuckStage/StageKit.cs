@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floatmere.Content.Music;
 using Floatmere.Content.Stages;
 using Floatmere.Ducks;
 using Floatmere.Engine;
@@ -9,6 +10,7 @@ using Floatmere.Engine.Rendering.Meshes;
 using Floatmere.Engine.Rendering.Outline;
 using Floatmere.Engine.Ui;
 using Floatmere.Stages;
+using Floatmere.Ui.InGame;
 
 namespace Floatmere.Content.DuckStage;
 
@@ -62,6 +64,33 @@ public static class StageKit
         go.AddComponent(new OutlineHighlighter { Width = 5f });
         go.SetActive(false);
         return go;
+    }
+
+    /// <summary>The stage's own music, which the music mute switches off and a pause leaves playing.</summary>
+    public static void Music(GeneralManager manager, MusicPiece piece)
+    {
+        var track = GameMusic.AddPlayer(piece);
+        manager.MusicTracks = [track];
+        if (manager.GetComponent<PauseManager>() is { } pause) pause.MusicAux.Add(track);
+    }
+
+    /// <summary>
+    /// The gift-wrapped seasonal ducks, one on each spot of the water, hidden until the spawn
+    /// timer reveals them; a click unwraps one.
+    /// </summary>
+    public static void SeasonDucks(GeneralManager manager, params Vector3[] spots)
+    {
+        var seasonal = (SetsManager.I.IsAlive() ? SetsManager.I!.GetSet(DuckSet.SeasonalSetID) : null)
+            ?? DuckSetsContent.CreateSets().Find(s => s.setID == DuckSet.SeasonalSetID);
+        if (seasonal is null) return;
+        // Built under an inactive parent, so no duck wakes before the timer reveals it.
+        var parent = new GameObject("Season Ducks");
+        parent.SetActive(false);
+        var ducks = seasonal.commonDucks;
+        for (int i = 0; i < spots.Length && i < ducks.Count; i++)
+            DuckTemplates.Create(ducks[i].duckID, seasonal).Instantiate(spots[i], MathX.Euler(0f, i * 67f, 0f), parent.Transform).SetActive(false);
+        parent.SetActive(true);
+        manager.seasonDucksParent = parent.Transform;
     }
 
     private static Hotspot DuckView() => new()

@@ -119,7 +119,7 @@ public static class AlbumContent
             outline = outline,
             _fakeEdit = edit,
         });
-        go.AddComponent(new Button { TargetGraphic = face }).OnClick.AddListener(() => tile.SetEditNameMode(!tile.IsEditingName));
+        go.AddComponent(new Button { TargetGraphic = face }).OnClick.AddListener(() => tile.SetEditNameMode(true));
     }
 
     private static Button Arrow(Transform panel, string name, Sprite glyph, float x, Action onClick)

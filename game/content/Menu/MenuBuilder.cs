@@ -8,6 +8,8 @@ using Floatmere.Engine.Ui.Layout;
 using Floatmere.Engine.Ui.Widgets;
 using Floatmere.Ui;
 using Floatmere.Ui.Widgets;
+using Floatmere.Worlds.Audio;
+using AudioType = Floatmere.Worlds.Audio.AudioType;
 
 namespace Floatmere.Content.Menu;
 
@@ -155,6 +157,8 @@ public static class MenuBuilder
     {
         var selection = root.AddComponent(new AudioSource { Clip = MenuSounds.Selection(), Volume = 0.35f });
         var click = root.AddComponent(new AudioSource());
+        // The menu cues follow the effects slider like every other sound.
+        root.AddComponent(new AssignMixer { audioType = AudioType.SFX });
         return root.AddComponent(new UI_AudioManager
         {
             _clickClip = MenuSounds.Click(),

@@ -2,6 +2,7 @@ using System.Numerics;
 using Floatmere.Content.Ambience;
 using Floatmere.Content.DuckStage;
 using Floatmere.Content.InGame;
+using Floatmere.Content.Music;
 using Floatmere.Content.Worlds.Station;
 using Floatmere.Engine;
 using Floatmere.Engine.Atmosphere;
@@ -26,6 +27,8 @@ public static class HippoStageScene
         CameraRig(start);
         // The satellite view and the tunnel interior are locked at the start.
         StageKit.Equip(manager, null, new StageKit.Locked(4, 1), new StageKit.Locked(6, 1));
+        StageKit.Music(manager, MusicPiece.Space);
+        StageKit.SeasonDucks(manager, new(-14f, 0f, 10f), new(14f, 0f, 12f), new(-10f, 0f, -14f), new(12f, 0f, -10f), new(0f, 0f, 18f), new(-18f, 0f, -2f));
     }
 
     /// <summary>The station as it looks (sky, water, land, scenery, viewpoints), without its manager, interface, world and sounds; answers the viewpoint the camera starts at.</summary>

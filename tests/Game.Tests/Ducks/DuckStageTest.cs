@@ -67,6 +67,8 @@ public abstract class DuckStageTest : GameTest
     {
         BaseStageScene.Build(scene);
         Manager = GameObject.FindObjectOfType<GeneralManager>()!;
+        // These tests count the ducks the spawn timer brings; the stage's gifts are tested with the stages themselves.
+        Manager.seasonDucksParent = null;
         Configure?.Invoke(Manager);
     }
 

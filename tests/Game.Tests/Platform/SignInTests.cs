@@ -4,7 +4,10 @@ using Floatmere.Ducks;
 using Floatmere.Engine;
 using Floatmere.Engine.Ui;
 using Floatmere.Platform;
+using Floatmere.Platform.InputLayer;
 using Floatmere.Startup;
+using Floatmere.Ui;
+using Floatmere.Worlds.Audio;
 using Floatmere.Worlds.Inventory;
 
 namespace Floatmere.Game.Tests.Platform;
@@ -55,18 +58,26 @@ public class SignInTests : PlatformTest
         InstallDevice();
         StartToIntro();
         DataInterface.SetString("firstPlayersProgress", "yes");
-        var firstSaves = Saves.instance;
+        var firstSaves = Saves.instance!;
         var firstInventory = InventoryManager.Instance;
         Assert.True(firstInventory.IsAlive());
+        EngineObject[] firstManagers = [firstSaves, SetsManager.I!, SceneLoadingManager.I!, AudioMixers.instance!, firstInventory!];
+        // Once the title has faded in.
+        var fade = MenuManager.I!._fade!;
+        Assert.True(StepUntilReal(() => fade.Alpha == 0f && InputManager.I!.AreInputsActivated));
 
         Library.SwitchPlayer(new DevicePlayer { PlayerId = "second", Handle = "Bea" });
         Assert.True(StepUntilReal(() => !Platform.IsInitialized));
         Assert.False(DataInterface.HasKey("firstPlayersProgress"));
+        // The menu fades to black over a second while the game still stands, then its managers go.
+        double changed = Time.RealTime;
+        Assert.True(StepUntilReal(() => !firstSaves.IsAlive()));
+        Assert.InRange(Time.RealTime - changed, Bootstrap_Vantora.ChangeUserFade, Bootstrap_Vantora.ChangeUserFade + 0.1);
+        Assert.Equal(1f, fade.Alpha, 3);
+        Assert.All(firstManagers, m => Assert.False(m.IsAlive()));
 
         Assert.True(StepUntilReal(() => Platform.IsInitialized && SceneManager.ActiveScene.Name == SceneNames.Intro && Saves.instance.IsAlive()));
-        Assert.False(firstSaves.IsAlive());
-        Assert.False(firstInventory.IsAlive());
-        Assert.True(InventoryManager.Instance.IsAlive());
+        Assert.True(SetsManager.I.IsAlive() && SceneLoadingManager.I.IsAlive() && AudioMixers.instance.IsAlive() && InventoryManager.Instance.IsAlive());
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal("Bea", Platform.User!.Name);
         Assert.Equal("Bea", DataInterface.GetString(Bootstrap_Vantora.UserNameKey, ""));
