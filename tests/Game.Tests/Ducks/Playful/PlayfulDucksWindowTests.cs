@@ -8,6 +8,7 @@ using Floatmere.Ducks.Specials.Cyborg;
 using Floatmere.Engine;
 using Floatmere.Engine.Atmosphere;
 using Floatmere.Engine.Hosting;
+using Floatmere.Engine.Input;
 using Floatmere.Engine.Rendering;
 using Floatmere.Game.Tests.FrontEnd;
 using Floatmere.Platform;
@@ -48,16 +49,12 @@ public sealed class PlayfulDucksWindowTests
             Follow(manager, cyborg);
             FrameFor(host, 1.5f);
 
-            // Duck selection (F), then a click on the cyborg: the player is behind its eyes.
-            Xdotool(host, "search", "--name", "^" + Program.Title + "$");
-            for (int press = 0; press < 3 && !manager.duckSelectionMode; press++)
-            {
-                Key(host, "f");
-                FrameFor(host, 0.3f);
-            }
+            // Duck selection by its key, then a click on the cyborg: the player is behind its eyes.
+            var player = new WindowPlayer(host, Program.Title);
+            player.Key("f", Key.F);
             Assert.True(manager.duckSelectionMode, "F did not start the duck selection");
             var at = Camera.Main!.WorldToScreenPoint(cyborg.Transform.Position + new Vector3(0f, 0.4f, 0f));
-            Click(host, (int)at.X, (int)at.Y);
+            player.Click(new Vector2(at.X, at.Y));
             var scan = (CyborgDuck)cyborg;
             clock.Restart();
             while (!(scan.isPOV && scan.scanningGrid?.TargetText?.targetText?.Text == "TARGET:\nRosie") && clock.Elapsed.TotalSeconds < 15) host.Frame();
@@ -94,7 +91,8 @@ public sealed class PlayfulDucksWindowTests
             // A dark night, the glowing duck's green and the disco's coloured light on the ducks round it.
             Assert.True(ScreenPixels.Find(night, c => c.R + c.G + c.B < 0.9f).Share > 0.5f, "the night is not dark");
             Assert.True(ScreenPixels.Find(night, c => c.G > 0.6f && c.G > c.R + 0.25f).Share > 0.001f, "no glowing duck");
-            var floor = Camera.Main!.WorldToScreenPoint(disco.Transform.Position);
+            // The disco's silver body shows its own lights' colour best.
+            var floor = Camera.Main!.WorldToScreenPoint(disco.Transform.Position + new Vector3(0f, 0.5f, 0f));
             var before = Mean(night, floor);
             FrameFor(host, 1f);
             var after = Mean(host.CaptureFrame(), floor);
@@ -106,13 +104,13 @@ public sealed class PlayfulDucksWindowTests
         }
     }
 
-    /// <summary>The mean colour round a point of the screen.</summary>
+    /// <summary>The mean colour of a duck-sized patch round a point of the screen.</summary>
     private static Vector3 Mean(Texture frame, Vector3 around)
     {
         var sum = Vector3.Zero;
         int count = 0;
-        for (int y = (int)around.Y - 40; y < (int)around.Y + 20; y++)
-            for (int x = (int)around.X - 120; x < (int)around.X + 120; x++)
+        for (int y = (int)around.Y - 40; y < (int)around.Y + 40; y++)
+            for (int x = (int)around.X - 50; x < (int)around.X + 50; x++)
                 if (x is >= 0 and < Width && y is >= 0 and < Height && frame.GetPixel(x, y) is var c)
                 {
                     sum += new Vector3(c.R, c.G, c.B);
@@ -153,33 +151,5 @@ public sealed class PlayfulDucksWindowTests
     {
         double end = host.World.Clock.RealTime + seconds;
         while (host.World.Clock.RealTime < end) host.Frame();
-    }
-
-    private static string Window(DesktopHost host) => Xdotool(host, "search", "--name", "^" + Program.Title + "$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-
-    private static void Key(DesktopHost host, string key)
-    {
-        string window = Window(host);
-        Xdotool(host, "windowfocus", "--sync", window, "keydown", key, "sleep", "0.2", "keyup", key);
-    }
-
-    private static void Click(DesktopHost host, int x, int y)
-    {
-        string window = Window(host);
-        Xdotool(host, "mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
-            "mousedown", "1", "sleep", "0.3", "mouseup", "1");
-    }
-
-    private static string Xdotool(DesktopHost host, params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var clock = Stopwatch.StartNew();
-        while (!process.HasExited && clock.Elapsed.TotalSeconds < 20) host.Frame();
-        Assert.True(process.HasExited && process.ExitCode == 0, "xdotool " + string.Join(' ', args) + " failed: " + process.StandardError.ReadToEnd());
-        host.Frame();
-        return output.Result;
     }
 }
