@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
 using Floatmere.Bench.Benchmarks;
+using Floatmere.Engine.Networking;
 using Floatmere.Engine.Physics;
 
 namespace Floatmere.Bench;
@@ -18,6 +19,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // Benchmarks stay on this machine: the lobby never broadcasts to the local network.
+        Environment.SetEnvironmentVariable(NetworkSettings.BroadcastVariable, "0");
         switch (args.FirstOrDefault())
         {
             case "presentation": return Presentation.PresentationBench.Run(args[1..]);
