@@ -32,9 +32,9 @@ public static class JellyDucks
 
     private static void Equip(DuckBody duck, JellyColor colour)
     {
-        var (body, head) = DuckMeshes.Current.Painted(duck.Look with { Body = DuckColors.White, Belly = null, Wing = DuckColors.White });
-        SetMesh(duck.Part(DuckModel.BodyName), body);
-        SetMesh(duck.Part(DuckModel.HeadName), head);
+        var white = DuckMeshes.Current.Shape(duck.Look with { Body = DuckColors.White, Belly = null, Wing = DuckColors.White });
+        SetLevels(duck, DuckModel.BodyName, white.Body);
+        SetLevels(duck, DuckModel.HeadName, white.Head);
         var meshes = new List<JellyMesh>(SoftParts.Length);
         foreach (var name in SoftParts)
             if (duck.Part(name) is { } part) meshes.Add(part.GameObject.AddComponent<JellyMesh>());
@@ -50,9 +50,9 @@ public static class JellyDucks
         });
     }
 
-    private static void SetMesh(Transform? part, Mesh mesh)
+    private static void SetLevels(DuckBody duck, string part, Mesh[] levels)
     {
-        if (part?.GetComponent<MeshFilter>() is { } filter) filter.Mesh = mesh;
+        if (duck.Part(part)?.GetComponent<MeshRenderer>() is { } renderer && duck.Model.GetComponent<LodGroup>() is { } lod) lod.SetLevels(renderer, levels);
     }
 
     private static JellyColors Entry(JellyColor colour, Color main, Color shine, Color rim) =>

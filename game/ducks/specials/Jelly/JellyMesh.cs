@@ -38,6 +38,14 @@ public sealed class JellyMesh : Behaviour
         originalMesh = mesh;
         meshClone = mesh.Clone();
         filter.Mesh = meshClone;
+        // A levelled renderer draws its finest level from the group's list: the copy takes that place.
+        if (duckRenderer is not null && GetComponentInParent<LodGroup>() is { } lod)
+        {
+            var levels = new Mesh?[lod.LevelCount];
+            for (int i = 0; i < levels.Length; i++) levels[i] = LodGroup.MeshAt(duckRenderer, i);
+            levels[0] = meshClone;
+            lod.SetLevels(duckRenderer, levels);
+        }
         var toWorld = Transform.LocalToWorld;
         jv = new JellyVertex[mesh.Vertices.Length];
         for (int i = 0; i < jv.Length; i++) jv[i] = new JellyVertex(i, Vector3.Transform(mesh.Vertices[i], toWorld));
