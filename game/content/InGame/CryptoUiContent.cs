@@ -7,9 +7,10 @@ using Floatmere.Engine.Ui;
 namespace Floatmere.Content.InGame;
 
 /// <summary>
-/// The crypto duck's read-out at the top of the screen: "CryptoUI" with the mining text as its
-/// first child and a bar holding the progress slider as its second; both hidden until a crypto
-/// duck is followed. It never takes a click meant for the ducks below.
+/// The crypto duck's read-out low in the middle of the screen, over the water, where its gold
+/// reads by day and by night: "CryptoUI" with the mining text as its first child and a bar
+/// holding the progress slider as its second; both hidden until a crypto duck is followed. It
+/// never takes a click meant for the ducks below.
 /// </summary>
 public static class CryptoUiContent
 {
@@ -18,7 +19,7 @@ public static class CryptoUiContent
     public static Transform Build(Transform canvas)
     {
         var root = UiFactory.Object(canvas, CryptoDuck.UiObjectName, new Vector2(560, 110));
-        RectTransform.Of(root).Place(new Vector2(0.5f, 1f), new Vector2(560, 110), new Vector2(0, -120));
+        RectTransform.Of(root).Place(new Vector2(0.5f, 0f), new Vector2(560, 110), new Vector2(0, 190));
         var text = UiFactory.Label(root.Transform, "", 34f, TextAnchor.MiddleCenter, "Mining Text");
         text.Weight = FontWeight.Bold;
         text.Color = UiTheme.Accent;

@@ -4,7 +4,6 @@ using Floatmere.Engine;
 using Floatmere.Engine.Atmosphere;
 using Floatmere.Engine.Physics;
 using Floatmere.Engine.Rendering;
-using Floatmere.Engine.Ui;
 using Floatmere.Platform;
 using Floatmere.Platform.Achievements;
 
@@ -143,10 +142,6 @@ public class CoinDuckTests : SpecialDuckTest
     [InlineData("Duper Super Nigel", false, "Duper Super Nigel")]
     [InlineData("Super Nigel", true, "Super Super Nigel")]
     [InlineData("Nigel", false, "Nigel")]
-    public void The_hero_prefix_comes_and_goes_at_the_front_of_the_name(string shown, bool hero, string after)
-    {
-        var label = new GameObject("Name").AddComponent(new Label { Text = shown });
-        SuperheroDuck.SetSuperName(label, hero);
-        Assert.Equal(after, label.Text);
-    }
+    public void The_hero_prefix_comes_and_goes_at_the_front_of_the_name(string shown, bool hero, string after) =>
+        Assert.Equal(after, SuperheroDuck.SuperName(shown, hero));
 }

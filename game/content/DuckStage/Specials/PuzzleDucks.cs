@@ -20,7 +20,7 @@ public static class PuzzleDucks
     public const float MiningSeconds = 90f;
     private const int CodeDigits = 4;
     private static readonly string[] DoorFittings = ["Dial", "Display", "Handle"];
-    private static readonly Color CodeGlow = new(0.55f, 1f, 0.6f);
+    private static readonly Color CodeGlow = new(0.04f, 0.16f, 0.08f);
 
     public static void Safe(DuckBody duck)
     {
@@ -33,8 +33,8 @@ public static class PuzzleDucks
         // The door faces the tail, where it swings open clear of the head.
         safe.LocalRotation = MathX.Euler(0f, 180f, 0f);
         var parts = new DuckParts(duck.Look, DuckMeshes.Current);
-        parts.Block(safe, "Safe Inside", parts.Paint(DuckColors.Ink, 0.2f), new Vector3(0f, 0f, 0.181f), new Vector3(0.38f, 0.3f, 0.004f));
-        var paper = parts.Block(safe, "Note", parts.Paint(DuckColors.Cream, 0.3f), new Vector3(0.04f, -0.07f, 0.186f), new Vector3(0.2f, 0.12f, 0.008f), new Vector3(0f, 0f, 8f));
+        parts.Block(safe, "Safe Inside", parts.Paint(DuckColors.Charcoal, 0.2f), new Vector3(0f, 0f, 0.181f), new Vector3(0.38f, 0.3f, 0.004f));
+        var paper = parts.Block(safe, "Note", DuckParts.Bright("Safe Note", DuckColors.Cream), new Vector3(0.03f, 0.03f, 0.186f), new Vector3(0.22f, 0.14f, 0.008f), new Vector3(0f, 0f, 8f));
         var door = DuckParts.Group(safe, DoorPart, new Vector3(-0.23f, 0f, 0.19f));
         parts.Block(door, "Door Plate", parts.Paint(DuckColors.Shade(duck.Look.AccessoryColor, 1.25f), 0.7f), new Vector3(0.23f, 0f, 0.012f), new Vector3(0.44f, 0.36f, 0.024f));
         foreach (var fitting in DoorFittings)

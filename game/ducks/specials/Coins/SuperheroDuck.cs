@@ -142,15 +142,18 @@ public sealed class SuperheroDuck : NetworkBehaviour
         if (DuckUIManager.I is { } album && album.IsAlive()) album.GetUI(superHeroDuckID)?.Activate();
     }
 
-    /// <summary>Adds the hero's prefix, or takes it off a label that starts with it; an empty label stays empty.</summary>
+    /// <summary>Adds the hero's prefix to the name label, or takes it off; an empty label stays empty.</summary>
     public static void SetSuperName(Label? label, bool isSuperHero)
     {
-        if (!label.IsAlive()) return;
-        var text = label!.Text;
-        if (text.Length == 0) return;
-        if (isSuperHero) text = SuperPrefix + text;
-        else if (text.StartsWith(SuperPrefix, StringComparison.Ordinal)) text = text[SuperPrefix.Length..];
-        label.Text = text;
+        if (label.IsAlive()) label!.Text = SuperName(label.Text, isSuperHero);
+    }
+
+    /// <summary>The name with the hero's prefix put in front, or taken off a name that starts with it.</summary>
+    public static string SuperName(string name, bool isSuperHero)
+    {
+        if (name.Length == 0) return name;
+        if (isSuperHero) return SuperPrefix + name;
+        return name.StartsWith(SuperPrefix, StringComparison.Ordinal) ? name[SuperPrefix.Length..] : name;
     }
 
     public void OnDuckNameChanged(Label label) => SetSuperName(label, IsSpawned && IsSuperHero.Value);
