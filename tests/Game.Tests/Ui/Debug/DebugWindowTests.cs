@@ -32,6 +32,7 @@ public sealed class DebugWindowTests
     private static void Save(Texture frame, string name) => ScreenPixels.SavePng(frame, Path.Combine(Path.GetTempPath(), $"floatmere-debug-{name}.png"));
 
     [WindowFact]
+    [Trait(TestCategory.Key, TestCategory.Slow)]
     public void The_console_opens_over_a_stage_and_a_typed_line_opens_the_spawn_panel_and_spawns_the_duck_it_names()
     {
         if (!XDoTool.Available) return;
@@ -69,6 +70,7 @@ public sealed class DebugWindowTests
     }
 
     [WindowFact]
+    [Trait(TestCategory.Key, TestCategory.Slow)]
     public void The_menus_debug_tab_opens_the_sdk_tester_whose_buttons_answer_and_whose_panel_opens()
     {
         if (!XDoTool.Available) return;
