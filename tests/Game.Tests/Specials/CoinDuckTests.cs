@@ -134,6 +134,25 @@ public class CoinDuckTests : SpecialDuckTest
         Assert.All(thief.buoyancies, b => Assert.True(b.ActiveSelf));
     }
 
+    [Fact]
+    public void In_the_space_station_the_nerd_keeps_a_night_and_day_of_its_own()
+    {
+        StartStage("BaseSet", "DLC5Set");
+        var nerd = SpawnApart(Nerd, 0);
+        SpawnApart(Thief, 1);
+        var hero = nerd.GetComponent<SuperheroDuck>()!;
+        nerd.isInHippospace = true;
+        (hero.timeTimer, hero.nightDuration, hero.dayDuration) = (1f, 3f, 5f);
+        Host.StepSeconds(1.1f);
+        Assert.True(hero.IsSuperHero.Value && hero.isNight);
+        Host.StepSeconds(1f);
+        Assert.True(hero.IsSuperHero.Value);
+        Host.StepSeconds(2.1f);
+        Assert.False(hero.IsSuperHero.Value || hero.isNight);
+        Host.StepSeconds(5.1f);
+        Assert.True(hero.IsSuperHero.Value);
+    }
+
     [Theory]
     [InlineData("Nigel", true, "Super Nigel")]
     [InlineData("Super Nigel", false, "Nigel")]

@@ -25,6 +25,8 @@ public sealed class JellyWindowTests
 
     private static bool IsYellow(Color c) => c.R > 0.6f && c.G > 0.6f && c.B < 0.45f && MathF.Abs(c.R - c.G) < 0.2f;
 
+    private static bool IsWarm(Color c) => c.R > 0.45f && c.R - c.B > 0.15f;
+
     private static bool IsOrange(Color c) => c.R > 0.7f && c.G is > 0.42f and < 0.72f && c.R - c.G > 0.2f && c.B < 0.4f;
 
     [WindowFact]
@@ -36,14 +38,10 @@ public sealed class JellyWindowTests
         try
         {
             GameContent.Register(host.World);
-            WindowGame.StartFirstStage(host);
-            var clock = Stopwatch.StartNew();
-            while (!(SceneManager.ActiveScene.Name == SceneNames.MainScene && SceneLoadingManager.I is { isLoading: false }) && clock.Elapsed.TotalSeconds < 30)
-                host.Frame();
-            Saves.instance!.settingsSave.cinematicCamera = false;
+            WindowGame.EnterFirstStage(host);
             var manager = GeneralManager.I!;
             // The base duck comes first; it floats off out of the picture.
-            clock.Restart();
+            var clock = Stopwatch.StartNew();
             while (manager.GetDucksCounter() == 0 && clock.Elapsed.TotalSeconds < 20) host.Frame();
             foreach (var duck in GameObject.FindObjectsOfType<DuckManager>()) duck.Transform.Position = new Vector3(-60f, 0f, 120f);
             manager.SwitchSunChair(2, true, false);
@@ -79,9 +77,12 @@ public sealed class JellyWindowTests
             ScreenPixels.SavePng(after, Path.Combine(Path.GetTempPath(), "floatmere-jelly-after.png"));
             var left = Assert.Single(GameObject.FindObjectsOfType<JellyDuck>());
             Assert.Equal(JellyColor.Orange, left.currentColor);
-            var orange = Around(after, IsOrange);
-            Assert.True(orange.Share > red.Share, $"orange {orange.Share:F4} against the red duck's {red.Share:F4}: the merged duck is bigger");
-            Assert.True(Around(after, IsRed).Share < red.Share * 0.3f, "the red duck is gone");
+            Assert.True(Around(after, IsOrange).Share > 0.003f, "no orange duck on screen");
+            Assert.True(Around(after, IsRed).Share < red.Share * 0.3f, "the red duck is still there");
+            // Seen through, the jelly takes some of the water's colour: its size is read from every warm pixel.
+            int redHeight = Around(before, IsWarm, to: (int)((red.X + yellow.X) / 2f)).Rows;
+            int mergedHeight = Around(after, IsWarm).Rows;
+            Assert.True(mergedHeight > redHeight * 1.2f, $"the merged duck stands {mergedHeight} rows tall, the red one {redHeight}");
         }
         finally
         {
@@ -89,20 +90,32 @@ public sealed class JellyWindowTests
         }
     }
 
-    /// <summary>The matching pixels' share of the box the ducks float in (the view's lower middle), and their mean x there.</summary>
-    private static (float Share, float X) Around(Texture image, Func<Color, bool> match)
+    private const int BoxLeft = Width / 2 - 200, BoxRight = Width / 2 + 200, BoxTop = (int)(Height * 0.8f) - 110, BoxBottom = (int)(Height * 0.8f) + 60;
+
+    /// <summary>
+    /// In the box the ducks float in (the view's lower middle), from x <paramref name="from"/> to
+    /// <paramref name="to"/>: the matching pixels' share of the box, their mean x, and how many rows
+    /// from the first to the last that hold at least two of them (a duck's height on screen).
+    /// </summary>
+    private static (float Share, float X, int Rows) Around(Texture image, Func<Color, bool> match, int from = BoxLeft, int to = BoxRight)
     {
-        int count = 0;
+        int count = 0, first = -1, last = -1;
         float sumX = 0f;
-        int x0 = Width / 2 - 200, x1 = Width / 2 + 200, y0 = (int)(Height * 0.8f) - 110, y1 = (int)(Height * 0.8f) + 60;
-        for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++)
+        for (int y = BoxTop; y < BoxBottom; y++)
+        {
+            int inRow = 0;
+            for (int x = Math.Max(from, BoxLeft); x < Math.Min(to, BoxRight); x++)
                 if (match(image.GetPixel(x, y)))
                 {
-                    count++;
+                    inRow++;
                     sumX += x;
                 }
-        return (count / (float)((x1 - x0) * (y1 - y0)), count > 0 ? sumX / count : float.NaN);
+            count += inRow;
+            if (inRow < 2) continue;
+            if (first < 0) first = y;
+            last = y;
+        }
+        return (count / (float)((BoxRight - BoxLeft) * (BoxBottom - BoxTop)), count > 0 ? sumX / count : float.NaN, first < 0 ? 0 : last - first + 1);
     }
 
     private static void FrameFor(DesktopHost host, float seconds)
