@@ -3,7 +3,7 @@ using Floatmere.Engine.Atmosphere;
 using Floatmere.Engine.Audio;
 using Floatmere.Engine.Networking;
 using Floatmere.Engine.Tweening;
-using Floatmere.Engine.Ui;
+using Floatmere.Engine.Rendering.Text;
 using Floatmere.Stages;
 using Floatmere.Ui.Collection;
 
@@ -143,7 +143,7 @@ public sealed class SuperheroDuck : NetworkBehaviour
     }
 
     /// <summary>Adds the hero's prefix to the name label, or takes it off; an empty label stays empty.</summary>
-    public static void SetSuperName(Label? label, bool isSuperHero)
+    public static void SetSuperName(WorldText? label, bool isSuperHero)
     {
         if (label.IsAlive()) label!.Text = SuperName(label.Text, isSuperHero);
     }
@@ -156,5 +156,5 @@ public sealed class SuperheroDuck : NetworkBehaviour
         return name.StartsWith(SuperPrefix, StringComparison.Ordinal) ? name[SuperPrefix.Length..] : name;
     }
 
-    public void OnDuckNameChanged(Label label) => SetSuperName(label, IsSpawned && IsSuperHero.Value);
+    public void OnDuckNameChanged(WorldText label) => SetSuperName(label, IsSpawned && IsSuperHero.Value);
 }
