@@ -24,7 +24,7 @@ public static class CoinDucks
     {
         var parts = new DuckParts(duck.Look, DuckMeshes.Current);
         var head = duck.Part(DuckModel.HeadName) ?? duck.Model;
-        var loot = parts.Disc(head, "Snatched Coin", parts.Paint(DuckColors.Gold, 0.98f), new Vector3(0f, -0.08f, 0.44f), 0.24f, 0.04f, new Vector3(0f, 0f, 90f));
+        var loot = parts.Disc(head, "Snatched Coin", parts.Paint(DuckColors.Gold, 0.98f), new Vector3(0f, -0.1f, 0.5f), 0.36f, 0.05f, new Vector3(0f, 0f, 90f));
         loot.SetActive(false);
         duck.Root.AddComponent(new MoneyDuck { CanRob = true, coinModel = loot, robSound = WorldSounds.Current.CoinSnatch });
     }

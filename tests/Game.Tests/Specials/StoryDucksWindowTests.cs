@@ -1,0 +1,229 @@
+using System.Numerics;
+using Floatmere.Content.Ducks;
+using Floatmere.Content.Worlds;
+using Floatmere.Ducks;
+using Floatmere.Ducks.Specials.Coins;
+using Floatmere.Ducks.Specials.Ninja;
+using Floatmere.Ducks.Specials.Puzzle;
+using Floatmere.Engine;
+using Floatmere.Engine.Physics;
+using Floatmere.Engine.Rendering;
+using Floatmere.Game.Tests.FrontEnd;
+using Floatmere.Platform;
+using Floatmere.Platform.Achievements;
+using Floatmere.Sessions;
+using Floatmere.Stages;
+using Floatmere.Worlds.Inventory;
+
+namespace Floatmere.Game.Tests.Specials;
+
+/// <summary>
+/// The story ducks played in the window with the real mouse: the thief robs a carrier and feeds the
+/// arcade duck, whose click opens the side-scroller; the safe named with its code opens and gives
+/// its paper; the ninja vanishes leaving its log and is spotted on a perch. Screenshots go to the
+/// temp folder as <c>floatmere-played-story-*.png</c>.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class StoryDucksWindowTests
+{
+    private const string Carrier = "Duck48Money", Thief = "DLC5Duck24CoinThief", Machine = "DLC5Duck25CoinOp", Safe = "DLC5Duck27Safe", Ninja = "Duck24Ninja";
+
+    private const int WaterView = 2;
+
+    // The coins' gold, in the lagoon's light: darker than the beaks' yellow.
+    private static bool IsCoinGold(Color c) => c.R is > 0.35f and < 0.75f && c.G / c.R is > 0.7f and < 0.92f && c.B < 0.3f;
+
+    private static bool IsScreenGreen(Color c) => c.G > 0.7f && c.R < 0.55f && c.B < 0.75f && c.G - c.R > 0.25f;
+
+    [WindowFact]
+    public void The_thief_feeds_the_arcade_whose_click_opens_the_game_and_the_named_safe_opens_to_its_paper() => PlayedWindow.Play(game =>
+    {
+        var stage = Enter(game);
+        var (carrier, thief, machine, safe) = (Spawn(game, Carrier, -1.6f), Spawn(game, Thief, 0f), (CoinOpDuck)Spawn(game, Machine, 1.6f), Spawn(game, Safe, 3.2f));
+        var money = thief.GetComponent<MoneyDuck>()!;
+        AchievementsManager.achievements[(int)AchievementType.PlayTheGame] = false;
+
+        var before = game.Shot("story-before");
+        var carried = carrier.GetComponent<MoneyDuck>()!.coinModel!.Transform;
+        var backBefore = OnScreen(carried.Position);
+        Bring(game, thief, carrier);
+        Assert.True(money.HasCoin.Value && !carrier.GetComponent<MoneyDuck>()!.HasCoin.Value);
+        Assert.True(money.coinModel!.ActiveSelf, "The thief shows no snatched coin.");
+        var robbed = game.Shot("story-robbed");
+        var beak = OnScreen(money.coinModel.Transform.Position);
+        Assert.True(Around(robbed, beak, IsCoinGold, 6) > 0.5f && Around(before, beak, IsCoinGold, 6) < 0.1f, "No coin shows in the thief's beak.");
+        Assert.True(Around(before, backBefore, IsCoinGold, 6) > 0.5f && Around(robbed, OnScreen(carried.Position), IsCoinGold, 6) < 0.1f, "The carrier still shows its coin.");
+
+        Bring(game, thief, machine);
+        Assert.True(machine.HasCoin.Value && !money.HasCoin.Value && machine.coinModel!.ActiveSelf);
+        var fed = game.Shot("story-arcade-fed");
+
+        ClickDuck(game, machine);
+        Assert.True(machine.canBePlayed && stage.IsInDinoGame && AchievementsManager.IsDone(AchievementType.PlayTheGame));
+        Assert.False(machine.coinModel.ActiveSelf);
+        game.FrameFor(0.5f);
+        var played = game.Shot("story-arcade-played");
+        var at = OnScreen(machine.Transform.Position + DuckAnatomy.BodyCentre);
+        Assert.True(Around(played, at, IsScreenGreen) > Around(fed, at, IsScreenGreen) + 0.01f, "The arcade's screen did not light green.");
+        stage.CloseDinoGame();
+
+        // Named with the save's code, as the album names it, the safe shows the code and opens.
+        var box = safe.GetComponent<SafeDuck>()!;
+        string code = Saves.instance!.ducksSave!.GetSafeCode();
+        ClickDuck(game, safe);
+        Assert.False(box.isOpened, "A safe without its code opened.");
+        safe.NameChanged(Safe, code, false);
+        Assert.True(box.CanBeOpened);
+        Assert.Equal(code, string.Concat(box.codes.Select(c => c.Text)));
+        ClickDuck(game, safe);
+        Assert.True(box.isOpened);
+        game.FrameFor(1.5f);
+        Assert.True(box.paperObject!.ActiveSelf, "The open safe shows no paper.");
+        game.Shot("story-safe-open");
+        ClickDuck(game, safe);
+        Assert.True(InventoryManager.Instance!.HasItem(ItemsContent.SafePaper));
+        Assert.True(stage.PauseManager!.IsPaused && stage.PauseManager.inventoryUI!.GetComponent<InventoryUI>()!.IsOpen);
+        game.FrameFor(0.5f);
+        game.Shot("story-safe-paper");
+    });
+
+    [WindowFact]
+    public void The_ninja_leaves_its_log_and_a_click_on_its_perch_spots_it() => PlayedWindow.Play(game =>
+    {
+        var stage = Enter(game);
+        var ninja = Spawn(game, Ninja, 0f).GetComponent<NinjaDuck>()!;
+        ninja.nextChangeTime = Time.GameTime;
+        game.FrameFor(0.5f);
+        Assert.Equal(NinjaStatus.Hidden, ninja.status);
+        Assert.True(ninja.logToSpawn!.GameObject.ActiveSelf && ninja.meshRend.All(r => !r.Enabled));
+        game.Shot("story-ninja-log");
+
+        // A player looks from viewpoint to viewpoint until a perch with the ninja on it is in sight.
+        ninja.nextChangeTime = Time.GameTime;
+        game.FrameFor(0.3f);
+        Assert.Equal(NinjaStatus.OnSpot, ninja.status);
+        ninja.nextChangeTime = float.MaxValue;
+        Vector2? seen = null;
+        for (int view = 1; view < stage.hotspots.Count && seen is null; view++)
+        {
+            stage.SwitchSunChair(view, true, false);
+            Settle(game);
+            seen = Clickable(stage, ninja.GetComponent<DuckManager>()!);
+        }
+        Assert.True(seen is not null, $"No viewpoint sees the ninja on spot {ninja.currentSpotIndex}.");
+        game.Shot("story-ninja-perched");
+        game.Player.Click(seen!.Value);
+        game.FrameFor(0.3f);
+        Assert.True(ninja.spottedSpotsCount == 1, $"Clicked at {seen}: following {stage.GetCurrentDuck()?.Name}, on chair {stage.OnSunChair}, ninja at {OnScreen(ninja.Transform.Position)} {ninja.status}, clickable now at {Clickable(stage, ninja.GetComponent<DuckManager>()!)}");
+        Assert.True(ninja.spottedSpots[ninja.currentSpotIndex]);
+    });
+
+    /// <summary>Into the lagoon with the automatic camera off (the views here are the player's), the first duck floated off out of the picture.</summary>
+    private static GeneralManager Enter(PlayedWindow game)
+    {
+        game.PlayIntoTheFirstStage();
+        Saves.instance!.settingsSave.cinematicCamera = false;
+        foreach (var duck in GameObject.FindObjectsOfType<DuckManager>()) duck.Transform.Position = new Vector3(-60f, 0f, 120f);
+        return GeneralManager.I!;
+    }
+
+    /// <summary>Spawns the duck on the water in front of the first viewpoint, <paramref name="across"/> metres to the right of the middle, held still.</summary>
+    private static DuckManager Spawn(PlayedWindow game, string duckID, float across)
+    {
+        var stage = GeneralManager.I!;
+        LookOut(game);
+        var camera = Camera.Main!;
+        var ray = camera.ScreenPointToRay(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.7f));
+        var middle = ray.Origin + ray.Direction * (-ray.Origin.Y / ray.Direction.Y);
+        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, camera.Transform.Forward with { Y = 0f }));
+        DuckManager? spawned = null;
+        void Place(GameObject d) { if (spawned is null && d.GetComponent<DuckManager>() is { } m && m.duckID == duckID) { spawned = m; d.Transform.Position = middle + right * across; } }
+        BasicSpawner.I!.OnDuckSpawned += Place;
+        stage.DebugSpawnDuck(duckID);
+        game.WaitFor(() => spawned is not null, duckID);
+        BasicSpawner.I.OnDuckSpawned -= Place;
+        game.FrameFor(0.8f);
+        // Side on, so the player sees what each duck carries.
+        spawned!.Transform.Rotation = MathX.LookRotation(-right, Vector3.UnitY);
+        Still(spawned);
+        return spawned;
+    }
+
+    /// <summary>The view from the viewpoint over the open water the ducks are laid on.</summary>
+    private static void LookOut(PlayedWindow game)
+    {
+        var stage = GeneralManager.I!;
+        if (stage.OnSunChair && stage.GetCurrentHotspot() == WaterView) return;
+        stage.SwitchSunChair(WaterView, true, false);
+        Settle(game);
+    }
+
+    /// <summary>Lets the view come to rest after a change, so a point worked out now is still on the duck when the click lands.</summary>
+    private static void Settle(PlayedWindow game)
+    {
+        var camera = Camera.Main!.Transform;
+        var last = camera.Position;
+        int still = 0;
+        game.WaitFor(() =>
+        {
+            game.Host.Frame();
+            still = Vector3.Distance(last, camera.Position) < 0.0005f ? still + 1 : 0;
+            last = camera.Position;
+            return still >= 10;
+        }, "the view to come to rest");
+    }
+
+    private static void Still(DuckManager duck)
+    {
+        if (duck.rb is not { IsKinematic: false } rb) return;
+        rb.Velocity = Vector3.Zero;
+        rb.AngularVelocity = Vector3.Zero;
+    }
+
+    /// <summary>Floats <paramref name="mover"/> against <paramref name="other"/>, then back to where it was.</summary>
+    private static void Bring(PlayedWindow game, DuckManager mover, DuckManager other)
+    {
+        var (home, facing) = (mover.Transform.Position, mover.Transform.Rotation);
+        mover.Transform.Position = other.Transform.Position + new Vector3(0.3f, 0f, 0f);
+        game.FrameFor(0.4f);
+        mover.Transform.SetPositionAndRotation(home, facing);
+        Still(mover);
+        game.FrameFor(0.6f);
+    }
+
+    /// <summary>A left click with the real mouse on the duck's body, as the player clicks it.</summary>
+    private static void ClickDuck(PlayedWindow game, DuckManager duck)
+    {
+        LookOut(game);
+        Still(duck);
+        var at = Clickable(GeneralManager.I!, duck);
+        Assert.True(at is not null, $"{duck.duckID} is not where a click reaches it.");
+        game.Player.Click(at!.Value);
+        game.FrameFor(0.3f);
+    }
+
+    /// <summary>Where on screen the ray from the camera meets this duck first, if it is in sight.</summary>
+    private static Vector2? Clickable(GeneralManager stage, DuckManager duck)
+    {
+        var camera = Camera.Main!;
+        foreach (var lift in new[] { DuckAnatomy.BodyCentre, Vector3.Zero, DuckAnatomy.BodyCentre * 1.6f })
+        {
+            var at = camera.WorldToScreenPoint(duck.Transform.Position + lift);
+            if (at.Z <= 0 || at.X < 40 || at.X > Screen.Width - 40 || at.Y < 100 || at.Y > Screen.Height - 100) continue;
+            var point = new Vector2(at.X, at.Y);
+            if (Physics.Raycast(camera.ScreenPointToRay(point), out var hit, float.PositiveInfinity, stage.interactableMasks) && GeneralManager.DuckOf(hit.GameObject) == duck)
+                return point;
+        }
+        return null;
+    }
+
+    private static Vector2 OnScreen(Vector3 point)
+    {
+        var at = Camera.Main!.WorldToScreenPoint(point);
+        return new Vector2(at.X, at.Y);
+    }
+
+    /// <summary>The share of matching pixels in a box reaching <paramref name="half"/> pixels each way from a point.</summary>
+    private static float Around(Texture frame, Vector2 at, Func<Color, bool> match, float half = 80f) =>
+        ScreenPixels.Find(ScreenPixels.Crop(frame, (at.X - half) / frame.Width, (at.Y - half) / frame.Height, (at.X + half) / frame.Width, (at.Y + half) / frame.Height), match).Share;
+}
