@@ -33,6 +33,8 @@ public sealed class StoryDucksWindowTests
     // The coins' gold, in the lagoon's light: darker than the beaks' yellow.
     private static bool IsCoinGold(Color c) => c.R is > 0.35f and < 0.75f && c.G / c.R is > 0.7f and < 0.92f && c.B < 0.3f;
 
+    private static bool IsWood(Color c) => c.R > 0.35f && c.R > c.G + 0.08f && c.G > c.B + 0.05f;
+
     private static bool IsScreenGreen(Color c) => c.G > 0.7f && c.R < 0.55f && c.B < 0.75f && c.G - c.R > 0.25f;
 
     [WindowFact]
@@ -56,15 +58,16 @@ public sealed class StoryDucksWindowTests
 
         Bring(game, thief, machine);
         Assert.True(machine.HasCoin.Value && !money.HasCoin.Value && machine.coinModel!.ActiveSelf);
+        FaceTheView(game, machine);
         var fed = game.Shot("story-arcade-fed");
+        Assert.True(Around(fed, OnScreen(machine.Transform.Position + DuckAnatomy.BodyCentre), IsScreenGreen) < 0.002f, "The idle arcade's screen is already green.");
 
         ClickDuck(game, machine);
         Assert.True(machine.canBePlayed && stage.IsInDinoGame && AchievementsManager.IsDone(AchievementType.PlayTheGame));
         Assert.False(machine.coinModel.ActiveSelf);
-        game.FrameFor(0.5f);
+        FaceTheView(game, machine);
         var played = game.Shot("story-arcade-played");
-        var at = OnScreen(machine.Transform.Position + DuckAnatomy.BodyCentre);
-        Assert.True(Around(played, at, IsScreenGreen) > Around(fed, at, IsScreenGreen) + 0.01f, "The arcade's screen did not light green.");
+        Assert.True(Around(played, OnScreen(machine.Transform.Position + DuckAnatomy.BodyCentre), IsScreenGreen) > 0.01f, "The arcade's screen did not light green.");
         stage.CloseDinoGame();
 
         // Named with the save's code, as the album names it, the safe shows the code and opens.
@@ -93,10 +96,14 @@ public sealed class StoryDucksWindowTests
         var stage = Enter(game);
         var ninja = Spawn(game, Ninja, 0f).GetComponent<NinjaDuck>()!;
         ninja.nextChangeTime = Time.GameTime;
-        game.FrameFor(0.5f);
+        game.FrameFor(0.3f);
         Assert.Equal(NinjaStatus.Hidden, ninja.status);
         Assert.True(ninja.logToSpawn!.GameObject.ActiveSelf && ninja.meshRend.All(r => !r.Enabled));
-        game.Shot("story-ninja-log");
+        game.Shot("story-ninja-smoke");
+        // Once the smoke has cleared, a log floats where the duck was.
+        game.FrameFor(2.5f);
+        var log = game.Shot("story-ninja-log");
+        Assert.True(Around(log, OnScreen(ninja.oldPosition), IsWood, 20) > 0.1f, "No log floats where the ninja was.");
 
         // A player looks from viewpoint to viewpoint until a perch with the ninja on it is in sight.
         ninja.nextChangeTime = Time.GameTime;
@@ -171,6 +178,16 @@ public sealed class StoryDucksWindowTests
             last = camera.Position;
             return still >= 10;
         }, "the view to come to rest");
+    }
+
+    /// <summary>Turns the duck's chest to the camera once the view has reached it.</summary>
+    private static void FaceTheView(PlayedWindow game, DuckManager duck)
+    {
+        game.FrameFor(1.5f);
+        var towards = Camera.Main!.Transform.Position - duck.Transform.Position;
+        duck.Transform.Rotation = MathX.LookRotation(Vector3.Normalize(towards with { Y = 0f }), Vector3.UnitY);
+        Still(duck);
+        game.FrameFor(0.3f);
     }
 
     private static void Still(DuckManager duck)

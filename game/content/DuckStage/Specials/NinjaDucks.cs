@@ -16,7 +16,7 @@ public static class NinjaDucks
     {
         var smoke = TrickEffects.SmokePuff(duck.Root.Transform, DuckAnatomy.BodyCentre * duck.Look.Size);
         var log = Primitives.CreateObject("Ninja Log", LogMesh(), new Material("Ninja Log", PropColors.Wood), duck.Root.Transform);
-        TrickEffects.Splinters(log.Transform, Vector3.Zero);
+        TrickEffects.Splinters(log.Transform, new Vector3(0f, 0.15f, 0f));
         log.SetActive(false);
         var sounds = WorldSounds.Current;
         duck.Root.AddComponent(new NinjaDuck
@@ -30,12 +30,13 @@ public static class NinjaDucks
         });
     }
 
-    /// <summary>A log lying along x, as it floats with no turn of its own.</summary>
+    /// <summary>A log lying along x, as it floats with no turn of its own, riding high enough on the water to read as wood.</summary>
     private static Mesh LogMesh()
     {
         var mesh = Primitives.Cylinder(0.18f, 1.1f, 16);
         var lieDown = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-        mesh.Vertices = mesh.Vertices.Select(v => Vector3.Transform(v, lieDown)).ToArray();
+        var afloat = new Vector3(0f, 0.15f, 0f);
+        mesh.Vertices = mesh.Vertices.Select(v => Vector3.Transform(v, lieDown) + afloat).ToArray();
         mesh.Normals = mesh.Normals.Select(n => Vector3.Transform(n, lieDown)).ToArray();
         mesh.MarkChanged();
         return mesh;

@@ -2,8 +2,8 @@ using Floatmere.Engine;
 using Floatmere.Engine.Atmosphere;
 using Floatmere.Engine.Audio;
 using Floatmere.Engine.Networking;
-using Floatmere.Engine.Tweening;
 using Floatmere.Engine.Rendering.Text;
+using Floatmere.Engine.Tweening;
 using Floatmere.Stages;
 using Floatmere.Ui.Collection;
 
