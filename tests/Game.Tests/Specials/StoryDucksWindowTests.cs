@@ -6,6 +6,7 @@ using Floatmere.Ducks.Specials.Coins;
 using Floatmere.Ducks.Specials.Ninja;
 using Floatmere.Ducks.Specials.Puzzle;
 using Floatmere.Engine;
+using Floatmere.Engine.Atmosphere;
 using Floatmere.Engine.Physics;
 using Floatmere.Engine.Rendering;
 using Floatmere.Game.Tests.FrontEnd;
@@ -26,7 +27,7 @@ namespace Floatmere.Game.Tests.Specials;
 [Collection(WindowCollection.Name)]
 public sealed class StoryDucksWindowTests
 {
-    private const string Carrier = "Duck48Money", Thief = "DLC5Duck24CoinThief", Machine = "DLC5Duck25CoinOp", Safe = "DLC5Duck27Safe", Ninja = "Duck24Ninja";
+    private const string Nerd = "DLC5Duck3Nerd", Carrier = "Duck48Money", Thief = "DLC5Duck24CoinThief", Machine = "DLC5Duck25CoinOp", Safe = "DLC5Duck27Safe", Ninja = "Duck24Ninja";
 
     private const int WaterView = 2;
 
@@ -43,6 +44,8 @@ public sealed class StoryDucksWindowTests
         var stage = Enter(game);
         var (carrier, thief, machine, safe) = (Spawn(game, Carrier, -1.6f), Spawn(game, Thief, 0f), (CoinOpDuck)Spawn(game, Machine, 1.6f), Spawn(game, Safe, 3.2f));
         var money = thief.GetComponent<MoneyDuck>()!;
+        var nerd = Spawn(game, Nerd, -3.2f);
+        var hero = nerd.GetComponent<SuperheroDuck>()!;
         AchievementsManager.achievements[(int)AchievementType.PlayTheGame] = false;
 
         var before = game.Shot("story-before");
@@ -69,6 +72,22 @@ public sealed class StoryDucksWindowTests
         var played = game.Shot("story-arcade-played");
         Assert.True(Around(played, OnScreen(machine.Transform.Position + DuckAnatomy.BodyCentre), IsScreenGreen) > 0.01f, "The arcade's screen did not light green.");
         stage.CloseDinoGame();
+
+        // Night falls with the nerd on the stage: the thief slips off to its hideout and the nerd turns hero until daybreak.
+        LookOut(game);
+        var sky = Sky.Instance!;
+        var afloat = thief.Transform.Position;
+        sky.TimeOfDay = 22f;
+        game.FrameFor(3f);
+        Assert.True(money.IsDisappeared.Value && thief.CantBeSelected && Vector3.Distance(afloat, thief.Transform.Position) > 20f, "The thief did not hide at night.");
+        Assert.True(hero.IsSuperHero.Value && hero.superHeroDuck!.ActiveSelf && !hero.nerdDuck!.ActiveSelf, "The nerd did not turn hero.");
+        Still(nerd);
+        game.Shot("story-night-hero");
+        sky.TimeOfDay = 8f;
+        game.FrameFor(3f);
+        Assert.False(money.IsDisappeared.Value || hero.IsSuperHero.Value);
+        Assert.True(Vector3.Distance(afloat, thief.Transform.Position) < 2f && hero.nerdDuck.ActiveSelf, "Daybreak did not bring the thief and the nerd back.");
+        game.Shot("story-daybreak");
 
         // Named with the save's code, as the album names it, the safe shows the code and opens.
         var box = safe.GetComponent<SafeDuck>()!;
