@@ -48,18 +48,20 @@ public sealed class StoryDucksWindowTests
         var hero = nerd.GetComponent<SuperheroDuck>()!;
         AchievementsManager.achievements[(int)AchievementType.PlayTheGame] = false;
 
+        SideOn(game, carrier, thief, machine, safe, nerd);
         var before = game.Shot("story-before");
         var carried = carrier.GetComponent<MoneyDuck>()!.coinModel!.Transform;
         var backBefore = OnScreen(carried.Position);
-        Bring(game, thief, carrier);
-        Assert.True(money.HasCoin.Value && !carrier.GetComponent<MoneyDuck>()!.HasCoin.Value);
+        Bring(game, thief, carrier, () => money.HasCoin.Value);
+        Assert.False(carrier.GetComponent<MoneyDuck>()!.HasCoin.Value);
         Assert.True(money.coinModel!.ActiveSelf, "The thief shows no snatched coin.");
+        SideOn(game, carrier, thief);
         var robbed = game.Shot("story-robbed");
         var beak = OnScreen(money.coinModel.Transform.Position);
         Assert.True(Around(robbed, beak, IsCoinGold, 6) > 0.5f && Around(before, beak, IsCoinGold, 6) < 0.1f, "No coin shows in the thief's beak.");
         Assert.True(Around(before, backBefore, IsCoinGold, 6) > 0.5f && Around(robbed, OnScreen(carried.Position), IsCoinGold, 6) < 0.1f, "The carrier still shows its coin.");
 
-        Bring(game, thief, machine);
+        Bring(game, thief, machine, () => machine.HasCoin.Value);
         Assert.True(machine.HasCoin.Value && !money.HasCoin.Value && machine.coinModel!.ActiveSelf);
         FaceTheView(game, machine);
         var fed = game.Shot("story-arcade-fed");
@@ -78,13 +80,13 @@ public sealed class StoryDucksWindowTests
         var sky = Sky.Instance!;
         var afloat = thief.Transform.Position;
         sky.TimeOfDay = 22f;
-        game.FrameFor(3f);
+        Play(game, 3f);
         Assert.True(money.IsDisappeared.Value && thief.CantBeSelected && Vector3.Distance(afloat, thief.Transform.Position) > 20f, "The thief did not hide at night.");
         Assert.True(hero.IsSuperHero.Value && hero.superHeroDuck!.ActiveSelf && !hero.nerdDuck!.ActiveSelf, "The nerd did not turn hero.");
         Still(nerd);
         game.Shot("story-night-hero");
         sky.TimeOfDay = 8f;
-        game.FrameFor(3f);
+        Play(game, 3f);
         Assert.False(money.IsDisappeared.Value || hero.IsSuperHero.Value);
         Assert.True(Vector3.Distance(afloat, thief.Transform.Position) < 2f && hero.nerdDuck.ActiveSelf, "Daybreak did not bring the thief and the nerd back.");
         game.Shot("story-daybreak");
@@ -99,7 +101,7 @@ public sealed class StoryDucksWindowTests
         Assert.Equal(code, string.Concat(box.codes.Select(c => c.Text)));
         ClickDuck(game, safe);
         Assert.True(box.isOpened);
-        game.FrameFor(1.5f);
+        Play(game, 1.5f);
         Assert.True(box.paperObject!.ActiveSelf, "The open safe shows no paper.");
         game.Shot("story-safe-open");
         ClickDuck(game, safe);
@@ -115,18 +117,18 @@ public sealed class StoryDucksWindowTests
         var stage = Enter(game);
         var ninja = Spawn(game, Ninja, 0f).GetComponent<NinjaDuck>()!;
         ninja.nextChangeTime = Time.GameTime;
-        game.FrameFor(0.3f);
+        Play(game, 0.3f);
         Assert.Equal(NinjaStatus.Hidden, ninja.status);
         Assert.True(ninja.logToSpawn!.GameObject.ActiveSelf && ninja.meshRend.All(r => !r.Enabled));
         game.Shot("story-ninja-smoke");
         // Once the smoke has cleared, a log floats where the duck was.
-        game.FrameFor(2.5f);
+        Play(game, 2.5f);
         var log = game.Shot("story-ninja-log");
         Assert.True(Around(log, OnScreen(ninja.oldPosition), IsWood, 20) > 0.1f, "No log floats where the ninja was.");
 
         // A player looks from viewpoint to viewpoint until a perch with the ninja on it is in sight.
         ninja.nextChangeTime = Time.GameTime;
-        game.FrameFor(0.3f);
+        Play(game, 0.3f);
         Assert.Equal(NinjaStatus.OnSpot, ninja.status);
         ninja.nextChangeTime = float.MaxValue;
         Vector2? seen = null;
@@ -139,7 +141,7 @@ public sealed class StoryDucksWindowTests
         Assert.True(seen is not null, $"No viewpoint sees the ninja on spot {ninja.currentSpotIndex}.");
         game.Shot("story-ninja-perched");
         game.Player.Click(seen!.Value);
-        game.FrameFor(0.3f);
+        Play(game, 0.3f);
         Assert.True(ninja.spottedSpotsCount == 1, $"Clicked at {seen}: following {stage.GetCurrentDuck()?.Name}, on chair {stage.OnSunChair}, ninja at {OnScreen(ninja.Transform.Position)} {ninja.status}, clickable now at {Clickable(stage, ninja.GetComponent<DuckManager>()!)}");
         Assert.True(ninja.spottedSpots[ninja.currentSpotIndex]);
     });
@@ -168,11 +170,9 @@ public sealed class StoryDucksWindowTests
         stage.DebugSpawnDuck(duckID);
         game.WaitFor(() => spawned is not null, duckID);
         BasicSpawner.I.OnDuckSpawned -= Place;
-        game.FrameFor(0.8f);
-        // Side on, so the player sees what each duck carries.
-        spawned!.Transform.Rotation = MathX.LookRotation(-right, Vector3.UnitY);
-        Still(spawned);
-        return spawned;
+        Play(game, 0.8f);
+        SideOn(game, spawned!);
+        return spawned!;
     }
 
     /// <summary>The view from the viewpoint over the open water the ducks are laid on.</summary>
@@ -202,11 +202,11 @@ public sealed class StoryDucksWindowTests
     /// <summary>Turns the duck's chest to the camera once the view has reached it.</summary>
     private static void FaceTheView(PlayedWindow game, DuckManager duck)
     {
-        game.FrameFor(1.5f);
+        Play(game, 1.5f);
         var towards = Camera.Main!.Transform.Position - duck.Transform.Position;
         duck.Transform.Rotation = MathX.LookRotation(Vector3.Normalize(towards with { Y = 0f }), Vector3.UnitY);
         Still(duck);
-        game.FrameFor(0.3f);
+        Play(game, 0.3f);
     }
 
     private static void Still(DuckManager duck)
@@ -216,15 +216,42 @@ public sealed class StoryDucksWindowTests
         rb.AngularVelocity = Vector3.Zero;
     }
 
-    /// <summary>Floats <paramref name="mover"/> against <paramref name="other"/>, then back to where it was.</summary>
-    private static void Bring(PlayedWindow game, DuckManager mover, DuckManager other)
+    /// <summary>Floats <paramref name="mover"/> against <paramref name="other"/> until the touch has done its work, then back to where it was.</summary>
+    private static void Bring(PlayedWindow game, DuckManager mover, DuckManager other, Func<bool> done)
     {
         var (home, facing) = (mover.Transform.Position, mover.Transform.Rotation);
-        mover.Transform.Position = other.Transform.Position + new Vector3(0.3f, 0f, 0f);
-        game.FrameFor(0.4f);
+        game.WaitFor(() =>
+        {
+            mover.Transform.Position = other.Transform.Position + new Vector3(0.3f, 0f, 0f);
+            game.Host.Frame();
+            return done();
+        }, $"{mover.duckID} touching {other.duckID}");
         mover.Transform.SetPositionAndRotation(home, facing);
         Still(mover);
-        game.FrameFor(0.6f);
+        Play(game, 0.6f);
+    }
+
+    /// <summary>Turns the ducks side on to the view, so the player sees what each carries, and lets a frame or two draw them.</summary>
+    private static void SideOn(PlayedWindow game, params DuckManager[] ducks)
+    {
+        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, Camera.Main!.Transform.Forward with { Y = 0f }));
+        foreach (var duck in ducks)
+        {
+            duck.Transform.Rotation = MathX.LookRotation(-right, Vector3.UnitY);
+            Still(duck);
+        }
+        for (int i = 0; i < 2; i++) game.Host.Frame();
+    }
+
+    /// <summary>Runs frames for this much game time: what the ducks do runs on game time, and a busy machine draws few frames a second.</summary>
+    private static void Play(PlayedWindow game, float seconds)
+    {
+        float end = Time.GameTime + seconds;
+        game.WaitFor(() =>
+        {
+            game.Host.Frame();
+            return Time.GameTime >= end;
+        }, $"{seconds} s of game time");
     }
 
     /// <summary>A left click with the real mouse on the duck's body, as the player clicks it.</summary>
@@ -235,7 +262,8 @@ public sealed class StoryDucksWindowTests
         var at = Clickable(GeneralManager.I!, duck);
         Assert.True(at is not null, $"{duck.duckID} is not where a click reaches it.");
         game.Player.Click(at!.Value);
-        game.FrameFor(0.3f);
+        // A click may pause the game (the safe's paper does), so these frames are counted in real time.
+        game.FrameFor(0.5f);
     }
 
     /// <summary>Where on screen the ray from the camera meets this duck first, if it is in sight.</summary>
