@@ -1,5 +1,7 @@
 using Floatmere.Content.DuckStage.Specials;
 using Floatmere.Engine;
+using Floatmere.Ducks.Specials.Coins;
+using Floatmere.Ducks.Specials.Jelly;
 
 namespace Floatmere.Content.DuckStage;
 
@@ -43,6 +45,17 @@ public static class DuckSpecials
         ["DLC3Duck14Sinking"] = new() { Equip = CosmeticDucks.Sinking },
         ["DLC4Duck2Monitor"] = new() { Equip = FaceDucks.Monitor },
         ["DLC5Duck6Dj"] = new() { Equip = NightDucks.Dancer },
+        // The coin story, the puzzle ducks, the jelly ducks and the ninja.
+        ["Duck48Money"] = new() { Equip = CoinDucks.Carrier },
+        ["DLC5Duck24CoinThief"] = new() { Equip = CoinDucks.Thief },
+        ["DLC5Duck25CoinOp"] = new() { Manager = () => new CoinOpDuck(), Equip = CoinDucks.CoinOp },
+        ["DLC5Duck3Nerd"] = new() { Equip = CoinDucks.Nerd },
+        ["DLC5Duck27Safe"] = new() { Equip = PuzzleDucks.Safe },
+        ["DLC5Duck26Crypto"] = new() { Equip = duck => { CoinDucks.Carrier(duck); PuzzleDucks.Crypto(duck); } },
+        ["Duck25Jelly"] = new() { Equip = JellyDucks.Of(JellyColor.Red) },
+        ["Duck51JellyYellow"] = new() { Equip = JellyDucks.Of(JellyColor.Yellow) },
+        ["Duck52JellyBlue"] = new() { Equip = JellyDucks.Of(JellyColor.Blue) },
+        ["Duck24Ninja"] = new() { Equip = NinjaDucks.Equip },
     };
 
     public static DuckSpecial? Get(string duckID) => All.GetValueOrDefault(duckID);

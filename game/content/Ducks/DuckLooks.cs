@@ -40,6 +40,8 @@ public static class DuckLooks
         ["Duck20Punch"] = new() { Body = Yellow, Pattern = P.TwoTone, PatternColor = Red, Accessory = A.BoxingGloveSpring, AccessoryColor = Red, Voice = V.Honky },
         ["Duck21Pufferfish"] = new() { Body = Gold, Pattern = P.Spots, PatternColor = Chocolate, Accessory = A.Spikes, AccessoryColor = Cream, Voice = V.Bubbly, Size = 1.1f },
         ["Duck25Jelly"] = new() { Body = Red, Opacity = 0.72f, Glossiness = 0.98f, Beak = Crimson, Voice = V.Bubbly },
+        ["Duck51JellyYellow"] = new() { Body = Yellow, Opacity = 0.72f, Glossiness = 0.98f, Beak = Orange, Voice = V.Bubbly },
+        ["Duck52JellyBlue"] = new() { Body = Blue, Opacity = 0.72f, Glossiness = 0.98f, Beak = Navy, Voice = V.Bubbly, Size = 0.95f },
         ["Duck27Disco"] = new() { Body = Silver, Pattern = P.Checker, PatternColor = White, Glossiness = 1f, Accessory = A.Sunglasses },
         ["Duck28Glow"] = new() { Body = Neon, Belly = Mint, Glow = 0.55f, Voice = V.Ghostly },
         ["Duck31Bee"] = new() { Body = Yellow, Pattern = P.Stripes, PatternColor = Ink, Accessory = A.BeeWings, AccessoryColor = Ink, Voice = V.Squeaky, Size = 0.85f },

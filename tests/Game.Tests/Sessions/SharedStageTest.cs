@@ -32,6 +32,12 @@ public abstract class SharedStageTest : SessionTest
         Assert.True(IntroManager.I!.StartGame(Room, true));
         Assert.True(Pump([Host], () => InStage(SceneNames.MainScene) && BasicSpawner.I!.ConnectedPlayersCount == 1));
         if (beforeJoin is not null) In(Host, beforeJoin);
+        return JoinAnother();
+    }
+
+    /// <summary>Joins the hosted game from one more peer; the new client.</summary>
+    protected HeadlessHost JoinAnother()
+    {
         var client = NewPeer();
         In(client, () =>
         {
@@ -39,7 +45,7 @@ public abstract class SharedStageTest : SessionTest
             SetsManager.I!.SetGameMode(GameMode.Client);
             Assert.True(IntroManager.I!.StartGame(Room, false));
         });
-        Peers = [Host, client];
+        Peers = [.. Peers, client];
         Assert.True(Pump(Peers, () => In(client, () => InStage(SceneNames.MainScene) && GeneralManager.I?.LocalPlayer is not null)));
         return client;
     }
