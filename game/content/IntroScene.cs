@@ -1,6 +1,7 @@
 using Floatmere.Content.Debug;
 using Floatmere.Content.Menu;
 using Floatmere.Content.Placeholder;
+using Floatmere.Content.Quality;
 using Floatmere.Content.Tester;
 using Floatmere.Ducks;
 using Floatmere.Engine;
@@ -46,7 +47,7 @@ public static class IntroScene
         var spawner = NetworkTemplatesContent.CreateSpawner();
         var intro = new GameObject("IntroManager").AddComponent(new IntroManager { stageManager = stageManager, basicSpawner = spawner });
 
-        PlaceholderScene.BuildScenery();
+        SceneQualityContent.EquipMenu(PlaceholderScene.BuildScenery());
         var menu = MenuContent.Build(sets);
         if (menu.GetScreen(MainMenuType.Saves) is LoadSavesScreen slotScreen) intro.slots = slotScreen._saveSlots;
 

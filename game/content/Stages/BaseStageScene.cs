@@ -1,9 +1,11 @@
 using System.Numerics;
 using Floatmere.Content.DuckStage;
 using Floatmere.Content.InGame;
+using Floatmere.Content.Quality;
 using Floatmere.Engine;
 using Floatmere.Engine.Atmosphere;
 using Floatmere.Engine.Water;
+using Floatmere.Platform.Performance;
 using static Floatmere.Content.Stages.StageScenery;
 
 namespace Floatmere.Content.Stages;
@@ -18,12 +20,12 @@ public static class BaseStageScene
 
     public static void Build(Scene scene)
     {
-        Sky(hour: 9.5f, Palette.Sunlight);
+        var sky = Sky(hour: 9.5f, Palette.Sunlight);
         Fog(Palette.Sky, start: 80f, end: 420f);
         var manager = Manager(SpawnPoint);
         InGameUiContent.Build(manager);
 
-        Water("Sea", Vector3.Zero, new Vector2(420f, 420f), Palette.Lagoon, Palette.LagoonDeep);
+        var sea = Water("Sea", Vector3.Zero, new Vector2(420f, 420f), Palette.Lagoon, Palette.LagoonDeep);
 
         // The lagoon's horseshoe of sand, open to the sea in the north.
         Block("West Shore", new(-46f, -0.4f, -4f), new(40f, 1.8f, 90f), Palette.Sand);
@@ -48,7 +50,7 @@ public static class BaseStageScene
         Viewpoint(4, new(-40f, 1.6f, -26f), new(-36f, 1.6f, -22f));
         Viewpoint(5, new(-30f, 18f, 40f), new(0f, 0f, 0f));
         Viewpoint(6, new(36f, 30f, 20f), new(0f, 0f, 0f));
-        CameraRig(beach);
+        SceneQualityContent.EquipStage(CameraRig(beach), sky, CurrentSceneProfile.InfinityCool, sea: sea);
         // The duck view looks across the lagoon to the city; the bunker interior and the elevator ride are locked until their set-pieces open them.
         StageKit.Equip(manager, followHeading: 75f, new StageKit.Locked(4, 2), new StageKit.Locked(6, 1));
     }

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Floatmere.Content.DuckStage;
 using Floatmere.Content.InGame;
+using Floatmere.Content.Quality;
 using Floatmere.Engine;
 using Floatmere.Engine.Atmosphere;
 using Floatmere.Engine.Water;
+using Floatmere.Platform.Performance;
 using static Floatmere.Content.Stages.StageScenery;
 
 namespace Floatmere.Content.Stages;
@@ -15,12 +17,12 @@ public static class HippoStageScene
 
     public static void Build(Scene scene)
     {
-        Sky(hour: 19.5f, new Color(0.85f, 0.8f, 1f));
+        var sky = Sky(hour: 19.5f, new Color(0.85f, 0.8f, 1f));
         Fog(new Color(0.2f, 0.22f, 0.4f), start: 60f, end: 300f);
         var manager = Manager(SpawnPoint);
         InGameUiContent.Build(manager);
 
-        Water("Station Pool", Vector3.Zero, new Vector2(48f, 48f), Palette.SpaceWater, Palette.SpaceDeep, waveHeight: 0.08f, glow: Palette.PoolLamps);
+        var pool = Water("Station Pool", Vector3.Zero, new Vector2(48f, 48f), Palette.SpaceWater, Palette.SpaceDeep, waveHeight: 0.08f, glow: Palette.PoolLamps);
         Block("Lower Deck", new(0f, -1.2f, 0f), new(120f, 1f, 120f), Palette.Hull);
         foreach (var (x, z, w, d) in new[] { (0f, 28f, 60f, 8f), (0f, -28f, 60f, 8f), (28f, 0f, 8f, 48f), (-28f, 0f, 8f, 48f) })
             Block($"Deck {x},{z}", new(x, 0.3f, z), new(w, 1f, d), Palette.Hull);
@@ -35,7 +37,7 @@ public static class HippoStageScene
         Viewpoint(4, new(0f, 30f, -4f), new(0f, 0f, 0f));
         Viewpoint(5, new(18f, 4f, -20f), new(0f, 0f, 0f));
         Viewpoint(6, new(-22f, 2f, 22f), new(-14f, 1f, 14f));
-        CameraRig(deck);
+        SceneQualityContent.EquipStage(CameraRig(deck), sky, CurrentSceneProfile.InfinityCool, pool: pool);
         // The satellite view and the tunnel interior are locked at the start.
         StageKit.Equip(manager, null, new StageKit.Locked(4, 1), new StageKit.Locked(6, 1));
     }

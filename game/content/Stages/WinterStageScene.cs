@@ -1,9 +1,11 @@
 using System.Numerics;
 using Floatmere.Content.DuckStage;
 using Floatmere.Content.InGame;
+using Floatmere.Content.Quality;
 using Floatmere.Engine;
 using Floatmere.Engine.Atmosphere;
 using Floatmere.Engine.Water;
+using Floatmere.Platform.Performance;
 using static Floatmere.Content.Stages.StageScenery;
 
 namespace Floatmere.Content.Stages;
@@ -15,13 +17,13 @@ public static class WinterStageScene
 
     public static void Build(Scene scene)
     {
-        Sky(hour: 14f, new Color(0.92f, 0.95f, 1f));
+        var sky = Sky(hour: 14f, new Color(0.92f, 0.95f, 1f));
         Fog(Palette.Snow, start: 40f, end: 220f);
         var manager = Manager(SpawnPoint);
         InGameUiContent.Build(manager);
 
-        Water("Ice Pool", Vector3.Zero, new Vector2(40f, 32f), Palette.Ice, Palette.IceDeep, waveHeight: 0.05f);
-        Block("Valley Floor", new(0f, -0.8f, 0f), new(160f, 1f, 160f), Palette.Snow);
+        var pool = Water("Ice Pool", Vector3.Zero, new Vector2(40f, 32f), Palette.Ice, Palette.IceDeep, waveHeight: 0.05f);
+        var floor = Block("Valley Floor", new(0f, -0.8f, 0f), new(160f, 1f, 160f), Palette.Snow);
         Block("Pool Rim North", new(0f, 0.2f, 17f), new(42f, 1f, 2f), Palette.Stone);
         Block("Pool Rim South", new(0f, 0.2f, -17f), new(42f, 1f, 2f), Palette.Stone);
         Round("North Slope", new(0f, -6f, 70f), new(140f, 30f, 40f), Palette.Snow);
@@ -34,7 +36,9 @@ public static class WinterStageScene
         var overlook = Viewpoint(1, new(0f, 9f, -24f), new(0f, 0f, 4f));
         Viewpoint(2, new(-24f, 5f, 10f), new(0f, 0f, 0f));
         Viewpoint(3, new(20f, 4f, 14f), new(0f, 0f, -4f));
-        CameraRig(overlook);
+        SceneQualityContent.EquipStage(CameraRig(overlook), sky, CurrentSceneProfile.Winter, pool: pool);
+        // The valley floor is flat and lit from above: it need not cast shadows.
+        new GameObject("Winter Performance").AddComponent(new WinterStagePerformanceManager { _terrain = floor });
         StageKit.Equip(manager, null);
     }
 }

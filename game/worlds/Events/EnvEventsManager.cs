@@ -10,6 +10,9 @@ public sealed class EnvEventsManager : Behaviour
 {
     public event Action<int>? EventStarted;
 
+    /// <summary>Whether the night fog is out; the quality's fog switch shows the stage's fog object only then.</summary>
+    public bool IsFogOn { get; private set; }
+
     public void StartEvent(int eventIndex)
     {
         Log.Info($"Environment event {eventIndex}");
