@@ -3,6 +3,7 @@ using Floatmere.Ducks;
 using Floatmere.Engine;
 using Floatmere.Engine.Ui.Events;
 using Floatmere.Platform.InputLayer;
+using Floatmere.Platform.Quality;
 using Floatmere.Sdk;
 using Floatmere.Startup;
 
@@ -209,6 +210,7 @@ public sealed class Bootstrap_Vantora : Bootstrap_Platform
     {
         if (SetsManager.I.IsAlive()) Destroy(SetsManager.I!.GameObject);
         if (Saves.instance.IsAlive()) Destroy(Saves.instance!.GameObject);
+        if (QualityManager.Instance.IsAlive()) Destroy(QualityManager.Instance!.GameObject);
     }
 
     private static void DisableGameInputs()

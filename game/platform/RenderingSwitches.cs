@@ -70,8 +70,17 @@ public static class RenderingSwitches
         if (profile is not null && profile.TryGetSettings<T>(out var effect)) effect.Active = active;
     }
 
-    /// <summary>Smoothed edges in the window (4x multisampling), the costliest switch on a software renderer.</summary>
-    public static void SetAntialiasing(bool on) => RenderSettings.Current.Antialiasing = on;
+    /// <summary>
+    /// Smoothed edges: the window's 4x multisampling, the costliest switch on a software renderer,
+    /// and the edge filter of the post-processed picture, which is what a scaled or finished
+    /// picture gets instead.
+    /// </summary>
+    public static void SetAntialiasing(bool on)
+    {
+        RenderSettings.Current.Antialiasing = on;
+        foreach (var layer in GameObject.FindObjectsOfType<PostProcessLayer>())
+            layer.Antialiasing = on ? AntialiasingMode.FastApproximate : AntialiasingMode.None;
+    }
 
     /// <summary>The full-screen glitch and vision looks (fades stay).</summary>
     public static void SetScreenEffects(bool on) => ScreenEffects.Current.EffectsEnabled = on;

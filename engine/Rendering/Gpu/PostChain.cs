@@ -7,8 +7,9 @@ namespace Floatmere.Engine.Rendering.Gpu;
 /// <summary>
 /// The screen cameras' way to the window when their picture is scaled, post-processed or given a
 /// screen look: they draw into the <see cref="SceneBuffer"/>, depth of field blurs it into a
-/// second buffer, and the last pass stretches the result to the window with the edge filter,
-/// the lens fringes and the screen look. Each buffer exists only while a frame needs it.
+/// second buffer and the edge filter, lens fringes and sharpening finish it into a third, all at
+/// the picture's size; the last pass stretches it to the window, through the screen look when
+/// there is one. Each buffer exists only while a frame needs it.
 /// </summary>
 internal sealed class PostChain : IDisposable
 {
@@ -47,20 +48,12 @@ internal sealed class PostChain : IDisposable
     {
         var picture = _scene.Color;
         if (post.DepthOfField is { } dof) picture = Blur(picture, dof, post);
-        bool scaled = picture.Width != width || picture.Height != height;
-        bool finishPass = post.Fxaa || post.Aberration > 0f || scaled;
-        if (look.IsPlain || !finishPass)
-        {
-            if (look.IsPlain) DrawFinished(picture, post, width, height);
-            else effects.Draw(picture, width, height, look, time);
-            return;
-        }
-        // Both the finish and a look: the finished picture goes through the look at window size.
-        Ensure(ref _finished, width, height);
-        RL.Raylib.BeginTextureMode(_finished);
-        DrawFinished(picture, post, width, height);
-        RL.Raylib.EndTextureMode();
-        effects.Draw(_finished.Texture, width, height, look, time);
+        // Sharpened only as far as it will be stretched: a picture at full size stays as drawn.
+        float sharpen = Math.Min(0.6f, (1f - Math.Min(1f, picture.Height / (float)Math.Max(1, height))) * 1.2f);
+        // Every effect runs at the picture's own size; only the stretch to the window is paid at the window's.
+        if (post.Fxaa || post.Aberration > 0f || sharpen > 0f) picture = Finished(picture, post, sharpen);
+        if (look.IsPlain) Stretch(picture, width, height);
+        else effects.Draw(picture, width, height, look, time);
     }
 
     private RL.Texture2D Blur(RL.Texture2D picture, PostProcessing.DepthOfField dof, in FramePost post)
@@ -80,17 +73,19 @@ internal sealed class PostChain : IDisposable
         return _blurred.Texture;
     }
 
-    private void DrawFinished(RL.Texture2D picture, in FramePost post, int width, int height)
+    private RL.Texture2D Finished(RL.Texture2D picture, in FramePost post, float sharpen)
     {
+        Ensure(ref _finished, picture.Width, picture.Height);
+        RL.Raylib.BeginTextureMode(_finished);
         RL.Raylib.BeginShaderMode(_finish.Shader);
         _finish.Set(_finishSize, new Vector2(picture.Width, picture.Height), RL.ShaderUniformDataType.Vec2);
         _finish.Set(_fxaa, post.Fxaa ? 1f : 0f, RL.ShaderUniformDataType.Float);
         _finish.Set(_aberration, post.Aberration, RL.ShaderUniformDataType.Float);
-        // Sharpened only as far as it was shrunk: a picture at full size stays as drawn.
-        float shrink = 1f - Math.Min(1f, picture.Height / (float)Math.Max(1, height));
-        _finish.Set(_sharpen, Math.Min(0.6f, shrink * 1.2f), RL.ShaderUniformDataType.Float);
-        Stretch(picture, width, height);
+        _finish.Set(_sharpen, sharpen, RL.ShaderUniformDataType.Float);
+        Stretch(picture, picture.Width, picture.Height);
         RL.Raylib.EndShaderMode();
+        RL.Raylib.EndTextureMode();
+        return _finished.Texture;
     }
 
     /// <summary>Draws a render target's picture (stored bottom up) over a <paramref name="width"/> x <paramref name="height"/> target.</summary>

@@ -16,7 +16,7 @@ internal sealed unsafe class ShadowPass : IDisposable
     // Casters standing up to this far towards the sun beyond the covered sphere still shade it.
     private const float CasterReach = 80f;
 
-    private readonly PassShader _depth = new("sky.vert", "mask.frag", "The shadow shader failed to compile; shadows are off.");
+    private readonly PassShader _depth = new("sky.vert", "depth.frag", "The shadow shader failed to compile; shadows are off.");
     private readonly delegate* unmanaged<uint, void> _drawBuffer;
     private readonly delegate* unmanaged<uint, void> _readBuffer;
     private RL.Material _material;

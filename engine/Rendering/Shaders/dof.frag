@@ -32,8 +32,7 @@ void main()
 {
     vec2 uv = fragTexCoord;
     float focus = focusDistance;
-    if (focus <= 0.0)
-        focus = min(min(metres(vec2(0.5)), metres(vec2(0.47, 0.5))), min(metres(vec2(0.53, 0.5)), metres(vec2(0.5, 0.45))));
+    if (focus <= 0.0) focus = min(metres(vec2(0.5)), min(metres(vec2(0.46, 0.52)), metres(vec2(0.54, 0.52))));
     float blur = blurOf(metres(uv), focus);
     vec3 centre = texture(texture0, uv).rgb;
     if (blur < 0.02)
@@ -46,10 +45,11 @@ void main()
     vec3 sum = centre;
     float weight = 1.0;
     const float golden = 2.39996;
-    for (int i = 1; i < 16; i++)
+    for (int i = 1; i < 10; i++)
     {
-        float r = sqrt(float(i) / 15.0) * radius;
-        vec2 at = uv + vec2(cos(float(i) * golden), sin(float(i) * golden)) * r * px;
+        float r = sqrt(float(i) / 9.0) * radius;
+        // On a texel's centre, so the colour taken is the one whose depth was read.
+        vec2 at = (floor((uv + vec2(cos(float(i) * golden), sin(float(i) * golden)) * r * px) * sourceSize) + 0.5) * px;
         // A tap counts as much as it is itself blurred, so a sharp duck does not smear over the soft shore.
         float w = clamp(blurOf(metres(at), focus) * 1.5, 0.0, 1.0);
         sum += texture(texture0, at).rgb * w;

@@ -1,8 +1,8 @@
 #version 330
 
-// The finished 3D picture put on screen: edges smoothed by a fast approximate filter, fringes
-// towards the edges for chromatic aberration, and, when a smaller picture is stretched to the
-// window, a light sharpening that wins back some of the crispness stretching takes.
+// The 3D picture finished at its own size: edges smoothed by a fast approximate filter, fringes
+// towards the edges for chromatic aberration, and, when a smaller picture is to be stretched to
+// the window, a light sharpening that wins back some of the crispness stretching takes.
 in vec2 fragTexCoord;
 in vec4 fragColor;
 out vec4 finalColor;

@@ -3,6 +3,9 @@ using Floatmere.Ducks;
 using Floatmere.Engine.Hosting;
 using Floatmere.Sessions;
 using Floatmere.Stages;
+using Floatmere.Testing;
+using Floatmere.Ui;
+using Floatmere.Ui.InGame;
 
 namespace Floatmere.Game.Tests.FrontEnd;
 
@@ -17,5 +20,29 @@ public static class WindowGame
         SetsManager.I!.AddFirstSet();
         StageManager.I!.SetNextStage(0);
         Assert.True(IntroManager.I!.StartGame("ALL", false));
+    }
+
+    /// <summary>Runs <paramref name="test"/> in a window of its own data folder once the first stage shows and takes input.</summary>
+    public static void InFirstStage(int width, int height, Action<DesktopHost> test)
+    {
+        using var sandbox = new TestSandbox("floatmere-stage-window");
+        PlatformReset.Run();
+        using var host = new DesktopHost(Program.Title, width, height);
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(host.World.MainThread);
+        try
+        {
+            GameContent.Register(host.World);
+            StartFirstStage(host);
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (!(MenuManager.I is InGameUIManager { _fade.Alpha: 0f } && GeneralManager.I is { Ducks.Count: > 0 }) && clock.Elapsed.TotalSeconds < 60) host.Frame();
+            Assert.IsType<InGameUIManager>(MenuManager.I);
+            test(host);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+            PlatformReset.Run();
+        }
     }
 }

@@ -54,6 +54,8 @@ public class SignInTests : PlatformTest
         StartToIntro();
         DataInterface.SetString("firstPlayersProgress", "yes");
         var firstSaves = Saves.instance;
+        var firstQuality = Floatmere.Platform.Quality.QualityManager.Instance;
+        Assert.True(firstQuality.IsAlive());
 
         Library.SwitchPlayer(new DevicePlayer { PlayerId = "second", Handle = "Bea" });
         Assert.True(StepUntilReal(() => !Platform.IsInitialized));
@@ -61,6 +63,9 @@ public class SignInTests : PlatformTest
 
         Assert.True(StepUntilReal(() => Platform.IsInitialized && SceneManager.ActiveScene.Name == SceneNames.Intro && Saves.instance.IsAlive()));
         Assert.False(firstSaves.IsAlive());
+        // The next player's menu brings a quality manager of its own.
+        Assert.False(firstQuality.IsAlive());
+        Assert.True(Floatmere.Platform.Quality.QualityManager.Instance.IsAlive());
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal("Bea", Platform.User!.Name);
         Assert.Equal("Bea", DataInterface.GetString(Bootstrap_Vantora.UserNameKey, ""));
