@@ -34,6 +34,16 @@ public static class Screen
     }
 
     /// <summary>
+    /// Full screen or a window, keeping the window's own size: leaving full screen brings back the
+    /// window as it was (or at the size a resolution change asked for meanwhile).
+    /// </summary>
+    public static void SetFullScreen(bool fullScreen)
+    {
+        State.FullScreen = fullScreen;
+        State.FullScreenHandler?.Invoke(fullScreen);
+    }
+
+    /// <summary>
     /// Renders the 3D scene at this size, stretched to the window; the window itself and the UI are
     /// unchanged. The size is kept as a share of the window, so it follows a resize, and is never
     /// larger than the window: drawing more pixels than are shown only costs.

@@ -1,5 +1,6 @@
 using Floatmere.Engine;
 using Floatmere.Startup;
+using Floatmere.Worlds.Inventory;
 
 namespace Floatmere.Platform;
 
@@ -13,7 +14,12 @@ public sealed class Saves : Behaviour
 
     private Routine? _flush;
 
-    public static Saves? instance { get; private set; }
+    /// <summary>The save manager of the current world.</summary>
+    public static Saves? instance
+    {
+        get => SingletonSlots.Current.Get<Saves>();
+        private set => SingletonSlots.Current.Set(value);
+    }
 
     public SaveFile gameSave = null!;
     public SettingsFile settingsSave = null!;
@@ -71,6 +77,7 @@ public sealed class Saves : Behaviour
     /// <summary>Wipes all progress from the live records and the store; the caller requests the flush.</summary>
     public void ClearData()
     {
+        if (InventoryManager.Instance.IsAlive()) InventoryManager.Instance!.Clear();
         gameSave.ResetSave();
         settingsSave.Reset();
         ducksSave.ResetSave();

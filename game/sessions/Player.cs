@@ -7,6 +7,7 @@ using Floatmere.Platform;
 using Floatmere.Platform.Achievements;
 using Floatmere.Stages;
 using Floatmere.Worlds.Events;
+using Floatmere.Worlds.Weather;
 
 namespace Floatmere.Sessions;
 
@@ -24,6 +25,7 @@ public sealed class Player : NetworkBehaviour
     public string Username = "";
     public GeneralManager? generalManager;
     public BasicSpawner? basicSpawner;
+    public MeteoManager? MeteoManager;
     public readonly NetworkProperty<int> CurrentWeather = new();
     public bool SceneIsLoaded;
 
@@ -34,6 +36,7 @@ public sealed class Player : NetworkBehaviour
     {
         Username = DataInterface.GetString(Bootstrap_Vantora.UserNameKey, "");
         generalManager = GeneralManager.I.IsAlive() ? GeneralManager.I : null;
+        MeteoManager = generalManager?.GetComponent<MeteoManager>();
         CurrentWeather.Changed += OnWeatherChanged;
     }
 
@@ -44,6 +47,8 @@ public sealed class Player : NetworkBehaviour
         {
             basicSpawner = GameObject.Find(BasicSpawner.ObjectName)?.GetComponent<BasicSpawner>();
             CallRemote(RPC_OnPlayerRequestStartInfo);
+            // A late joiner takes the weather the host's player already carries.
+            if (Object?.InputAuthority == PlayerRef.Host) ApplyWeather(CurrentWeather.Value);
         }
         DontDestroyOnLoad(GameObject);
     }
@@ -143,6 +148,13 @@ public sealed class Player : NetworkBehaviour
 
     private void OnWeatherChanged(int previous, int current)
     {
-        if (generalManager.IsAlive() && Runner is { IsClient: true }) Sky.Instance?.ChangeWeather(current);
+        if (Runner is { IsClient: true }) ApplyWeather(current);
+    }
+
+    /// <summary>Clients follow the host's weather; one already applied is not applied again.</summary>
+    private void ApplyWeather(int weather)
+    {
+        if (!generalManager.IsAlive() || !MeteoManager.IsAlive() || MeteoManager!.currentWeather == weather) return;
+        MeteoManager.ChangeWeather(weather);
     }
 }

@@ -6,7 +6,7 @@ using Floatmere.Engine.Audio;
 using Floatmere.Engine.Networking;
 using Floatmere.Engine.Particles;
 using Floatmere.Engine.Physics;
-using Floatmere.Engine.Ui;
+using Floatmere.Engine.Rendering.Text;
 using Floatmere.Engine.Water;
 
 namespace Floatmere.Content.DuckStage;
@@ -15,14 +15,22 @@ namespace Floatmere.Content.DuckStage;
 /// Object templates of the ducks: each duck's model with the layout the duck component reads
 /// (child 0 the model with the quack source, child 1 the hull with the solid collider, children 2
 /// to 6 the buoyancy points with the head last), a trigger tagged "duck" on layer "Entity", the
-/// splash and the floating name.
+/// splash and the floating name. A duck id with a <see cref="DuckSpecial"/> in <see cref="DuckSpecials"/>
+/// gets its own duck component, behaviours and nested duck on top.
 /// </summary>
 public static class DuckTemplates
 {
-    /// <summary>The template of a duck of a set; networked so the runner can spawn it in any mode.</summary>
-    public static ObjectTemplate Create(string duckID, DuckSet? set) => new(duckID, go => Build(go, duckID, set));
+    /// <summary>Height of the floating name's letters, in metres: readable from the follow view's distance.</summary>
+    public const float NameSize = 0.45f;
 
-    private static void Build(GameObject go, string duckID, DuckSet? set)
+    /// <summary>The template of a duck of a set; networked so the runner can spawn it in any mode.</summary>
+    public static ObjectTemplate Create(string duckID, DuckSet? set) => Create(duckID, set, DuckSpecials.Get(duckID));
+
+    /// <summary>The template of a duck with the given special (none: a plain duck).</summary>
+    public static ObjectTemplate Create(string duckID, DuckSet? set, DuckSpecial? special) =>
+        new(duckID, go => Build(go, duckID, set, special, nested: false));
+
+    private static void Build(GameObject go, string duckID, DuckSet? set, DuckSpecial? special, bool nested)
     {
         go.Tag = DuckManager.DuckTag;
         go.Layer = GameLayers.Entity;
@@ -58,26 +66,34 @@ public static class DuckTemplates
         go.AddComponent(new SphereCollider { Radius = 0.6f * look.Size, Center = DuckAnatomy.BodyCentre * look.Size, IsTrigger = true });
         go.AddComponent<ConstantForce>();
         go.AddComponent(new AudioSource { SpatialBlend = 1f, MinDistance = 4f, MaxDistance = 80f });
-        go.AddComponent<NetworkObject>();
-        go.AddComponent<NetworkTransform>();
-        go.AddComponent(new DuckManager
+        // A nested duck's networked parts belong to the duck it rides in.
+        if (!nested)
         {
-            duckID = duckID,
-            set = set,
-            SplashFX = splash,
-            duckName = label,
-            DuckSounds = DuckQuacks.Current.DuckSounds(duckID),
-            seasonContainer = model.Find(DuckModel.GiftWrapName)?.GameObject,
-        });
+            go.AddComponent<NetworkObject>();
+            go.AddComponent<NetworkTransform>();
+        }
+        var duck = special?.Manager?.Invoke() ?? new DuckManager();
+        duck.duckID = duckID;
+        duck.set = set;
+        duck.SplashFX = splash;
+        duck.duckName = label;
+        duck.DuckSounds = DuckQuacks.Current.DuckSounds(duckID);
+        duck.seasonContainer = model.Find(DuckModel.GiftWrapName)?.GameObject;
+        go.AddComponent(duck);
+        special?.Equip?.Invoke(new DuckBody(go, model, duck, look));
+        if (special?.Nested is { } innerId)
+        {
+            var inner = new GameObject(innerId, go.Transform);
+            inner.SetActive(false);
+            Build(inner, innerId, set, DuckSpecials.Get(innerId), nested: true);
+        }
     }
 
-    private static Label NameLabel(Transform parent, float height)
+    /// <summary>The duck's floating name: bold, turned to the camera, with a dark edge that reads over water and sky.</summary>
+    private static WorldText NameLabel(Transform parent, float height)
     {
         var holder = new GameObject("Name", parent);
         holder.Transform.LocalPosition = new Vector3(0f, height, 0f);
-        holder.Transform.LocalScale = new Vector3(0.006f);
-        holder.AddComponent(new Canvas { RenderMode = CanvasRenderMode.WorldSpace });
-        RectTransform.Of(holder).SizeDelta = new Vector2(420f, 80f);
-        return UiFactory.Label(holder.Transform, "", 48f, TextAnchor.MiddleCenter, "Label");
+        return holder.AddComponent(new WorldText { Size = NameSize });
     }
 }

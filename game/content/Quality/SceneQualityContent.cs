@@ -46,7 +46,7 @@ public static class SceneQualityContent
     {
         camera.GameObject.AddComponent<DynamicCamera>();
         var shutter = camera.GameObject.AddComponent(new AudioSource { Clip = PhotoSounds.Shutter() });
-        camera.GameObject.AddComponent(new AssignMixer { audioSources = [shutter], audioType = Worlds.Audio.AudioType.SFX });
+        camera.GameObject.AddComponent(new AssignMixer { audioSources = [shutter], audioType = Floatmere.Worlds.Audio.AudioType.SFX });
         camera.GameObject.AddComponent<screenshot>();
         sky.GameObject.AddComponent(new ParticlesEmissionControl { _currentProfile = particles });
         var (layer, volume) = PostProcessing(camera);
@@ -65,6 +65,9 @@ public static class SceneQualityContent
             _mainCamera = camera,
         });
     }
+
+    /// <summary>The stage's water surface of that name, which the performance preset simplifies.</summary>
+    public static WaterSurface? Surface(string name) => GameObject.Find(name)?.GetComponent<WaterSurface>();
 
     private static (PostProcessLayer, PostProcessVolume) PostProcessing(Camera camera)
     {

@@ -51,7 +51,7 @@ public static class LagoonScenery
     ];
 
     // Homes and shops face the lagoon (west); the second row stands taller behind the first.
-    private static readonly (float X, float Z, float W, float H, float D, int Tint)[] Houses =
+    internal static readonly (float X, float Z, float W, float H, float D, int Tint)[] Houses =
     [
         (49f, -36f, 7f, 6f, 7f, 0), (51f, -18f, 8f, 9f, 7f, 1), (50f, 0f, 7f, 6.5f, 8f, 2), (52f, 16f, 7f, 8f, 7f, 3), (50f, 30f, 8f, 6f, 7f, 1),
     ];
@@ -64,7 +64,7 @@ public static class LagoonScenery
     private static readonly Color[] Walls = [PropColors.Plaster, PropColors.Peach, PropColors.Mint, PropColors.Lilac];
     private static readonly Color[] Roofs = [PropColors.Terracotta, PropColors.Slate, PropColors.Red, PropColors.Terracotta];
 
-    private static readonly (float X, float Z, float W, float H, float D)[] Towers =
+    internal static readonly (float X, float Z, float W, float H, float D)[] Towers =
     [
         (66f, -30f, 9f, 34f, 9f), (68f, -12f, 10f, 48f, 10f), (64f, 6f, 8f, 28f, 8f), (70f, 22f, 11f, 40f, 9f), (80f, -2f, 10f, 58f, 10f), (82f, -24f, 9f, 44f, 9f), (80f, 30f, 9f, 36f, 9f),
     ];

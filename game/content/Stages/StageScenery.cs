@@ -1,12 +1,14 @@
 using System.Numerics;
 using Floatmere.Engine;
 using Floatmere.Engine.Atmosphere;
+using Floatmere.Engine.Audio;
 using Floatmere.Engine.Rendering;
 using Floatmere.Engine.Rendering.Meshes;
 using Floatmere.Engine.Water;
 using Floatmere.Sessions;
 using Floatmere.Stages;
 using Floatmere.Worlds.Events;
+using Floatmere.Worlds.Weather;
 
 namespace Floatmere.Content.Stages;
 
@@ -18,26 +20,29 @@ public static class StageScenery
     /// <summary>The root every stage's static props stand under, in groups that are combined once built.</summary>
     public const string SceneryObject = "Scenery";
 
-    /// <summary>The stage's manager object: the in-game manager with its environment events and the multiplayer switch.</summary>
+    /// <summary>The stage's manager object: the in-game manager with its environment events, weather cycle and the multiplayer switch.</summary>
     public static GeneralManager Manager(Vector3 spawnPoint)
     {
         var go = new GameObject("GeneralManager");
         var spawn = new GameObject("SpawnPoint", go.Transform);
         spawn.Transform.Position = spawnPoint;
         go.AddComponent<EnvEventsManager>();
+        go.AddComponent<MeteoManager>();
         go.AddComponent<MultiplayerManager>();
         return go.AddComponent(new GeneralManager { SpawnPoint = spawn.Transform });
     }
 
-    /// <summary>The sky with its sun; the clock starts at the hour given.</summary>
-    public static Sky Sky(float hour, Color sunColor)
+    /// <summary>The sky with its sun, lit through the day by <paramref name="palette"/>; the clock starts at the hour given.</summary>
+    public static Sky Sky(float hour, SkyPalette palette)
     {
         var sun = new GameObject("Sun");
         var light = sun.AddComponent<Light>();
-        light.Color = sunColor;
         light.Intensity = 0.95f;
         sun.Transform.EulerAngles = new Vector3(45f, 210f, 0f);
         var sky = new GameObject("Sky").AddComponent<Sky>();
+        sky.Palette = palette;
+        // Half the light's hue: dusk and moonlight tint the stage but the ducks keep their colours.
+        sky.LightHue = 0.5f;
         sky.Sun = light;
         sky.TimeOfDay = hour;
         return sky;
@@ -98,7 +103,10 @@ public static class StageScenery
     {
         var rig = new GameObject("Camera Rig");
         rig.Transform.SetPositionAndRotation(viewpoint.Transform.Position, viewpoint.Transform.Rotation);
-        var camera = new GameObject("Main Camera", rig.Transform) { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var cameraObject = new GameObject("Main Camera", rig.Transform) { Tag = Camera.MainCameraTag };
+        var camera = cameraObject.AddComponent<Camera>();
+        // The stage's sounds are heard from where the player looks: near ducks louder, and from their side.
+        cameraObject.AddComponent<AudioListener>();
         camera.FieldOfView = 50f;
         camera.FarClip = 1500f;
         return camera;

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Floatmere.Content.Ambience;
 using Floatmere.Content.DuckStage;
 using Floatmere.Content.InGame;
 using Floatmere.Content.Quality;
+using Floatmere.Content.Music;
+using Floatmere.Content.Worlds.Valley;
 using Floatmere.Engine;
 using Floatmere.Engine.Atmosphere;
 using Floatmere.Engine.Water;
@@ -17,13 +20,27 @@ public static class WinterStageScene
 
     public static void Build(Scene scene)
     {
-        var sky = Sky(hour: 14f, new Color(0.92f, 0.95f, 1f));
-        Fog(Palette.Snow, start: 40f, end: 220f);
+        var start = Setting(out var sky);
+        StageAmbience.Valley(sky);
         var manager = Manager(SpawnPoint);
         InGameUiContent.Build(manager);
+        // The world on top of the setting: its events, set-pieces, props and ambient life.
+        ValleyWorld.Build(manager);
+        SceneQualityContent.EquipStage(CameraRig(start), sky, CurrentSceneProfile.Winter, pool: SceneQualityContent.Surface("Ice Pool"));
+        // The valley floor is flat and lit from above: it need not cast shadows.
+        new GameObject("Winter Performance").AddComponent(new WinterStagePerformanceManager { _terrain = GameObject.Find("Valley Floor") });
+        StageKit.Equip(manager, null);
+        StageKit.Music(manager, MusicPiece.Winter);
+        StageKit.SeasonDucks(manager, new(-12f, 0f, 8f), new(12f, 0f, 9f), new(-6f, 0f, -9f), new(8f, 0f, -8f), new(0f, 0f, 12f), new(-15f, 0f, -2f));
+    }
 
-        var pool = Water("Ice Pool", Vector3.Zero, new Vector2(40f, 32f), Palette.Ice, Palette.IceDeep, waveHeight: 0.05f);
-        var floor = Block("Valley Floor", new(0f, -0.8f, 0f), new(160f, 1f, 160f), Palette.Snow);
+    /// <summary>The valley as it looks (sky, water, land, scenery, viewpoints), without its manager, interface, world and sounds; answers the viewpoint the camera starts at.</summary>
+    public static GameObject Setting(out Sky sky)
+    {
+        sky = Sky(hour: 14f, SkyLooks.Valley());
+        Fog(Palette.Snow, start: 40f, end: 220f);
+        Water("Ice Pool", Vector3.Zero, new Vector2(40f, 32f), Palette.Ice, Palette.IceDeep, waveHeight: 0.05f);
+        Block("Valley Floor", new(0f, -0.8f, 0f), new(160f, 1f, 160f), Palette.Snow);
         Block("Pool Rim North", new(0f, 0.2f, 17f), new(42f, 1f, 2f), Palette.Stone);
         Block("Pool Rim South", new(0f, 0.2f, -17f), new(42f, 1f, 2f), Palette.Stone);
         Round("North Slope", new(0f, -6f, 70f), new(140f, 30f, 40f), Palette.Snow);
@@ -36,9 +53,6 @@ public static class WinterStageScene
         var overlook = Viewpoint(1, new(0f, 9f, -24f), new(0f, 0f, 4f));
         Viewpoint(2, new(-24f, 5f, 10f), new(0f, 0f, 0f));
         Viewpoint(3, new(20f, 4f, 14f), new(0f, 0f, -4f));
-        SceneQualityContent.EquipStage(CameraRig(overlook), sky, CurrentSceneProfile.Winter, pool: pool);
-        // The valley floor is flat and lit from above: it need not cast shadows.
-        new GameObject("Winter Performance").AddComponent(new WinterStagePerformanceManager { _terrain = floor });
-        StageKit.Equip(manager, null);
+        return overlook;
     }
 }

@@ -1,6 +1,7 @@
 using Floatmere.Engine.Tweening;
 using Floatmere.Engine.Ui.Widgets;
 using Floatmere.Startup;
+using Floatmere.Worlds.Inventory;
 
 namespace Floatmere.Ui.InGame;
 
@@ -14,6 +15,7 @@ public sealed class PauseScreen : BaseScreen
     public const float FadeInSeconds = 0.4f, ReturnDelay = 0.2f, FadeOutSeconds = 0.2f;
 
     public Selectable[] _buttons = [];
+    public InventoryUI? _inventory;
 
     private bool _enteringPause;
     private PauseManager? _pauseManager;
@@ -24,8 +26,12 @@ public sealed class PauseScreen : BaseScreen
     {
         base.Awake();
         if (_buttons.Length > 0) _buttons[^1].GameObject.SetActive(false);
-        _buttons.Where(b => b.GameObject.ActiveSelf && b.Interactable).ToArray().LinkVertically();
+        LinkShownButtons();
     }
+
+    // The entries shown can change after creation (a client has no save entry), so the links
+    // are made again over the shown ones each time the menu opens.
+    private void LinkShownButtons() => _buttons.Where(b => b.GameObject.ActiveSelf && b.Interactable).ToArray().LinkVertically();
 
     protected override void Start()
     {
@@ -67,14 +73,17 @@ public sealed class PauseScreen : BaseScreen
             MenuTweens.Fade(_canvasGroup, 1f, FadeInSeconds).SetDelay(_enteringPause ? 0f : ReturnDelay);
         }
         _enteringPause = false;
+        LinkShownButtons();
         SelectDefaultButton();
         if (_pauseManager?.Stage is { IsSinglePlayer: true } && _menuManager is not null && _menuManager.CanShowRatePopup())
             _menuManager.ShowRatePopup();
+        _inventory?.SetActive(true);
     }
 
     public override void HideAnimation(MainMenuType next)
     {
         PlatformLayer.HideAccessButton(false);
+        _inventory?.SetActive(false);
         if (_canvasGroup is null)
         {
             OnHideCompleted?.Invoke();
@@ -99,8 +108,8 @@ public sealed class PauseScreen : BaseScreen
 
     private bool TryCloseInventory()
     {
-        if (_pauseManager?.inventoryUI is not { ActiveSelf: true } inventory) return false;
-        inventory.SetActive(false);
+        if (_inventory is not { IsOpen: true } inventory) return false;
+        inventory.CloseWindow();
         return true;
     }
 

@@ -9,6 +9,7 @@ using Floatmere.Engine.Ui.Widgets;
 using Floatmere.Sessions;
 using Floatmere.Startup;
 using Floatmere.Ui.Widgets;
+using Floatmere.Worlds.Inventory;
 
 namespace Floatmere.Ui.Menus;
 
@@ -26,6 +27,7 @@ public sealed class IntroMenuScreen : BaseScreen
     public PopupPanel? _confirmExitPopup;
     public GameObject? _noWifiIcon;
     public VerticalLayoutGroup? _entriesLayout;
+    public InventoryUI? _inventory;
 
     private MenuButton? _multiplayerButton;
 
@@ -79,19 +81,22 @@ public sealed class IntroMenuScreen : BaseScreen
         SelectDefaultButton();
         // Every set is offered again, unless a game already on its way in has taken its choice.
         if (SetsManager.I.IsAlive() && !MenuServices.Current.Session.IsStartingGame) SetsManager.I!.AddAllAvailableSets();
+        _inventory?.SetActive(true);
         PlatformLayer.ShowAccessButton(false);
     }
 
     public override void HideAnimation(MainMenuType next)
     {
         base.HideAnimation(next);
+        _inventory?.SetActive(false);
         PlatformLayer.HideAccessButton(false);
     }
 
     public override void OnButtonCancel()
     {
         base.OnButtonCancel();
-        if (_confirmExitPopup is not null)
+        if (_inventory is { IsOpen: true }) _inventory.CloseWindow();
+        else if (_confirmExitPopup is not null)
         {
             if (_confirmExitPopup.IsOpen)
             {

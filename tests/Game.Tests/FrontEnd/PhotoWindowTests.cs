@@ -1,5 +1,6 @@
 using System.Numerics;
 using Floatmere.Engine;
+using Floatmere.Engine.Input;
 using Floatmere.Engine.Rendering;
 using Floatmere.Engine.Rendering.Meshes;
 using Floatmere.Platform.Photos;
@@ -35,7 +36,7 @@ public sealed class PhotoWindowTests
     [WindowFact]
     public void P_takes_a_3840_by_2160_photo_with_the_photo_only_ducks_and_no_photo_is_written_over_or_taken_while_input_is_off()
     {
-        if (!XDoTool.Available) return;
+        Assert.True(WindowPlayer.Available, "The window tests play with xdotool.");
         var pictures = Path.Combine(Path.GetTempPath(), "floatmere-pictures-" + Guid.NewGuid().ToString("N"));
         var previous = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
         Environment.SetEnvironmentVariable("XDG_PICTURES_DIR", pictures);
@@ -58,23 +59,23 @@ public sealed class PhotoWindowTests
                 // The second camera has read the counter (0) and, like every photo camera, would answer P too: it waits.
                 second.Enabled = false;
                 photos.AddDuckToEnable(ghostRenderer);
-                var x = new XDoTool(host);
+                var x = new WindowPlayer(host, Program.Title);
 
-                x.Key("p");
+                x.Key("p", Key.P);
                 Assert.True(File.Exists(Path.Combine(folder, "photo2.png")), "P took no photo, or wrote it over photo1.png.");
                 Assert.Equal("an older photo", File.ReadAllText(Path.Combine(folder, "photo1.png")));
                 Assert.Equal((3840, 2160, true), Read(Path.Combine(folder, "photo2.png")));
                 Assert.False(ghostRenderer.Enabled);
 
                 GeneralManager.I!.DisableInput = true;
-                x.Key("p");
+                x.Key("p", Key.P);
                 GeneralManager.I.DisableInput = false;
                 // The second camera reads the counter again and goes on from 2.
                 second.Enabled = true;
                 second.TakeHiResShot();
                 host.Frame();
                 second.Enabled = false;
-                x.Key("p");
+                x.Key("p", Key.P);
 
                 Assert.Equal(["fotofp4.png", "photo1.png", "photo2.png", "photo4.png"], Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
                 Assert.Equal(4, DevicePrefs.GetInt(screenshot.CounterKey));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Floatmere.Engine;
+using Floatmere.Engine.Input;
 using Floatmere.Engine.Hosting;
 using Floatmere.Engine.Rendering;
 using Floatmere.Engine.Ui;
@@ -48,7 +49,7 @@ public sealed class QualityWindowTests
     [WindowFact]
     public void Low_quality_chosen_in_the_settings_takes_the_shadows_off_the_promenade_and_nothing_else_moves()
     {
-        if (!XDoTool.Available) return;
+        Assert.True(WindowPlayer.Available, "The window tests play with xdotool.");
         WindowGame.InFirstStage(800, 450, host =>
         {
             GeneralManager.I!.spawnStop = true;
@@ -57,18 +58,18 @@ public sealed class QualityWindowTests
             var high = Still(host);
             var again = Still(host);
 
-            var x = new XDoTool(host);
-            x.Key("Escape");
+            var x = new WindowPlayer(host, Program.Title);
+            x.Key("Escape", Key.Escape);
             var pause = ((InGameUIManager)MenuManager.I!)._menues.OfType<PauseScreen>().Single();
             Assert.True(pause.IsOpen, "The pause menu did not open.");
-            x.Click(pause._buttons[4].RectTransform);
+            x.Click(pause._buttons[4].GameObject);
             var quality = SettingsManager.I!.qualityDropdown!;
             Assert.True(quality.GameObject.ActiveInHierarchy, "The settings did not open.");
-            x.Click(quality.RectTransform);
+            x.Click(quality.GameObject);
             var low = quality.OpenList!.GetComponentsInChildren<DropdownItem>()[0];
-            x.Click(RectTransform.Of(low.GameObject));
-            x.Key("Escape");
-            x.Key("Escape");
+            x.Click(low.GameObject);
+            x.Key("Escape", Key.Escape);
+            x.Key("Escape", Key.Escape);
             Assert.False(pause.IsOpen);
             var lowFrame = Still(host);
             ScreenPixels.SavePng(high, Path.Combine(Path.GetTempPath(), "floatmere-quality-high.png"));

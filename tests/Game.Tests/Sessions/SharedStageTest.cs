@@ -17,29 +17,39 @@ public abstract class SharedStageTest : SessionTest
     /// <summary>Every peer of the game, the host first.</summary>
     protected HeadlessHost[] Peers { get; private set; } = [];
 
-    /// <summary>Hosts a game as "Hosty" and joins it from a second peer; the client.</summary>
-    protected HeadlessHost HostAndJoin()
+    /// <summary>Hosts a game as "Hosty" and joins it from a second peer; the client. <paramref name="beforeJoin"/> runs on the host first.</summary>
+    protected HeadlessHost HostAndJoin(Action? beforeJoin = null)
     {
         Peers = [Host];
         OpenMenu();
-        DataInterface.SetString(Bootstrap_Vantora.UserNameKey, "Hosty");
-        // The players found the blue duck in an earlier game (the peers here share one store), so their albums offer it.
-        Saves.instance!.ducksSave.ducksFound.Add("Duck3Blue");
-        Saves.instance.ducksSave.Save();
+        SignIn("Hosty");
         SetsManager.I!.SetGameMode(GameMode.Host);
         SetsManager.I.AddSet("BaseSet", true);
         StageManager.I!.SetNextStage(0);
         Assert.True(IntroManager.I!.StartGame(Room, true));
         Assert.True(Pump([Host], () => InStage(SceneNames.MainScene) && BasicSpawner.I!.ConnectedPlayersCount == 1));
+        if (beforeJoin is not null) In(Host, beforeJoin);
         var client = NewPeer();
         In(client, () =>
         {
+            SignIn("Clienty");
             SetsManager.I!.SetGameMode(GameMode.Client);
             Assert.True(IntroManager.I!.StartGame(Room, false));
         });
         Peers = [Host, client];
         Assert.True(Pump(Peers, () => In(client, () => InStage(SceneNames.MainScene) && GeneralManager.I?.LocalPlayer is not null)));
         return client;
+    }
+
+    /// <summary>
+    /// The peer's player and store, as its sign-in left them: its handle, and the blue duck found
+    /// in an earlier game, so its album offers it.
+    /// </summary>
+    private static void SignIn(string handle)
+    {
+        DataInterface.SetString(Bootstrap_Vantora.UserNameKey, handle);
+        Saves.instance!.ducksSave.ducksFound.Add("Duck3Blue");
+        Saves.instance.ducksSave.Save();
     }
 
     protected static DuckManager? DuckOn(HeadlessHost peer, string id) =>

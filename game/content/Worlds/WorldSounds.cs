@@ -1,0 +1,49 @@
+using Floatmere.Engine;
+using Floatmere.Engine.Audio;
+
+namespace Floatmere.Content.Worlds;
+
+/// <summary>
+/// The world's sounds, synthesized once per world when first asked for: the special ducks' fire,
+/// steam and party, the sky events' engines and horns, the UFO, and the props' clicks and pops.
+/// Loops are built to join up seamlessly.
+/// </summary>
+public sealed class WorldSounds : WorldService
+{
+    private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
+
+    public static WorldSounds Current => World.Current.Service<WorldSounds>();
+
+    public AudioClip FireCrackle => Get("Fire Crackle", FireSynth.Crackle);
+    public AudioClip SteamHiss => Get("Steam Hiss", FireSynth.SteamHiss);
+    public AudioClip SteamStart => Get("Steam Start", FireSynth.SteamStart);
+    public AudioClip SteamEnd => Get("Steam End", FireSynth.SteamEnd);
+    public AudioClip EngineChug => Get("Engine Chug", FireSynth.EngineChug);
+    public AudioClip BirthdaySong => Get("Birthday Song", FireSynth.BirthdaySong);
+    public AudioClip ConfettiPop => Get("Confetti Pop", FireSynth.ConfettiPop);
+    public AudioClip Burner => Get("Balloon Burner", EventSynth.Burner);
+    public AudioClip Breeze => Get("High Breeze", EventSynth.Breeze);
+    public AudioClip PropellerDrone => Get("Propeller Drone", EventSynth.PropellerDrone);
+    public AudioClip ShipHorn => Get("Ship Horn", EventSynth.ShipHorn);
+    public AudioClip ShipEngine => Get("Ship Engine", EventSynth.ShipEngine);
+    public AudioClip UfoHum => Get("Ufo Hum", EventSynth.UfoHum);
+    public AudioClip Deflate => Get("Deflate", EventSynth.Deflate);
+    public AudioClip ButtonPress => Get("Button Press", PropSynth.ButtonPress);
+    public AudioClip DuckChute => Get("Duck Chute", PropSynth.DuckChute);
+    public AudioClip ChestCreak => Get("Chest Creak", PropSynth.ChestCreak);
+    public AudioClip Bell => Get("Bell", PropSynth.Bell);
+    public AudioClip BalloonPop => Get("Balloon Pop", PropSynth.BalloonPop);
+    public AudioClip Glitch => Get("Glitch", PropSynth.Glitch);
+    public AudioClip Discovery => Get("Discovery", PropSynth.Discovery);
+    public AudioClip LampClick => Get("Lamp Click", PropSynth.LampClick);
+
+    private AudioClip Get(string name, Func<string, AudioClip> build)
+    {
+        if (_clips.TryGetValue(name, out var clip)) return clip;
+        clip = build(name);
+        _clips[name] = clip;
+        return clip;
+    }
+
+    protected override void OnAttach() { }
+}

@@ -1,0 +1,32 @@
+using Floatmere.Ducks;
+using Floatmere.Engine;
+using Floatmere.Engine.Networking;
+using Floatmere.Sessions;
+using Floatmere.Stages;
+
+namespace Floatmere.Worlds;
+
+/// <summary>
+/// Who decides in a world: the host (or single player) decides outcomes and writes networked
+/// state; every peer plays the looks. Special ducks and world items ask here before they act.
+/// </summary>
+public static class HostGate
+{
+    /// <summary>This peer joined someone else's game (the game mode is Client).</summary>
+    public static bool IsClient => SetsManager.I is { } sets && sets.IsAlive() && sets.GameMode == GameMode.Client;
+
+    /// <summary>The stage's runner, when the stage has one.</summary>
+    public static SessionRunner? Runner => GeneralManager.I is { } manager && manager.IsAlive() ? manager.Runner : null;
+
+    /// <summary>The stage's runner is the server: a host, or single player.</summary>
+    public static bool IsServer => Runner is { IsServer: true };
+
+    /// <summary>The stage's runner is a network client.</summary>
+    public static bool RunnerIsClient => Runner is { IsClient: true };
+
+    /// <summary>A shared game: the runner runs and is not single player, so there are peers to tell.</summary>
+    public static bool HasPeers => Runner is { IsRunning: true, IsSinglePlayer: false };
+
+    /// <summary>The duck may act on its own: it is alive and not held, wrapped or followed from a client.</summary>
+    public static bool CanAct(DuckManager? duck) => duck.IsAlive() && !duck!.IsNoAction;
+}
