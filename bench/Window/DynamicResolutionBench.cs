@@ -31,24 +31,15 @@ public static class DynamicResolutionBench
         string quality = args.Length > 0 ? args[0] : "Low";
         int bubbles = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 150;
         string png = Path.GetFullPath(args.Length > 2 ? args[2] : "dynres.png");
-        Log.ConsoleLevel = LogLevel.Error;
-        var home = Path.Combine(Path.GetTempPath(), "floatmere-bench-" + Guid.NewGuid().ToString("N"));
-        Environment.SetEnvironmentVariable("FLOATMERE_HOME", home);
-        using var display = VirtualDisplay.Open();
-        var previous = SynchronizationContext.Current;
-        try
+        WindowSession.Open((session, display) =>
         {
-            using var host = new DesktopHost(Floatmere.Program.Title);
-            SynchronizationContext.SetSynchronizationContext(host.World.MainThread);
-            Content.GameContent.Register(host.World);
-            var session = new WindowSession(host);
             session.EnterMenu();
             // The stage applies the stored choice, as a player's would be.
             int set = QualityManager.Instance!.sets.FindIndex(s => s.qualityID == quality);
             if (set < 0) throw new ArgumentException($"There is no quality set '{quality}'.");
             Platform.Saves.instance!.settingsSave.qualityPreset = set;
             session.EnterStage();
-            Console.WriteLine($"window {RL.Raylib.GetScreenWidth()}x{RL.Raylib.GetScreenHeight()} on {display.Name}, {GlInfo.Renderer}, quality {quality}, vsync off, frame uncapped");
+            Console.WriteLine($"window {RL.Raylib.GetScreenWidth()}x{RL.Raylib.GetScreenHeight()} on {display}, {GlInfo.Renderer}, quality {quality}, vsync off, frame uncapped");
             Console.WriteLine($"budget {BudgetMs:F1} ms (the dynamic camera steps down below {DynamicCamera.SlowFrameRate} frames a second); load: {bubbles} bubbles a second, 2 s each");
             var dynamic = Run(session, bubbles);
             Console.WriteLine("the same with the scale held at its start, for comparison:");
@@ -58,12 +49,7 @@ public static class DynamicResolutionBench
             TimelinePlot.Save(png, dynamic.Samples, held.Samples, BudgetMs, dynamic.LoadFrom, dynamic.LoadTo,
                 $"BaseStage, quality {quality}: frame time (blue; grey with the scale held) and scale (green); bubbles from {dynamic.LoadFrom:F0} to {dynamic.LoadTo:F0} s");
             Console.WriteLine("timeline: " + png);
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-            try { Directory.Delete(home, true); } catch (IOException) { }
-        }
+        });
         return 0;
     }
 

@@ -32,18 +32,9 @@ public static class WindowBench
     public static int Run(string[] args)
     {
         var counts = args.Length > 0 ? args.Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray() : [1, 100, 300];
-        Log.ConsoleLevel = LogLevel.Error;
-        var home = Path.Combine(Path.GetTempPath(), "floatmere-bench-" + Guid.NewGuid().ToString("N"));
-        Environment.SetEnvironmentVariable("FLOATMERE_HOME", home);
-        using var display = VirtualDisplay.Open();
-        var previous = SynchronizationContext.Current;
-        try
+        WindowSession.Open((bench, display) =>
         {
-            using var host = new DesktopHost(Floatmere.Program.Title);
-            SynchronizationContext.SetSynchronizationContext(host.World.MainThread);
-            GameContent.Register(host.World);
-            var bench = new WindowSession(host);
-            Console.WriteLine($"window {RL.Raylib.GetScreenWidth()}x{RL.Raylib.GetScreenHeight()} on {display.Name}, {GlInfo.Renderer}, vsync off, frame uncapped");
+            Console.WriteLine($"window {RL.Raylib.GetScreenWidth()}x{RL.Raylib.GetScreenHeight()} on {display}, {GlInfo.Renderer}, vsync off, frame uncapped");
             Console.WriteLine($"{Rounds} rounds of about {RoundTime.TotalSeconds:F0} s each side after {WarmUpTime.TotalSeconds:F0} s of warm-up; times in ms");
             Console.WriteLine(Row.Header);
             var rows = new List<Row>();
@@ -56,12 +47,7 @@ public static class WindowBench
                 foreach (var aa in Antialiasing) rows.Add(Measure(bench, "BaseStage", n, aa));
             }
             Summary(rows);
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-            try { Directory.Delete(home, true); } catch (IOException) { }
-        }
+        });
         return 0;
     }
 

@@ -18,6 +18,31 @@ internal sealed class WindowSession(DesktopHost host)
 {
     public DesktopHost Host => host;
 
+    /// <summary>
+    /// Runs <paramref name="bench"/> in the game's window on the display (or a virtual one) with a
+    /// data folder of its own, which is deleted afterwards.
+    /// </summary>
+    public static void Open(Action<WindowSession, string> bench)
+    {
+        Log.ConsoleLevel = LogLevel.Error;
+        var home = Path.Combine(Path.GetTempPath(), "floatmere-bench-" + Guid.NewGuid().ToString("N"));
+        Environment.SetEnvironmentVariable("FLOATMERE_HOME", home);
+        using var display = VirtualDisplay.Open();
+        var previous = SynchronizationContext.Current;
+        try
+        {
+            using var host = new DesktopHost(Floatmere.Program.Title);
+            SynchronizationContext.SetSynchronizationContext(host.World.MainThread);
+            GameContent.Register(host.World);
+            bench(new WindowSession(host), display.Name);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+            try { Directory.Delete(home, true); } catch (IOException) { }
+        }
+    }
+
     public void EnterMenu()
     {
         host.World.Scenes.Load(SceneNames.Intro);

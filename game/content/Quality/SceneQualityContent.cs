@@ -8,6 +8,7 @@ using Floatmere.Platform.Performance;
 using Floatmere.Platform.Photos;
 using Floatmere.Platform.Quality;
 using Floatmere.Worlds.Audio;
+using Floatmere.Worlds.Events;
 
 namespace Floatmere.Content.Quality;
 
@@ -51,7 +52,8 @@ public static class SceneQualityContent
         sky.GameObject.AddComponent(new ParticlesEmissionControl { _currentProfile = particles });
         var (layer, volume) = PostProcessing(camera);
         var module = WaterModule();
-        new GameObject("SceneQuality").AddComponent<SceneQuality>();
+        // The stage's night mist, which the quality's fog switch may keep away.
+        new GameObject("SceneQuality").AddComponent(new SceneQuality { fog = GameObject.FindObjectOfType<EnvEventsManager>()?.Fog });
         new GameObject("PerformanceManager").AddComponent(new InGamePerformanceManager
         {
             _performanceSettings = PerformanceSettingsContent.Create(),
