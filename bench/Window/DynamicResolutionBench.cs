@@ -103,7 +103,8 @@ public static class DynamicResolutionBench
             double start = clock.Elapsed.TotalMilliseconds;
             session.Frame();
             double end = clock.Elapsed.TotalMilliseconds;
-            float scale = DynamicCamera.I is { } camera && camera.IsAlive() ? camera.CurrentScaled : 1f;
+            // What the stage is drawn at, whether the dynamic camera or the held run set it.
+            float scale = ScalableBuffers.Current.HeightScaleFactor;
             samples.Add(new TimelinePlot.Sample(end / 1000.0, end - start, scale));
         }
     }
