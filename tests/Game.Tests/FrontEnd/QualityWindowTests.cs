@@ -1,7 +1,7 @@
 using System.Numerics;
 using Floatmere.Engine;
-using Floatmere.Engine.Input;
 using Floatmere.Engine.Hosting;
+using Floatmere.Engine.Input;
 using Floatmere.Engine.Rendering;
 using Floatmere.Engine.Ui;
 using Floatmere.Engine.Ui.Widgets;
