@@ -156,9 +156,11 @@ public sealed class SceneRenderer : WorldService
 
     private void PrepareShadows(Camera camera, float aspect)
     {
+        var quality = World.Service<QualitySettings>();
         var view = CameraView.Of(camera, aspect);
-        _lighting.Gather(World.Service<RenderSettings>(), _scene.Lights, view.Position);
-        _gpu!.Shadows.Render(World.Service<QualitySettings>(), _lighting, view, camera.NearClip, _scene.Renderers, _meshFor, ++_viewStamp);
+        // The sun is looked for only when it casts shadows: every camera gathers the lights for its own view anyway.
+        if (quality.Shadows != ShadowQuality.Disable) _lighting.Gather(World.Service<RenderSettings>(), _scene.Lights, view.Position);
+        _gpu!.Shadows.Render(quality, _lighting, view, camera.NearClip, _scene.Renderers, _meshFor, ++_viewStamp);
     }
 
     /// <summary>The scene's water module while it asks for see-through water and the driver can copy a picture, else null.</summary>
