@@ -3,10 +3,12 @@ using Floatmere.Content.Ambience;
 using Floatmere.Content.DuckStage;
 using Floatmere.Content.InGame;
 using Floatmere.Content.Music;
+using Floatmere.Content.Quality;
 using Floatmere.Content.Worlds.Station;
 using Floatmere.Engine;
 using Floatmere.Engine.Atmosphere;
 using Floatmere.Engine.Water;
+using Floatmere.Platform.Performance;
 using static Floatmere.Content.Stages.StageScenery;
 
 namespace Floatmere.Content.Stages;
@@ -24,7 +26,7 @@ public static class HippoStageScene
         InGameUiContent.Build(manager);
         // The world on top of the setting: its events, set-pieces, props and ambient life.
         StationWorld.Build();
-        CameraRig(start);
+        SceneQualityContent.EquipStage(CameraRig(start), sky, CurrentSceneProfile.InfinityCool, pool: SceneQualityContent.Surface("Station Pool"));
         // The satellite view and the tunnel interior are locked at the start.
         StageKit.Equip(manager, null, new StageKit.Locked(4, 1), new StageKit.Locked(6, 1));
         StageKit.Music(manager, MusicPiece.Space);
