@@ -2,8 +2,28 @@
 # Runs the whole test suite headless. The window tests need an X server and CJK fonts: when
 # they are missing and we may install packages (root with apt), they are installed first;
 # otherwise the window tests skip.
+# --quick leaves out the tests tagged Category=MultiProcess (several peers or processes) and
+# Category=Slow, for a loop of about a minute. Other arguments go to dotnet test (a --filter is
+# combined with --quick's).
 set -uo pipefail
 cd "$(dirname "$0")"
+# Tests never broadcast to the local network (the broadcast test makes network namespaces of its own).
+export FLOATMERE_LAN_BROADCAST=0
+
+given=("$@")
+quick=""
+filter=""
+args=()
+while [ $# -gt 0 ]; do
+  case "$1" in
+    --quick) quick="Category!=MultiProcess&Category!=Slow" ;;
+    --filter) filter="$2"; shift ;;
+    *) args+=("$1") ;;
+  esac
+  shift
+done
+if [ -n "$quick" ] && [ -n "$filter" ]; then filter="($filter)&$quick"; else filter="${filter:-$quick}"; fi
+[ -n "$filter" ] && args+=(--filter "$filter")
 
 need=()
 command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)
@@ -27,9 +47,9 @@ run_tests() {
 }
 if command -v xvfb-run >/dev/null 2>&1 && [ -z "${DISPLAY:-}" ]; then
   # Run this script again inside a virtual X server; there DISPLAY is set.
-  xvfb-run -a -s "-screen 0 1600x900x24" "$0" "$@" 2>&1 | tee "$log"
+  xvfb-run -a -s "-screen 0 1600x900x24" "$0" "${given[@]}" 2>&1 | tee "$log"
 else
-  run_tests "$@" 2>&1 | tee "$log"
+  run_tests "${args[@]}" 2>&1 | tee "$log"
 fi
 status=${PIPESTATUS[0]}
 

@@ -123,7 +123,7 @@ public sealed class AudioSystem : WorldService
     protected override void OnAttach()
     {
         Mixer = new AudioMixer("Mixer", SampleRate);
-        World.Hooks.Add(FramePhase.EndOfFrame, Pump);
+        World.Hooks.Add(FramePhase.AudioMix, Pump);
     }
 
     private void Pump()

@@ -4,10 +4,9 @@ using RL = Raylib_cs;
 namespace Floatmere.Engine.Hosting;
 
 /// <summary>
-/// Runs a world in a resizable raylib window: the frame is drawn between a Render hook that
-/// opens the drawing (before any other Render hook) and an EndOfFrame hook that presents it, so
-/// services draw 3D in Render and 2D in RenderUi and OnGui. Escape does not close the window; the
-/// game's own back action owns it. One window per process.
+/// Runs a world in a resizable raylib window: the frame is drawn between the BeginDrawing and
+/// Present phases, so services draw 3D in Render and 2D in RenderUi, Gui and OnGui. Escape does
+/// not close the window; the game's own back action owns it. One window per process.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -21,6 +20,7 @@ public sealed class DesktopHost : IDisposable
 
     private bool _focused = true;
     private int _appliedFrameRate = int.MinValue;
+    private bool _cursorLocked;
     private bool _captureRequested;
     private Texture? _capture;
     private bool _disposed;
@@ -35,7 +35,6 @@ public sealed class DesktopHost : IDisposable
 
         World = new World();
         World.Current = World;
-        DevicePrefs.Reset();
         var app = World.App;
         app.HasWindow = true;
         app.GraphicsApi = "OpenGL";
@@ -43,9 +42,8 @@ public sealed class DesktopHost : IDisposable
         app.SupportedResolutions = MonitorResolutions();
         UpdateScreenFacts();
 
-        // Registered before anything else can add a Render hook, so every drawing step sees an open frame.
-        World.Hooks.Add(FramePhase.Render, RL.Raylib.BeginDrawing);
-        World.Hooks.Add(FramePhase.EndOfFrame, EndFrame);
+        World.Hooks.Add(FramePhase.BeginDrawing, RL.Raylib.BeginDrawing);
+        World.Hooks.Add(FramePhase.Present, EndFrame);
         World.Service<SceneRenderer>();
     }
 
@@ -84,6 +82,7 @@ public sealed class DesktopHost : IDisposable
         UpdateFocus();
         ApplyTargetFrameRate();
         World.Step(RL.Raylib.GetFrameTime());
+        ApplyCursorLock();
         return !ShouldEnd();
     }
 
@@ -139,6 +138,15 @@ public sealed class DesktopHost : IDisposable
         app.ScreenWidth = RL.Raylib.GetScreenWidth();
         app.ScreenHeight = RL.Raylib.GetScreenHeight();
         app.FullScreen = RL.Raylib.IsWindowFullscreen();
+    }
+
+    private void ApplyCursorLock()
+    {
+        bool locked = World.App.CursorLocked;
+        if (locked == _cursorLocked) return;
+        _cursorLocked = locked;
+        if (locked) RL.Raylib.DisableCursor();
+        else RL.Raylib.EnableCursor();
     }
 
     private void UpdateFocus()

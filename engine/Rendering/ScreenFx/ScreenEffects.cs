@@ -45,9 +45,12 @@ public sealed class ScreenEffects : WorldService
         {
             var look = new ScreenLook(Glitch ? GlitchStrength : 0f, Vision ? VisionTint : null, FadeColor, Math.Clamp(FadeAmount, 0f, 1f));
             foreach (var v in _volumes) look = look.With(v);
-            return look;
+            return EffectsEnabled ? look : look with { Glitch = 0f, VisionTint = null };
         }
     }
+
+    /// <summary>Off leaves the glitch and the tinted vision undrawn, to save their cost; fades still show.</summary>
+    public bool EffectsEnabled { get; set; } = true;
 
     /// <summary>Fades towards <paramref name="amount"/> of <paramref name="color"/> over real seconds (unaffected by pause).</summary>
     public void FadeTo(Color color, float amount, float seconds)
@@ -77,9 +80,9 @@ public sealed class ScreenEffects : WorldService
 
     internal void Remove(ScreenEffectVolume volume) => _volumes.Remove(volume);
 
-    protected override void OnAttach() => World.Hooks.Add(FramePhase.Tweens, Step);
+    protected override void OnAttach() => World.Hooks.Add(FramePhase.ScreenEffects, Step);
 
-    public override void Dispose() => World.Hooks.Remove(FramePhase.Tweens, Step);
+    public override void Dispose() => World.Hooks.Remove(FramePhase.ScreenEffects, Step);
 
     private void Step() => Advance(World.Clock.UnscaledDeltaTime);
 

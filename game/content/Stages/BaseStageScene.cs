@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floatmere.Content.Ambience;
 using Floatmere.Content.DuckStage;
 using Floatmere.Content.InGame;
 using Floatmere.Content.Worlds.Lagoon;
@@ -19,7 +20,7 @@ public static class BaseStageScene
 
     public static void Build(Scene scene)
     {
-        Sky(hour: 9.5f, Palette.Sunlight);
+        StageAmbience.Lagoon(Sky(hour: 9.5f, SkyLooks.Lagoon()));
         Fog(Palette.Sky, start: 80f, end: 420f);
         var manager = Manager(SpawnPoint);
         InGameUiContent.Build(manager);

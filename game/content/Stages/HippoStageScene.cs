@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floatmere.Content.Ambience;
 using Floatmere.Content.DuckStage;
 using Floatmere.Content.InGame;
 using Floatmere.Content.Worlds.Station;
@@ -16,7 +17,12 @@ public static class HippoStageScene
 
     public static void Build(Scene scene)
     {
-        Sky(hour: 19.5f, new Color(0.85f, 0.8f, 1f));
+        var sky = Sky(hour: 19.5f, SkyLooks.Station());
+        StageAmbience.Station(sky);
+        // Outside is space: the weathers keep their light and sounds but bring no clouds or haze.
+        var weathers = sky.Weather!.Types;
+        for (int i = 0; i < weathers.Count; i++)
+            weathers[i] = new WeatherType(weathers[i].Name) { Light = weathers[i].Light, EffectLevels = weathers[i].EffectLevels, SoundIndex = weathers[i].SoundIndex, Thunder = weathers[i].Thunder, CloudCover = 0f };
         Fog(new Color(0.2f, 0.22f, 0.4f), start: 60f, end: 300f);
         var manager = Manager(SpawnPoint);
         InGameUiContent.Build(manager);

@@ -31,15 +31,17 @@ public static class StageScenery
         return go.AddComponent(new GeneralManager { SpawnPoint = spawn.Transform });
     }
 
-    /// <summary>The sky with its sun; the clock starts at the hour given.</summary>
-    public static Sky Sky(float hour, Color sunColor)
+    /// <summary>The sky with its sun, lit through the day by <paramref name="palette"/>; the clock starts at the hour given.</summary>
+    public static Sky Sky(float hour, SkyPalette palette)
     {
         var sun = new GameObject("Sun");
         var light = sun.AddComponent<Light>();
-        light.Color = sunColor;
         light.Intensity = 0.95f;
         sun.Transform.EulerAngles = new Vector3(45f, 210f, 0f);
         var sky = new GameObject("Sky").AddComponent<Sky>();
+        sky.Palette = palette;
+        // Half the light's hue: dusk and moonlight tint the stage but the ducks keep their colours.
+        sky.LightHue = 0.5f;
         sky.Sun = light;
         sky.TimeOfDay = hour;
         return sky;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floatmere.Content.Ambience;
 using Floatmere.Content.DuckStage;
 using Floatmere.Content.InGame;
 using Floatmere.Content.Worlds.Valley;
@@ -16,7 +17,7 @@ public static class WinterStageScene
 
     public static void Build(Scene scene)
     {
-        Sky(hour: 14f, new Color(0.92f, 0.95f, 1f));
+        StageAmbience.Valley(Sky(hour: 14f, SkyLooks.Valley()));
         Fog(Palette.Snow, start: 40f, end: 220f);
         var manager = Manager(SpawnPoint);
         InGameUiContent.Build(manager);

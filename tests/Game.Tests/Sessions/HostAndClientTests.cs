@@ -50,6 +50,7 @@ public class HostAndClientTests : SessionTest
     private static int PlayersOn(HeadlessHost peer) => In(peer, () => GameObject.FindObjectsOfType<Player>().Length);
 
     [Fact]
+    [Trait(TestCategory.Key, TestCategory.MultiProcess)]
     public void A_hosted_game_publishes_its_session_and_keeps_two_clients_in_step()
     {
         _all = [Host];
@@ -118,6 +119,7 @@ public class HostAndClientTests : SessionTest
     private static string[] TableOf(SessionRunner runner) => Enumerable.Range(0, runner.Templates.Count).Select(runner.Templates.NameOf).ToArray();
 
     [Fact]
+    [Trait(TestCategory.Key, TestCategory.MultiProcess)]
     public void A_client_brings_one_duck_of_its_choosing_under_its_own_id_and_leaving_takes_it_off_the_list()
     {
         _all = [Host];

@@ -12,7 +12,7 @@ namespace Floatmere.Game.Tests.Sessions;
 /// <summary>A host and a client on loopback in the first stage, each paused in its album for the duck choice.</summary>
 public abstract class SharedStageTest : SessionTest
 {
-    private const string Room = "Ducky-5151";
+    protected const string Room = "Ducky-5151";
 
     /// <summary>Every peer of the game, the host first.</summary>
     protected HeadlessHost[] Peers { get; private set; } = [];
@@ -22,10 +22,7 @@ public abstract class SharedStageTest : SessionTest
     {
         Peers = [Host];
         OpenMenu();
-        DataInterface.SetString(Bootstrap_Vantora.UserNameKey, "Hosty");
-        // The players found the blue duck in an earlier game (the peers here share one store), so their albums offer it.
-        Saves.instance!.ducksSave.ducksFound.Add("Duck3Blue");
-        Saves.instance.ducksSave.Save();
+        SignIn("Hosty");
         SetsManager.I!.SetGameMode(GameMode.Host);
         SetsManager.I.AddSet("BaseSet", true);
         StageManager.I!.SetNextStage(0);
@@ -34,12 +31,24 @@ public abstract class SharedStageTest : SessionTest
         var client = NewPeer();
         In(client, () =>
         {
+            SignIn("Clienty");
             SetsManager.I!.SetGameMode(GameMode.Client);
             Assert.True(IntroManager.I!.StartGame(Room, false));
         });
         Peers = [Host, client];
         Assert.True(Pump(Peers, () => In(client, () => InStage(SceneNames.MainScene) && GeneralManager.I?.LocalPlayer is not null)));
         return client;
+    }
+
+    /// <summary>
+    /// The peer's player and store, as its sign-in left them: its handle, and the blue duck found
+    /// in an earlier game, so its album offers it.
+    /// </summary>
+    private static void SignIn(string handle)
+    {
+        DataInterface.SetString(Bootstrap_Vantora.UserNameKey, handle);
+        Saves.instance!.ducksSave.ducksFound.Add("Duck3Blue");
+        Saves.instance.ducksSave.Save();
     }
 
     protected static DuckManager? DuckOn(HeadlessHost peer, string id) =>

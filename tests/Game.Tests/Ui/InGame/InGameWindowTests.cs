@@ -25,6 +25,7 @@ public sealed class InGameWindowTests
     private static bool IsWheelBlue(Color c) => c.B < 0.55f && c.G < 0.42f && c.B > c.R + 0.12f;
 
     [WindowFact]
+    [Trait(TestCategory.Key, TestCategory.Slow)]
     public void A_running_game_fades_in_then_shows_the_pause_menu_the_album_the_save_slots_the_settings_and_the_controls()
     {
         InGame(game =>
@@ -54,6 +55,7 @@ public sealed class InGameWindowTests
     }
 
     [WindowFact]
+    [Trait(TestCategory.Key, TestCategory.Slow)]
     public void The_emote_wheel_opens_over_the_running_game_and_an_emote_floats_over_a_duck()
     {
         InGame(game =>
