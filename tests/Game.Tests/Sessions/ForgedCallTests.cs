@@ -45,8 +45,6 @@ public class ForgedCallTests : SharedStageTest
         using var forger = JoinForger(client, out int forgerId);
         var before = In(Host, () => GeneralManager.I!.GetGameInfo());
         var clientBefore = In(client, () => GeneralManager.I!.GetGameInfo());
-        int events = 0;
-        foreach (var peer in Peers) In(peer, () => GeneralManager.I!.GetComponent<EnvEventsManager>()!.EventStarted += _ => events++);
 
         // On its own player object and on the host's, every call that keeps clients in step.
         foreach (var player in In(Host, () => new[] { BasicSpawner.I!.connectedPlayers[^1], BasicSpawner.I.connectedPlayers[0] }))
@@ -62,7 +60,7 @@ public class ForgedCallTests : SharedStageTest
 
         Assert.Equal(before.nextSpawnTime, In(Host, () => GeneralManager.I!.GetGameInfo()).nextSpawnTime);
         Assert.Equal(clientBefore.nextSpawnTime, In(client, () => GeneralManager.I!.GetGameInfo()).nextSpawnTime);
-        Assert.Equal(0, events);
+        foreach (var peer in Peers) Assert.False(In(peer, () => GeneralManager.I!.GetComponent<EnvEventsManager>()!.IsHappening));
         Assert.False(AchievementsManager.IsDone(AchievementType.Airplane));
         Assert.Single(Logs.Entries, e => e.Message.Contains("Refused remote call", StringComparison.Ordinal) && e.Message.Contains(forgerId.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
         Assert.False(forger.Disconnected);
