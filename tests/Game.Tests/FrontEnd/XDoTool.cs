@@ -33,10 +33,13 @@ public sealed class XDoTool(DesktopHost host)
     {
         Span<Vector2> corners = stackalloc Vector2[4];
         Assert.True(target.TryGetScreenCorners(corners), target.GameObject.Name + " is not on a screen canvas");
-        var centre = (corners[0] + corners[2]) / 2f;
-        Run("mousemove", "--window", Window, ((int)centre.X).ToString(System.Globalization.CultureInfo.InvariantCulture),
-            ((int)centre.Y).ToString(System.Globalization.CultureInfo.InvariantCulture), "mousedown", "1", "sleep", HoldSeconds, "mouseup", "1");
+        Click((corners[0] + corners[2]) / 2f);
     }
+
+    /// <summary>A left click at a point of the window, in its pixels from the top left (a world object's place on screen).</summary>
+    public void Click(Vector2 point) =>
+        Run("mousemove", "--window", Window, ((int)point.X).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ((int)point.Y).ToString(System.Globalization.CultureInfo.InvariantCulture), "mousedown", "1", "sleep", HoldSeconds, "mouseup", "1");
 
     /// <summary>Runs one xdotool command line to its end, with frames stepping meanwhile; its output.</summary>
     private string Run(params string[] args)

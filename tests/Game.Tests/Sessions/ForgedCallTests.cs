@@ -60,7 +60,9 @@ public class ForgedCallTests : SharedStageTest
 
         Assert.Equal(before.nextSpawnTime, In(Host, () => GeneralManager.I!.GetGameInfo()).nextSpawnTime);
         Assert.Equal(clientBefore.nextSpawnTime, In(client, () => GeneralManager.I!.GetGameInfo()).nextSpawnTime);
-        foreach (var peer in Peers) Assert.False(In(peer, () => GeneralManager.I!.GetComponent<EnvEventsManager>()!.IsHappening));
+        // No event and no falling star played anywhere.
+        foreach (var peer in Peers)
+            Assert.False(In(peer, () => GeneralManager.I!.GetComponent<EnvEventsManager>() is { } events && (events.IsHappening || events.FallingStar!.ParticleCount > 0)));
         Assert.False(AchievementsManager.IsDone(AchievementType.Airplane));
         Assert.Single(Logs.Entries, e => e.Message.Contains("Refused remote call", StringComparison.Ordinal) && e.Message.Contains(forgerId.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
         Assert.False(forger.Disconnected);

@@ -17,8 +17,8 @@ public abstract class SharedStageTest : SessionTest
     /// <summary>Every peer of the game, the host first.</summary>
     protected HeadlessHost[] Peers { get; private set; } = [];
 
-    /// <summary>Hosts a game as "Hosty" and joins it from a second peer; the client.</summary>
-    protected HeadlessHost HostAndJoin()
+    /// <summary>Hosts a game as "Hosty" and joins it from a second peer; the client. <paramref name="beforeJoin"/> runs on the host first.</summary>
+    protected HeadlessHost HostAndJoin(Action? beforeJoin = null)
     {
         Peers = [Host];
         OpenMenu();
@@ -28,6 +28,7 @@ public abstract class SharedStageTest : SessionTest
         StageManager.I!.SetNextStage(0);
         Assert.True(IntroManager.I!.StartGame(Room, true));
         Assert.True(Pump([Host], () => InStage(SceneNames.MainScene) && BasicSpawner.I!.ConnectedPlayersCount == 1));
+        if (beforeJoin is not null) In(Host, beforeJoin);
         var client = NewPeer();
         In(client, () =>
         {
