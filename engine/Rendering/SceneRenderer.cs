@@ -89,7 +89,7 @@ public sealed class SceneRenderer : WorldService
             RL.Raylib.BeginTextureMode(rt);
             DrawCamera(camera, settings, target.Width, target.Height, rt.Id);
             RL.Raylib.EndTextureMode();
-            _gpu.Textures.ReadBack(target, rt);
+            if (target.ReadsBack) _gpu.Textures.ReadBack(target, rt);
         }
 
         int width = RL.Raylib.GetRenderWidth();
