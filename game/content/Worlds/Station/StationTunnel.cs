@@ -48,9 +48,9 @@ public static class StationTunnel
         var tunnel = root.GameObject.AddComponent(new TunnelOfLove
         {
             generalManager = manager,
-            offset = new Vector3(0f, 3.4f, -2.2f),
-            lookYOffset = 0.3f,
-            zoom = 55f,
+            offset = new Vector3(0f, 5.2f, -5.5f),
+            lookYOffset = 0.6f,
+            zoom = 62f,
             oe = enabler,
             toRoomRotation = TunnelToRoomYaw,
             toExitRotation = RoomToExitYaw,
