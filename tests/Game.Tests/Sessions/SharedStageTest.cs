@@ -9,7 +9,7 @@ using Floatmere.Stages;
 
 namespace Floatmere.Game.Tests.Sessions;
 
-/// <summary>A host and a client on loopback in the first stage, each paused in its album for the duck choice.</summary>
+/// <summary>A host and a client on loopback in a stage (the first unless told), each paused in its album for the duck choice.</summary>
 public abstract class SharedStageTest : SessionTest
 {
     protected const string Room = "Ducky-5151";
@@ -18,16 +18,20 @@ public abstract class SharedStageTest : SessionTest
     protected HeadlessHost[] Peers { get; private set; } = [];
 
     /// <summary>Hosts a game as "Hosty" and joins it from a second peer; the client. <paramref name="beforeJoin"/> runs on the host first.</summary>
-    protected HeadlessHost HostAndJoin(Action? beforeJoin = null)
+    protected HeadlessHost HostAndJoin(Action? beforeJoin = null) => HostAndJoin(0, SceneNames.MainScene, [], beforeJoin);
+
+    /// <summary>The same on the stage at a position of the stage list, whose scene is named, with more sets than the base set.</summary>
+    protected HeadlessHost HostAndJoin(int stage, string scene, string[] sets, Action? beforeJoin = null)
     {
         Peers = [Host];
         OpenMenu();
         SignIn("Hosty");
         SetsManager.I!.SetGameMode(GameMode.Host);
         SetsManager.I.AddSet("BaseSet", true);
-        StageManager.I!.SetNextStage(0);
+        foreach (var set in sets) SetsManager.I.AddSet(set, true);
+        StageManager.I!.SetNextStage(stage);
         Assert.True(IntroManager.I!.StartGame(Room, true));
-        Assert.True(Pump([Host], () => InStage(SceneNames.MainScene) && BasicSpawner.I!.ConnectedPlayersCount == 1));
+        Assert.True(Pump([Host], () => InStage(scene) && BasicSpawner.I!.ConnectedPlayersCount == 1));
         if (beforeJoin is not null) In(Host, beforeJoin);
         var client = NewPeer();
         In(client, () =>
@@ -37,7 +41,7 @@ public abstract class SharedStageTest : SessionTest
             Assert.True(IntroManager.I!.StartGame(Room, false));
         });
         Peers = [Host, client];
-        Assert.True(Pump(Peers, () => In(client, () => InStage(SceneNames.MainScene) && GeneralManager.I?.LocalPlayer is not null)));
+        Assert.True(Pump(Peers, () => In(client, () => InStage(scene) && GeneralManager.I?.LocalPlayer is not null)));
         return client;
     }
 
