@@ -18,7 +18,8 @@ namespace Floatmere.Content.Stages;
 /// </summary>
 public static class HippoStageScene
 {
-    public static readonly Vector3 SpawnPoint = new(0f, 0f, 0f);
+    /// <summary>On the lazy river's north side, so every new duck rides the round past the machines.</summary>
+    public static readonly Vector3 SpawnPoint = new(-6f, 0f, 19f);
 
     public static void Build(Scene scene)
     {

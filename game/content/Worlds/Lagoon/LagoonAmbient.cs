@@ -70,14 +70,7 @@ public static class LagoonAmbient
         flamingo.GameObject.Tag = "flamingo";
         var neck = EventShapes.Flamingo(flamingo);
         var hat = EventShapes.PartyHat(neck, new Vector3(0f, 3.25f, 0.35f));
-        foreach (var (x, z) in new[] { (-0.9f, 1f), (0.9f, 1f), (-0.9f, -1.1f), (0.9f, -1.1f) })
-        {
-            var point = new GameObject("Float", flamingo);
-            point.Transform.LocalPosition = new Vector3(x, 0.05f, z);
-            point.AddComponent(new Buoyancy { Strength = 1f, FullDepth = 0.4f, Damping = 1.5f });
-        }
-        flamingo.GameObject.AddComponent(new Rigidbody { Mass = 4f, Drag = 1.2f, AngularDrag = 2f });
-        flamingo.GameObject.AddComponent(new BoxCollider { Size = new Vector3(2.4f, 1f, 3.2f), Center = new Vector3(0f, 0.3f, 0f) });
+        WorldPieces.Inflatable(flamingo, 0.9f, 1.2f, new Vector3(2.4f, 1f, 3.2f));
         // A gentle turn keeps it paddling in a wide circle rather than out to sea.
         flamingo.GameObject.AddComponent(new ConstantForce { RelativeTorque = new Vector3(0f, 1f, 0f) });
         var deflate = new AnimationClip("Deflate", 6f)

@@ -92,14 +92,7 @@ public static class StationCowFloat
             Cone(head, new Vector3(x, 0.35f, -0.1f), 0.1f, 0.4f, PropColors.Sunflower);
             Ball(head, new Vector3(x, 0.15f, 0.45f), new Vector3(0.14f), PropColors.Coal);
         }
-        foreach (var (x, z) in new[] { (-0.8f, 1f), (0.8f, 1f), (-0.8f, -1.1f), (0.8f, -1.1f) })
-        {
-            var point = new GameObject("Float", cow);
-            point.Transform.LocalPosition = new Vector3(x, 0.05f, z);
-            point.AddComponent(new Buoyancy { Strength = 1f, FullDepth = 0.4f, Damping = 1.5f });
-        }
-        cow.GameObject.AddComponent(new Rigidbody { Mass = 4f, Drag = 1.5f, AngularDrag = 2f });
-        cow.GameObject.AddComponent(new BoxCollider { Size = new Vector3(2.2f, 1f, 3.2f), Center = new Vector3(0f, 0.3f, 0f) });
+        WorldPieces.Inflatable(cow, 0.8f, 1.5f, new Vector3(2.2f, 1f, 3.2f));
         var deflate = new AnimationClip("Deflate", 6f)
             .Scale("Body", (0f, Vector3.One), (2f, new Vector3(1.05f, 0.8f, 1f)), (6f, new Vector3(1.15f, 0.35f, 1.1f)))
             .Turn("Body/Cow Head", (0f, Vector3.Zero), (3f, new Vector3(25f, 0f, 8f)), (6f, new Vector3(60f, 0f, 15f)));

@@ -6,9 +6,10 @@ using static Floatmere.Content.Worlds.Station.StationKit;
 namespace Floatmere.Content.Worlds.Station;
 
 /// <summary>
-/// The pool's slow round: south along the east side past the bus, west along the south side (and
-/// towards its edge, to pass the tunnel's wall), into
-/// the tunnel of love, and from its exit north and east again; the middle drifts south into it.
+/// The pool's lazy river, where new ducks land: east along the north side, south along the east
+/// side past the bus, west along the south side (and towards its edge, to pass the tunnel's wall),
+/// into the tunnel of love, and from its exit north again. The middle is calm: a duck bumped out of
+/// the round rests there (and its body sleeps, which a crowd needs).
 /// </summary>
 public static class StationCurrents
 {
@@ -20,7 +21,6 @@ public static class StationCurrents
         ("South Current", new(6.6f, 0f, -20f), new(34.8f, 1.4f, 8f), Vector3.Normalize(new Vector3(-1f, 0f, -0.35f)), Push),
         ("West Current", new(-16f, 0f, 9f), new(16f, 1.4f, 14f), Vector3.UnitZ, Push),
         ("North Current", new(-4f, 0f, 20f), new(40f, 1.4f, 8f), Vector3.UnitX, Push),
-        ("Middle Drift", new(2.6f, 0f, 0f), new(26.8f, 1.4f, 32f), -Vector3.UnitZ, 0.25f),
     ];
 
     public static void Build()
