@@ -17,7 +17,7 @@ public sealed class RealWaterFlow : Behaviour
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (!flowDestination.IsAlive() || !other.CompareTag(DuckManager.DuckTag) || other.GetComponentInParent<Rigidbody>() is not { } body) return;
+        if (!flowDestination.IsAlive() || !other.CompareTag(DuckManager.DuckTag) || other.AttachedRigidbody is not { } body) return;
         var towards = flowDestination!.Position - body.Position;
         float distance = towards.Length();
         var direction = distance <= ZeroDistance ? Vector3.Zero : towards / distance;

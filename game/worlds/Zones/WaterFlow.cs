@@ -15,7 +15,7 @@ public sealed class WaterFlow : Behaviour
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (!(other.CompareTag(DuckManager.DuckTag) || other.CompareTag(BallTag)) || other.GetComponentInParent<Rigidbody>() is not { } body) return;
+        if (!(other.CompareTag(DuckManager.DuckTag) || other.CompareTag(BallTag)) || other.AttachedRigidbody is not { } body) return;
         body.AddForce(ForcePush * PushForce, ForceMode.Acceleration);
     }
 }
