@@ -94,7 +94,7 @@ public sealed class StationWindowTests
             var button = GameObject.Find("Launch Button")!.GetComponent<Collider>()!;
             var target = Camera.Main!.WorldToScreenPoint(button.Bounds.Center);
             Assert.True(target.Z > 0f && target.X > 0f && target.X < Width && target.Y > 0f && target.Y < Height, $"the button is off screen ({target})");
-            new XDoTool(host).Click(new Vector2(target.X, target.Y));
+            new WindowPlayer(host, Program.Title).Click(new Vector2(target.X, target.Y));
             clock.Restart();
             while (!robot.launched && clock.Elapsed.TotalSeconds < 5) host.Frame();
             Assert.True(robot.launched, "the click did not reach the robot's button");
@@ -112,10 +112,16 @@ public sealed class StationWindowTests
             clock.Restart();
             while (tunnel.selectedDuck != lover && clock.Elapsed.TotalSeconds < 15) host.Frame();
             Assert.Equal(lover, tunnel.selectedDuck);
-            FrameFor(host, 3f);
-            var inside = host.CaptureFrame();
-            ScreenPixels.SavePng(inside, Shot("tunnel-inside"));
-            Assert.True(ScreenPixels.Find(inside, IsHeartPink).Share > 0.005f, "no pink hearts or lights in the tunnel's view");
+            // The hanging hearts come into view as it rides on.
+            float pink = 0f;
+            for (int i = 0; i < 8 && pink <= 0.005f && tunnel.selectedDuck == lover; i++)
+            {
+                FrameFor(host, 1f);
+                var inside = host.CaptureFrame();
+                pink = ScreenPixels.Find(inside, IsHeartPink).Share;
+                ScreenPixels.SavePng(inside, Shot("tunnel-inside"));
+            }
+            Assert.True(pink > 0.005f, $"no pink hearts or lights in the tunnel's view ({pink:P2})");
         }
         finally
         {
