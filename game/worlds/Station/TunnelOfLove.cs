@@ -2,6 +2,7 @@ using System.Numerics;
 using Floatmere.Ducks;
 using Floatmere.Engine;
 using Floatmere.Engine.Audio;
+using Floatmere.Engine.Networking;
 using Floatmere.Engine.Tweening;
 using Floatmere.Stages;
 using Floatmere.Worlds.Ambient;
@@ -11,10 +12,11 @@ namespace Floatmere.Worlds.Station;
 /// <summary>
 /// The tunnel of love: a water ride whose switch sends the flow into the monitor room for a while,
 /// then on to the exit, and back. While the followed duck rides inside, the camera takes a fixed
-/// point of view on it and the tunnel's inside is shown. Each peer keeps its own lists from what
-/// its triggers saw, as its views follow them.
+/// point of view on it and the tunnel's inside is shown. The host times the switch and every peer
+/// turns it from <see cref="TowardsExit"/> (a client that joins late too); each peer keeps its own
+/// lists from what its triggers saw, as its views follow them.
 /// </summary>
-public sealed class TunnelOfLove : Behaviour
+public sealed class TunnelOfLove : NetworkBehaviour
 {
     public const int InteriorViewpoint = 6;
 
@@ -32,7 +34,20 @@ public sealed class TunnelOfLove : Behaviour
     public List<DuckManager> ducksInTunnel = null!, ducksInRoom = null!;
     public DuckManager? selectedDuck;
 
+    /// <summary>The switch points at the exit (the host's <see cref="needsToExit"/>).</summary>
+    public readonly NetworkProperty<bool> TowardsExit = new();
+
     public ObjectEnabler? OE => oe;
+
+    public TunnelOfLove()
+    {
+        TowardsExit.Changed += (_, exit) =>
+        {
+            if (!HostGate.RunnerIsClient) return;
+            needsToExit = exit;
+            Turn(exit ? toExitRotation : toRoomRotation);
+        };
+    }
 
     protected override void Awake()
     {
@@ -56,16 +71,23 @@ public sealed class TunnelOfLove : Behaviour
 
     protected override void Update()
     {
+        if (HostGate.RunnerIsClient) return;
         if (deviationTimer > 0f)
         {
             deviationTimer -= Time.DeltaTime;
             return;
         }
-        if (audSrc.IsAlive()) audSrc!.Play();
         float turnTo = needsToExit ? toRoomRotation : toExitRotation;
         deviationTimer = needsToExit ? toRoomTime : toExitTime;
         needsToExit = !needsToExit;
-        if (deviationObject.IsAlive()) deviationObject!.TweenRotation(new Vector3(0f, turnTo, 0f), rotationTime);
+        Turn(turnTo);
+        if (IsSpawned) TowardsExit.Value = needsToExit;
+    }
+
+    private void Turn(float yaw)
+    {
+        if (audSrc.IsAlive()) audSrc!.Play();
+        if (deviationObject.IsAlive()) deviationObject!.TweenRotation(new Vector3(0f, yaw, 0f), rotationTime);
     }
 
     public void AddDuck(DuckManager dm)

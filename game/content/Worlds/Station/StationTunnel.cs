@@ -55,6 +55,7 @@ public static class StationTunnel
             toRoomRotation = TunnelToRoomYaw,
             toExitRotation = RoomToExitYaw,
         });
+        WorldPieces.Networked(root.GameObject, moves: false);
         tunnel.deviationObject = Switch(root, tunnel);
         Gates(root, tunnel);
         Currents(root);

@@ -18,8 +18,11 @@ public class SharedStationTests : SharedStageTest
 
     private static T Find<T>() where T : Component => GameObject.FindObjectOfType<T>()!;
 
+    /// <summary>How far apart two yaws are, in degrees, the short way round.</summary>
+    private static float Turn(float a, float b) => MathF.Abs(((a - b) % 360f + 540f) % 360f - 180f);
+
     [Fact]
-    public void A_client_never_holds_a_duck_itself_its_copies_follow_the_host_and_its_press_on_the_robots_button_throws_for_everyone()
+    public void A_client_never_holds_a_duck_itself_its_copies_and_its_tunnel_switch_follow_the_host_and_its_press_on_the_robots_button_throws_for_everyone()
     {
         var client = HostAndJoin(HippoStage, SceneNames.HippoScene, ["DLC4Set", "DLC1Set"]);
         Assert.True(Pump(Peers, () => In(Host, () => Find<RobotManager>().duckInside?.duckID == StationRobot.StartingDuck)));
@@ -42,6 +45,12 @@ public class SharedStationTests : SharedStageTest
         Pump(Peers, () => false, 300);
         Assert.True(In(Host, () => Find<Satellite>().unlockSatellite), "the client's call unlocked the satellite");
         Assert.True(In(Host, () => DuckOn(Host, "Duck4Green") is { NoAction: false } duck && !duck.rb!.IsKinematic));
+
+        // The host's switch turns towards the exit; the client's turns with it, though its own clock has not run out.
+        In(Host, () => Find<TunnelOfLove>().deviationTimer = 0f);
+        Assert.True(Pump(Peers, () => In(client, () => Find<TunnelOfLove>().needsToExit)));
+        Assert.True(In(client, () => Find<TunnelOfLove>().deviationTimer > 100f));
+        Assert.True(Pump(Peers, () => In(client, () => Turn(Find<TunnelOfLove>().deviationObject!.EulerAngles.Y, StationTunnel.RoomToExitYaw) < 1f)));
 
         // The client's press reaches the host, which throws; both see the shutter open.
         In(client, () => Find<RobotManager>().EjectDuck());
