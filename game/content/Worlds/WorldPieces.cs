@@ -2,8 +2,6 @@ using System.Numerics;
 using Floatmere.Content.Props;
 using Floatmere.Engine;
 using Floatmere.Engine.Networking;
-using Floatmere.Engine.Physics;
-using Floatmere.Engine.Water;
 using Floatmere.Engine.Rendering;
 using Floatmere.Engine.Rendering.Meshes;
 
@@ -33,23 +31,6 @@ public static class WorldPieces
         piece.AddComponent<NetworkObject>();
         if (moves) piece.AddComponent<NetworkTransform>();
         return piece;
-    }
-
-    /// <summary>
-    /// Makes a body an inflatable that floats on its own: four float points near its corners
-    /// (<paramref name="halfWidth"/> to each side), a body of its own and a box to bump into.
-    /// </summary>
-    public static Rigidbody Inflatable(Transform body, float halfWidth, float drag, Vector3 size)
-    {
-        foreach (var (x, z) in new[] { (-halfWidth, 1f), (halfWidth, 1f), (-halfWidth, -1.1f), (halfWidth, -1.1f) })
-        {
-            var point = new GameObject("Float", body);
-            point.Transform.LocalPosition = new Vector3(x, 0.05f, z);
-            point.AddComponent(new Buoyancy { Strength = 1f, FullDepth = 0.4f, Damping = 1.5f });
-        }
-        var rb = body.GameObject.AddComponent(new Rigidbody { Mass = 4f, Drag = drag, AngularDrag = 2f });
-        body.GameObject.AddComponent(new BoxCollider { Size = size, Center = new Vector3(0f, 0.3f, 0f) });
-        return rb;
     }
 
     /// <summary>A point light over a spot, for lamps and glows at night.</summary>

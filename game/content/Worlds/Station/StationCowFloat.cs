@@ -92,18 +92,7 @@ public static class StationCowFloat
             Cone(head, new Vector3(x, 0.35f, -0.1f), 0.1f, 0.4f, PropColors.Sunflower);
             Ball(head, new Vector3(x, 0.15f, 0.45f), new Vector3(0.14f), PropColors.Coal);
         }
-        WorldPieces.Inflatable(cow, 0.8f, 1.5f, new Vector3(2.2f, 1f, 3.2f));
-        var deflate = new AnimationClip("Deflate", 6f)
-            .Scale("Body", (0f, Vector3.One), (2f, new Vector3(1.05f, 0.8f, 1f)), (6f, new Vector3(1.15f, 0.35f, 1.1f)))
-            .Turn("Body/Cow Head", (0f, Vector3.Zero), (3f, new Vector3(25f, 0f, 8f)), (6f, new Vector3(60f, 0f, 15f)));
-        new AnimatorBuilder("Cow Float")
-            .Trigger(FlamingoManager.PierceTrigger)
-            .State("Afloat")
-            .State("Deflating", deflate)
-            .Go("Afloat", "Deflating", when: FlamingoManager.PierceTrigger)
-            .AddTo(cow.GameObject);
-        WorldAudio.Source(cow.GameObject, WorldSounds.Current.Deflate);
-        cow.GameObject.AddComponent(new FlamingoManager { IsCow = true, Translation = Vector3.Zero, WaterHyppo = hippo });
-        WorldPieces.Networked(cow.GameObject, moves: true);
+        Inflatables.Float(cow, 0.8f, 1.5f, new Vector3(2.2f, 1f, 3.2f));
+        Inflatables.Deflating(cow, "Cow Float", "Body", "Cow Head", 60f, new FlamingoManager { IsCow = true, Translation = Vector3.Zero, WaterHyppo = hippo });
     }
 }
