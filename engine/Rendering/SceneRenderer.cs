@@ -94,7 +94,7 @@ public sealed class SceneRenderer : WorldService
             RL.Raylib.BeginTextureMode(rt);
             DrawCamera(camera, settings, target.Width, target.Height, rt.Id);
             RL.Raylib.EndTextureMode();
-            _gpu.Textures.ReadBack(target, rt);
+            if (target.ReadsBack) _gpu.Textures.ReadBack(target, rt);
         }
 
         var look = World.Service<ScreenEffects>().Look;

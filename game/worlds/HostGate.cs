@@ -29,4 +29,10 @@ public static class HostGate
 
     /// <summary>The duck may act on its own: it is alive and not held, wrapped or followed from a client.</summary>
     public static bool CanAct(DuckManager? duck) => duck.IsAlive() && !duck!.IsNoAction;
+
+    /// <summary>
+    /// This peer may hold, carry, move or let go of the duck: not on a client, whose copy of a
+    /// networked duck follows the host's pose.
+    /// </summary>
+    public static bool CanCarry(DuckManager? duck) => duck.IsAlive() && !RunnerIsClient && duck!.Runner is not { IsClient: true };
 }

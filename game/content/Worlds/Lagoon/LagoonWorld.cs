@@ -9,7 +9,7 @@ namespace Floatmere.Content.Worlds.Lagoon;
 /// <summary>
 /// The lagoon's world on top of its scenery: the sky events (a hot-air balloon by day, a plane
 /// towing a banner, a cruise ship on the horizon), the falling star and the UFO, the night lights,
-/// the raft's props and items, and the small ambient life.
+/// the raft's props and items, the small ambient life and the catapult by the south beach.
 /// </summary>
 public static class LagoonWorld
 {
@@ -32,5 +32,6 @@ public static class LagoonWorld
         LagoonProps.Build(manager, baseSet);
         LagoonAmbient.Build();
         LagoonHideouts.Build();
+        LagoonCatapult.Build();
     }
 }
