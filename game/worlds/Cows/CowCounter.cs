@@ -33,9 +33,13 @@ public sealed class CowCounter : DuckSensor
     public AudioSource? cowStatSource;
     public AudioClip? popInflateClip;
 
+    private Color _restingEmission;
+    private Tween? _blink;
+
     protected override void Start()
     {
         if (rendererToAnimate.IsAlive() && rendererToAnimate!.Materials is { Length: > 1 } slots) materialToAnimate = slots[1];
+        if (materialToAnimate is not null) _restingEmission = materialToAnimate.GetColor(Material.EmissionColor);
     }
 
     public int GetCows() => currentCowDucks;
@@ -74,7 +78,10 @@ public sealed class CowCounter : DuckSensor
             Log.Warning("Emissive is not active in this material");
             return;
         }
-        materialToAnimate.TweenColor(Material.EmissionColor, intensityAnimate, singleBlinkAnimation).SetLoops(2 * blinks, LoopType.Yoyo);
+        // Cows in quick succession restart the blink from the lamp's resting colour, so it always ends there.
+        _blink?.Kill();
+        materialToAnimate.SetColor(Material.EmissionColor, _restingEmission);
+        _blink = materialToAnimate.TweenColor(Material.EmissionColor, intensityAnimate, singleBlinkAnimation).SetLoops(2 * blinks, LoopType.Yoyo).SetTarget(this);
     }
 
     /// <summary>Takes a duck that is not a cow out of the station along the path, held still on the way.</summary>
