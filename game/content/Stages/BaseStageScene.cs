@@ -58,7 +58,7 @@ public static class BaseStageScene
         LagoonScenery.Build();
 
         Viewpoint(0, SpawnPoint + new Vector3(0f, 3f, -6f), SpawnPoint);
-        Viewpoint(1, new(13f, 4.5f, 12f), new(23f, 1.5f, 20f));
+        Viewpoint(1, new(14f, 4.5f, 8f), new(23f, 2f, 20f));
         var beach = Viewpoint(2, new(-7f, 5f, -3f), new(6f, 0f, 14f));
         Viewpoint(3, new(-18f, 3f, 22f), new(10f, 0f, 30f));
         Viewpoint(4, new(-40f, 1.6f, -26f), new(-36f, 1.6f, -22f));

@@ -139,7 +139,8 @@ public static class LagoonElevator
             board.AddComponent(new BoxCollider { Size = new Vector3(0.1f, 1f, 6f), Center = new Vector3(x, 0.5f, 0f) });
         }
         board.AddComponent(new BoxCollider { Size = new Vector3(3.2f, 0.2f, 6f) });
-        foreach (float x in new[] { -1.3f, 1.3f }) Rod(tower, new Vector3(x, -1f, Half + 5.6f), 0.12f, TopHeight - 0.5f, PropColors.White);
+        // Struts under the board's root carry it out from the shaft.
+        foreach (float x in new[] { -1.3f, 1.3f }) Box(tower, new Vector3(x, TopHeight - 2.2f, Half + 1.2f), new Vector3(0.2f, 0.2f, 3.2f), PropColors.White, new Vector3(-35f, 0f, 0f));
     }
 
     /// <summary>Two panels meeting in the middle of a doorway; each slides outwards to open.</summary>
