@@ -23,6 +23,7 @@ public static class LagoonElevator
 {
     public const float TopHeight = 16f, Half = 2f, DoorHeight = 2.8f;
     public const int TopViewpoint = 7;
+    private const float BoardTilt = 22f;
     public const string CabinDuck = "Duck8HatProp", CleanerDuck = "Duck7Stripes";
     public static readonly string[] WaitingDucks = ["Duck2Red", "Duck3Blue", "Duck5Pink"];
     public static readonly Vector3 Tower = new(25f, 0f, 20f);
@@ -85,7 +86,7 @@ public static class LagoonElevator
             upperDoors = upperDoors,
             pushDirection = new Vector3(-1f, 0f, 0f),
             elevatorPushDirection = new Vector3(-1f, 0f, 0f),
-            pushForce = 160f,
+            pushForce = 260f,
             startCameraValue = 0.4f,
             endCameraValue = 6.2f,
             lightRenderer = indicator,
@@ -130,8 +131,10 @@ public static class LagoonElevator
 
         // The diving board leans down towards the lagoon, so the ducks slide off into the water.
         var board = new GameObject("Diving Board", tower);
-        board.Transform.LocalPosition = new Vector3(0f, TopHeight - 0.75f, Half + 3.2f);
-        board.Transform.LocalEulerAngles = new Vector3(-14f, 0f, 0f);
+        // Its near end meets the cabin's floor at the doors.
+        var (sin, cos) = MathF.SinCos(BoardTilt * MathX.Deg2Rad);
+        board.Transform.LocalPosition = new Vector3(0f, TopHeight - 0.7f - 3f * sin, Half + 0.2f + 3f * cos);
+        board.Transform.LocalEulerAngles = new Vector3(-BoardTilt, 0f, 0f);
         Box(board.Transform, Vector3.Zero, new Vector3(3.2f, 0.2f, 6f), PropColors.Coral);
         foreach (float x in new[] { -1.6f, 1.6f })
         {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Floatmere.Content;
+using Floatmere.Content.Worlds.Lagoon;
 using Floatmere.Engine;
 using Floatmere.Engine.Atmosphere;
 using Floatmere.Engine.Hosting;
@@ -13,7 +14,7 @@ using Floatmere.Worlds.City;
 
 namespace Floatmere.Game.Tests.Worlds.City;
 
-/// <summary>The city quarter in the real window: the skyscrapers' windows glass by day and lit at night.</summary>
+/// <summary>The city quarter in the real window: the elevator's ride with the view following, the skyscrapers' windows glass by day and lit at night.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class CityQuarterWindowTests
 {
@@ -53,6 +54,75 @@ public sealed class CityQuarterWindowTests
         {
             SynchronizationContext.SetSynchronizationContext(previous);
         }
+    }
+
+    [WindowFact]
+    [Trait(TestCategory.Key, TestCategory.Slow)]
+    public void A_followed_duck_rides_the_elevator_and_the_view_goes_with_it_to_the_top()
+    {
+        using var host = new DesktopHost(Program.Title, Width, Height);
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(host.World.MainThread);
+        try
+        {
+            GameContent.Register(host.World);
+            WindowGame.StartFirstStage(host);
+            var clock = Stopwatch.StartNew();
+            while (!(SceneManager.ActiveScene.Name == SceneNames.MainScene && SceneLoadingManager.I is { isLoading: false }) && clock.Elapsed.TotalSeconds < 30)
+                host.Frame();
+            Saves.instance!.settingsSave.cinematicCamera = false;
+            var manager = GeneralManager.I!;
+            var elevator = GameObject.Find("Elevator Tower")!.GetComponent<Elevator>()!;
+            FrameFor(host, 5f);
+            manager.DebugSpawnDuck("Duck4Green");
+            var duck = manager.Ducks.Last()!.GetComponent<Floatmere.Ducks.DuckManager>()!;
+            manager.ChangeDuck(duck.GameObject);
+            FrameFor(host, 0.5f);
+
+            // The duck drifts in through the doors.
+            foreach (var zone in new[] { "Door Zone", "Cabin Zone" })
+            {
+                var at = GameObject.Find(zone)!.Transform.Position;
+                duck.rb!.Velocity = System.Numerics.Vector3.Zero;
+                duck.rb.Position = at;
+                duck.Transform.Position = at;
+                FrameFor(host, 0.4f);
+            }
+            Assert.Equal(Elevator.ElevatorViewpoint, manager.currentHotspotIndex);
+            FrameFor(host, 1.5f);
+            ScreenPixels.SavePng(host.CaptureFrame(), Path.Combine(Path.GetTempPath(), "floatmere-elevator-doors.png"));
+            elevator.elevatorStartTimer = 0.01f;
+            clock.Restart();
+            while (manager.currentHotspotIndex != Elevator.RideViewpoint && clock.Elapsed.TotalSeconds < 30) host.Frame();
+            Assert.Equal(Elevator.RideViewpoint, manager.currentHotspotIndex);
+            FrameFor(host, 3f);
+            ScreenPixels.SavePng(host.CaptureFrame(), Path.Combine(Path.GetTempPath(), "floatmere-elevator-ride.png"));
+            var cabin = Camera.Main!.WorldToScreenPoint(elevator.elevator!.Transform.Position);
+            Assert.True(cabin.Z > 0f && cabin.X > 0f && cabin.X < Width && cabin.Y > 0f && cabin.Y < Height, $"the ride view does not show the cabin ({cabin})");
+            Assert.Equal(Elevator.RideHighPass, MusicCutoff(Elevator.HighPassParameter), 1f);
+            Assert.Equal(Elevator.RideLowPass, MusicCutoff(Elevator.LowPassParameter), 1f);
+
+            clock.Restart();
+            while (!elevator.elevatorSpawned && clock.Elapsed.TotalSeconds < 40) host.Frame();
+            Assert.True(elevator.elevatorSpawned, "the cabin never reached the top");
+            clock.Restart();
+            while (manager.currentHotspotIndex != LagoonElevator.TopViewpoint && clock.Elapsed.TotalSeconds < 10) host.Frame();
+            Assert.Equal(LagoonElevator.TopViewpoint, manager.currentHotspotIndex);
+            FrameFor(host, 1f);
+            ScreenPixels.SavePng(host.CaptureFrame(), Path.Combine(Path.GetTempPath(), "floatmere-elevator-top.png"));
+            Assert.Equal(Engine.Audio.AudioMixerGroup.HighPassOff, MusicCutoff(Elevator.HighPassParameter), 1f);
+            Assert.Equal(Engine.Audio.AudioMixerGroup.LowPassOff, MusicCutoff(Elevator.LowPassParameter), 1f);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    private static float MusicCutoff(string parameter)
+    {
+        Assert.True(Floatmere.Worlds.Audio.AudioMixers.instance!.musicMixer!.Mixer.GetFloat(parameter, out float value));
+        return value;
     }
 
     // The share of lit pixels over the skyscrapers' window renderers as they stand on the screen.
