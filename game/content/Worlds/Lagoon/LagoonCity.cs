@@ -81,7 +81,7 @@ public static class LagoonCity
         var bricks = new List<Rigidbody>();
         var wall = new GameObject("Wall", folly);
         wall.Transform.LocalPosition = new Vector3(0f, 0f, 0.85f);
-        wall.Transform.LocalEulerAngles = new Vector3(8f, 0f, 0f);
+        wall.Transform.LocalEulerAngles = new Vector3(22f, 0f, 0f);
         var sounds = WorldSounds.Current;
         for (int row = 3; row >= 0; row--)
             for (int col = 0; col < 4; col++)

@@ -95,6 +95,8 @@ public class CowStationTests : DuckStageTest
         int cows = CountCows();
         Host.StepSeconds(ufo.movementDuration + ReversedUfo.HatchSeconds + 0.5f);
         Assert.Equal(cows + 1, CountCows());
+        // The cow drops from the saucer into the pen and is counted.
+        Assert.True(Host.StepUntil(() => station.GetCows() == 1, 60 * 3), $"the cow did not land in the pen ({DroppedCow().Transform.Position})");
 
         // The station fills up during the visit: the cow of this visit came, and the saucer goes home for good.
         station.currentCowDucks = station.maxCowDucks;
@@ -105,6 +107,8 @@ public class CowStationTests : DuckStageTest
         Host.StepSeconds(ufo.ufoTotalWaitDuration + 5f);
         Assert.False(ufo.ufoGraphics.ActiveSelf);
     }
+
+    private static DuckManager DroppedCow() => GameObject.FindObjectsOfType<DuckManager>().Last(d => d.duckID == "Duck11Cow");
 
     private static int CountCows() => GameObject.FindObjectsOfType<DuckManager>().Count(d => d.duckID == "Duck11Cow");
 }
