@@ -6,6 +6,7 @@ using Floatmere.Content.Stages;
 using Floatmere.Ducks;
 using Floatmere.Engine;
 using Floatmere.Engine.Animation;
+using Floatmere.Engine.Networking;
 using Floatmere.Engine.Physics;
 using Floatmere.Engine.Rendering;
 using Floatmere.Startup;
@@ -212,10 +213,16 @@ public static class LagoonCity
         return trigger;
     }
 
-    /// <summary>A duck held still on a machine (no floating, no physics) until the machine lets it go.</summary>
+    /// <summary>
+    /// A duck held still on a machine (no floating, no physics) until the machine lets it go. The
+    /// machines run on each peer on their own, so their ducks are each peer's own, not networked:
+    /// a client never takes one for a duck the host spawned.
+    /// </summary>
     public static DuckManager HeldDuck(string duckId, DuckSet? set, Transform holder, Vector3 local)
     {
         var go = DuckTemplates.Create(duckId, set).Instantiate(holder.TransformPoint(local), holder.Rotation * MathX.Euler(0f, 180f, 0f));
+        EngineObject.DestroyImmediate(go.GetComponent<NetworkTransform>());
+        EngineObject.DestroyImmediate(go.GetComponent<NetworkObject>());
         go.Transform.SetParent(holder, worldPositionStays: true);
         if (go.GetComponent<Rigidbody>() is { } body) body.IsKinematic = true;
         var duck = go.GetComponent<DuckManager>()!;
