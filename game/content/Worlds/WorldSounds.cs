@@ -37,7 +37,8 @@ public sealed class WorldSounds : WorldService
     public AudioClip Discovery => Get("Discovery", PropSynth.Discovery);
     public AudioClip LampClick => Get("Lamp Click", PropSynth.LampClick);
 
-    private AudioClip Get(string name, Func<string, AudioClip> build)
+    /// <summary>The clip of that name, built once per world.</summary>
+    public AudioClip Get(string name, Func<string, AudioClip> build)
     {
         if (_clips.TryGetValue(name, out var clip)) return clip;
         clip = build(name);

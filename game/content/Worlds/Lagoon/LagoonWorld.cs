@@ -30,6 +30,8 @@ public static class LagoonWorld
         LagoonNightLights.Equip(events, stars);
         var baseSet = SetsManager.I is { } sets && sets.IsAlive() ? sets.GetSet("BaseSet") : null;
         LagoonProps.Build(manager, baseSet);
+        var droneCall = LagoonWaterPark.Build(manager);
+        LagoonTimedItems.Build(manager, droneCall, baseSet);
         LagoonAmbient.Build();
     }
 }
