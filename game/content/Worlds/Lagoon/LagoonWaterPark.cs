@@ -211,10 +211,10 @@ public static class LagoonWaterPark
         return ball.GameObject;
     }
 
-    /// <summary>A trigger volume (a box) under a set-piece root.</summary>
+    /// <summary>A trigger volume (a box) under a set-piece root, out of the way of clicks on the ducks inside it.</summary>
     private static GameObject Volume(Transform parent, string name, Vector3 centre, Vector3 size)
     {
-        var go = new GameObject(name, parent);
+        var go = new GameObject(name, parent) { Layer = Layers.IgnoreRaycast };
         go.Transform.LocalPosition = centre;
         go.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
         return go;

@@ -179,4 +179,39 @@ public sealed class TriggerZoneTests : DuckStageTest
         Assert.InRange(woken, 1, Math.Min(DuckImprovePhysicTrigger.BufferSize, ducks.Count - 1));
         Assert.All(wake._ducks, c => Assert.Null(c));
     }
+
+    [Fact]
+    public void A_weightless_zone_switches_gravity_off_inside_and_puts_a_fire_out_and_only_its_own_exit_keeps_it_off_after()
+    {
+        StartStage();
+        var spot = new Vector3(-60f, 0f, 150f);
+        GameObject Zone(string name, Vector3 at)
+        {
+            var zone = new GameObject(name);
+            zone.Transform.Position = at;
+            zone.AddComponent(new BoxCollider { Size = new Vector3(4f), IsTrigger = true });
+            return zone;
+        }
+        Zone("Weightless", spot).AddComponent<ZeroGravityZone>();
+        Zone("Weightless Room", spot + new Vector3(20f, 0f, 0f)).AddComponent<ZeroGravityExit>();
+        var duck = SpawnNow("Duck12Fire");
+        var fire = duck.GetComponent<FlammableDuck>()!;
+        fire.LightFire();
+        Host.Step();
+
+        duck.Transform.Position = spot;
+        Host.StepSeconds(0.2f);
+        Assert.False(duck.rb!.UseGravity);
+        Assert.False(fire.IsBurning);
+        duck.Transform.Position = spot + new Vector3(10f, 0f, 0f);
+        Host.StepSeconds(0.2f);
+        Assert.True(duck.rb.UseGravity);
+
+        duck.Transform.Position = spot + new Vector3(20f, 0f, 0f);
+        Host.StepSeconds(0.2f);
+        Assert.True(duck.rb.UseGravity);
+        duck.Transform.Position = spot + new Vector3(30f, 0f, 0f);
+        Host.StepSeconds(0.2f);
+        Assert.False(duck.rb.UseGravity);
+    }
 }

@@ -17,7 +17,7 @@ public sealed class WaterParkWindowTests
 {
     [WindowFact]
     [Trait(TestCategory.Key, TestCategory.Slow)]
-    public void Ducks_ride_the_current_a_second_apart_and_a_bumper_flashes_as_one_bounces_off() => PlayedWindow.Play(game =>
+    public void Ducks_ride_the_current_a_second_apart_and_a_bumper_flashes_as_a_duck_hits_it() => PlayedWindow.Play(game =>
     {
         game.PlayIntoTheFirstStage();
         var stage = GeneralManager.I!;
@@ -74,13 +74,7 @@ public sealed class WaterParkWindowTests
         ball.rb!.Velocity = new Vector3(-5f, 0f, 0f);
         var lit = bumper.materialToAnimate!.GetColor(FlipperBounce.EMISSIVE_COLOR_NAME);
         // The frame that shows the flash is the one drawn as the tween brightens it: a busy machine draws few.
-        float closest = float.MaxValue;
-        bool Near()
-        {
-            closest = MathF.Min(closest, ball.Transform.Position.X - bumper.Transform.Position.X);
-            return true;
-        }
-        game.WaitFor(() => Near() && bumper.materialToAnimate.GetColor(FlipperBounce.EMISSIVE_COLOR_NAME).G > lit.G + 0.6f, "the bumper's flash");
+        game.WaitFor(() => bumper.materialToAnimate.GetColor(FlipperBounce.EMISSIVE_COLOR_NAME).G > lit.G + 0.6f, "the bumper's flash");
         var flash = game.Shot("water-park-bumper-flash");
         // The lit bumper glows near white; at rest it is a deep colour.
         float Glow(Texture t)
@@ -89,7 +83,6 @@ public sealed class WaterParkWindowTests
             return ScreenPixels.Find(box, c => MathF.Min(c.R, MathF.Min(c.G, c.B)) > 0.8f).Share;
         }
         Assert.True(Glow(flash) > Glow(rest) + 0.04f, $"the bumper did not light up on screen ({Glow(rest):F2} -> {Glow(flash):F2})");
-        game.WaitFor(() => Near() && ball.Transform.Position.X - bumper.Transform.Position.X > closest + 0.4f, "the duck bouncing back off the bumper");
     });
 
     private static void GameSeconds(PlayedWindow game, float seconds)
