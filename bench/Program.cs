@@ -10,6 +10,7 @@ namespace Floatmere.Bench;
 /// scene benchmark's name runs that one; "presentation", "network", "physics", "ducks", "window", "world" and "playful" run those suites; "micro"
 /// scene benchmark's name runs that one; "presentation", "network", "physics", "ducks", "window", "world" and "storyducks" run those suites; "micro"
 /// scene benchmark's name runs that one; "presentation", "network", "physics", "ducks", "window", "world" and "dynres" run those suites; "micro"
+/// scene benchmark's name runs that one; "presentation", "network", "physics", "ducks", "window", "world" and "zones" run those suites; "micro"
 /// hands the rest of the line to BenchmarkDotNet (e.g. `micro --filter '*Censor*'`).
 /// </summary>
 public static class Program
@@ -34,6 +35,7 @@ public static class Program
             case "playful": return Ducks.PlayfulDucksBench.Run(args[1..]);
             case "storyducks": return Specials.StoryDucksBench.Run(args[1..]);
             case "dynres": return Window.DynamicResolutionBench.Run(args[1..]);
+            case "zones": return Worlds.ZonesBench.Run(args[1..]);
             case "micro":
                 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args[1..]);
                 return 0;

@@ -47,6 +47,22 @@ public static class DuckStageBench
         return 0;
     }
 
+    /// <summary>
+    /// Two builds measured in turn for a few rounds in one process, so a busy machine slows both
+    /// alike; answers each side's best round by its median.
+    /// </summary>
+    internal static (FrameSamples First, FrameSamples Second) BestOfRounds(int rounds, Action first, Action second)
+    {
+        var a = new List<FrameSamples>();
+        var b = new List<FrameSamples>();
+        for (int round = 0; round < rounds; round++)
+        {
+            a.Add(Measure(first));
+            b.Add(Measure(second));
+        }
+        return (a.MinBy(s => s.Percentile(50))!, b.MinBy(s => s.Percentile(50))!);
+    }
+
     internal static FrameSamples Measure(Action build)
     {
         var home = Path.Combine(Path.GetTempPath(), "floatmere-bench-" + Guid.NewGuid().ToString("N"));

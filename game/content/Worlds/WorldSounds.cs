@@ -62,7 +62,8 @@ public sealed partial class WorldSounds : WorldService
     public AudioClip SmokePoof => Get("Smoke Poof", TrickSynth.SmokePoof);
     public AudioClip SmokeTing => Get("Smoke Ting", TrickSynth.SmokeTing);
 
-    private AudioClip Get(string name, Func<string, AudioClip> build)
+    /// <summary>The clip of that name, built once per world.</summary>
+    public AudioClip Get(string name, Func<string, AudioClip> build)
     {
         if (_clips.TryGetValue(name, out var clip)) return clip;
         clip = build(name);

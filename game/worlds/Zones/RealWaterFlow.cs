@@ -1,5 +1,4 @@
 using System.Numerics;
-using Floatmere.Ducks;
 using Floatmere.Engine;
 using Floatmere.Engine.Physics;
 
@@ -17,7 +16,7 @@ public sealed class RealWaterFlow : Behaviour
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (!flowDestination.IsAlive() || !other.CompareTag(DuckManager.DuckTag) || other.AttachedRigidbody is not { } body) return;
+        if (!flowDestination.IsAlive() || DuckContact.FindBody(other) is not { } body) return;
         var towards = flowDestination!.Position - body.Position;
         float distance = towards.Length();
         var direction = distance <= ZeroDistance ? Vector3.Zero : towards / distance;

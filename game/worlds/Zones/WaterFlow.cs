@@ -1,5 +1,4 @@
 using System.Numerics;
-using Floatmere.Ducks;
 using Floatmere.Engine;
 using Floatmere.Engine.Physics;
 
@@ -15,7 +14,7 @@ public sealed class WaterFlow : Behaviour
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (!(other.CompareTag(DuckManager.DuckTag) || other.CompareTag(BallTag)) || other.AttachedRigidbody is not { } body) return;
+        if ((DuckContact.FindBody(other) ?? DuckContact.FindBody(other, BallTag)) is not { } body) return;
         body.AddForce(ForcePush * PushForce, ForceMode.Acceleration);
     }
 }

@@ -34,6 +34,8 @@ public static class LagoonWorld
         LagoonCity.Build(baseSet);
         LagoonElevator.Build(manager, baseSet);
         LagoonCows.Build();
+        var droneCall = LagoonWaterPark.Build(manager);
+        LagoonTimedItems.Build(manager, droneCall, baseSet);
         LagoonAmbient.Build();
         LagoonHideouts.Build();
         LagoonCatapult.Build();
