@@ -24,8 +24,8 @@ public static class LagoonTimedItems
 
     public static void Build(GeneralManager manager, DuckTriggerOnPassage droneCall, DuckSet? baseSet)
     {
-        Bomb(new Vector3(-5f, 0f, 27f));
-        var drone = Drone(new Vector3(27f, 0f, 20f), manager, baseSet);
+        Bomb(new Vector3(-16f, 0f, 33f));
+        var drone = Drone(new Vector3(13f, 0f, 25f), manager, baseSet);
         droneCall.OnDuckPassed += drone.Arm;
         King(new Vector3(-4f, 0f, 70f));
     }

@@ -23,7 +23,7 @@ namespace Floatmere.Content.Worlds.Lagoon;
 /// </summary>
 public static class LagoonWaterPark
 {
-    private static readonly Vector3 ChannelStart = new(6f, 0f, 20f);
+    private static readonly Vector3 ChannelStart = new(-8f, 0f, 25f);
     private const float ChannelLength = 14f, ChannelWidth = 3.2f;
 
     /// <summary>Builds the park; answers the bumper pen's gate, which calls the delivery drone the first time a duck lands in it.</summary>
