@@ -21,6 +21,7 @@ public sealed class DesktopHost : IDisposable
 
     private bool _focused = true;
     private int _appliedFrameRate = int.MinValue;
+    private bool _cursorLocked;
     private bool _captureRequested;
     private Texture? _capture;
     private bool _disposed;
@@ -84,6 +85,7 @@ public sealed class DesktopHost : IDisposable
         UpdateFocus();
         ApplyTargetFrameRate();
         World.Step(RL.Raylib.GetFrameTime());
+        ApplyCursorLock();
         return !ShouldEnd();
     }
 
@@ -139,6 +141,15 @@ public sealed class DesktopHost : IDisposable
         app.ScreenWidth = RL.Raylib.GetScreenWidth();
         app.ScreenHeight = RL.Raylib.GetScreenHeight();
         app.FullScreen = RL.Raylib.IsWindowFullscreen();
+    }
+
+    private void ApplyCursorLock()
+    {
+        bool locked = World.App.CursorLocked;
+        if (locked == _cursorLocked) return;
+        _cursorLocked = locked;
+        if (locked) RL.Raylib.DisableCursor();
+        else RL.Raylib.EnableCursor();
     }
 
     private void UpdateFocus()

@@ -14,11 +14,14 @@ public static class Input
 
     public static TouchGestures Gestures => System.Gestures;
 
-    public static bool GetKey(Key key) => System.Frame.IsKeyDown(key);
+    // While a text field takes the typing, its keys read as up here too, as they do for the actions.
+    public static bool GetKey(Key key) => System.Frame.IsKeyDown(key) && !Typing(key);
 
-    public static bool GetKeyDown(Key key) => System.Frame.IsKeyDown(key) && !System.PreviousFrame.IsKeyDown(key);
+    public static bool GetKeyDown(Key key) => System.Frame.IsKeyDown(key) && !System.PreviousFrame.IsKeyDown(key) && !Typing(key);
 
-    public static bool GetKeyUp(Key key) => !System.Frame.IsKeyDown(key) && System.PreviousFrame.IsKeyDown(key);
+    public static bool GetKeyUp(Key key) => !System.Frame.IsKeyDown(key) && System.PreviousFrame.IsKeyDown(key) && !Typing(key);
+
+    private static bool Typing(Key key) => KeyboardController.IsTypingKey(key) && System.TextEntryActive?.Invoke() == true;
 
     public static bool GetMouseButton(MouseButton button) => System.Frame.IsMouseButtonDown(button);
 

@@ -16,6 +16,9 @@ public sealed class ApplicationState
 
     public bool Paused { get; set; }
 
+    /// <summary>The pointer is held in the window and hidden, its moves still reported; the host applies it.</summary>
+    public bool CursorLocked { get; set; }
+
     public int ScreenWidth { get; set; } = 1280;
 
     public int ScreenHeight { get; set; } = 720;

@@ -1,3 +1,4 @@
+using Floatmere.Content.Tester;
 using Floatmere.Engine;
 using Floatmere.Engine.Input;
 using Floatmere.Engine.Localization;
@@ -16,6 +17,7 @@ public static class GameContent
         world.Scenes.Register(LoadingScene.Definition);
         StagesContent.Register(world);
         NetworkTemplatesContent.Register(world);
+        SdkTesterScene.Register(world);
         world.Service<LocalizationSystem>().Initialize(StringTables.Folder);
     }
 }

@@ -1,5 +1,7 @@
+using Floatmere.Content.Debug;
 using Floatmere.Content.Menu;
 using Floatmere.Content.Placeholder;
+using Floatmere.Content.Tester;
 using Floatmere.Content.Worlds;
 using Floatmere.Ducks;
 using Floatmere.Engine;
@@ -50,5 +52,9 @@ public static class IntroScene
         PlaceholderScene.BuildScenery();
         var menu = MenuContent.Build(sets);
         if (menu.GetScreen(MainMenuType.Saves) is LoadSavesScreen slotScreen) intro.slots = slotScreen._saveSlots;
+
+        RenderingCostPanelContent.Build();
+        DebugConsoleContent.Build();
+        DebugToolsContent.BuildForMenu(SdkTesterScene.Open);
     }
 }

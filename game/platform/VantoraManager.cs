@@ -7,6 +7,11 @@ namespace Floatmere.Platform;
 public sealed class VantoraManager : Behaviour
 {
     private IAccessApi? _access;
+    private readonly GameAppEventHandler? gameAppEventHandler;
+
+    public VantoraManager() { }
+
+    public VantoraManager(GameAppEventHandler gameAppEventHandler) => this.gameAppEventHandler = gameAppEventHandler;
 
     protected override void Awake()
     {

@@ -45,9 +45,12 @@ public sealed class ScreenEffects : WorldService
         {
             var look = new ScreenLook(Glitch ? GlitchStrength : 0f, Vision ? VisionTint : null, FadeColor, Math.Clamp(FadeAmount, 0f, 1f));
             foreach (var v in _volumes) look = look.With(v);
-            return look;
+            return EffectsEnabled ? look : look with { Glitch = 0f, VisionTint = null };
         }
     }
+
+    /// <summary>Off leaves the glitch and the tinted vision undrawn, to save their cost; fades still show.</summary>
+    public bool EffectsEnabled { get; set; } = true;
 
     /// <summary>Fades towards <paramref name="amount"/> of <paramref name="color"/> over real seconds (unaffected by pause).</summary>
     public void FadeTo(Color color, float amount, float seconds)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floatmere.Content.Debug;
 using Floatmere.Content.Menu;
 using Floatmere.Engine;
 using Floatmere.Engine.Ui;
@@ -59,6 +60,7 @@ public static class InGameUiContent
         menu._fade = stage.fadeLayer = MenuBuilder.FadeLayer(t);
         root.AddComponent(menu);
         root.SetActive(true);
+        DebugToolsContent.BuildForStage();
         return menu;
     }
 

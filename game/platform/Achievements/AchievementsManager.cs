@@ -109,5 +109,8 @@ public static class AchievementsManager
         }
     }
 
-    public static void ClearAll() => Log.Info("Achievements deleted!");
+    /// <summary>The platform offers no reset, so nothing is cleared; the log says so rather than claim a deletion.</summary>
+    public static void ClearAll() => Log.Info(ClearAllLog);
+
+    public const string ClearAllLog = "Achievements not reset: the platform has no reset, so every unlock stays as it is.";
 }

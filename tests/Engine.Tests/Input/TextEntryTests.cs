@@ -23,12 +23,16 @@ public class TextEntryTests : InputTest
         Assert.Equal(0f, Game.GetAxisRaw(LookX));
         Assert.False(Game.GetButton(Click));
         Assert.True(Menu.GetButton(Cancel));
+        // Raw key reads (debug keys, the free camera) leave the typing to the field as well.
+        Assert.False(Engine.Input.Input.GetKey(Key.D));
+        Assert.True(Engine.Input.Input.GetKey(Key.Escape));
 
         // Once the field lets go, the held keys count again.
         events.SetSelectedGameObject(null);
         Host.Step();
         Assert.Equal(1f, Game.GetAxisRaw(LookX));
         Assert.True(Game.GetButton(Click));
+        Assert.True(Engine.Input.Input.GetKey(Key.D));
     }
 
     [Theory]
