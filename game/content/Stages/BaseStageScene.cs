@@ -5,6 +5,7 @@ using Floatmere.Content.Worlds.Lagoon;
 using Floatmere.Engine;
 using Floatmere.Engine.Atmosphere;
 using Floatmere.Engine.Water;
+using Floatmere.Worlds.Events;
 using static Floatmere.Content.Stages.StageScenery;
 
 namespace Floatmere.Content.Stages;
@@ -42,6 +43,7 @@ public static class BaseStageScene
         Block("Bunker", new(-40f, 1.2f, -26f), new(8f, 3f, 6f), Palette.Stone, yaw: 20f);
         LagoonScenery.Build();
         LagoonWorld.Build(manager);
+        LagoonSafeZones.Build(manager.GetComponent<EnvEventsManager>()!);
 
         Viewpoint(0, SpawnPoint + new Vector3(0f, 3f, -6f), SpawnPoint);
         Viewpoint(1, new(30f, 8f, 14f), new(0f, 0f, 10f));
