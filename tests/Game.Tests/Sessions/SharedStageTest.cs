@@ -17,6 +17,9 @@ public abstract class SharedStageTest : SessionTest
     /// <summary>Every peer of the game, the host first.</summary>
     protected HeadlessHost[] Peers { get; private set; } = [];
 
+    /// <summary>The sets the host plays with.</summary>
+    protected virtual string[] HostedSets => ["BaseSet"];
+
     /// <summary>Hosts a game as "Hosty" and joins it from a second peer; the client.</summary>
     protected HeadlessHost HostAndJoin()
     {
@@ -27,17 +30,23 @@ public abstract class SharedStageTest : SessionTest
         Saves.instance!.ducksSave.ducksFound.Add("Duck3Blue");
         Saves.instance.ducksSave.Save();
         SetsManager.I!.SetGameMode(GameMode.Host);
-        SetsManager.I.AddSet("BaseSet", true);
+        foreach (var set in HostedSets) SetsManager.I.AddSet(set, true);
         StageManager.I!.SetNextStage(0);
         Assert.True(IntroManager.I!.StartGame(Room, true));
         Assert.True(Pump([Host], () => InStage(SceneNames.MainScene) && BasicSpawner.I!.ConnectedPlayersCount == 1));
+        return JoinAnother();
+    }
+
+    /// <summary>One more peer joins the hosted game; the new client.</summary>
+    protected HeadlessHost JoinAnother()
+    {
         var client = NewPeer();
         In(client, () =>
         {
             SetsManager.I!.SetGameMode(GameMode.Client);
             Assert.True(IntroManager.I!.StartGame(Room, false));
         });
-        Peers = [Host, client];
+        Peers = [.. Peers, client];
         Assert.True(Pump(Peers, () => In(client, () => InStage(SceneNames.MainScene) && GeneralManager.I?.LocalPlayer is not null)));
         return client;
     }
