@@ -44,7 +44,7 @@ public static class DuckStageBench
         return 0;
     }
 
-    private static FrameSamples Measure(Action build)
+    internal static FrameSamples Measure(Action build)
     {
         var home = Path.Combine(Path.GetTempPath(), "floatmere-bench-" + Guid.NewGuid().ToString("N"));
         Environment.SetEnvironmentVariable("FLOATMERE_HOME", home);
@@ -59,7 +59,7 @@ public static class DuckStageBench
         return samples;
     }
 
-    private static void BuildStage(int ducks)
+    internal static void BuildStage(int ducks)
     {
         var world = World.Current;
         var saves = new GameObject("Saves");

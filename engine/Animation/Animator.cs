@@ -135,12 +135,15 @@ public sealed class Animator : Behaviour
         }
     }
 
+    // Indexed loops: the lists are read-only views, whose enumerators would be boxed every frame.
     private void TryTransition(Playback l)
     {
-        foreach (var t in l.Layer.AnyStateTransitions)
-            if ((t.CanTransitionToSelf || t.Destination != l.Current) && Take(l, t)) return;
-        foreach (var t in l.Current!.Transitions)
-            if (Take(l, t)) return;
+        var any = l.Layer.AnyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
+            if ((any[i].CanTransitionToSelf || any[i].Destination != l.Current) && Take(l, any[i])) return;
+        var own = l.Current!.Transitions;
+        for (int i = 0; i < own.Count; i++)
+            if (Take(l, own[i])) return;
     }
 
     private bool Take(Playback l, AnimatorTransition t)
@@ -152,10 +155,11 @@ public sealed class Animator : Behaviour
             if (normalized < t.ExitTime) return false;
         }
         else if (t.Conditions.Count == 0) return false;
-        foreach (var c in t.Conditions)
-            if (!Holds(c)) return false;
-        foreach (var c in t.Conditions)
-            if (_parameters.TryGetValue(c.Hash, out var p) && p.Type == AnimatorParameterType.Trigger) _values[c.Hash] = 0f;
+        var conditions = t.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
+            if (!Holds(conditions[i])) return false;
+        for (int i = 0; i < conditions.Count; i++)
+            if (_parameters.TryGetValue(conditions[i].Hash, out var p) && p.Type == AnimatorParameterType.Trigger) _values[conditions[i].Hash] = 0f;
         l.BeginTransition(t.Destination, t.Duration);
         return true;
     }
@@ -209,8 +213,10 @@ public sealed class Animator : Behaviour
 
     private void FireRange(AnimationClip clip, float from, float to, bool includeStart)
     {
-        foreach (var e in clip.Events)
+        var events = clip.Events;
+        for (int i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             if (e.Time > to) break;
             if (e.Time < from || e.Time == from && !includeStart) continue;
             try { e.Handler(); }

@@ -16,15 +16,15 @@ public static class Effects
             StartLifetime = new FloatRange(0.45f, 0.8f),
             StartSpeed = new FloatRange(0.8f * size, 1.5f * size),
             StartSize = new FloatRange(0.22f * size, 0.38f * size),
-            StartColor = new Color(1f, 0.78f, 0.25f),
-            StartColorAlternate = new Color(1f, 0.45f, 0.12f),
-            ColorOverLifetime = new Gradient((0f, Color.White), (0.6f, new Color(1f, 0.5f, 0.3f, 0.8f)), (1f, new Color(0.9f, 0.2f, 0.1f, 0f))),
+            // Blended rather than added, so flames stay orange against a bright sky.
+            StartColor = new Color(1f, 0.72f, 0.16f),
+            StartColorAlternate = new Color(1f, 0.42f, 0.08f),
+            ColorOverLifetime = new Gradient((0f, new Color(1f, 1f, 0.8f, 0.95f)), (0.5f, new Color(1f, 0.55f, 0.3f, 0.85f)), (1f, new Color(0.8f, 0.15f, 0.05f, 0f))),
             SizeOverLifetime = new Curve((0f, 0.6f), (0.3f, 1f), (1f, 0.1f)),
-            RateOverTime = 34f,
+            RateOverTime = 26f,
             ShapeRadius = 0.18f * size,
             ConeAngle = 12f,
             SimulationSpace = ParticleSpace.World,
-            Additive = true,
             MaxParticles = 60,
         });
 
@@ -96,16 +96,16 @@ public static class Effects
             PlayOnAwake = false,
             StartLifetime = new FloatRange(1.3f, 1.7f),
             StartSpeed = new FloatRange(MathF.Sqrt(2f * 9.81f * height) * 0.9f, MathF.Sqrt(2f * 9.81f * height)),
-            StartSize = new FloatRange(0.18f, 0.32f),
+            StartSize = new FloatRange(0.25f, 0.42f),
             StartColor = new Color(0.8f, 0.93f, 1f, 0.85f),
             StartColorAlternate = new Color(0.62f, 0.85f, 1f, 0.75f),
             ColorOverLifetime = new Gradient((0f, Color.White), (0.8f, Color.White), (1f, new Color(1f, 1f, 1f, 0f))),
             GravityModifier = 1f,
-            RateOverTime = 90f,
+            RateOverTime = 60f,
             ShapeRadius = 0.15f,
             ConeAngle = 9f,
             SimulationSpace = ParticleSpace.World,
-            MaxParticles = 180,
+            MaxParticles = 120,
         });
 
     /// <summary>A star falling across the night sky: a bright head drawing a fading trail.</summary>
@@ -153,14 +153,14 @@ public static class Effects
         {
             StartLifetime = new FloatRange(9f, 14f),
             StartSpeed = new FloatRange(0.05f, 0.2f),
-            StartSize = new FloatRange(8f, 14f),
+            StartSize = new FloatRange(11f, 18f),
             StartColor = new Color(0.75f, 0.82f, 0.95f, 0.08f),
             ColorOverLifetime = new Gradient((0f, new Color(1f, 1f, 1f, 0f)), (0.3f, Color.White), (0.7f, Color.White), (1f, new Color(1f, 1f, 1f, 0f))),
-            RateOverTime = 6f,
+            RateOverTime = 3.5f,
             Shape = ParticleShape.Box,
             BoxSize = area,
             SimulationSpace = ParticleSpace.World,
-            MaxParticles = 90,
+            MaxParticles = 60,
         });
 
     /// <summary>Slow, soft clouds drifting high over a stage.</summary>

@@ -49,16 +49,21 @@ public static class EventShapes
         propeller.LocalPosition = new Vector3(0f, 0f, 4.1f);
         Box(propeller, Vector3.Zero, new Vector3(0.2f, 2.6f, 0.07f), PropColors.Coal);
         Box(propeller, Vector3.Zero, new Vector3(2.6f, 0.2f, 0.07f), PropColors.Coal);
-        GlowBall(root, new Vector3(-5.3f, 0.05f, 0.8f), new Vector3(0.35f), new Color(1f, 0.2f, 0.2f));
-        GlowBall(root, new Vector3(5.3f, 0.05f, 0.8f), new Vector3(0.35f), new Color(0.2f, 1f, 0.35f));
+        GlowBall(root, new Vector3(-5.3f, 0.05f, 0.8f), new Vector3(0.6f), new Color(1f, 0.2f, 0.2f));
+        GlowBall(root, new Vector3(5.3f, 0.05f, 0.8f), new Vector3(0.6f), new Color(0.2f, 1f, 0.35f));
+        // A lit cabin and a landing light, so the plane reads against the night sky too.
+        foreach (float side in new[] { -0.56f, 0.56f })
+            Glow(root, new Vector3(side, 0.15f, 0.2f), new Vector3(0.04f, 0.28f, 3.4f), PropColors.WarmLight);
+        GlowBall(root, new Vector3(0f, -0.35f, 3.2f), new Vector3(0.5f, 0.3f, 0.5f), PropColors.WarmLight);
         var strobe = new GameObject(Strobe, root).Transform;
         strobe.LocalPosition = new Vector3(0f, 1.65f, -3.9f);
-        GlowBall(strobe, Vector3.Zero, new Vector3(0.4f), Color.White);
+        GlowBall(strobe, Vector3.Zero, new Vector3(0.7f), Color.White);
         // The banner trails on a line behind the tail.
         Rod(root, new Vector3(0f, 0f, -4f), 0.02f, 4f, PropColors.Iron, new Vector3(-90f, 0f, 0f));
         Box(root, new Vector3(0f, 0f, -13f), new Vector3(0.05f, 1.6f, 10f), PropColors.White);
+        // The banner's squares are lit, as a banner towed at dusk is.
         for (int i = 0; i < 5; i++)
-            Box(root, new Vector3(0.04f, 0f, -9f - i * 2f), new Vector3(0.06f, 1.2f, 0.9f), Gores[i % 3]);
+            Glow(root, new Vector3(0f, 0f, -9f - i * 2f), new Vector3(0.1f, 1.2f, 0.9f), Gores[i % 3]);
     }
 
     /// <summary>Facing +Z, waterline on the root: a navy hull, white decks with rows of lit portholes, a red funnel.</summary>

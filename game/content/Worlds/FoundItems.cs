@@ -42,7 +42,7 @@ public sealed class FoundItems
         go.Transform.LocalPosition = at;
         var look = new GameObject("Look", go.Transform);
         shape(look.Transform);
-        Effects.Sparkles(go.Transform, new Vector3(0f, 0.2f, 0f), new Color(1f, 0.95f, 0.6f), rate: 6f);
+        Effects.Sparkles(go.Transform, new Vector3(0f, 0.2f, 0f), new Color(1f, 0.95f, 0.6f), rate: 3f);
         go.AddComponent(new Engine.Physics.BoxCollider { Size = colliderSize, Center = new Vector3(0f, colliderSize.Y / 2f, 0f) });
         var addable = new Addable
         {

@@ -31,6 +31,9 @@ public sealed class MeteoManager : Behaviour
     public int randNum;
     public GeneralManager? GestGen;
 
+    /// <summary>The integer draws of the walk (from, below): the game's random source unless a test scripts it.</summary>
+    internal Func<int, int, int> DrawBelow { get; set; } = GameRandom.Range;
+
     protected override void Start()
     {
         GestGen = GetComponent<GeneralManager>();
@@ -52,7 +55,7 @@ public sealed class MeteoManager : Behaviour
         if (runner is not { IsServer: true }) return;
         if (!IsHyppo) WeatherTimer += Time.DeltaTime;
         if (WeatherTimer < WeatherDuration) return;
-        randNum = NextWeather(currentWeather, GameRandom.Range);
+        randNum = NextWeather(currentWeather, DrawBelow);
         ChangeWeather(randNum);
         if (!runner.IsSinglePlayer && GestGen!.BasicSpawner?.HostPlayer is { } host && host.IsAlive() && host.IsSpawned)
             host.CurrentWeather.Value = currentWeather;

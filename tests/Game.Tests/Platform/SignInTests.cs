@@ -5,6 +5,7 @@ using Floatmere.Engine;
 using Floatmere.Engine.Ui;
 using Floatmere.Platform;
 using Floatmere.Startup;
+using Floatmere.Worlds.Inventory;
 
 namespace Floatmere.Game.Tests.Platform;
 
@@ -54,6 +55,8 @@ public class SignInTests : PlatformTest
         StartToIntro();
         DataInterface.SetString("firstPlayersProgress", "yes");
         var firstSaves = Saves.instance;
+        var firstInventory = InventoryManager.Instance;
+        Assert.True(firstInventory.IsAlive());
 
         Library.SwitchPlayer(new DevicePlayer { PlayerId = "second", Handle = "Bea" });
         Assert.True(StepUntilReal(() => !Platform.IsInitialized));
@@ -61,6 +64,8 @@ public class SignInTests : PlatformTest
 
         Assert.True(StepUntilReal(() => Platform.IsInitialized && SceneManager.ActiveScene.Name == SceneNames.Intro && Saves.instance.IsAlive()));
         Assert.False(firstSaves.IsAlive());
+        Assert.False(firstInventory.IsAlive());
+        Assert.True(InventoryManager.Instance.IsAlive());
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal("Bea", Platform.User!.Name);
         Assert.Equal("Bea", DataInterface.GetString(Bootstrap_Vantora.UserNameKey, ""));

@@ -20,8 +20,8 @@ public abstract class SharedStageTest : SessionTest
     /// <summary>The sets the host plays with.</summary>
     protected virtual string[] HostedSets => ["BaseSet"];
 
-    /// <summary>Hosts a game as "Hosty" and joins it from a second peer; the client.</summary>
-    protected HeadlessHost HostAndJoin()
+    /// <summary>Hosts a game as "Hosty" and joins it from a second peer; the client. <paramref name="beforeJoin"/> runs on the host first.</summary>
+    protected HeadlessHost HostAndJoin(Action? beforeJoin = null)
     {
         Peers = [Host];
         OpenMenu();
@@ -34,6 +34,7 @@ public abstract class SharedStageTest : SessionTest
         StageManager.I!.SetNextStage(0);
         Assert.True(IntroManager.I!.StartGame(Room, true));
         Assert.True(Pump([Host], () => InStage(SceneNames.MainScene) && BasicSpawner.I!.ConnectedPlayersCount == 1));
+        if (beforeJoin is not null) In(Host, beforeJoin);
         return JoinAnother();
     }
 

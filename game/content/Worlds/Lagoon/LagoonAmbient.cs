@@ -23,8 +23,8 @@ public static class LagoonAmbient
 {
     public static void Build()
     {
-        Octopus(new Vector3(17f, 0f, 38f));
-        Flamingo(new Vector3(-7f, 0f, 20f));
+        Octopus(new Vector3(23f, 0f, 40f));
+        Flamingo(new Vector3(-9f, 0f, 47f));
         FireBasket(new Vector3(11f, 0f, 15f));
         AmbientPieces.WindVane(new Vector3(-30f, 14.3f, 40f));
         FailingLamp(new Vector3(-35f, 0.5f, -22f));
@@ -79,7 +79,7 @@ public static class LagoonAmbient
         flamingo.GameObject.AddComponent(new Rigidbody { Mass = 4f, Drag = 1.2f, AngularDrag = 2f });
         flamingo.GameObject.AddComponent(new BoxCollider { Size = new Vector3(2.4f, 1f, 3.2f), Center = new Vector3(0f, 0.3f, 0f) });
         // A gentle turn keeps it paddling in a wide circle rather than out to sea.
-        flamingo.GameObject.AddComponent(new ConstantForce { RelativeTorque = new Vector3(0f, 0.35f, 0f) });
+        flamingo.GameObject.AddComponent(new ConstantForce { RelativeTorque = new Vector3(0f, 1f, 0f) });
         var deflate = new AnimationClip("Deflate", 6f)
             .Scale(EventShapes.Body, (0f, Vector3.One), (2f, new Vector3(1.05f, 0.8f, 1f)), (6f, new Vector3(1.15f, 0.35f, 1.1f)))
             .Turn($"{EventShapes.Body}/{EventShapes.Neck}", (0f, Vector3.Zero), (3f, new Vector3(25f, 0f, 8f)), (6f, new Vector3(70f, 0f, 15f)));

@@ -22,6 +22,7 @@ public static class LagoonNightLights
         var lamps = new List<GameObject> { WorldPieces.Lamp(lights, new Vector3(-30f, 13.6f, 40f), LampGlow, range: 30f, intensity: 1.6f, "Lighthouse Light").GameObject };
         for (float z = -40f; z <= 34f; z += 10f)
             lamps.Add(WorldPieces.Lamp(lights, new Vector3(30.5f, 4.6f, z), LampGlow, range: 13f, intensity: 1.4f, $"Promenade Lamp {z}").GameObject);
+        lamps.Add(WorldPieces.Lamp(lights, new Vector3(12f, 3.5f, 44f), LampGlow, range: 10f, intensity: 1.2f, "Raft Lantern").GameObject);
         lamps.Add(shootingStars);
         foreach (var lamp in lamps) lamp.SetActive(false);
         events.PoolLights = [.. lamps];

@@ -28,7 +28,7 @@ public static class LagoonProps
 
     public static void Build(GeneralManager manager, DuckSet? baseSet)
     {
-        var raft = WorldPieces.SetPiece("Lagoon Raft", new Vector3(2f, 0f, 30f), 8f);
+        var raft = WorldPieces.SetPiece("Lagoon Raft", new Vector3(12f, 0f, 44f), 8f);
         Box(raft, new Vector3(0f, 0.45f, 0f), new Vector3(9f, 0.4f, 6f), PropColors.Wood);
         foreach (var (x, z) in new[] { (-4f, -2.6f), (4f, -2.6f), (-4f, 2.6f), (4f, 2.6f) })
             Rod(raft, new Vector3(x, -1.5f, z), 0.16f, 2.2f, PropColors.DarkWood);
@@ -36,7 +36,7 @@ public static class LagoonProps
 
         var items = ItemsContent.Catalogue().ToDictionary(i => i.ID);
         var found = new FoundItems(raft, manager.PauseManager ?? manager.GetComponent<Floatmere.Ui.InGame.PauseManager>());
-        var ring = SwimRing(new Vector3(-3f, 0f, 24f));
+        var ring = SwimRing(new Vector3(3f, 0f, 41f));
         Console(raft, new Vector3(-2.6f, Deck, 0.6f), HiddenDuck(ChuteDuck, baseSet, raft.TransformPoint(new Vector3(-5.5f, 0f, -1.5f)) with { Y = 0.3f }), manager);
         var map = found.Place(items[ItemsContent.Map], raft, new Vector3(2.6f, Deck + 0.55f, 1.3f), new Vector3(0.7f, 0.3f, 0.5f), RolledMap, clickable: false);
         Chest(raft, new Vector3(2.6f, Deck, 1.3f), HiddenDuck(ChestDuck, baseSet, raft.TransformPoint(new Vector3(5.8f, 0f, 1.5f)) with { Y = 0.3f }), map);
@@ -45,12 +45,12 @@ public static class LagoonProps
         foreach (var (x, z, c) in new[] { (-4.6f, 3.2f, PropColors.Red), (4.6f, 3.2f, PropColors.Sky), (-4.6f, -3.2f, PropColors.Sunflower), (4.6f, -3.2f, PropColors.Mint) })
             Balloon(raft, new Vector3(x, 0.95f, z), c);
 
-        var sandbar = WorldPieces.SetPiece("Sand Bar", new Vector3(-14f, 0f, 35f), -20f);
+        var sandbar = WorldPieces.SetPiece("Sand Bar", new Vector3(-21f, 0f, 40f), -20f);
         Ball(sandbar, new Vector3(0f, -0.3f, 0f), new Vector3(5f, 0.9f, 3f), Stages.Palette.Sand);
         sandbar.GameObject.AddComponent(new BoxCollider { Size = new Vector3(4.5f, 0.6f, 2.6f), Center = new Vector3(0f, 0f, 0f) });
         found.Place(items[ItemsContent.Seashell], sandbar, new Vector3(0.4f, 0.12f, 0f), new Vector3(0.6f, 0.3f, 0.6f), Shell);
 
-        BeachBall(new Vector3(-4f, 0f, 19f));
+        BeachBall(new Vector3(-23f, 0f, 13f));
     }
 
     /// <summary>A duck waiting hidden in the stage until a prop lets it out.</summary>

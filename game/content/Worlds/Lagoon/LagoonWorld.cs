@@ -19,7 +19,7 @@ public static class LagoonWorld
         events.EnvEvents =
         [
             SkyEvents.HotAirBalloon(new Vector3(-60f, 3f, 80f), new Vector3(90f, 9f, 100f), 75f),
-            SkyEvents.Airplane(new Vector3(-200f, 16f, 110f), new Vector3(240f, 20f, 70f), 34f),
+            SkyEvents.Airplane(new Vector3(-170f, 15f, 80f), new Vector3(220f, 19f, 60f), 34f),
             SkyEvents.Ship(new Vector3(-260f, 0f, 185f), new Vector3(260f, 0f, 170f), 90f),
         ];
         events.RandTimeEvent = new Vector2(70f, 160f);
