@@ -4,6 +4,8 @@
 # otherwise the window tests skip.
 set -uo pipefail
 cd "$(dirname "$0")"
+# Tests never broadcast to the local network (the broadcast test makes network namespaces of its own).
+export FLOATMERE_LAN_BROADCAST=0
 
 need=()
 command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)

@@ -37,6 +37,7 @@ internal sealed class BareJitterDucks : IDisposable
     {
         const float dt = WorldClock.DefaultFixedDeltaTime;
         const float g = 9.81f;
+        var waves = _waves.At((float)_time);
         foreach (var body in _bodies)
         {
             Vector3 position = body.Position;
@@ -46,7 +47,7 @@ internal sealed class BareJitterDucks : IDisposable
             foreach (var offset in FloatingDucksScene.PointOffsets)
             {
                 var point = position + Vector3.Transform(offset, rotation);
-                float depth = _waves.Height(point.X, point.Z, (float)_time, out _, out _) - point.Y;
+                float depth = waves.Level(point.X, point.Z) - point.Y;
                 if (depth <= 0f) continue;
                 float submerged = MathF.Min(depth / 0.25f, 1f);
                 var v = velocity + Vector3.Cross(spin, point - position);

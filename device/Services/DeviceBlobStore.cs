@@ -28,10 +28,17 @@ internal sealed class DeviceBlobStore(DeviceLibrary library)
     {
         if (Refuse(name, out var player) is { } refused) return refused;
         if (library.Config.Debug.FailBlobReads) return VxResult.Fail(ErrorCodes.Network, "The cloud could not be reached (debug switch FailBlobReads).");
-        var remote = Load(player, "cloud", name!);
+        var remote = DeviceFiles.Read<StoredBlob>(PathOf(player, "cloud", name!), StoredBlob.IsComplete, out var damaged);
         var local = Load(player, "local", name!);
         if (ForcesConflict(player, name!) && (remote is not null || local is not null))
             return VxResult.Ok(new VxBlobAnswer(new VxConflict(local?.ToJava(), remote?.ToJava())));
+        if (damaged is not null)
+        {
+            // The server's copy is unreadable: the phone's copy stands in, else the server's kept copy,
+            // and without either what is left of the server's copy is handed over as it is, never "no save".
+            var standIn = local ?? remote;
+            return VxResult.Ok(new VxBlobAnswer(null, standIn?.ToJava() ?? new VxBlobContainer(damaged, null)));
+        }
         if (remote is null) return VxResult.Ok(new VxBlobAnswer(null, new VxBlobContainer(null, null)));
         Store(player, "local", name!, remote);
         return VxResult.Ok(new VxBlobAnswer(null, remote.ToJava()));
@@ -49,11 +56,11 @@ internal sealed class DeviceBlobStore(DeviceLibrary library)
         if (remote is null && CloudCount(player) >= MaxBlobs) return VxResult.Fail(ErrorCodes.BlobLimitExceeded, $"A player may keep at most {MaxBlobs} blobs.");
         if (ForcesConflict(player, name!))
         {
-            var local = new StoredBlob { Base64String = base64, ServerSyncTimestamp = Load(player, "local", name!)?.ServerSyncTimestamp };
+            var local = new StoredBlob { Base64String = base64 ?? "", ServerSyncTimestamp = Load(player, "local", name!)?.ServerSyncTimestamp };
             Store(player, "local", name!, local);
             return VxResult.Ok(new VxBlobAnswer(new VxConflict(local.ToJava(), remote?.ToJava())));
         }
-        var synced = new StoredBlob { Base64String = base64, ServerSyncTimestamp = Now() };
+        var synced = new StoredBlob { Base64String = base64 ?? "", ServerSyncTimestamp = Now() };
         Store(player, "cloud", name!, synced);
         Store(player, "local", name!, synced);
         return VxResult.Ok(new VxBlobAnswer(null));
@@ -103,9 +110,11 @@ internal sealed class DeviceBlobStore(DeviceLibrary library)
         return Directory.Exists(folder) ? Directory.GetFiles(folder, "*.json").Length : 0;
     }
 
-    private static StoredBlob? Load(DevicePlayer player, string side, string name) => DeviceFiles.Read<StoredBlob>(PathOf(player, side, name));
+    private static StoredBlob? Load(DevicePlayer player, string side, string name) =>
+        DeviceFiles.Read<StoredBlob>(PathOf(player, side, name), StoredBlob.IsComplete);
 
-    private static void Store(DevicePlayer player, string side, string name, StoredBlob blob) => DeviceFiles.Write(PathOf(player, side, name), blob);
+    private static void Store(DevicePlayer player, string side, string name, StoredBlob blob) =>
+        DeviceFiles.Write(PathOf(player, side, name), blob, StoredBlob.IsComplete);
 
     private static string Folder(DevicePlayer player, string side) => Path.Combine(DeviceFiles.PlayerFolder(player.PlayerId), side);
 

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Floatmere.Engine.Audio;
 
 /// <summary>One playing instance of a clip on a source (the source's own clip, or a one-shot).</summary>
@@ -13,6 +16,8 @@ internal sealed class Voice
     public float LastLeft = -1f;
     public float LastRight = -1f;
 
+    // Callers pass a count that keeps every read (i and i + 1) inside the clip, so the loop reads
+    // without bounds checks; a steady level and a mono clip, the usual case, get their own loop.
     private int Resample(float[] l, float[] r, Span<float> left, Span<float> right, int at, int count, double step, ref float gl, ref float gr, float dl, float dr)
     {
         // 32.32 fixed point: an integer step per frame is much cheaper than double maths.
@@ -20,19 +25,36 @@ internal sealed class Voice
         long p = (long)(Position * one);
         long dp = (long)(step * one);
         const float toFraction = 1f / 4294967296f;
-        bool mono = ReferenceEquals(l, r);
-        for (int k = 0; k < count; k++, at++, gl += dl, gr += dr)
+        var outLeft = left.Slice(at, count);
+        var outRight = right.Slice(at, count);
+        ref float sl = ref MemoryMarshal.GetArrayDataReference(l);
+        ref float sr = ref MemoryMarshal.GetArrayDataReference(r);
+        if (ReferenceEquals(l, r) && dl == 0f && dr == 0f)
         {
-            int i = (int)(p >> 32);
-            float frac = (p & 0xFFFFFFFFL) * toFraction;
-            float a = l[i] + (l[i + 1] - l[i]) * frac;
-            float b = mono ? a : r[i] + (r[i + 1] - r[i]) * frac;
-            left[at] += a * gl;
-            right[at] += b * gr;
-            p += dp;
+            for (int k = 0; k < outLeft.Length; k++)
+            {
+                int i = (int)(p >> 32);
+                float a0 = Unsafe.Add(ref sl, i);
+                float a = a0 + (Unsafe.Add(ref sl, i + 1) - a0) * ((uint)p * toFraction);
+                outLeft[k] += a * gl;
+                outRight[k] += a * gr;
+                p += dp;
+            }
+        }
+        else
+        {
+            for (int k = 0; k < outLeft.Length; k++, gl += dl, gr += dr)
+            {
+                int i = (int)(p >> 32);
+                float frac = (uint)p * toFraction;
+                float a0 = Unsafe.Add(ref sl, i), b0 = Unsafe.Add(ref sr, i);
+                outLeft[k] += (a0 + (Unsafe.Add(ref sl, i + 1) - a0) * frac) * gl;
+                outRight[k] += (b0 + (Unsafe.Add(ref sr, i + 1) - b0) * frac) * gr;
+                p += dp;
+            }
         }
         Position = p / one;
-        return at;
+        return at + count;
     }
 
     /// <summary>Adds up to <paramref name="frames"/> frames into the bus; marks the voice finished at the clip's end.</summary>

@@ -103,6 +103,12 @@ public abstract class Behaviour : Component
         foreach (var r in running) r.Finish();
     }
 
+    /// <summary>
+    /// Told when <see cref="EnabledState"/> moves and once more when retired: engine types that
+    /// keep lists of their enabled instances update them here, whatever subclasses do with OnEnable.
+    /// </summary>
+    internal virtual void EnabledStateChanged() { }
+
     internal void ForgetRoutine(Routine routine) => _routines?.Remove(routine);
 
     internal void Report(Exception e, string callback) =>

@@ -3,8 +3,12 @@ namespace Floatmere.Engine;
 /// <summary>The order of one frame; <see cref="Behaviour"/> documents it for game code.</summary>
 internal static class FrameLoop
 {
-    /// <summary>Fixed steps one frame may run before the rest of the debt is dropped.</summary>
-    public const int MaxFixedStepsPerFrame = 10;
+    /// <summary>
+    /// Fixed steps one frame may run before the rest of the debt is dropped: 0.1 s of physics, so
+    /// physics keeps up down to 10 frames per second and one slow frame (a hitch, a load) costs
+    /// the next at most five steps instead of spiralling into more slow frames.
+    /// </summary>
+    public const int MaxFixedStepsPerFrame = 5;
 
     public static void Run(World w, float realDelta)
     {

@@ -40,6 +40,7 @@ internal static class Lifecycle
     {
         if (b.EnabledState || b.IsDestroyed) return;
         b.EnabledState = true;
+        b.EnabledStateChanged();
         b.CallOnEnable();
         if (!b.EnabledState) return;
         if (b.Started) b.GameObject.World.Callbacks.Register(b);
@@ -54,6 +55,7 @@ internal static class Lifecycle
     {
         if (!b.EnabledState) return;
         b.EnabledState = false;
+        b.EnabledStateChanged();
         b.GameObject.World.Callbacks.Unregister(b);
         b.CallOnDisable();
     }
@@ -104,6 +106,7 @@ internal static class Lifecycle
         if (b.IsDestroyed || b.Retired) return;
         b.Retired = true;
         if (b.EnabledState) Disable(b);
+        else b.EnabledStateChanged();
         b.StopAllRoutines();
         if (b.Awoken) b.CallOnDestroy();
     }

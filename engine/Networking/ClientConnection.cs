@@ -13,4 +13,10 @@ internal sealed class ClientConnection(NetPeer peer, PlayerRef player)
     public bool Ready { get; set; }
 
     public bool Dropped { get; set; }
+
+    /// <summary>Messages that came unreliably: clients send none, so they are dropped (a spoofed sender is the likely source).</summary>
+    public int DroppedUnreliable { get; set; }
+
+    /// <summary>Remote calls refused as not this client's to make; the first one is logged.</summary>
+    public int RefusedCalls { get; set; }
 }

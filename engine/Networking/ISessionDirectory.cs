@@ -11,7 +11,7 @@ public interface ISessionDirectory : IDisposable
 
     bool StartBrowsing();
 
-    /// <summary>Asks for the sessions; a private one answers with its name only to its own code.</summary>
+    /// <summary>Asks for the sessions; a private one answers only to its own code.</summary>
     void RequestList(string? soughtName);
 
     /// <summary>A complete list, raised from <see cref="Poll"/>.</summary>

@@ -7,6 +7,8 @@ namespace Floatmere.Engine.Networking;
 /// The lobby of the local network, with nothing to set up: a host listens on the first free port
 /// of the discovery range and answers requests; a browser asks every port of the range on this
 /// machine (and by broadcast on the network) and lists the answers that came within the window.
+/// A host answers each address only so often, and a private session answers only to its own
+/// code, so its code cannot be guessed from the lobby and its game port is never listed.
 /// </summary>
 public sealed class LanSessionDirectory : ISessionDirectory
 {
@@ -20,6 +22,7 @@ public sealed class LanSessionDirectory : ISessionDirectory
     private readonly MessageWriter _writer = new();
     private readonly Dictionary<ulong, SessionInfo> _answers = new();
     private readonly ulong _hostId = (ulong)Random.Shared.NextInt64();
+    private readonly AddressRateLimit _asks;
     private Func<SessionInfo>? _describe;
     private ulong _nonce;
     private long _windowEndsAt;
@@ -28,6 +31,7 @@ public sealed class LanSessionDirectory : ISessionDirectory
     public LanSessionDirectory(NetworkSettings settings)
     {
         _settings = settings;
+        _asks = new AddressRateLimit(settings.AskBurst, settings.AsksPerSecond);
         _socket = new NetManager(_listener)
         {
             UnconnectedMessagesEnabled = true,
@@ -43,6 +47,9 @@ public sealed class LanSessionDirectory : ISessionDirectory
 
     /// <summary>The discovery port a host answers on, once hosting.</summary>
     public int Port => _socket.IsRunning ? _socket.LocalPort : 0;
+
+    /// <summary>Host: requests left unanswered because their address asked too often.</summary>
+    public int RefusedRequests => _asks.Refused;
 
     public bool StartHosting(Func<SessionInfo> describe)
     {
@@ -107,15 +114,20 @@ public sealed class LanSessionDirectory : ISessionDirectory
     private void Answer(IPEndPoint to, ref MessageReader r)
     {
         if (!r.Fixed64(out var nonce) || !r.String(SessionInfo.MaxNameLength, out var sought) || !r.AtEnd) return;
+        if (!_asks.Allow(to.Address))
+        {
+            if (_asks.Refused == 1) Log.Warning($"Lobby requests from {to.Address} come too often; the extra ones are not answered.");
+            return;
+        }
         var info = _describe!();
-        bool showName = !info.IsPrivate || sought == info.Name;
+        if (info.IsPrivate && NetworkText.SessionKey(sought) != NetworkText.SessionKey(info.Name)) return;
         _writer.Reset();
         _writer.Fixed32(AnswerMagic);
         _writer.Byte(Version);
         _writer.Fixed64(nonce);
         _writer.Fixed64(_hostId);
         _writer.UInt((uint)(info.Address?.Port ?? 0));
-        _writer.String(showName ? info.Name : "", SessionInfo.MaxNameLength);
+        _writer.String(info.Name, SessionInfo.MaxNameLength);
         _writer.Bool(info.IsPrivate);
         _writer.UInt((uint)info.PlayerCount);
         _writer.UInt((uint)info.MaxPlayers);

@@ -31,6 +31,13 @@ public abstract class NetworkBehaviour : Behaviour
 
     internal IReadOnlyList<INetworkProperty> Properties => _properties;
 
+    /// <summary>
+    /// Host: whether a client's call of the named remote call may run and go on to the other peers,
+    /// once its declared sender rule has passed. A behaviour whose calls only some players may make
+    /// (their own duck's) says so here; a refused call is dropped.
+    /// </summary>
+    protected internal virtual bool AllowsCallFrom(PlayerRef sender, string callName) => true;
+
     /// <summary>After the object joined the session, on every peer.</summary>
     public virtual void Spawned() { }
 

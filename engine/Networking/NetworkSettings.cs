@@ -10,8 +10,19 @@ public sealed class NetworkSettings
 
     public int DiscoveryPortCount { get; init; } = 8;
 
-    /// <summary>Also ask the local network by broadcast, not only this machine.</summary>
-    public bool Broadcast { get; init; } = true;
+    /// <summary>The switch that keeps the lobby off the local network: "0" (or "false", "no", "off") in it.</summary>
+    public const string BroadcastVariable = "FLOATMERE_LAN_BROADCAST";
+
+    /// <summary>
+    /// Also ask the local network by broadcast, not only this machine. On unless
+    /// <see cref="BroadcastVariable"/> switches it off (tests, benchmarks and play-tests do).
+    /// </summary>
+    public bool Broadcast { get; init; } = BroadcastAllowed(Environment.GetEnvironmentVariable(BroadcastVariable));
+
+    /// <summary>How many lobby requests (or refused connections) one address may send at once, and then per second.</summary>
+    public int AskBurst { get; init; } = 20;
+
+    public double AsksPerSecond { get; init; } = 2;
 
     /// <summary>Where sockets listen: every interface, or loopback for tests.</summary>
     public IPAddress BindAddress { get; init; } = IPAddress.Any;
@@ -35,6 +46,9 @@ public sealed class NetworkSettings
 
     /// <summary>The lobby to use; the local network's when none is given.</summary>
     public Func<NetworkSettings, ISessionDirectory>? Directory { get; init; }
+
+    public static bool BroadcastAllowed(string? setting) =>
+        setting?.Trim().ToLowerInvariant() is not ("0" or "false" or "no" or "off");
 
     internal ISessionDirectory CreateDirectory() => Directory?.Invoke(this) ?? new LanSessionDirectory(this);
 }

@@ -15,6 +15,12 @@ public static class NetworkText
         return text[..end];
     }
 
+    /// <summary>
+    /// The form in which session names (room codes) are compared: cleaned as text from a peer is.
+    /// Both sides compare this form, so a name with a mark that a peer would drop still matches.
+    /// </summary>
+    public static string SessionKey(string? name) => Sanitize(name ?? "", SessionInfo.MaxNameLength);
+
     /// <summary>Drops control and format characters and broken surrogates, then cuts.</summary>
     public static string Sanitize(string text, int capacity)
     {

@@ -18,6 +18,9 @@ public sealed partial class SessionRunner
     private bool _connected;
     private long _heldSince;
 
+    /// <summary>Client: unreliable messages from the host's address that were dropped (malformed poses, anything unexpected).</summary>
+    internal int DroppedFromHost { get; private set; }
+
     /// <summary>What became of a message: applied, held for later, about an object already gone, or malformed.</summary>
     internal enum Outcome { Applied, Wait, Stale, Malformed }
 
@@ -122,7 +125,14 @@ public sealed partial class SessionRunner
         var data = packet.GetRemainingBytesSpan();
         if (method == DeliveryMethod.Sequenced)
         {
-            if (!_switching && !ApplyPoses(data)) Log.Warning("Dropped a malformed pose message from the host.");
+            // Poses may be spoofed from the host's address: a bad one is dropped and counted, never fatal.
+            if (!_switching && !ApplyPoses(data) && DroppedFromHost++ == 0) Log.Warning("Dropped a malformed pose message from the host.");
+            return;
+        }
+        // The host sends everything else reliably; anything else is not the host speaking.
+        if (method is not (DeliveryMethod.ReliableOrdered or DeliveryMethod.ReliableUnordered))
+        {
+            if (DroppedFromHost++ == 0) Log.Warning("Dropped an unreliable message from the host's address.");
             return;
         }
         // The session's properties hold nothing that waits on a scene, and a joining stage reads them while it loads.

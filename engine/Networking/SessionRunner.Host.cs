@@ -16,6 +16,7 @@ public sealed partial class SessionRunner
     private readonly List<NetworkObject> _objectScratch = new();
     private NetManager? _hostSocket;
     private ISessionDirectory? _announcer;
+    private AddressRateLimit? _wrongCodes;
     private int _poseCursor;
 
     /// <summary>Host: where clients connect, once hosting.</summary>
@@ -29,8 +30,9 @@ public sealed partial class SessionRunner
         listener.ConnectionRequestEvent += OnConnectionRequest;
         listener.PeerConnectedEvent += OnClientConnected;
         listener.PeerDisconnectedEvent += OnClientDisconnected;
-        listener.NetworkReceiveEvent += (peer, reader, _, _) => OnClientMessage(peer, reader);
+        listener.NetworkReceiveEvent += (peer, reader, _, method) => OnClientMessage(peer, reader, method);
         _hostSocket = CreateSocket(listener);
+        _wrongCodes = new AddressRateLimit(Settings.AskBurst, Settings.AsksPerSecond);
         if (!_hostSocket.Start(Settings.BindAddress, IPAddress.IPv6Any, 0))
         {
             FailStart(ShutdownReason.SocketError, "The host socket could not be opened.");
@@ -82,9 +84,13 @@ public sealed partial class SessionRunner
         var r = new MessageReader(request.Data.GetRemainingBytesSpan());
         bool wellFormed = r.Fixed32(out var magic) && magic == ConnectMagic && r.Byte(out var version)
             && version == ProtocolVersion && r.String(SessionInfo.MaxNameLength, out var key) && r.AtEnd && key == SessionName;
-        if (!wellFormed)
+        var address = request.RemoteEndPoint.Address;
+        // An address that kept guessing is refused for a while, the right code included.
+        bool guessing = wellFormed ? _wrongCodes!.IsLimited(address) : !_wrongCodes!.Allow(address);
+        if (!wellFormed || guessing)
         {
-            Log.Warning($"Refused a connection from {request.RemoteEndPoint}: wrong room code or protocol.");
+            if (!guessing) Log.Warning($"Refused a connection from {request.RemoteEndPoint}: wrong room code or protocol.");
+            else if (_wrongCodes.Refused <= 1) Log.Warning($"Connections from {address} are refused for a while: too many wrong room codes.");
             request.Reject([RejectRefused]);
             return;
         }
@@ -129,9 +135,16 @@ public sealed partial class SessionRunner
             if (_connections.Values.All(c => c.Player.PlayerId != id)) return new PlayerRef(id);
     }
 
-    private void OnClientMessage(NetPeer peer, NetPacketReader packet)
+    private void OnClientMessage(NetPeer peer, NetPacketReader packet, DeliveryMethod method)
     {
         if (!_connections.TryGetValue(peer.Id, out var connection) || connection.Dropped) return;
+        // Anyone can send an unreliable packet from a client's address; only the reliable channel
+        // (which needs the connection's sequence) speaks for the client, so only it may close it.
+        if (method is not (DeliveryMethod.ReliableOrdered or DeliveryMethod.ReliableUnordered))
+        {
+            if (connection.DroppedUnreliable++ == 0) Log.Warning($"Dropped an unreliable message from {connection.Player}'s address: clients send none.");
+            return;
+        }
         if (!HandleClientMessage(connection, packet.GetRemainingBytesSpan()))
         {
             connection.Dropped = true;
@@ -202,10 +215,11 @@ public sealed partial class SessionRunner
             RemoteCallSource.HostOnly => false,
             RemoteCallSource.InputAuthority => obj.InputAuthority == from.Player,
             _ => true,
-        };
+        } && behaviour.AllowsCallFrom(from.Player, call.Method.Name);
         if (!allowed)
         {
-            Log.Warning($"Refused remote call {call.Name} from {from.Player}: not theirs to make.");
+            // Neither run nor passed on; a forging client is told of once, not once per call.
+            if (from.RefusedCalls++ == 0) Log.Warning($"Refused remote call {call.Name} from {from.Player}: not theirs to make. Further refusals from this player are not logged.");
             return true;
         }
         WriteRemoteCall(behaviour, call, args, from.Player);

@@ -84,7 +84,8 @@ public sealed partial class SessionRunner : Behaviour
         ArgumentNullException.ThrowIfNull(args);
         if (IsRunning || IsInLobby) Stop(ShutdownReason.Ok, raise: true);
         Mode = args.Mode;
-        SessionName = NetworkText.Cut(args.SessionName ?? "", SessionInfo.MaxNameLength);
+        // Cleaned as every peer cleans what it reads, so the name a joiner sends is the one compared.
+        SessionName = NetworkText.SessionKey(args.SessionName);
         _playerCapacity = Math.Clamp(args.PlayerCount, 1, 64);
         _isPrivate = args.IsPrivate;
         _properties.Clear();
@@ -122,7 +123,7 @@ public sealed partial class SessionRunner : Behaviour
 
     /// <summary>
     /// Browses the lobby: lists arrive through <see cref="ISessionCallbacks.OnSessionListUpdated"/>
-    /// until shutdown. A private session shows its name only to its own code, given as <paramref name="soughtName"/>.
+    /// until shutdown. A private session answers only to its own code, given as <paramref name="soughtName"/>.
     /// </summary>
     public Task<StartResult> JoinSessionLobby(string? soughtName = null)
     {

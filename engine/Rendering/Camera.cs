@@ -1,6 +1,6 @@
 namespace Floatmere.Engine.Rendering;
 
-/// <summary>A perspective view. The enabled camera tagged "MainCamera" (else the first enabled one) is the main camera.</summary>
+/// <summary>A perspective view. The enabled camera tagged "MainCamera" (else the first one enabled) is the main camera.</summary>
 public sealed class Camera : Behaviour
 {
     public const string MainCameraTag = "MainCamera";
@@ -26,18 +26,8 @@ public sealed class Camera : Behaviour
     /// <summary>When set the camera draws into this texture instead of the screen.</summary>
     public RenderTarget? TargetTexture { get; set; }
 
-    public static Camera? Main
-    {
-        get
-        {
-            Camera? first = null;
-            foreach (var c in GameObject.FindObjectsOfType<Camera>())
-            {
-                if (!c.IsActiveAndEnabled || c.TargetTexture is not null) continue;
-                if (c.CompareTag(MainCameraTag)) return c;
-                first ??= c;
-            }
-            return first;
-        }
-    }
+    /// <summary>Known without a search: the world keeps its cameras as they are enabled and destroyed (see <see cref="RenderRegistry.MainCamera"/>).</summary>
+    public static Camera? Main => RenderRegistry.Current.MainCamera;
+
+    internal override void EnabledStateChanged() => GameObject.World.Service<RenderRegistry>().CameraChanged(this);
 }

@@ -14,4 +14,6 @@ public sealed class Light : Behaviour
 
     /// <summary>Full cone angle of a spot light in degrees.</summary>
     public float SpotAngle { get; set; } = 30f;
+
+    internal override void EnabledStateChanged() => RenderRegistry.Track(GameObject.World.Service<RenderRegistry>().Lights, this, EnabledState);
 }

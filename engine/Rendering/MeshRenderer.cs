@@ -45,6 +45,14 @@ public class MeshRenderer : Behaviour
 
     public bool CastShadows { get; set; } = true;
 
+    internal int RegistrySlot = -1;
+
+    /// <summary>Set by <see cref="LodGroup.SetLevels"/>: the group that picks the level and this renderer's mesh per level.</summary>
+    internal LodGroup? Lod;
+    internal Mesh?[]? LodMeshes;
+
+    internal override void EnabledStateChanged() => GameObject.World.Service<RenderRegistry>().RendererChanged(this);
+
     /// <summary>True while an enabled camera's view holds this renderer's bounds (window or not), so hidden work can be skipped.</summary>
     public bool IsVisible => ViewVisibility.SeenByAnyCamera(this);
 

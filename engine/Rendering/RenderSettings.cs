@@ -24,5 +24,8 @@ public sealed class RenderSettings : WorldService
 
     public bool Shadows { get; set; } = true;
 
+    /// <summary>Smoothed edges (4x multisampling) in the window; a slow machine's quality set turns them off. Applied from the next frame.</summary>
+    public bool Antialiasing { get; set; } = true;
+
     protected override void OnAttach() { }
 }

@@ -18,10 +18,14 @@ public sealed class SceneRenderer : WorldService
 {
     private const int SweepInterval = 120;
     private const int IdleFramesBeforeFree = 300;
+    // A level of detail comes and goes as things move nearer and further; freeing it as soon as
+    // it rests would upload it again and again.
+    private const int IdleLevelFramesBeforeFree = 20 * IdleFramesBeforeFree;
     private const int CullFront = 0;
     private const int CullBack = 1;
 
     private static readonly Comparison<DrawItem> FarToNear = static (a, b) => b.Distance.CompareTo(a.Distance);
+    private static readonly Comparison<DrawItem> NearToFar = static (a, b) => a.Distance.CompareTo(b.Distance);
 
     private readonly SceneGather _scene = new();
     private readonly FrameLighting _lighting = new();
@@ -32,6 +36,7 @@ public sealed class SceneRenderer : WorldService
     private readonly Func<Mesh, GpuMesh> _meshFor;
     private Gpu? _gpu;
     private int _frame;
+    private int _viewStamp;
 
     public SceneRenderer() => _meshFor = MeshFor;
 
@@ -39,6 +44,16 @@ public sealed class SceneRenderer : WorldService
 
     /// <summary>Meshes drawn in the last frame, over all cameras.</summary>
     public int LastDrawCount { get; private set; }
+
+    /// <summary>Triangles of the meshes drawn in the last frame, over all cameras.</summary>
+    public long LastTriangleCount { get; private set; }
+
+    /// <summary>When set and not yet taken, the next frame copies its screen cameras' draws into it.</summary>
+    internal DrawSnapshot? Snapshot { get; set; }
+
+    internal IReadOnlyList<MeshShader> Shaders => _gpu?.Shaders ?? [];
+
+    internal SkyPass? Sky => _gpu?.Sky;
 
     protected override void OnAttach() => World.Hooks.Add(FramePhase.Render, Render);
 
@@ -61,8 +76,10 @@ public sealed class SceneRenderer : WorldService
         _gpu ??= new Gpu();
         _frame++;
         LastDrawCount = 0;
-        _scene.Collect(World.Scenes);
+        LastTriangleCount = 0;
+        _scene.Collect(World);
         var settings = World.Service<RenderSettings>();
+        _gpu.Multisample.Apply(settings.Antialiasing);
 
         foreach (var camera in _scene.Cameras)
         {
@@ -81,12 +98,14 @@ public sealed class SceneRenderer : WorldService
         bool effects = !look.IsPlain && width > 0 && height > 0;
         if (effects) _gpu.ScreenEffects.Begin(width, height);
         bool drewScreen = false;
+        var snapshot = Snapshot is { Taken: false } wanted ? wanted : null;
         foreach (var camera in _scene.Cameras)
         {
             if (camera.TargetTexture is not null) continue;
-            DrawCamera(camera, settings, width, height, effects ? _gpu.ScreenEffects.Framebuffer : 0);
+            DrawCamera(camera, settings, width, height, effects ? _gpu.ScreenEffects.Framebuffer : 0, snapshot);
             drewScreen = true;
         }
+        if (snapshot is not null) snapshot.Taken = true;
         if (!drewScreen) RL.Raylib.ClearBackground(RL.Color.Black);
         if (effects) _gpu.ScreenEffects.End(look, (float)World.Clock.RealTime);
 
@@ -99,7 +118,7 @@ public sealed class SceneRenderer : WorldService
         image = null;
         if (!World.App.HasWindow) return false;
         _gpu ??= new Gpu();
-        _scene.Collect(World.Scenes);
+        _scene.Collect(World);
         var rt = RL.Raylib.LoadRenderTexture(width, height);
         try
         {
@@ -123,7 +142,7 @@ public sealed class SceneRenderer : WorldService
     }
 
     /// <summary>Draws one camera into the bound target: <paramref name="framebuffer"/> (0 for the screen), <paramref name="width"/> x <paramref name="height"/>.</summary>
-    private void DrawCamera(Camera camera, RenderSettings settings, int width, int height, uint framebuffer)
+    private void DrawCamera(Camera camera, RenderSettings settings, int width, int height, uint framebuffer, DrawSnapshot? snapshot = null)
     {
         if (width <= 0 || height <= 0) return;
         var view = CameraView.Of(camera, width / (float)height);
@@ -152,13 +171,14 @@ public sealed class SceneRenderer : WorldService
         foreach (var shader in gpu.Shaders) shader.SetFrame(_lighting, view.Position, time);
 
         CollectDraws(view);
-        foreach (var item in _opaque) Draw(item, opaque: true);
+        var copy = snapshot?.Begin(view, camera.FieldOfView, _lighting, camera.ClearFlags,
+            ToRaylib(camera.ClearFlags == CameraClearFlags.SolidColor ? camera.ClearColor : settings.SkyHorizonColor), settings.CloudCover);
+        foreach (var item in _opaque) Draw(item, opaque: true, copy?.Opaque);
         gpu.Outlines.DrawMasks(_scene.Outlines, _meshFor, width, height, framebuffer);
         if (_transparent.Count > 0)
         {
-            _transparent.Sort(FarToNear);
             RL.Rlgl.DisableDepthMask();
-            foreach (var item in _transparent) Draw(item, opaque: false);
+            foreach (var item in _transparent) Draw(item, opaque: false, copy?.Transparent);
             RL.Rlgl.EnableDepthMask();
         }
         gpu.Billboards.Draw(World.Service<RenderRegistry>().BillboardSources, view);
@@ -171,12 +191,22 @@ public sealed class SceneRenderer : WorldService
     {
         _opaque.Clear();
         _transparent.Clear();
-        foreach (var renderer in _scene.Renderers)
+        int stamp = ++_viewStamp;
+        var renderers = _scene.Renderers;
+        for (int r = 0; r < renderers.Count; r++)
         {
+            var renderer = renderers[r];
             var mesh = renderer.GetComponent<MeshFilter>()?.Mesh;
+            bool levelled = false;
+            if (renderer.Lod is { } lod && renderer.LodMeshes is { } levels)
+            {
+                mesh = levels[Math.Min(lod.LevelFor(stamp, view.Position, view.TanHalfFov), levels.Length - 1)];
+                levelled = true;
+            }
             var materials = renderer.SharedMaterials;
             if (mesh is null || materials.Length == 0 || mesh.SubMeshes.Count == 0) continue;
             var gpuMesh = MeshFor(mesh);
+            gpuMesh.IsLevel |= levelled;
             var model = renderer.Transform.LocalToWorld;
             var centre = Vector3.Transform(gpuMesh.Center, model);
             if (!view.Sees(centre, gpuMesh.Radius * MaxScale(model))) continue;
@@ -192,18 +222,24 @@ public sealed class SceneRenderer : WorldService
                 (material.Transparent ? _transparent : _opaque).Add(item);
             }
         }
+        // Nearest first, so what stands in front hides the rest before it is shaded.
+        _opaque.Sort(NearToFar);
+        _transparent.Sort(FarToNear);
     }
 
-    private void Draw(in DrawItem item, bool opaque)
+    private void Draw(in DrawItem item, bool opaque, List<DrawSnapshot.Draw>? copy)
     {
         var texture = _gpu!.Textures.Resolve(item.Material.GetTexture(Material.MainTexture), _frame, out bool topDown);
+        var mesh = item.Mesh[item.Part];
+        copy?.Add(new DrawSnapshot.Draw(mesh, item.Shader, item.Material, texture, topDown, item.Model, item.Mirrored));
         item.Shader.SetMaterial(item.Material, opaque, topDown);
         unsafe { item.Shader.Material.Maps[0].Texture = texture; }
         // A negative scale turns the triangles inside out; cull the other side for it.
         if (item.Mirrored) RL.Rlgl.SetCullFace(CullFront);
-        RL.Raylib.DrawMesh(item.Mesh[item.Part], item.Shader.Material, Matrix4x4.Transpose(item.Model));
+        RL.Raylib.DrawMesh(mesh, item.Shader.Material, Matrix4x4.Transpose(item.Model));
         if (item.Mirrored) RL.Rlgl.SetCullFace(CullBack);
         LastDrawCount++;
+        LastTriangleCount += mesh.TriangleCount;
     }
 
     private GpuMesh MeshFor(Mesh mesh)
@@ -221,7 +257,7 @@ public sealed class SceneRenderer : WorldService
     private void Sweep()
     {
         foreach (var (mesh, gpu) in _meshes)
-            if (_frame - gpu.LastUsedFrame > IdleFramesBeforeFree) _staleMeshes.Add(mesh);
+            if (_frame - gpu.LastUsedFrame > (gpu.IsLevel ? IdleLevelFramesBeforeFree : IdleFramesBeforeFree)) _staleMeshes.Add(mesh);
         foreach (var mesh in _staleMeshes)
         {
             _meshes[mesh].Dispose();
@@ -239,6 +275,7 @@ public sealed class SceneRenderer : WorldService
 
     private static byte ToByte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
 
+    // Kept small (the raylib mesh is looked up at draw time), since the lists are sorted every frame.
     private readonly record struct DrawItem(GpuMesh Mesh, int Part, Material Material, MeshShader Shader, Matrix4x4 Model, float Distance, bool Mirrored);
 
     /// <summary>What exists only while a GL context does.</summary>
@@ -253,6 +290,7 @@ public sealed class SceneRenderer : WorldService
         public readonly BillboardPass Billboards = new();
         public readonly GpuTextures Textures = new();
         public readonly GlDepthClear DepthClear = new();
+        public readonly GlMultisample Multisample = new();
         public readonly OutlinePass Outlines = new();
         public readonly WorldTextPass Texts = new();
         public readonly ScreenEffectPass ScreenEffects = new();

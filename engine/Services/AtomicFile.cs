@@ -8,9 +8,14 @@ namespace Floatmere.Engine;
 /// </summary>
 public static class AtomicFile
 {
-    public static void WriteAllText(string path, string text) => WriteAllBytes(path, Encoding.UTF8.GetBytes(text));
+    public static void WriteAllText(string path, string text, bool keepPrevious = true) =>
+        WriteAllBytes(path, Encoding.UTF8.GetBytes(text), keepPrevious);
 
-    public static void WriteAllBytes(string path, byte[] bytes)
+    /// <summary>
+    /// Writes the file; the current one becomes the ".bak" only with <paramref name="keepPrevious"/>.
+    /// A caller that found the current file damaged passes false, so it never replaces a good kept copy.
+    /// </summary>
+    public static void WriteAllBytes(string path, byte[] bytes, bool keepPrevious = true)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(dir);
@@ -20,7 +25,13 @@ public static class AtomicFile
             fs.Write(bytes);
             fs.Flush(true);
         }
-        if (File.Exists(path)) File.Copy(path, BackupPath(path), true);
+        if (keepPrevious && File.Exists(path))
+        {
+            // Through a temp file too: a crash mid-copy must not leave a half kept copy.
+            var backup = BackupPath(path);
+            File.Copy(path, backup + ".tmp", true);
+            File.Move(backup + ".tmp", backup, true);
+        }
         File.Move(temp, path, true);
     }
 

@@ -72,11 +72,11 @@ public sealed class Buoyancy : Behaviour
     internal Rigidbody? FindBody() => GetComponentInParent<Rigidbody>();
 
     /// <summary>Lifts the body described by <paramref name="state"/> (already read once for all its points).</summary>
-    internal void Apply(WaterSystem water, in BuoyantBody.State state, int frame, double fixedTime, double gameTime)
+    internal void Apply(WaterSystem water, in BuoyantBody.State state, int frame, double gameTime)
     {
         if (!float.IsFinite(Strength)) return;
         var position = WorldPosition(state);
-        if (!_hasSample || _interval == 1 || _forceCheckUntil > gameTime || (frame - 1) % _interval == _phase) Refresh(water, position, fixedTime);
+        if (!_hasSample || _interval == 1 || _forceCheckUntil > gameTime || (frame - 1) % _interval == _phase) Refresh(water, position);
         if (!_inRange) return;
         float depth = _sample - position.Y;
         if (depth <= 0f) return;
@@ -106,12 +106,11 @@ public sealed class Buoyancy : Behaviour
         return state.Centre + Vector3.Transform(_offset * state.Scale, state.Orientation);
     }
 
-    private void Refresh(WaterSystem water, Vector3 position, double time)
+    private void Refresh(WaterSystem water, Vector3 position)
     {
         _hasSample = true;
-        _inRange = water.TrySampleStep(position.X, position.Z, time, out _sample);
-        float cull = water.Module?.PhysicsDistance ?? 0f;
-        if (_inRange && cull > 0f && water.CameraPosition is { } eye)
-            _inRange = Vector3.DistanceSquared(eye, position) <= cull * cull;
+        _inRange = water.TrySampleStep(position.X, position.Z, out _sample);
+        float cull = water.StepCullSquared;
+        if (_inRange && cull > 0f && water.CameraPosition is { } eye) _inRange = Vector3.DistanceSquared(eye, position) <= cull;
     }
 }

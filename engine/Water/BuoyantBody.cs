@@ -26,11 +26,11 @@ internal sealed class BuoyantBody(Rigidbody body)
         public readonly float Dt = dt;
     }
 
-    public void Apply(WaterSystem water, int frame, double fixedTime, double gameTime, float gravity, float dt)
+    public void Apply(WaterSystem water, int frame, double gameTime, float gravity, float dt)
     {
         var host = Body.Body;
         if (host is null || Body.MovesKinematically) return;
         var state = new State(host.Body, Body.Transform, Body.Mass, gravity, dt);
-        for (int i = 0; i < Points.Count; i++) Points[i].Apply(water, state, frame, fixedTime, gameTime);
+        for (int i = 0; i < Points.Count; i++) Points[i].Apply(water, state, frame, gameTime);
     }
 }

@@ -10,20 +10,19 @@ namespace Floatmere.Engine.Water;
 /// </summary>
 public sealed class WaterSystem : WorldService
 {
-    private const int CameraLookupFrames = 30;
-
     private readonly List<WaterSurface> _surfaces = new();
     private readonly List<BuoyantBody> _bodies = new();
     private readonly Dictionary<Rigidbody, BuoyantBody> _byBody = new();
     private readonly List<Buoyancy> _unattached = new();
-    private Camera? _camera;
-    private int _cameraLookedUpAt = -CameraLookupFrames;
 
     public WaterModule? Module { get; internal set; }
 
     public IReadOnlyList<WaterSurface> Surfaces => _surfaces;
 
     public bool CameraUnderwater { get; private set; }
+
+    /// <summary>Within a physics step: how far (squared) from the main camera buoyancy still applies; 0 for everywhere.</summary>
+    internal float StepCullSquared { get; private set; }
 
     /// <summary>The main camera's position, when there is a camera.</summary>
     internal Vector3? CameraPosition { get; private set; }
@@ -48,10 +47,10 @@ public sealed class WaterSystem : WorldService
     }
 
     /// <summary>As <see cref="TryGetHeight"/>, inside a physics step after the surfaces took their step values.</summary>
-    internal bool TrySampleStep(float x, float z, double time, out float height)
+    internal bool TrySampleStep(float x, float z, out float height)
     {
         for (int i = 0; i < _surfaces.Count; i++)
-            if (_surfaces[i].TrySampleStep(x, z, (float)time, out height)) return true;
+            if (_surfaces[i].TrySampleStep(x, z, out height)) return true;
         height = float.NegativeInfinity;
         return false;
     }
@@ -116,55 +115,22 @@ public sealed class WaterSystem : WorldService
     {
         var clock = World.Clock;
         float gravity = World.Service<PhysicsWorld>().Gravity.Length();
-        for (int i = 0; i < _surfaces.Count; i++) _surfaces[i].BeginStep();
+        for (int i = 0; i < _surfaces.Count; i++) _surfaces[i].BeginStep((float)clock.FixedTime);
+        float cull = Module?.PhysicsDistance ?? 0f;
+        StepCullSquared = cull > 0f && CameraPosition is not null ? cull * cull : 0f;
         Regroup();
-        for (int i = 0; i < _bodies.Count; i++) _bodies[i].Apply(this, clock.FrameCount, clock.FixedTime, clock.Time, gravity, clock.FixedDeltaTime);
-    }
-
-    // As the main camera: the one tagged for it, else the first enabled one. Index loops only, so the
-    // scan allocates nothing; it runs every few frames while there is no camera.
-    private Camera? FindCamera()
-    {
-        Camera? first = null;
-        var scenes = World.Scenes.LoadedScenes;
-        for (int i = 0; i <= scenes.Count; i++)
-        {
-            var roots = (i < scenes.Count ? scenes[i] : World.Scenes.KeptScene).Roots;
-            for (int r = 0; r < roots.Count; r++)
-                if (Search(roots[r].Transform, ref first) is { } tagged) return tagged;
-        }
-        return first;
-    }
-
-    private static Camera? Search(Transform t, ref Camera? first)
-    {
-        if (!t.GameObject.ActiveSelf) return null;
-        var camera = t.GameObject.GetComponent<Camera>();
-        if (camera is not null && camera.IsActiveAndEnabled && camera.TargetTexture is null)
-        {
-            if (camera.CompareTag(Camera.MainCameraTag)) return camera;
-            first ??= camera;
-        }
-        for (int i = 0; i < t.ChildCount; i++)
-            if (Search(t.GetChild(i), ref first) is { } tagged) return tagged;
-        return null;
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].Apply(this, clock.FrameCount, clock.Time, gravity, clock.FixedDeltaTime);
     }
 
     private void Animate()
     {
-        var frame = World.Clock.FrameCount;
-        if (!_camera.IsAlive() && frame - _cameraLookedUpAt >= CameraLookupFrames)
-        {
-            _cameraLookedUpAt = frame;
-            _camera = FindCamera();
-        }
-        if (!_camera.IsAlive() || !_camera.IsActiveAndEnabled)
+        if (World.Service<RenderRegistry>().MainCamera is not { } camera)
         {
             CameraPosition = null;
             CameraUnderwater = false;
             return;
         }
-        var eye = _camera.Transform.Position;
+        var eye = camera.Transform.Position;
         CameraPosition = eye;
         CameraUnderwater = TryGetHeight(eye.X, eye.Z, World.Clock.Time, out var h) && eye.Y < h;
         // The surface mesh is only for the eye: headless there is nothing to draw it for.

@@ -37,6 +37,22 @@ internal readonly struct WaveField
         return sum;
     }
 
+    /// <summary>
+    /// The same waves stopped at <paramref name="time"/>: what depends on time alone is folded into
+    /// each wave's phase once, so every sample of a physics step costs three sines and no more.
+    /// Sample it with <see cref="Level"/>.
+    /// </summary>
+    public WaveField At(float time) => _flat ? this : new WaveField(_first.At(time), _second.At(time), _third.At(time));
+
+    /// <summary>Offset from the still level at (x, z) of a field stopped by <see cref="At"/>.</summary>
+    public float Level(float x, float z) => _flat ? 0f : _first.Level(x, z) + _second.Level(x, z) + _third.Level(x, z);
+
+    private WaveField(Wave first, Wave second, Wave third)
+    {
+        _flat = false;
+        (_first, _second, _third) = (first, second, third);
+    }
+
     private static Vector2 Turn(Vector2 v, float radians)
     {
         var (s, c) = MathF.SinCos(radians);
@@ -46,7 +62,7 @@ internal readonly struct WaveField
     private readonly struct Wave
     {
         private readonly Vector2 _dir;
-        private readonly float _k, _omega, _amplitude, _phase;
+        private readonly float _k, _omega, _amplitude, _phase, _kx, _kz;
 
         public Wave(float height, float length, float speed, Vector2 dir, float frequency, float share, float phase)
         {
@@ -55,7 +71,20 @@ internal readonly struct WaveField
             _omega = MathF.Sqrt(Gravity * _k) * speed;
             _amplitude = height * 0.5f * share;
             _phase = phase;
+            _kx = _k * dir.X;
+            _kz = _k * dir.Y;
         }
+
+        private Wave(in Wave w, float phase)
+        {
+            this = w;
+            _phase = phase;
+            _omega = 0f;
+        }
+
+        public Wave At(float time) => new(this, _phase - _omega * time);
+
+        public float Level(float x, float z) => _amplitude * MathF.Sin(_kx * x + _kz * z + _phase);
 
         public float Sample(float x, float z, float time, ref float slopeX, ref float slopeZ)
         {

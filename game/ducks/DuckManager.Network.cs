@@ -8,7 +8,7 @@ namespace Floatmere.Ducks;
 // The remote calls keep this declaration order: peers number them by it.
 public partial class DuckManager
 {
-    [RemoteCall]
+    [RemoteCall(Source = RemoteCallSource.HostOnly)]
     public void RPC_PlayDuckSplash() => PlayBigSplash();
 
     /// <summary>Host only: a peer's rename, cut and censored here whatever the sender did.</summary>
@@ -31,6 +31,14 @@ public partial class DuckManager
     {
         var manager = GeneralManager.IsAlive() ? GeneralManager : GeneralManager.I;
         if (manager.IsAlive()) manager!.PlayEmote(emoteID, Transform);
+    }
+
+    /// <summary>Host: a player sends emotes over their own duck only.</summary>
+    protected override bool AllowsCallFrom(PlayerRef sender, string callName)
+    {
+        if (callName != nameof(RPC_PlayEmote)) return true;
+        var manager = GeneralManager.IsAlive() ? GeneralManager : GeneralManager.I;
+        return manager.IsAlive() && manager!.GetPlayerIdByDuck(this) == sender.PlayerId;
     }
 
     private void OnFixedNameChange()

@@ -57,7 +57,9 @@ public partial class DuckManager : NetworkBehaviour, IForceStayUp
     public AudioClip? PlayingAudio;
     public AudioClip? fixedSound;
     public string ScannedInfo = "";
+    private const float StuckNudgeSeconds = 3f;
     private ConstantForce? _nudge;
+    private float? _stuckNudgeEndsAt;
     private bool _listensToAlbum;
 
     public readonly NetworkString FixedName = new(NameCapacity);
@@ -152,11 +154,12 @@ public partial class DuckManager : NetworkBehaviour, IForceStayUp
     protected override void Update()
     {
         if (CheckDespawn()) return;
+        EndStuckNudge();
         if (ForceStayUp || IsInSeasonContainer) Upright.TurnTowardUpright(Transform, Time.DeltaTime * 3f);
         if (IsNoAction) return;
         if (Time.GameTime > checkForStuckAt)
         {
-            if (rb.IsAlive() && rb!.Velocity.LengthSquared() < 0.5f) StartRoutine(StuckNudge());
+            if (rb.IsAlive() && rb!.Velocity.LengthSquared() < 0.5f) StuckNudge();
             checkForStuckAt = Time.GameTime + GameRandom.Range(10f, 20f);
         }
     }
@@ -188,10 +191,18 @@ public partial class DuckManager : NetworkBehaviour, IForceStayUp
         if (_nudge.IsAlive()) _nudge!.RelativeForce = Vector3.Zero;
     }
 
-    private IEnumerator StuckNudge()
+    // The stuck nudge pushes for 3 s of game time on a timer rather than a routine, so a crowd of
+    // resting ducks nudging one another allocates nothing.
+    private void StuckNudge()
     {
         if (_nudge.IsAlive()) _nudge!.RelativeForce = RandomNudge();
-        yield return new WaitForSeconds(3f);
+        _stuckNudgeEndsAt = Time.GameTime + StuckNudgeSeconds;
+    }
+
+    private void EndStuckNudge()
+    {
+        if (_stuckNudgeEndsAt is not { } end || Time.GameTime - end < 0f) return;
+        _stuckNudgeEndsAt = null;
         if (_nudge.IsAlive()) _nudge!.RelativeForce = Vector3.Zero;
     }
 

@@ -33,6 +33,9 @@ public static class RenderingSwitches
 
     public static void SetShadows(bool on) => RenderSettings.Current.Shadows = on;
 
+    /// <summary>Smoothed edges in the window (4x multisampling), the costliest switch on a software renderer.</summary>
+    public static void SetAntialiasing(bool on) => RenderSettings.Current.Antialiasing = on;
+
     /// <summary>The full-screen glitch and vision looks (fades stay).</summary>
     public static void SetScreenEffects(bool on) => ScreenEffects.Current.EffectsEnabled = on;
 

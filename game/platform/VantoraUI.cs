@@ -24,7 +24,17 @@ public sealed class VantoraUI : Singleton<VantoraUI>
 
     protected override void InitializeOnAwake() { }
 
-    public void ShowResolveConflictsPanel(DateTime? localTimeStamp, DateTime? remoteTimeStamp, Action<bool> onButtonClick)
+    public void ShowResolveConflictsPanel(DateTime? localTimeStamp, DateTime? remoteTimeStamp, Action<bool> onButtonClick) =>
+        Show(localTimeStamp, remoteTimeStamp, onButtonClick, damagedCloud: false);
+
+    /// <summary>
+    /// The same panel, worded for a cloud copy that cannot be read: keeping this device's copy lets
+    /// the game replace the cloud copy (whose text is kept in the backups folder).
+    /// </summary>
+    public void ShowDamagedCloudPanel(DateTime? localTimeStamp, Action<bool> onButtonClick) =>
+        Show(localTimeStamp, null, onButtonClick, damagedCloud: true);
+
+    private void Show(DateTime? localTimeStamp, DateTime? remoteTimeStamp, Action<bool> onButtonClick, bool damagedCloud)
     {
         var input = InputManager.I;
         if (_openRequests++ == 0)
@@ -39,7 +49,7 @@ public sealed class VantoraUI : Singleton<VantoraUI>
             TriggerVantoraUIClosed();
             return;
         }
-        _resolveConflictsPanel!.Show(localTimeStamp, remoteTimeStamp, onButtonClick);
+        _resolveConflictsPanel!.Show(localTimeStamp, remoteTimeStamp, onButtonClick, damagedCloud);
     }
 
     /// <summary>Takes the panel down without a choice (its question no longer stands).</summary>

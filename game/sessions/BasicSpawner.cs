@@ -204,7 +204,9 @@ public sealed partial class BasicSpawner : Singleton<BasicSpawner>, ISessionCall
         switch (clientStatus)
         {
             case ClientStatus.WaitingForRoom:
-                var found = sessions.FirstOrDefault(s => s.Name == sessionEnteredByClient);
+                // Compared as the lobby cleans names, so a code with marks a peer drops still matches.
+                var sought = NetworkText.SessionKey(sessionEnteredByClient);
+                var found = sessions.FirstOrDefault(s => NetworkText.SessionKey(s.Name) == sought);
                 if (found is not null)
                 {
                     _ = StartGame(GameMode.Client, found.Name, -1, null, false);

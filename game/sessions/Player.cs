@@ -15,6 +15,7 @@ namespace Floatmere.Sessions;
 /// The networked object the host spawns for every peer, its own included. It carries the session's
 /// weather and the calls through which clients ask for the start state and their duck, and through
 /// which the host keeps clients in step. On every peer each one also speaks for the local player.
+/// The calls that keep clients in step are the host's alone: a client's copy is refused.
 /// </summary>
 public sealed class Player : NetworkBehaviour
 {
@@ -61,7 +62,7 @@ public sealed class Player : NetworkBehaviour
         runner.Shutdown(destroyGameObject: true);
     }
 
-    [RemoteCall]
+    [RemoteCall(Source = RemoteCallSource.HostOnly)]
     public void RPC_SetStartingInfo(float[] info, int hours, int minutes, int seconds)
     {
         if (SceneIsLoaded || !generalManager.IsAlive() || !TryReadGameInfo(info, out var gameInfo)) return;
@@ -71,14 +72,14 @@ public sealed class Player : NetworkBehaviour
         Log.Info($"SetTime {hours}, {minutes}, {seconds} Spawn {gameInfo.spawnCounter}");
     }
 
-    [RemoteCall]
+    [RemoteCall(Source = RemoteCallSource.HostOnly)]
     public void RPC_SynchSpawnCounter(float[] info)
     {
         if (generalManager.IsAlive() && TryReadGameInfo(info, out var gameInfo)) generalManager!.SetGameInfo(gameInfo);
     }
 
     /// <summary>-1 shows a falling star; any other index starts that environment event.</summary>
-    [RemoteCall]
+    [RemoteCall(Source = RemoteCallSource.HostOnly)]
     public void RPC_PlayEvent(int eventIndex)
     {
         if (!generalManager.IsAlive() || generalManager!.GetComponent<EnvEventsManager>() is not { } events) return;
@@ -86,7 +87,7 @@ public sealed class Player : NetworkBehaviour
         else events.StartEvent(eventIndex);
     }
 
-    [RemoteCall]
+    [RemoteCall(Source = RemoteCallSource.HostOnly)]
     public void RPC_UnlockAchievement(AchievementType achievement)
     {
         if (!AchievementsManager.IsDone(achievement)) AchievementsManager.UnlockAchievement(achievement);

@@ -22,6 +22,9 @@ public sealed partial class GeneralManager
     public const string MenuSceneName = "Intro";
     public const string ToyBoxDuckID = "DLC5Duck28ToyBox";
 
+    public const string FrameRateObjectName = "FPS";
+    public const string FrameRateBackingName = "FPS Backing";
+
     public Label? fpsTxt;
     public float nextFpsCount;
     public MsgManager? MsgManager;
@@ -175,6 +178,16 @@ public sealed partial class GeneralManager
     public void DebugSpawnDuck(string duckId) => StartRoutine(SpawnDuckAsync(duckId, true, "", -1));
 
     public static void DebugSetTimeScale() => Time.TimeScale = Time.TimeScale switch { 1f => 5f, 5f => 10f, _ => 1f };
+
+    // The readout lives in the stage's canvas, hidden: a development build finds it by name and
+    // shows it. The debug console's overlay is an object named "FPS" too, so the label is looked
+    // up under its own backing.
+    private void ShowFrameRate()
+    {
+        if (GameObject.Find(FrameRateBackingName, includeInactive: true) is not { } backing) return;
+        backing.SetActive(true);
+        fpsTxt = backing.Transform.Find(FrameRateObjectName)?.GetComponent<Label>();
+    }
 
     private void DeveloperInput()
     {

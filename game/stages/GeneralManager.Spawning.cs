@@ -99,6 +99,7 @@ public sealed partial class GeneralManager
         }
         CollectSeasonDucks();
         AchievementsManager.Init();
+        if (Application.IsDevelopmentBuild) ShowFrameRate();
         emoteWheel?.Init();
         if (DucksRecord?.ducksFound.Contains("DLC5Duck28ToyBox") == true) this.RunDelayed(SpawnToyBox, 0.1f);
     }

@@ -18,7 +18,17 @@ internal static class BlobAnswers
         var timestamp = container.Get<string?>("serverSyncTimestamp");
         var base64 = container.Get<string?>("base64String");
         LogBase64(tag, base64);
-        return new BlobContainer(base64 is null ? null : Convert.FromBase64String(base64), timestamp);
+        if (base64 is null) return new BlobContainer(null, timestamp);
+        try
+        {
+            return new BlobContainer(Convert.FromBase64String(base64), timestamp);
+        }
+        catch (FormatException)
+        {
+            // A damaged copy is still a copy: the game decides what to do with what is left of it.
+            VxLog.Log("\n " + tag + ": not Base64 text; handed over undecoded");
+            return BlobContainer.Undecodable(base64, timestamp);
+        }
     }
 
     public static Conflict? ReadConflict(JavaObject? conflict)

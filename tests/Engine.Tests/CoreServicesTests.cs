@@ -65,8 +65,9 @@ public class CoreServicesTests : EngineTest
         Host.Step(0.1f);
         Assert.Equal(5, counter.Steps);
         Time.TimeScale = 1f;
+        // A five-second hitch runs five more steps, not the whole debt.
         Host.Step(5f);
-        Assert.Equal(15, counter.Steps);
+        Assert.Equal(10, counter.Steps);
         Assert.Equal(0.02f, counter.Delta);
     }
 

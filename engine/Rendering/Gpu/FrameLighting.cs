@@ -85,6 +85,27 @@ internal sealed class FrameLighting
         }
     }
 
+    public void CopyFrom(FrameLighting other)
+    {
+        Ambient = other.Ambient;
+        DirectionalCount = other.DirectionalCount;
+        other.DirectionalDirections.CopyTo(DirectionalDirections, 0);
+        other.DirectionalColors.CopyTo(DirectionalColors, 0);
+        PointCount = other.PointCount;
+        other.PointPositions.CopyTo(PointPositions, 0);
+        other.PointColors.CopyTo(PointColors, 0);
+        other.PointRanges.CopyTo(PointRanges, 0);
+        other.SpotDirections.CopyTo(SpotDirections, 0);
+        other.SpotCosines.CopyTo(SpotCosines, 0);
+        Fog = other.Fog;
+        FogColor = other.FogColor;
+        FogRange = other.FogRange;
+        SkyTop = other.SkyTop;
+        SkyHorizon = other.SkyHorizon;
+        SunDirection = other.SunDirection;
+        SunColor = other.SunColor;
+    }
+
     private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
 
     private sealed class PointLightOrder : IComparer<Light>

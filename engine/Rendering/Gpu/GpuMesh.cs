@@ -16,6 +16,8 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public int Version = -1;
     public int LastUsedFrame;
+    /// <summary>Drawn as some renderer's level of detail, so kept longer between uses.</summary>
+    public bool IsLevel;
     public Vector3 Center;
     public float Radius;
 

@@ -10,6 +10,13 @@ internal sealed unsafe class MeshShader : IDisposable
         _pointColor, _pointRange, _spotDirection, _spotCos, _fogOn, _fogColor, _fogRange, _skyTop, _skyHorizon, _time,
         _baseColor, _emission, _glossiness, _texOffset, _texScale, _flipV, _opaque, _deepColor, _glitchAmount, _glitchConstant, _specColor, _rimColor;
 
+    private const int SentSlots = 64;
+    private readonly Vector4[] _sent = new Vector4[SentSlots];
+    private ulong _sentKnown;
+    private Rendering.Material? _current;
+    private int _currentVersion;
+    private bool _currentOpaque, _currentFlipV;
+
     public MeshShader(string name, string fragmentFile)
     {
         Name = name;
@@ -76,8 +83,17 @@ internal sealed unsafe class MeshShader : IDisposable
         Float(_time, time);
     }
 
+    /// <summary>
+    /// Sends a material's uniforms, unless this shader already holds that very material at that
+    /// version with the same flags: draws of one material in a row set their state once.
+    /// </summary>
     public void SetMaterial(Rendering.Material m, bool opaque, bool flipV)
     {
+        if (ReferenceEquals(m, _current) && m.Version == _currentVersion && opaque == _currentOpaque && flipV == _currentFlipV) return;
+        _current = m;
+        _currentVersion = m.Version;
+        _currentOpaque = opaque;
+        _currentFlipV = flipV;
         var c = m.Color;
         Vec4(_baseColor, new Vector4(c.R, c.G, c.B, c.A));
         var e = m.IsKeywordEnabled(Rendering.Material.EmissionKeyword) ? m.GetColor(Rendering.Material.EmissionColor) : Color.Black;
@@ -112,27 +128,39 @@ internal sealed unsafe class MeshShader : IDisposable
 
     private void Int(int loc, int v)
     {
-        if (loc >= 0) RL.Raylib.SetShaderValue(Shader, loc, &v, RL.ShaderUniformDataType.Int);
+        if (loc >= 0 && !Holds(loc, new Vector4(v, 0, 0, 0))) RL.Raylib.SetShaderValue(Shader, loc, &v, RL.ShaderUniformDataType.Int);
     }
 
     private void Float(int loc, float v)
     {
-        if (loc >= 0) RL.Raylib.SetShaderValue(Shader, loc, &v, RL.ShaderUniformDataType.Float);
+        if (loc >= 0 && !Holds(loc, new Vector4(v, 0, 0, 0))) RL.Raylib.SetShaderValue(Shader, loc, &v, RL.ShaderUniformDataType.Float);
     }
 
     private void Vec2(int loc, Vector2 v)
     {
-        if (loc >= 0) RL.Raylib.SetShaderValue(Shader, loc, &v, RL.ShaderUniformDataType.Vec2);
+        if (loc >= 0 && !Holds(loc, new Vector4(v, 0, 0))) RL.Raylib.SetShaderValue(Shader, loc, &v, RL.ShaderUniformDataType.Vec2);
     }
 
     private void Vec3(int loc, Vector3 v)
     {
-        if (loc >= 0) RL.Raylib.SetShaderValue(Shader, loc, &v, RL.ShaderUniformDataType.Vec3);
+        if (loc >= 0 && !Holds(loc, new Vector4(v, 0))) RL.Raylib.SetShaderValue(Shader, loc, &v, RL.ShaderUniformDataType.Vec3);
     }
 
     private void Vec4(int loc, Vector4 v)
     {
-        if (loc >= 0) RL.Raylib.SetShaderValue(Shader, loc, &v, RL.ShaderUniformDataType.Vec4);
+        if (loc >= 0 && !Holds(loc, v)) RL.Raylib.SetShaderValue(Shader, loc, &v, RL.ShaderUniformDataType.Vec4);
+    }
+
+    // A program keeps its uniforms between draws: a value it already holds is not sent again, so
+    // ducks whose materials differ only in colour cost one upload each, not a dozen.
+    private bool Holds(int loc, Vector4 value)
+    {
+        if (loc >= SentSlots) return false;
+        ulong bit = 1UL << loc;
+        if ((_sentKnown & bit) != 0 && _sent[loc] == value) return true;
+        _sent[loc] = value;
+        _sentKnown |= bit;
+        return false;
     }
 
     private void Array(int loc, Vector3[] values, int count)

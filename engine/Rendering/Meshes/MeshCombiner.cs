@@ -38,6 +38,58 @@ public static class MeshCombiner
         return combined;
     }
 
+    /// <summary>
+    /// One mesh with one sub-mesh from <paramref name="parts"/>, each placed by its transform; a
+    /// part's tint becomes its vertex colour (multiplied with its own colours, white without).
+    /// </summary>
+    public static Mesh Merge(string name, IReadOnlyList<MeshPart> parts)
+    {
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var uvs = new List<Vector2>();
+        var colors = new List<Color>();
+        var triangles = new List<int>();
+        foreach (var part in parts)
+        {
+            int first = Append(part.Mesh, part.Transform, vertices, normals, uvs, colors, part.Tint ?? Color.White, out bool mirrored);
+            foreach (var tris in part.Mesh.SubMeshes) AppendTriangles(tris, first, mirrored, triangles);
+        }
+        var merged = new Mesh(name) { Vertices = vertices.ToArray(), Normals = normals.ToArray(), Uvs = uvs.ToArray(), Colors = colors.ToArray() };
+        merged.SubMeshes.Add(triangles.ToArray());
+        merged.MarkChanged();
+        return merged;
+    }
+
+    private static int Append(Mesh mesh, Matrix4x4 transform, List<Vector3> vertices, List<Vector3> normals, List<Vector2> uvs, List<Color>? colors, Color tint, out bool mirrored)
+    {
+        // Normals take the inverse transpose, so non-uniform scale keeps them perpendicular.
+        Matrix4x4.Invert(transform, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        mirrored = transform.GetDeterminant() < 0;
+        int first = vertices.Count;
+        var own = mesh.Colors is { } c && c.Length == mesh.Vertices.Length ? c : null;
+        for (int i = 0; i < mesh.Vertices.Length; i++)
+        {
+            vertices.Add(Vector3.Transform(mesh.Vertices[i], transform));
+            var n = i < mesh.Normals.Length ? Vector3.TransformNormal(mesh.Normals[i], normalMatrix) : Vector3.UnitY;
+            normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
+            uvs.Add(i < mesh.Uvs.Length ? mesh.Uvs[i] : Vector2.Zero);
+            colors?.Add(own is null ? tint : own[i] * tint);
+        }
+        return first;
+    }
+
+    private static void AppendTriangles(int[] tris, int first, bool mirrored, List<int> into)
+    {
+        for (int t = 0; t + 2 < tris.Length; t += 3)
+        {
+            // A mirroring transform turns the winding inside out; swap to keep faces outward.
+            into.Add(first + tris[t]);
+            into.Add(first + (mirrored ? tris[t + 2] : tris[t + 1]));
+            into.Add(first + (mirrored ? tris[t + 1] : tris[t + 2]));
+        }
+    }
+
     private static Mesh Build(string name, List<(MeshRenderer Renderer, Mesh Mesh)> sources, Matrix4x4 worldToRoot, out Material[] materials)
     {
         var vertices = new List<Vector3>();
@@ -50,20 +102,7 @@ public static class MeshCombiner
 
         foreach (var (renderer, mesh) in sources)
         {
-            var toRoot = renderer.Transform.LocalToWorld * worldToRoot;
-            // Normals take the inverse transpose, so non-uniform scale keeps them perpendicular.
-            Matrix4x4.Invert(toRoot, out var inverse);
-            var normalMatrix = Matrix4x4.Transpose(inverse);
-            bool mirrored = toRoot.GetDeterminant() < 0;
-            int first = vertices.Count;
-            for (int i = 0; i < mesh.Vertices.Length; i++)
-            {
-                vertices.Add(Vector3.Transform(mesh.Vertices[i], toRoot));
-                var n = i < mesh.Normals.Length ? Vector3.TransformNormal(mesh.Normals[i], normalMatrix) : Vector3.UnitY;
-                normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
-                uvs.Add(i < mesh.Uvs.Length ? mesh.Uvs[i] : Vector2.Zero);
-                if (anyColors) colors.Add(mesh.Colors is { } c && i < c.Length ? c[i] : Color.White);
-            }
+            int first = Append(mesh, renderer.Transform.LocalToWorld * worldToRoot, vertices, normals, uvs, anyColors ? colors : null, Color.White, out bool mirrored);
             var materialsOf = renderer.SharedMaterials;
             for (int sub = 0; sub < mesh.SubMeshes.Count && sub < materialsOf.Length; sub++)
             {
@@ -76,15 +115,7 @@ public static class MeshCombiner
                     slots.Add(material);
                     triangles.Add([]);
                 }
-                var tris = mesh.SubMeshes[sub];
-                var into = triangles[slot];
-                for (int t = 0; t + 2 < tris.Length; t += 3)
-                {
-                    // A mirroring transform turns the winding inside out; swap to keep faces outward.
-                    into.Add(first + tris[t]);
-                    into.Add(first + (mirrored ? tris[t + 2] : tris[t + 1]));
-                    into.Add(first + (mirrored ? tris[t + 1] : tris[t + 2]));
-                }
+                AppendTriangles(mesh.SubMeshes[sub], first, mirrored, triangles[slot]);
             }
         }
 

@@ -16,8 +16,10 @@ internal static class ViewVisibility
         float aspect = app.ScreenHeight > 0 ? app.ScreenWidth / (float)app.ScreenHeight : 16f / 9f;
         var bounds = renderer.WorldBounds;
         float radius = bounds.Extents.Length();
-        foreach (var camera in GameObject.FindObjectsOfType<Camera>())
+        var cameras = renderer.GameObject.World.Service<RenderRegistry>().Cameras;
+        for (int i = 0; i < cameras.Count; i++)
         {
+            var camera = cameras[i];
             if (!camera.IsActiveAndEnabled) continue;
             var target = camera.TargetTexture;
             float a = target is null ? aspect : target.Width / (float)target.Height;

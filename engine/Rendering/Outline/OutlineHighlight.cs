@@ -49,6 +49,8 @@ public class OutlineHighlight : Behaviour
 
     public void UseDefaultColor() => Color = DefaultColor;
 
+    internal override void EnabledStateChanged() => RenderRegistry.Track(GameObject.World.Service<RenderRegistry>().Outlines, this, EnabledState);
+
     protected override void LateUpdate()
     {
         if (!PickUnderPointer) return;

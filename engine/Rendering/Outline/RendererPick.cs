@@ -12,7 +12,7 @@ internal static class RendererPick
     /// </summary>
     public static GameObject? Nearest(SceneGather gather, World world, in ViewRay ray, int layerMask)
     {
-        gather.Collect(world.Scenes);
+        gather.Collect(world);
         GameObject? best = null;
         float bestDistance = float.MaxValue;
         foreach (var renderer in gather.Renderers)

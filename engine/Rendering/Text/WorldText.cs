@@ -22,4 +22,6 @@ public sealed class WorldText : Behaviour
 
     /// <summary>The soft edge behind the letters; transparent for none.</summary>
     public Color OutlineColor { get; set; } = new(0.05f, 0.08f, 0.12f, 0.75f);
+
+    internal override void EnabledStateChanged() => RenderRegistry.Track(GameObject.World.Service<RenderRegistry>().Texts, this, EnabledState);
 }

@@ -24,10 +24,10 @@ public static class DuckAnatomy
         new(-0.3f, 0.05f, 0.35f), new(0.3f, 0.05f, 0.35f), new(-0.3f, 0.05f, -0.35f), new(0.3f, 0.05f, -0.35f), HeadCentre,
     ];
 
-    internal static Mesh BodyMesh() => SurfaceMesh.Build("Duck Body", 96, 56, BodyPoint, _ => BodyCentre + new Vector3(0, 0.04f, -0.04f));
+    internal static Mesh BodyMesh(int segmentsAround, int segmentsAlong) => SurfaceMesh.Build("Duck Body", segmentsAround, segmentsAlong, BodyPoint, _ => BodyCentre + new Vector3(0, 0.04f, -0.04f));
 
     /// <summary>Centred on the head's own origin.</summary>
-    internal static Mesh HeadMesh() => SurfaceMesh.Build("Duck Head", 64, 40,
+    internal static Mesh HeadMesh(int segmentsAround, int segmentsAlong) => SurfaceMesh.Build("Duck Head", segmentsAround, segmentsAlong,
         (u, v) => SurfaceMesh.SpherePoint(u, v) * new Vector3(HeadRadius, HeadRadius * 0.96f, HeadRadius * 0.97f), _ => Vector3.Zero);
 
     private static Vector3 BodyPoint(float u, float v)

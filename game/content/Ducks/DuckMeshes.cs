@@ -1,3 +1,4 @@
+using System.Numerics;
 using Floatmere.Engine;
 using Floatmere.Engine.Rendering;
 using Floatmere.Engine.Rendering.Meshes;
@@ -5,43 +6,82 @@ using Floatmere.Engine.Rendering.Meshes;
 namespace Floatmere.Content.Ducks;
 
 /// <summary>
-/// The shapes every duck shares, made once per world, and each look's painted body and head,
-/// made once per look, so a hundred ducks on the water hold a handful of meshes.
+/// The shapes every duck shares, made once per world, and each look's painted shapes, made once
+/// per look, so a hundred ducks on the water hold a handful of meshes. Every shape comes in
+/// <see cref="LevelCount"/> levels of detail, finest first: the finest is what the album's close-up
+/// pictures show; a duck on the water drops a level each time it looks smaller than
+/// <see cref="Thresholds"/> of the screen's height.
 /// </summary>
 public sealed class DuckMeshes : WorldService
 {
-    private readonly Dictionary<DuckLook, (Mesh Body, Mesh Head)> _painted = new();
-    private Mesh? _body, _head;
+    /// <summary>Screen-height shares (of the duck's bounding sphere) below which the next coarser level is drawn.</summary>
+    public static readonly float[] Thresholds = [0.5f, 0.2f, 0.07f];
+
+    public static int LevelCount => Thresholds.Length + 1;
+
+    /// <summary>Radius of a size-1 duck's bounding sphere about its model's origin.</summary>
+    public const float BoundingRadius = 0.9f;
+
+    // Segments per level: body (around, along), head (around, along), round parts (around, rings),
+    // and the eyes' tiny balls (around, rings), which need far fewer once the duck is not close.
+    private static readonly (int BodyU, int BodyV, int HeadU, int HeadV, int Round, int Rings, int TinyU, int TinyV)[] Grain =
+        [(96, 56, 64, 40, 32, 20, 32, 20), (40, 24, 28, 16, 16, 10, 10, 6), (20, 12, 14, 8, 10, 6, 6, 4), (12, 7, 8, 6, 6, 4, 6, 4)];
+
+    private readonly Dictionary<DuckLook, DuckShape> _shapes = new();
+    private readonly Dictionary<Mesh, Mesh[]> _levels = new(ReferenceEqualityComparer.Instance);
+    private Mesh[]? _body, _head, _tiny;
+
+    public DuckMeshes()
+    {
+        Sphere = Levelled(g => Primitives.Sphere(0.5f, g.Round, g.Rings));
+        Box = Primitives.Box();
+        Cylinder = Levelled(g => Primitives.Cylinder(0.5f, 1f, g.Round * 7 / 8));
+        Cone = Levelled(g => Primitives.Cone(0.5f, 1f, g.Round * 7 / 8));
+        Capsule = Levelled(g => Primitives.Capsule(0.5f, 2f, g.Round * 5 / 8, Math.Max(2, g.Rings * 3 / 10)));
+        Torus = Levelled(g => SurfaceMesh.Torus(0.5f, 0.12f, g.Round * 5 / 4, g.Rings * 4 / 5));
+        ThinTorus = Levelled(g => SurfaceMesh.Torus(0.5f, 0.04f, g.Round * 5 / 4, Math.Max(3, g.Rings / 2)));
+    }
 
     public static DuckMeshes Current => World.Current.Service<DuckMeshes>();
 
-    public Mesh Sphere { get; } = Primitives.Sphere(0.5f, 32, 20);
+    public Mesh Sphere { get; }
 
-    public Mesh Box { get; } = Primitives.Box();
+    public Mesh Box { get; }
 
-    public Mesh Cylinder { get; } = Primitives.Cylinder(0.5f, 1f, 28);
+    public Mesh Cylinder { get; }
 
-    public Mesh Cone { get; } = Primitives.Cone(0.5f, 1f, 28);
+    public Mesh Cone { get; }
 
-    public Mesh Capsule { get; } = Primitives.Capsule(0.5f, 2f, 20, 6);
+    public Mesh Capsule { get; }
 
     /// <summary>A ring of radius 0.5 (to the tube's middle) and tube radius 0.12.</summary>
-    public Mesh Torus { get; } = SurfaceMesh.Torus(0.5f, 0.12f);
+    public Mesh Torus { get; }
 
     /// <summary>A ring of radius 0.5 with a thin tube (0.04): straps, rims, loops.</summary>
-    public Mesh ThinTorus { get; } = SurfaceMesh.Torus(0.5f, 0.04f, 40, 10);
+    public Mesh ThinTorus { get; }
 
-    /// <summary>The body and head of <paramref name="look"/>, vertex-painted with its colours and pattern.</summary>
-    public (Mesh Body, Mesh Head) Painted(DuckLook look)
+    /// <summary>The coarser levels of a shared shape, finest first (the shape itself), or null for a shape that has none.</summary>
+    public Mesh[]? LevelsOf(Mesh shared) => _levels.GetValueOrDefault(shared);
+
+    /// <summary>Every level of <paramref name="look"/>'s shapes, vertex-painted with its colours and pattern.</summary>
+    internal DuckShape Shape(DuckLook look)
     {
-        if (_painted.TryGetValue(look, out var meshes)) return meshes;
-        _body ??= DuckAnatomy.BodyMesh();
-        _head ??= DuckAnatomy.HeadMesh();
-        var body = DuckPaint.Painted(_body, look, default);
-        if (look.Accessory == DuckAccessory.ArcadeScreen) SplitScreen(body);
-        meshes = (body, DuckPaint.Painted(_head, look, DuckAnatomy.HeadCentre));
-        _painted[look] = meshes;
-        return meshes;
+        if (_shapes.TryGetValue(look, out var shape)) return shape;
+        _body ??= [.. Grain.Select(g => DuckAnatomy.BodyMesh(g.BodyU, g.BodyV))];
+        _head ??= [.. Grain.Select(g => DuckAnatomy.HeadMesh(g.HeadU, g.HeadV))];
+        _tiny ??= [.. Grain.Select(g => Primitives.Sphere(0.5f, g.TinyU, g.TinyV))];
+        shape = DuckShape.Build(look, _body, _head, LevelsOf(Sphere)!, _tiny);
+        if (look.Accessory == DuckAccessory.ArcadeScreen)
+            foreach (var body in shape.Body) SplitScreen(body);
+        _shapes[look] = shape;
+        return shape;
+    }
+
+    private Mesh Levelled(Func<(int BodyU, int BodyV, int HeadU, int HeadV, int Round, int Rings, int TinyU, int TinyV), Mesh> make)
+    {
+        var levels = Grain.Select(make).ToArray();
+        _levels[levels[0]] = levels;
+        return levels[0];
     }
 
     /// <summary>Moves the chest's triangles into a second sub-mesh, so the arcade duck's screen takes its own material.</summary>

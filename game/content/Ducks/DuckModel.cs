@@ -12,7 +12,9 @@ namespace Floatmere.Content.Ducks;
 ///   its children are "Body" (first, the painted skin; the arcade duck's screen is its material slot 1),
 ///   "Wing L", "Wing R", "Head" (beak, eyes and
 ///   head wear beneath it, so the head turns as one), then the body's accessories, and "Gift Wrap"
-///   last on a wrapped duck.</item>
+///   last on a wrapped duck. Wings and beak are drawn as part of the body and head where the look
+///   allows (their objects then only mark the spot); "Model" holds the <see cref="LodGroup"/> that
+///   picks every part's level of detail.</item>
 /// <item>1 "Hull": an empty object at the body's centre, scaled to the body's size, where the solid collider belongs.</item>
 /// </list>
 /// Children 2 to 6 are left to the duck itself: the five floats at <see cref="DuckAnatomy.FloatPoints"/>, the head last.
@@ -38,19 +40,39 @@ public static class DuckModel
         var hull = DuckParts.Group(root.Transform, HullName, DuckAnatomy.BodyCentre * look.Size);
         hull.LocalScale = DuckAnatomy.BodyRadii * 2f * look.Size;
 
-        var (bodyMesh, headMesh) = parts.Meshes.Painted(look);
+        var shape = parts.Meshes.Shape(look);
+        var lod = model.GameObject.AddComponent<LodGroup>();
+        lod.Radius = DuckMeshes.BoundingRadius;
+        lod.Thresholds = DuckMeshes.Thresholds;
         var skin = Skin(look);
-        var body = parts.Add(model, BodyName, bodyMesh, skin, Vector3.Zero, Vector3.One);
+        var body = parts.Add(model, BodyName, shape.Body[0], skin, Vector3.Zero, Vector3.One);
+        lod.SetLevels(body.GetComponent<MeshRenderer>()!, shape.Body);
         // A body with a screen draws it in material slot 1.
-        if (bodyMesh.SubMeshes.Count > 1) body.GetComponent<MeshRenderer>()!.SharedMaterials = [skin, DuckParts.Bright("Duck Screen", DuckColors.Navy)];
+        if (shape.Body[0].SubMeshes.Count > 1) body.GetComponent<MeshRenderer>()!.SharedMaterials = [skin, DuckParts.Bright("Duck Screen", DuckColors.Navy)];
         var wing = parts.Paint(look.WingColor.WithAlpha(look.Opacity), look.Glossiness, look.Glow > 0);
-        parts.Pair("Wing", (n, s) => parts.Ball(model, n, wing, new(0.46f * s, 0.3f, -0.06f), new(0.16f, 0.34f, 0.62f), new(-10f, 4f * s, 14f * s)));
+        for (int i = 0; i < DuckShape.WingSpots.Length; i++)
+        {
+            var spot = DuckShape.WingSpots[i];
+            string wingName = i == 0 ? "Wing L" : "Wing R";
+            if (shape.WingsMerged) DuckParts.Group(model, wingName, spot.Position, spot.Euler);
+            else parts.Ball(model, wingName, wing, spot.Position, spot.Scale, spot.Euler);
+        }
 
-        var head = parts.Add(model, HeadName, headMesh, skin, DuckAnatomy.HeadCentre, Vector3.One).Transform;
-        Face(parts, head);
+        var headObject = parts.Add(model, HeadName, shape.Head[0], skin, DuckAnatomy.HeadCentre, Vector3.One);
+        lod.SetLevels(headObject.GetComponent<MeshRenderer>()!, shape.Head);
+        var head = headObject.Transform;
+        Face(parts, head, shape, lod);
         DuckAccessories.Add(parts, model, head);
         if (look.Wrapped) DuckAccessories.GiftWrap(parts, model);
+        LevelAccessories(parts.Meshes, model, lod);
         return root;
+    }
+
+    // Accessories built from the shared shapes drop levels with the rest of the duck.
+    private static void LevelAccessories(DuckMeshes meshes, Transform model, LodGroup lod)
+    {
+        foreach (var r in model.GameObject.GetComponentsInChildren<MeshRenderer>(true))
+            if (r.GetComponent<MeshFilter>()?.Mesh is { } mesh && meshes.LevelsOf(mesh) is { } levels) lod.SetLevels(r, levels);
     }
 
     private static Material Skin(DuckLook look)
@@ -65,14 +87,22 @@ public static class DuckModel
         return m;
     }
 
-    private static void Face(DuckParts parts, Transform head)
+    private static void Face(DuckParts parts, Transform head, DuckShape shape, LodGroup lod)
     {
-        var beak = parts.Paint(parts.Look.Beak, 0.85f);
-        parts.Ball(head, "Beak", beak, new(0, -0.05f, 0.29f), new(0.34f, 0.1f, 0.3f), new(6f, 0, 0));
-        parts.Ball(head, "Beak Lower", parts.Paint(DuckColors.Shade(parts.Look.Beak, 0.85f), 0.8f), new(0, -0.1f, 0.26f), new(0.26f, 0.07f, 0.24f), new(10f, 0, 0));
-        var eye = parts.Paint(DuckColors.Ink, 0.97f);
-        var shine = DuckParts.Bright("Duck Eye Shine", Color.White);
-        parts.Pair("Eye", (n, s) => parts.Ball(head, n, eye, new(0.145f * s, 0.075f, 0.25f), new(0.105f, 0.12f, 0.08f)));
-        parts.Pair("Eye Shine", (n, s) => parts.Ball(head, n, shine, new(0.16f * s, 0.105f, 0.285f), new(0.032f)));
+        var look = parts.Look;
+        if (shape.BeakMerged)
+        {
+            DuckParts.Group(head, "Beak", DuckShape.BeakSpot.Position, DuckShape.BeakSpot.Euler);
+            DuckParts.Group(head, "Beak Lower", DuckShape.BeakLowerSpot.Position, DuckShape.BeakLowerSpot.Euler);
+        }
+        else
+        {
+            parts.Ball(head, "Beak", parts.Paint(look.Beak, 0.85f), DuckShape.BeakSpot.Position, DuckShape.BeakSpot.Scale, DuckShape.BeakSpot.Euler);
+            parts.Ball(head, "Beak Lower", parts.Paint(DuckShape.LowerBeakColor(look), 0.8f), DuckShape.BeakLowerSpot.Position, DuckShape.BeakLowerSpot.Scale, DuckShape.BeakLowerSpot.Euler);
+        }
+        var eyes = parts.Add(head, "Eyes", shape.Eyes[0]!, parts.Paint(DuckColors.Ink, 0.97f), Vector3.Zero, Vector3.One);
+        lod.SetLevels(eyes.GetComponent<MeshRenderer>()!, shape.Eyes);
+        var shines = parts.Add(head, "Eye Shines", shape.Shines[0]!, DuckParts.Bright("Duck Eye Shine", Color.White), Vector3.Zero, Vector3.One);
+        lod.SetLevels(shines.GetComponent<MeshRenderer>()!, shape.Shines);
     }
 }

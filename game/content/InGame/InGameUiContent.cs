@@ -37,6 +37,7 @@ public static class InGameUiContent
         var menu = new InGameUIManager { _pauseManager = pause };
         menu._mobileUI = TouchHudContent.Build(t, menu);
         menu._emoteWheel = stage.emoteWheel = EmoteWheelContent.Build(t);
+        FrameRateReadout(t);
         var backgroundGo = new GameObject("Pause Background", t);
         RectTransform.Of(backgroundGo).Stretch(-50, -50, -50, -50);
         backgroundGo.AddComponent(new Image { Color = PauseDim });
@@ -62,6 +63,19 @@ public static class InGameUiContent
         root.SetActive(true);
         DebugToolsContent.BuildForStage();
         return menu;
+    }
+
+    /// <summary>
+    /// The development build's frame-rate readout at the top of the screen, on a dark pill so it
+    /// reads over sky and sand alike; hidden until the stage manager fills it.
+    /// </summary>
+    private static void FrameRateReadout(Transform canvas)
+    {
+        var pill = UiFactory.Object(canvas, GeneralManager.FrameRateBackingName, new Vector2(110, 40));
+        RectTransform.Of(pill).Place(new Vector2(0.5f, 1f), new Vector2(110, 40), new Vector2(0, -30));
+        pill.AddComponent(new Image { Color = new Color(0.02f, 0.07f, 0.13f, 0.55f), CornerRadius = 20f, RaycastTarget = false });
+        UiFactory.Label(pill.Transform, "", 26f, TextAnchor.MiddleCenter, GeneralManager.FrameRateObjectName);
+        pill.SetActive(false);
     }
 
     private static PauseScreen BuildPause(Transform canvas, InGameUIManager menu, PauseManager pause)

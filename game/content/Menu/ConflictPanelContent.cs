@@ -1,5 +1,6 @@
 using System.Numerics;
 using Floatmere.Engine;
+using Floatmere.Engine.Localization;
 using Floatmere.Engine.Rendering.Fonts;
 using Floatmere.Engine.Ui;
 using Floatmere.Engine.Ui.Widgets;
@@ -23,8 +24,8 @@ public static class ConflictPanelContent
         RectTransform.Of(mask).Stretch(-50, -50, -50, -50);
         mask.AddComponent(new Image { Color = new Color(0.02f, 0.06f, 0.12f, 0.6f) });
         var container = MenuBuilder.Panel(root.Transform, new Vector2(1100, 620));
-        MenuBuilder.Title(container.Transform, "CLOUD_TITLE");
-        var body = MenuBuilder.Text(container.Transform, "CLOUD_BODY", 34, TextAnchor.MiddleCenter, "Body");
+        var title = MenuBuilder.Title(container.Transform, CloudSavesPanel.TitleKey);
+        var body = MenuBuilder.Text(container.Transform, CloudSavesPanel.BodyKey, 34, TextAnchor.MiddleCenter, "Body");
         RectTransform.Of(body.GameObject).Place(new Vector2(0.5f, 1f), new Vector2(940, 90), new Vector2(0, -160));
 
         CloudSavesPanel? panel = null;
@@ -32,7 +33,16 @@ public static class ConflictPanelContent
         var cloud = Side(container.Transform, "CLOUD_CLOUD", 260, () => panel!.OnClickedClouds(), out var cloudText);
         local.Button.Navigation = Navigation.Explicit(right: cloud.Button);
         cloud.Button.Navigation = Navigation.Explicit(left: local.Button);
-        panel = root.AddComponent(new CloudSavesPanel { _canvasGroup = group, _container = container, _localText = localText, _cloudsText = cloudText, _firstButton = local.Button });
+        panel = root.AddComponent(new CloudSavesPanel
+        {
+            _canvasGroup = group,
+            _container = container,
+            _localText = localText,
+            _cloudsText = cloudText,
+            _firstButton = local.Button,
+            _title = title.GetComponent<LocalizedLabel>(),
+            _body = body.GetComponent<LocalizedLabel>()
+        });
         return panel;
     }
 

@@ -10,7 +10,7 @@ namespace Floatmere.Platform.DataInterfacePlatform;
 /// </summary>
 public abstract class DataInterfaceStorage : IDataInterface
 {
-    private const string IntSection = "INT", FloatSection = "FLOAT", StringSection = "STRING";
+    private const string IntSection = StoreImageReader.IntSection, FloatSection = StoreImageReader.FloatSection, StringSection = StoreImageReader.StringSection;
     private static readonly CultureInfo ImageCulture = CultureInfo.GetCultureInfo("en-US");
 
     protected readonly Dictionary<string, int> intSaves = new(StringComparer.Ordinal);
@@ -40,7 +40,10 @@ public abstract class DataInterfaceStorage : IDataInterface
 
     public virtual int GetInt(string key, int defaultInt) => intSaves.TryGetValue(key, out var v) ? v : defaultInt;
 
-    public virtual void SetInt(string key, int i) => intSaves[key] = i;
+    public virtual void SetInt(string key, int i)
+    {
+        if (FitsAnEntry(key, null)) intSaves[key] = i;
+    }
 
     public virtual bool GetBool(string key) => GetInt(key, 0) == 1;
 
@@ -50,7 +53,10 @@ public abstract class DataInterfaceStorage : IDataInterface
         stringSaves.TryGetValue(key, out var v) ? v : defaultString;
 
     /// <summary>Line breaks are dropped from the value: one would shift every later pair of the image.</summary>
-    public virtual void SetString(string key, string s) => stringSaves[key] = WithoutLineBreaks(s);
+    public virtual void SetString(string key, string s)
+    {
+        if (FitsAnEntry(key, s)) stringSaves[key] = WithoutLineBreaks(s);
+    }
 
     /// <summary>Whether any table holds an entry.</summary>
     protected bool HasEntries => intSaves.Count > 0 || floatSaves.Count > 0 || stringSaves.Count > 0;
@@ -88,35 +94,46 @@ public abstract class DataInterfaceStorage : IDataInterface
 
     /// <summary>
     /// Adds the pairs of an image to the tables. A damaged image loads what is well formed: a pair
-    /// outside any section, a key with no value line or a number that does not parse is skipped.
-    /// Lines ending in a carriage return (an image that went through a text editor) read without it.
-    /// Answers the number of damaged entries skipped.
+    /// outside any section, a key with no value line, a number that does not parse or an entry
+    /// too long to be the game's is skipped. Lines ending in a carriage return (an image that went
+    /// through a text editor) read without it. Answers the number of damaged entries skipped.
     /// </summary>
-    protected int LoadDataIntoStorage(string? data)
+    protected int LoadDataIntoStorage(string? data) => string.IsNullOrEmpty(data) ? 0 : Apply(StoreImageReader.Read(data));
+
+    /// <summary>
+    /// Adds the pairs of an image read from UTF-8 bytes, as <see cref="LoadDataIntoStorage"/> does; true
+    /// when the image read cleanly (valid text, complete, nothing damaged). Entries refused for
+    /// their size (kept aside) are counted in <paramref name="refused"/> and do not make it unclean.
+    /// </summary>
+    protected bool LoadImage(Stream bytes, out int refused)
     {
-        if (string.IsNullOrEmpty(data)) return 0;
-        var lines = data.Split('\n');
-        for (int i = 0; i < lines.Length; i++)
-            if (lines[i].EndsWith('\r')) lines[i] = lines[i][..^1];
-        string? section = null;
-        var skipped = 0;
-        for (int i = 0; i < lines.Length; i++)
-        {
-            var line = lines[i];
-            if (line is IntSection or FloatSection or StringSection)
-            {
-                section = line;
-                continue;
-            }
-            if (line.Length == 0) continue;
-            if (i + 1 >= lines.Length || !TryAdd(section, line, lines[i + 1])) skipped++;
-            i++;
-        }
+        var read = StoreImageReader.Read(bytes);
+        int skipped = Apply(read);
+        refused = read.RefusedEntries;
+        if (read.HadInvalidBytes) Log.Error("The save store is not valid UTF-8 text; loading what can be read.");
+        return skipped == refused && read.IsComplete;
+    }
+
+    /// <summary>Text longer than an entry may be is refused (logged): the next load would refuse it anyway.</summary>
+    protected static bool FitsAnEntry(string key, string? value)
+    {
+        if (key.Length <= StoreImageReader.MaxEntryLength && (value?.Length ?? 0) <= StoreImageReader.MaxEntryLength) return true;
+        Log.Error($"The store entry '{NameOf(key)}' was not written: an entry may hold at most {StoreImageReader.MaxEntryLength} characters.");
+        return false;
+    }
+
+    private int Apply(StoreImageReader read)
+    {
+        int skipped = read.DamagedPairs + read.RefusedEntries;
+        foreach (var (section, key, value) in read.Pairs)
+            if (!TryAdd(section, key, value)) skipped++;
         if (skipped > 0) Log.Warning($"The save store image had {skipped} damaged entries; they were skipped.");
         return skipped;
     }
 
-    private bool TryAdd(string? section, string key, string value)
+    private static string NameOf(string key) => key.Length <= 40 ? key : key[..40] + "...";
+
+    private bool TryAdd(string section, string key, string value)
     {
         switch (section)
         {

@@ -15,6 +15,7 @@ public sealed partial class DataInterface_Vantora
     public async Task<BlobContainer?> GetLocalOrRemoteSlot(BlobContainer? local, BlobContainer? remote)
     {
         int generation = _generation;
+        if (remote?.UndecodableText is { } damaged) KeepRawCopy(System.Text.Encoding.UTF8.GetBytes(damaged));
         if (remote?.Blob is not { Length: > 0 })
         {
             await ResolveConflict(true);

@@ -15,9 +15,6 @@ public sealed partial class DataInterface_Vantora : DataInterfaceStorage
 {
     public const string SLOT_ID = "Save";
 
-    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
-    private static readonly UTF8Encoding LenientUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
-
     private int _generation;
     private bool _reading;
     private bool _writing;
@@ -51,6 +48,11 @@ public sealed partial class DataInterface_Vantora : DataInterfaceStorage
 
     public override void Save()
     {
+        if (_cloudDamaged && !_overwriteAgreed)
+        {
+            SaveOnDevice();
+            return;
+        }
         if (LoadFailed)
         {
             Log.Error("The cloud save was not written: the last read failed. Reading it again.");
@@ -72,6 +74,7 @@ public sealed partial class DataInterface_Vantora : DataInterfaceStorage
         Unload();
         _reading = _writing = _writeAgain = false;
         LoadFailed = false;
+        _cloudDamaged = _overwriteAgreed = false;
         if (_pendingChoice is { } open)
         {
             _pendingChoice = null;
@@ -85,6 +88,7 @@ public sealed partial class DataInterface_Vantora : DataInterfaceStorage
     {
         base.DeleteAll();
         LoadFailed = false;
+        _overwriteAgreed = true;
     }
 
     private async Task LoadAsync(int generation)
@@ -124,6 +128,12 @@ public sealed partial class DataInterface_Vantora : DataInterfaceStorage
             ? await GetLocalOrRemoteSlot(conflict.Local, conflict.Remote)
             : result.Data?.BlobContainer;
         if (Discarded(generation, "read")) return;
+        if (container is { IsUndecodable: true })
+        {
+            LoadFailed = false;
+            OnUndecodableCloud(container, generation);
+            return;
+        }
         if (container?.Blob is not { Length: > 0 }) Log.Error("NO SAVES FROM CLOUD");
         bool wasRetry = LoadFailed;
         if (wasRetry && container?.Blob is not { Length: > 0 })
@@ -179,6 +189,7 @@ public sealed partial class DataInterface_Vantora : DataInterfaceStorage
         if (result.Data?.Conflict is not { } conflict)
         {
             Log.Error("SAVING DATA SUCCESS WITHOUT CONFLICTS");
+            if (_cloudDamaged) OnCloudReplaced();
             return;
         }
         Log.Error("SAVING DATA CONFLICT: the cloud copy differs from the device copy");
@@ -217,34 +228,9 @@ public sealed partial class DataInterface_Vantora : DataInterfaceStorage
     private void ParseBlob(byte[]? blob)
     {
         if (blob is not { Length: > 0 }) return;
-        string image;
-        bool damaged = false;
-        try
-        {
-            image = StrictUtf8.GetString(blob);
-        }
-        catch (DecoderFallbackException)
-        {
-            Log.Error("The cloud save is not valid UTF-8 text; loading what can be read.");
-            image = LenientUtf8.GetString(blob);
-            damaged = true;
-        }
-        if (LoadDataIntoStorage(image) > 0) damaged = true;
-        if (damaged) KeepRawCopy(blob);
+        using var bytes = new MemoryStream(blob, writable: false);
+        if (!LoadImage(bytes, out int refused) || refused > 0) KeepRawCopy(blob);
     }
 
-    private static void KeepRawCopy(byte[] blob)
-    {
-        var path = DataPaths.InHome("backups", $"{SLOT_ID}-{DateTime.UtcNow:yyyyMMdd'T'HHmmssfff}.blob");
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            AtomicFile.WriteAllBytes(path, blob);
-            Log.Warning("The damaged cloud save was kept as " + path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("The damaged cloud save could not be kept: " + e.Message);
-        }
-    }
+    private static void KeepRawCopy(byte[] blob) => Backups.Keep(blob, SLOT_ID, "blob");
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Floatmere.Engine;
+using Floatmere.Engine.Networking;
 using Floatmere.Engine.Ui;
 using Floatmere.Engine.Ui.Events;
 using Floatmere.Engine.Ui.Widgets;
@@ -162,7 +163,9 @@ public sealed class DuckUI : Behaviour, ISelectHandler, IDeselectHandler, IPoint
 
     private void StoreName()
     {
-        var typed = nameInputField?.Text ?? _duckName;
+        // Cleaned as names from peers are: a control or format character (a bell, a direction
+        // override, a zero-width joiner) would travel in the name and garble every label showing it.
+        var typed = NetworkText.Sanitize(nameInputField?.Text ?? _duckName, int.MaxValue);
         _duckName = Censor(typed.Trim());
         nameInputField?.SetTextWithoutNotify(Cut(_duckName));
         if (DuckUIManager.I.IsAlive()) DuckUIManager.I!.ChangeName(duckID, _duckName);

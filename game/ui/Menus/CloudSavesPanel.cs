@@ -1,12 +1,14 @@
 using System.Globalization;
 using System.Numerics;
 using Floatmere.Engine;
+using Floatmere.Engine.Localization;
 using Floatmere.Engine.Tweening;
 using Floatmere.Engine.Ui;
 using Floatmere.Engine.Ui.Events;
 using Floatmere.Engine.Ui.Widgets;
 using Floatmere.Platform;
 using Floatmere.Startup;
+using Floatmere.Ui.Widgets;
 
 namespace Floatmere.Ui.Menus;
 
@@ -21,14 +23,18 @@ public sealed class CloudSavesPanel : Behaviour
     public const float FadeDuration = 0.3f;
     /// <summary>Shown in place of a time that could not be read.</summary>
     public const string UnknownTime = "--/--/----\n--:--:--";
+    public const string TitleKey = "CLOUD_TITLE", BodyKey = "CLOUD_BODY";
+    public const string DamagedTitleKey = "CLOUD_DAMAGED_TITLE", DamagedBodyKey = "CLOUD_DAMAGED_BODY";
 
     public CanvasGroup? _canvasGroup;
     public RectTransform? _container;
     public Label? _localText;
     public Label? _cloudsText;
     public Selectable? _firstButton;
+    public LocalizedLabel? _title;
+    public LocalizedLabel? _body;
 
-    private readonly Queue<(DateTime? Local, DateTime? Remote, Action<bool> Answer)> _waiting = new();
+    private readonly Queue<(DateTime? Local, DateTime? Remote, Action<bool> Answer, bool Damaged)> _waiting = new();
     private Action<bool>? _onButtonClick;
     private bool _isLocal;
     private bool _closing;
@@ -39,17 +45,23 @@ public sealed class CloudSavesPanel : Behaviour
 
     public string RemoteTimeText { get; private set; } = "";
 
+    /// <summary>The open question is about a cloud copy that cannot be read.</summary>
+    public bool ShowsDamagedCloud { get; private set; }
+
     public static string FormatTime(DateTime? utc) =>
         utc is { } t ? t.ToLocalTime().ToString("dd/MM/yyyy\nHH:mm:ss", CultureInfo.InvariantCulture) : UnknownTime;
 
-    public void Show(DateTime? localTimeStamp, DateTime? remoteTimeStamp, Action<bool> onButtonClick)
+    public void Show(DateTime? localTimeStamp, DateTime? remoteTimeStamp, Action<bool> onButtonClick, bool damagedCloud = false)
     {
         if (IsOpen || _closing)
         {
-            _waiting.Enqueue((localTimeStamp, remoteTimeStamp, onButtonClick));
+            _waiting.Enqueue((localTimeStamp, remoteTimeStamp, onButtonClick, damagedCloud));
             return;
         }
         IsOpen = true;
+        ShowsDamagedCloud = damagedCloud;
+        if (_title is not null) _title.Reference = new LocalizedString(LocalizedText.Table, damagedCloud ? DamagedTitleKey : TitleKey);
+        if (_body is not null) _body.Reference = new LocalizedString(LocalizedText.Table, damagedCloud ? DamagedBodyKey : BodyKey);
         LocalTimeText = FormatTime(localTimeStamp);
         RemoteTimeText = FormatTime(remoteTimeStamp);
         if (_localText is not null) _localText.Text = LocalTimeText;
@@ -126,6 +138,6 @@ public sealed class CloudSavesPanel : Behaviour
         _onButtonClick = null;
         callback?.Invoke(_isLocal);
         VantoraUI.I?.TriggerVantoraUIClosed();
-        if (_waiting.TryDequeue(out var next)) Show(next.Local, next.Remote, next.Answer);
+        if (_waiting.TryDequeue(out var next)) Show(next.Local, next.Remote, next.Answer, next.Damaged);
     }
 }

@@ -24,14 +24,13 @@ public sealed class LobbyTests : NetworkTest
         var browser = NewPeer();
         NetPeer[] hosts = [First, privateHost];
 
-        var list = Browse(browser, hosts);
-        Assert.Equal(2, list.Count);
-        var pub = list.Single(s => !s.IsPrivate);
-        var priv = list.Single(s => s.IsPrivate);
+        // The private room does not answer a browser, so neither its code nor its port is listed.
+        var pub = Assert.Single(Browse(browser, hosts));
         Assert.Equal(("PUB-1111", 1, 8, "Ann", 1), (pub.Name, pub.PlayerCount, pub.MaxPlayers, pub.Properties["HostingUsr"].Text, pub.Properties["PublicRoom"].Number));
-        Assert.Equal(("", "Bob", "base,dlc1"), (priv.Name, priv.Properties["HostingUsr"].Text, priv.Properties["ActiveSets"].Text));
+        Assert.DoesNotContain(Browse(browser, hosts, "BOB-9999"), s => s.IsPrivate);
 
-        Assert.Equal("BOB-2222", Browse(browser, hosts, "BOB-2222").Single(s => s.IsPrivate).Name);
+        var priv = Browse(browser, hosts, "BOB-2222").Single(s => s.IsPrivate);
+        Assert.Equal(("BOB-2222", "Bob", "base,dlc1"), (priv.Name, priv.Properties["HostingUsr"].Text, priv.Properties["ActiveSets"].Text));
 
         var refused = Finish(browser.Start(SessionMode.Client, "BOB-9999", target: priv), [.. hosts, browser]);
         Assert.False(refused.Ok);

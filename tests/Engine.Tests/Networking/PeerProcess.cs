@@ -15,6 +15,7 @@ public static class PeerProcess
 
     public static int Main(string[] args)
     {
+        if (args is [LanProcess.HostVerb, _, _] or [LanProcess.BrowseVerb, _]) return LanProcess.Run(args);
         if (args.Length != 3 || args[0] != ClientVerb) return 64;
         Log.ConsoleLevel = LogLevel.Warning;
         using var host = new HeadlessHost();

@@ -66,13 +66,27 @@ public class ProfanityMatcherTests
     }
 
     [Fact]
-    public void The_automaton_finds_exactly_what_a_per_entry_scan_finds_and_output_keeps_its_length()
+    public void The_automaton_finds_exactly_what_a_per_entry_scan_finds_and_output_keeps_its_length() => AgreesWithTheScan(Matcher(), 3000);
+
+    /// <summary>The game's own lists, read from the repository beside this test's build.</summary>
+    [Fact]
+    public void With_every_word_list_the_game_ships_the_automaton_still_finds_what_the_scan_finds()
     {
-        var m = Matcher();
+        var root = AppContext.BaseDirectory;
+        while (!Directory.Exists(Path.Combine(root, "game", "l10n", "WordLists"))) root = Path.GetDirectoryName(root.TrimEnd(Path.DirectorySeparatorChar))!;
+        var m = new ProfanityMatcher();
+        foreach (var file in Directory.GetFiles(Path.Combine(root, "game", "l10n", "WordLists"), "*.txt").Where(f => !Path.GetFileName(f).StartsWith("LICENSE", StringComparison.Ordinal)).Order(StringComparer.Ordinal))
+            m.AddWords(File.ReadAllLines(file).Where(l => l.Length > 0).ToArray());
+        Assert.True(m.Entries.Count > 9000);
+        AgreesWithTheScan(m, 1500);
+    }
+
+    private static void AgreesWithTheScan(ProfanityMatcher m, int texts)
+    {
         var rng = new Random(7);
         var pool = m.Entries.Where(e => e.Length > 0).ToArray();
         string[] pieces = [" ", "  ", ",", "!", "'", "\u0301", "\uD83E\uDD86", "A", "é", "x", "1", "$"];
-        for (int i = 0; i < 3000; i++)
+        for (int i = 0; i < texts; i++)
         {
             var sb = new StringBuilder();
             int parts = rng.Next(1, 6);

@@ -91,8 +91,8 @@ public sealed class DuckLooksTests : GameTest
         foreach (var pattern in Enum.GetValues<DuckPattern>().Where(p => p is not DuckPattern.Plain and not DuckPattern.Rainbow and not DuckPattern.Confetti))
         {
             var look = new DuckLook { Body = DuckColors.Blue, Pattern = pattern, PatternColor = DuckColors.White };
-            var (body, head) = DuckMeshes.Current.Painted(look);
-            var colours = body.Colors!.Concat(head.Colors!).ToList();
+            var shape = DuckMeshes.Current.Shape(look);
+            var colours = shape.Body[0].Colors!.Concat(shape.Head[0].Colors!).ToList();
             Assert.True(colours.Any(c => c == look.Body), $"{pattern} covers the whole duck.");
             Assert.True(colours.Any(c => c == look.PatternColor), $"{pattern} shows nowhere.");
         }

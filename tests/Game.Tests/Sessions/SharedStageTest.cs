@@ -12,7 +12,7 @@ namespace Floatmere.Game.Tests.Sessions;
 /// <summary>A host and a client on loopback in the first stage, each paused in its album for the duck choice.</summary>
 public abstract class SharedStageTest : SessionTest
 {
-    private const string Room = "Ducky-5151";
+    protected const string Room = "Ducky-5151";
 
     /// <summary>Every peer of the game, the host first.</summary>
     protected HeadlessHost[] Peers { get; private set; } = [];

@@ -122,7 +122,7 @@ public sealed class CloudBlobTests : SdkTest
     }
 
     [Fact]
-    public void A_malformed_blob_file_is_reported_and_reads_as_no_blob()
+    public void A_malformed_blob_file_is_reported_and_never_reads_as_no_blob()
     {
         var store = InstallDevice().BlobStoreApi;
         Await(store.WritePlayerBlob("Save", new BlobContainer(Bytes("x"))));
@@ -130,10 +130,19 @@ public sealed class CloudBlobTests : SdkTest
         File.WriteAllText(cloudFile, "{ not json");
         File.Delete(AtomicFile.BackupPath(cloudFile));
 
+        // The phone's copy stands in for the server's.
         var read = Await(store.ReadPlayerBlob("Save"));
         Assert.Null(read.Error);
-        Assert.Null(read.Data.BlobContainer!.Blob);
+        Assert.Equal(Bytes("x"), read.Data.BlobContainer!.Blob);
         Assert.True(Logs.Contains(LogLevel.Error, "is malformed"));
+
+        // Without it, what is left of the server's copy comes back as a damaged copy.
+        var phoneFile = Path.Combine(DeviceConfig.FolderPath, "players", "local-player", "local", "Save.json");
+        File.Delete(phoneFile);
+        File.Delete(AtomicFile.BackupPath(phoneFile));
+        read = Await(store.ReadPlayerBlob("Save"));
+        Assert.Null(read.Data.BlobContainer!.Blob);
+        Assert.Equal("{ not json", read.Data.BlobContainer.UndecodableText);
     }
 
     [Fact]

@@ -57,6 +57,15 @@ public sealed class AlbumTests : InGameTest
     }
 
     [Fact]
+    public void Control_and_format_characters_typed_or_pasted_into_a_name_are_dropped_as_from_a_peer()
+    {
+        var tile = Rename("Duck8HatProp", "Cap\u0007tain\u202E Qu\u200Dack\u200B\uFEFF");
+        Assert.Equal("Captain Quack", tile.DuckName);
+        Assert.Equal("Captain Quack", Ducks.duckNames.Single().duckName);
+        Assert.Equal("\U0001F986 Ducky", Rename("Duck11Cow", "\U0001F986\u200D Ducky").DuckName);
+    }
+
+    [Fact]
     public void Single_player_renames_rewrite_the_names_list_in_first_named_order_and_flush_and_the_same_name_again_does_nothing()
     {
         Rename("Duck11Cow", "Daisy");

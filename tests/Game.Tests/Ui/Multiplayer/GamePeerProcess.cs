@@ -34,6 +34,7 @@ public static class GamePeerProcess
 
     public static int Main(string[] args)
     {
+        if (args is [Platform.SaveLoopProcess.Verb]) return Platform.SaveLoopProcess.Run();
         if (args.Length != 3 || args[0] != Verb || !int.TryParse(args[1], CultureInfo.InvariantCulture, out int port)) return 64;
         Log.ConsoleLevel = LogLevel.Warning;
         EmulatedDevice.Install();
