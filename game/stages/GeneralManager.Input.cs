@@ -69,9 +69,10 @@ public sealed partial class GeneralManager
     /// <summary>What a click on this object does: a duck is followed (or unwrapped), a clickable marker switches view.</summary>
     public bool SelectHit(GameObject hit)
     {
-        if (hit.CompareTag(DuckManager.DuckTag))
+        // The ray meets a duck's solid hull, a child of the tagged duck object.
+        if (hit.GetComponentInParent<DuckManager>() is { } hitDuck && hitDuck.GameObject.CompareTag(DuckManager.DuckTag))
         {
-            var duck = OnDuckClicked(hit.GetComponentInParent<DuckManager>()?.GameObject ?? hit);
+            var duck = OnDuckClicked(hitDuck.GameObject);
             if (duck is null) return false;
             if (duck.IsInSeasonContainer) OpenGift(duck);
             else duck.DuckQuack();

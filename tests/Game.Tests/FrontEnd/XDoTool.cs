@@ -38,6 +38,19 @@ public sealed class XDoTool(DesktopHost host)
             ((int)centre.Y).ToString(System.Globalization.CultureInfo.InvariantCulture), "mousedown", "1", "sleep", HoldSeconds, "mouseup", "1");
     }
 
+    /// <summary>A key pressed with the pointer resting at a point of the window, in pixels from its top left.</summary>
+    public void KeyAt(System.Numerics.Vector2 at, string key)
+    {
+        // The move is read a frame or two before the press, as a player's pointer rests before the key goes down.
+        Run("mousemove", "--window", Window, ((int)at.X).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ((int)at.Y).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Run("keydown", key, "sleep", HoldSeconds, "keyup", key);
+    }
+
+    /// <summary>Turns the mouse wheel over the window: up (positive) or down, a notch a click.</summary>
+    public void Wheel(int notches) =>
+        Run("click", "--window", Window, "--repeat", Math.Abs(notches).ToString(System.Globalization.CultureInfo.InvariantCulture), "--delay", "120", notches > 0 ? "4" : "5");
+
     /// <summary>Runs one xdotool command line to its end, with frames stepping meanwhile; its output.</summary>
     private string Run(params string[] args)
     {

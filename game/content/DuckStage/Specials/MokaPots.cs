@@ -46,7 +46,7 @@ public static class MokaPots
             openClip = sounds.LidOpen,
             closeClip = sounds.LidClose,
             coffee = coffee.GameObject,
-            maxCoffeePos = 0.2f,
+            maxCoffeePos = 0.58f,
             valveVfx = valve,
             coffeeClip = gurgle,
         });

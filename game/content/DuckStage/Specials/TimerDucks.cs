@@ -20,9 +20,8 @@ public static class TimerDucks
     public static void Chewingum(DuckBody duck)
     {
         var parts = new DuckParts(duck.Look, DuckMeshes.Current);
-        var skins = new List<MeshRenderer>();
-        foreach (var name in new[] { DuckModel.BodyName, DuckModel.HeadName, "Wing L", "Wing R" })
-            if (duck.Part(name)?.GetComponent<MeshRenderer>() is { } renderer) skins.Add(renderer);
+        // The splat covers the whole duck, eyes and all; only the bubble keeps its own pink.
+        var skins = duck.Model.GameObject.GetComponentsInChildren<MeshRenderer>(true).Where(r => r.GameObject.Name != "Gum Bubble").ToArray();
         var gum = parts.Paint(DuckColors.Pink.WithAlpha(1f), 0.98f);
         var lift = new GameObject("Gum Lift", duck.Root.Transform);
         var force = lift.AddComponent<ConstantForce>();
@@ -41,7 +40,7 @@ public static class TimerDucks
         {
             randomTimeRange = new Vector2(25f, 60f),
             loop = true,
-            mrs = [.. skins],
+            mrs = skins,
             gumMat = gum,
             bubbleForce = force,
             forceToApply = 14f,
