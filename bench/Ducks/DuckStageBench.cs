@@ -59,7 +59,8 @@ public static class DuckStageBench
         return samples;
     }
 
-    internal static void BuildStage(int ducks)
+    /// <summary>The stage with <paramref name="ducks"/> ducks spread over the lagoon: the i-th is <paramref name="pick"/>(i), or any of the sets' when not given.</summary>
+    internal static void BuildStage(int ducks, Func<int, string>? pick = null)
     {
         var world = World.Current;
         var saves = new GameObject("Saves");
@@ -80,7 +81,8 @@ public static class DuckStageBench
         var spawn = manager.SpawnPoint!;
         for (int i = 0; i < ducks; i++)
         {
-            manager.DebugSpawnDuckRandom();
+            if (pick is null) manager.DebugSpawnDuckRandom();
+            else manager.DebugSpawnDuck(pick(i));
             // Spread the crowd over the lagoon as the drift would.
             if (manager.Ducks[^1] is { } duck) duck.Transform.Position = spawn.Position + FloatingDucksScene.Spot(i, ducks);
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Floatmere.Content.Animation;
 using Floatmere.Content.Ducks;
+using Floatmere.Content.Props;
 using Floatmere.Content.Worlds;
 using Floatmere.Ducks.Specials.Timers;
 using Floatmere.Engine;
@@ -99,15 +100,16 @@ public static class TimerDucks
         });
     }
 
+    // Built of the world's shared prop parts, so a throw adds objects but no meshes or materials.
     private static void BuildBall(GameObject go)
     {
         go.AddComponent(new Rigidbody { Mass = 0.2f, Drag = 0.8f, AngularDrag = 0.5f });
         go.AddComponent(new SphereCollider { Radius = 0.18f });
-        var look = new DuckParts(new DuckLook(), DuckMeshes.Current);
-        var ball = DuckParts.Group(go.Transform, "Ball", Vector3.Zero);
-        look.Ball(ball, "Ball Red", look.Paint(DuckColors.Red, 0.95f), Vector3.Zero, new Vector3(0.36f));
-        look.Hoop(ball, "Ball Band", look.Paint(DuckColors.Yellow, 0.95f), Vector3.Zero, 0.37f, 0.1f);
-        look.Hoop(ball, "Ball Ring", look.Paint(DuckColors.Blue, 0.95f), Vector3.Zero, 0.37f, 0.08f, new Vector3(0f, 0f, 90f));
+        var ball = PropKit.Root("Ball", Vector3.Zero, 0f, go.Transform);
+        ball.LocalPosition = Vector3.Zero;
+        PropKit.Ball(ball, Vector3.Zero, new Vector3(0.36f), DuckColors.Red);
+        PropKit.Ball(ball, Vector3.Zero, new Vector3(0.37f, 0.1f, 0.37f), DuckColors.Yellow);
+        PropKit.Ball(ball, Vector3.Zero, new Vector3(0.08f, 0.37f, 0.37f), DuckColors.Blue);
         var buoy = new GameObject("Float", go.Transform);
         buoy.AddComponent(new Engine.Water.Buoyancy { Strength = 1.2f, FullDepth = 0.2f, Damping = 1.5f });
         go.AddComponent(new Floatmere.Worlds.Ambient.ObjectDestructor { m_TimeOut = 45f });
