@@ -7,7 +7,7 @@ namespace Floatmere.Bench;
 
 /// <summary>
 /// `dotnet run --project bench -c Release -- [what]`: no argument runs every scene benchmark; a
-/// scene benchmark's name runs that one; "presentation", "network", "physics", "ducks", "world", "specials" and "window" run those suites; "micro"
+/// scene benchmark's name runs that one; "presentation", "network", "physics", "ducks", "window", "world" and "specials" run those suites; "micro"
 /// hands the rest of the line to BenchmarkDotNet (e.g. `micro --filter '*Censor*'`).
 /// </summary>
 public static class Program
@@ -27,9 +27,9 @@ public static class Program
             case "network": return Networking.NetworkBench.Run();
             case "physics": return Physics.PhysicsBench.Run(args[1..]);
             case "ducks": return Ducks.DuckStageBench.Run(args[1..]);
+            case "window": return Window.WindowBench.Run(args[1..]);
             case "world": return Worlds.WorldPiecesBench.Run(args[1..]);
             case "specials": return Ducks.SpecialDucksBench.Run(args[1..]);
-            case "window": return Window.WindowBench.Run(args[1..]);
             case "micro":
                 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args[1..]);
                 return 0;
@@ -38,7 +38,7 @@ public static class Program
         var chosen = args.Length == 0 ? benchmarks : benchmarks.Where(b => args.Contains(b.Name, StringComparer.OrdinalIgnoreCase)).ToList();
         if (chosen.Count == 0)
         {
-            Console.Error.WriteLine($"No benchmark named {string.Join(", ", args)}. Known: {string.Join(", ", benchmarks.Select(b => b.Name))}, presentation, network, physics, ducks, world, specials, window, micro.");
+            Console.Error.WriteLine($"No benchmark named {string.Join(", ", args)}. Known: {string.Join(", ", benchmarks.Select(b => b.Name))}, presentation, network, physics, ducks, window, world, specials, micro.");
             return 1;
         }
         foreach (var benchmark in chosen)

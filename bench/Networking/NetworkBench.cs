@@ -39,9 +39,9 @@ public static class NetworkBench
         var tickTimes = new List<double>();
         var hostHost = new HeadlessHost();
         var tickClock = new Stopwatch();
-        hostHost.World.Hooks.Add(FramePhase.FixedNetworkTick, tickClock.Restart);
+        hostHost.World.Hooks.Add(FramePhase.FixedNetworkTick, tickClock.Restart, HookOrder.First);
         var host = CreateRunner(hostHost, settings);
-        hostHost.World.Hooks.Add(FramePhase.FixedNetworkTick, () => tickTimes.Add(tickClock.Elapsed.TotalMicroseconds));
+        hostHost.World.Hooks.Add(FramePhase.FixedNetworkTick, () => tickTimes.Add(tickClock.Elapsed.TotalMicroseconds), HookOrder.Last);
         var peers = new List<(HeadlessHost Host, SessionRunner Runner)> { (hostHost, host) };
         try
         {

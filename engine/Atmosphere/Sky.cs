@@ -152,6 +152,12 @@ public sealed class Sky : Behaviour
 
     public SkyPalette Palette { get; set; } = new();
 
+    /// <summary>
+    /// How much of the palette's light and ambient hue reaches the stage (1 all of it); less keeps
+    /// painted colours truer under dusk and moonlight, at the same luminance.
+    /// </summary>
+    public float LightHue { get; set; } = 1f;
+
     /// <summary>The directional light the sky moves and colours; the first directional light in the scene when not set.</summary>
     public Light? Sun { get; set; }
 
@@ -256,7 +262,7 @@ public sealed class Sky : Behaviour
         if (force || AmbientUpdateInterval <= 0f || _ambientTimer >= AmbientUpdateInterval || flash > 0f)
         {
             _ambientTimer = 0f;
-            var ambient = Greyed(Palette.Ambient.Evaluate(t), grey) * (0.75f + 0.25f * lightScale);
+            var ambient = Greyed(Palette.Ambient.Evaluate(t), Math.Max(grey, 1f - LightHue)) * (0.75f + 0.25f * lightScale);
             settings.AmbientColor = Brighten(ambient.WithAlpha(1f), flash * 0.6f);
         }
         if (DrivesFog)
@@ -268,7 +274,7 @@ public sealed class Sky : Behaviour
         }
 
         if (!Sun.IsAlive()) return;
-        Sun.Color = Greyed(Palette.Light.Evaluate(t), grey * 0.6f);
+        Sun.Color = Greyed(Palette.Light.Evaluate(t), Math.Max(grey * 0.6f, 1f - LightHue));
         Sun.Intensity = Palette.Intensity.Evaluate(hour) * lightScale + flash * 1.5f;
         Sun.Transform.Forward = -LightDirection(hour);
     }

@@ -27,6 +27,7 @@ public sealed class SkyPalette
     public Curve Intensity { get; init; } = new(CurveInterpolation.Smooth,
         (0f, 0.18f), (5.5f, 0.15f), (6f, 0.05f), (7f, 0.6f), (10f, 1.1f), (12f, 1.2f), (16f, 1.05f), (19f, 0.5f), (19.8f, 0.05f), (20.5f, 0.16f), (24f, 0.18f));
 
-    private static Gradient ByHour(params (float Hour, string Hex)[] keys) =>
+    /// <summary>A gradient over the day from colours keyed by hour (0 to 24).</summary>
+    public static Gradient ByHour(params (float Hour, string Hex)[] keys) =>
         new(keys.Select(k => (k.Hour / 24f, Color.FromHex(k.Hex))).ToArray());
 }

@@ -11,8 +11,9 @@ namespace Floatmere.Engine;
 /// <item>Start: once, before its first fixed step or frame, after every object of the same load has woken.</item>
 /// <item>Each frame: input is polled and UI events (pointer, navigation) are sent; remote calls and networked changes arrive; then zero or more 0.02 s fixed steps
 /// (FixedUpdate, network tick, physics, trigger and collision callbacks, routines waiting for a fixed step);
-/// then Update, step routines, tweens, animators, LateUpdate, drawing (OnGui), end-of-frame routines,
-/// deferred destroys and scene activation, and last the continuations posted to the main thread.</item>
+/// then Update, step routines, physics interpolation, tweens, animators, water, LateUpdate, drawing (3D,
+/// canvases, OnGui), end-of-frame routines, deferred destroys and scene activation, and last the
+/// continuations posted to the main thread (the phases in full: <see cref="FramePhase"/>).</item>
 /// <item>OnDisable: when disabled or its object deactivated. Routines stop on deactivation or destroy only.</item>
 /// <item>OnDestroy: once, if Awake ran.</item>
 /// </list>

@@ -1,6 +1,19 @@
 namespace Floatmere.Engine;
 
-/// <summary>The order of one frame; <see cref="Behaviour"/> documents it for game code.</summary>
+/// <summary>
+/// The order of one frame; <see cref="Behaviour"/> documents it for game code. Phases (hooks) and
+/// callbacks run in this order:
+/// <list type="number">
+/// <item>InputPoll, UiLayout, UiEvents, NetworkReceive.</item>
+/// <item>Zero or more fixed steps of 0.02 s game time: pending Starts, FixedUpdate, FixedNetworkTick,
+/// FixedPhysics (trigger and collision callbacks), FixedPhysics2D, routines waiting for a fixed step.</item>
+/// <item>Pending Starts, Update, step routines, then PhysicsInterpolation, Tweens, Animators,
+/// WaterAnimation, ScreenEffects.</item>
+/// <item>LateUpdate, then BeginDrawing, Render (3D), RenderUi (canvases), Gui and the OnGui callbacks.</item>
+/// <item>End-of-frame routines, Present, AudioMix, EndOfFrame.</item>
+/// <item>Deferred destroys, scene loads and activation, and last the continuations posted to the main thread.</item>
+/// </list>
+/// </summary>
 internal static class FrameLoop
 {
     /// <summary>
@@ -25,6 +38,7 @@ internal static class FrameLoop
             clock.FrameDeltaTime = gameDelta;
 
             w.Hooks.Run(FramePhase.InputPoll);
+            w.Hooks.Run(FramePhase.UiLayout);
             w.Hooks.Run(FramePhase.UiEvents);
             w.Hooks.Run(FramePhase.NetworkReceive);
 
@@ -34,13 +48,20 @@ internal static class FrameLoop
             w.Callbacks.RunPendingStarts();
             w.Callbacks.RunFrame();
             w.Routines.RunFrame();
+            w.Hooks.Run(FramePhase.PhysicsInterpolation);
             w.Hooks.Run(FramePhase.Tweens);
             w.Hooks.Run(FramePhase.Animators);
+            w.Hooks.Run(FramePhase.WaterAnimation);
+            w.Hooks.Run(FramePhase.ScreenEffects);
             w.Callbacks.RunLate();
+            w.Hooks.Run(FramePhase.BeginDrawing);
             w.Hooks.Run(FramePhase.Render);
             w.Hooks.Run(FramePhase.RenderUi);
+            w.Hooks.Run(FramePhase.Gui);
             w.Callbacks.RunGui();
             w.Routines.RunEndOfFrame();
+            w.Hooks.Run(FramePhase.Present);
+            w.Hooks.Run(FramePhase.AudioMix);
             w.Hooks.Run(FramePhase.EndOfFrame);
             w.Destroyer.RunDue();
             w.Scenes.ProcessLoads();
@@ -73,6 +94,7 @@ internal static class FrameLoop
                 w.Callbacks.RunFixed();
                 w.Hooks.Run(FramePhase.FixedNetworkTick);
                 w.Hooks.Run(FramePhase.FixedPhysics);
+                w.Hooks.Run(FramePhase.FixedPhysics2D);
                 w.Routines.RunFixed();
             }
             finally

@@ -8,7 +8,10 @@ namespace Floatmere.Engine;
 public sealed class World : IDisposable
 {
     [ThreadStatic] private static World? _current;
+#if !DEBUG
     private static World? _lastCreated;
+    private static bool _reportedNoneCurrent;
+#endif
     private readonly Dictionary<Type, WorldService> _services = new();
     private readonly List<WorldService> _serviceOrder = new();
 
@@ -24,18 +27,38 @@ public sealed class World : IDisposable
         _current = this;
         Scenes = new SceneSystem(this);
         Catalogue = new AssetCatalogue(this);
+#if !DEBUG
         _lastCreated = this;
+#endif
         _current = previous ?? this;
     }
 
-    /// <summary>The world being stepped on this thread, else the one created last.</summary>
+    /// <summary>
+    /// The world being stepped on this thread (or made current by a host or <see cref="Enter"/>).
+    /// Asking with none current is a fault of the caller: an error in debug builds; release builds
+    /// log it once and answer the world created last.
+    /// </summary>
     public static World Current
     {
-        get => _current ?? _lastCreated ?? throw new InvalidOperationException("No world exists; create a host first.");
+        get => _current ?? NoneCurrent();
         internal set => _current = value;
     }
 
     internal static World? CurrentOrNull => _current;
+
+    private static World NoneCurrent()
+    {
+#if DEBUG
+        throw new InvalidOperationException("No world is current on this thread; step the world or enter it first.");
+#else
+        if (!_reportedNoneCurrent)
+        {
+            _reportedNoneCurrent = true;
+            Log.Error($"No world is current on this thread; using the one created last.\n{Environment.StackTrace}");
+        }
+        return _lastCreated ?? throw new InvalidOperationException("No world exists; create a host first.");
+#endif
+    }
 
     public WorldClock Clock { get; }
 
@@ -118,6 +141,9 @@ public sealed class World : IDisposable
             for (int i = _serviceOrder.Count - 1; i >= 0; i--) _serviceOrder[i].Dispose();
         }
         IsDisposed = true;
+#if !DEBUG
         if (_lastCreated == this) _lastCreated = null;
+#endif
+        if (_current == this) _current = null;
     }
 }

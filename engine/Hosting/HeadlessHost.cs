@@ -12,7 +12,6 @@ public sealed class HeadlessHost : IDisposable
     {
         World = new World();
         World.Current = World;
-        DevicePrefs.Reset();
     }
 
     public World World { get; }

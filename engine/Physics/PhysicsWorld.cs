@@ -59,7 +59,7 @@ public sealed class PhysicsWorld : WorldService
     protected override void OnAttach()
     {
         World.Hooks.Add(FramePhase.FixedPhysics, Step);
-        World.Hooks.Add(FramePhase.Tweens, Interpolate);
+        World.Hooks.Add(FramePhase.PhysicsInterpolation, Interpolate);
     }
 
     public override void Dispose()

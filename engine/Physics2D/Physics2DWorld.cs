@@ -21,7 +21,7 @@ public sealed class Physics2DWorld : WorldService
 
     public Vector2 Gravity { get; set; } = new(0f, -9.81f);
 
-    protected override void OnAttach() => World.Hooks.Add(FramePhase.FixedPhysics, Step);
+    protected override void OnAttach() => World.Hooks.Add(FramePhase.FixedPhysics2D, Step);
 
     internal void AddBody(Rigidbody2D b) { if (!_bodies.Contains(b)) _bodies.Add(b); }
 

@@ -12,7 +12,7 @@ public sealed class AssetCatalogue
     internal AssetCatalogue(World world)
     {
         _world = world;
-        world.Hooks.Add(FramePhase.EndOfFrame, CompletePending);
+        world.Hooks.Add(FramePhase.EndOfFrame, CompletePending, HookOrder.First);
     }
 
     public void RegisterScene(string address, SceneDefinition definition) => _scenes[address] = definition;

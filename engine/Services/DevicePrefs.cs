@@ -4,13 +4,11 @@ namespace Floatmere.Engine;
 
 /// <summary>
 /// The device's own small preferences store (ints, floats, strings), kept as a JSON file in the
-/// data folder. Written on <see cref="Save"/> and when the game quits.
+/// data folder and written on <see cref="Save"/>. Each world reads its own copy of the file.
 /// </summary>
 public static class DevicePrefs
 {
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
-    private static Dictionary<string, JsonElement>? _values;
-    private static string? _loadedFrom;
 
     public static string FilePath => DataPaths.InHome("device-prefs.json");
 
@@ -47,37 +45,8 @@ public static class DevicePrefs
         }
     }
 
-    /// <summary>Forgets the loaded values; the next read loads the file of the current data folder.</summary>
-    internal static void Reset()
-    {
-        _values = null;
-        _loadedFrom = null;
-    }
+    /// <summary>Forgets the current world's loaded values; the next read loads the file of the current data folder.</summary>
+    internal static void Reset() => World.Current.Service<DevicePrefsStore>().Forget();
 
-    private static Dictionary<string, JsonElement> Values
-    {
-        get
-        {
-            var path = FilePath;
-            if (_values is not null && _loadedFrom == path) return _values;
-            _loadedFrom = path;
-            _values = Load(path);
-            return _values;
-        }
-    }
-
-    private static Dictionary<string, JsonElement> Load(string path)
-    {
-        if (!AtomicFile.TryReadAllText(path, out var text)) return new();
-        try
-        {
-            return JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(text) ?? new();
-        }
-        catch (JsonException e)
-        {
-            Log.Error($"Device preferences are unreadable and start empty ({e.Message}).");
-            return new();
-        }
-    }
-
+    private static Dictionary<string, JsonElement> Values => World.Current.Service<DevicePrefsStore>().Values;
 }

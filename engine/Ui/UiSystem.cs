@@ -46,7 +46,7 @@ public sealed class UiSystem : WorldService
 
     protected override void OnAttach()
     {
-        World.Hooks.Add(FramePhase.UiEvents, LayoutAll);
+        World.Hooks.Add(FramePhase.UiLayout, LayoutAll);
         World.Hooks.Add(FramePhase.RenderUi, Render);
         World.Service<EventSystem>();
     }

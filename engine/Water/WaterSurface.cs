@@ -117,6 +117,17 @@ public sealed class WaterSurface : Behaviour
         return true;
     }
 
+    /// <summary>
+    /// Bakes where the surface meets <paramref name="solids"/> (their opaque meshes as they stand
+    /// now), so foam gathers along shores and round props and no glint shows under a deck. Water
+    /// and see-through renderers are left out.
+    /// </summary>
+    public void BakeShore(IEnumerable<MeshRenderer> solids) =>
+        Material.SetTexture(Material.MainTexture, ShoreMask.Bake(this, solids.Where(IsSolid)));
+
+    private static bool IsSolid(MeshRenderer r) =>
+        r.Enabled && r.GameObject.ActiveInHierarchy && r.SharedMaterials.Any(m => m is { Transparent: false }) && !r.SharedMaterials.Any(m => m?.Shader == ShaderName);
+
     internal void Animate(double time) => _visual?.Animate(this, (float)time);
 
     protected override void Awake()

@@ -30,7 +30,7 @@ public sealed class WaterSystem : WorldService
     protected override void OnAttach()
     {
         World.Service<PhysicsWorld>().BeforeStep += ApplyBuoyancy;
-        World.Hooks.Add(FramePhase.Animators, Animate);
+        World.Hooks.Add(FramePhase.WaterAnimation, Animate);
     }
 
     public bool TryGetHeight(float x, float z, double time, out float height)

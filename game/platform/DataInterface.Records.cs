@@ -13,7 +13,7 @@ public static partial class DataInterface
     private const string BackupSuffix = ".bak";
 
     // Keys whose stored record failed to decode: kept aside before anything overwrites them.
-    private static readonly HashSet<string> _undecodable = new(StringComparer.Ordinal);
+    private static HashSet<string> _undecodable => DataInterfaceState.Current.Undecodable;
 
     public static string SlotKey(int saveSlot) => "SaveSlot" + saveSlot + ".sav";
 

@@ -5,14 +5,20 @@ using Floatmere.Sdk;
 namespace Floatmere.Platform;
 
 /// <summary>
-/// The one key-value store every persistent value goes through. Until the installed store is
-/// initialised and loaded, writes are dropped and reads answer their defaults.
+/// The one key-value store every persistent value goes through (the current world's: each world
+/// is one player's game). Until the installed store is initialised and loaded, writes are dropped
+/// and reads answer their defaults.
 /// </summary>
 public static partial class DataInterface
 {
     public const string LastSaveTimeStampKey = "lastSaveTimeStamp";
 
-    private static IDataInterface _dataInterface = new DataInterface_Default();
+    // The current world's store: installed as the device store, replaced by Initialize.
+    private static IDataInterface _dataInterface
+    {
+        get => DataInterfaceState.Current.Store;
+        set => DataInterfaceState.Current.Store = value;
+    }
 
     public static bool IsInitialized => _dataInterface.IsInitialized;
 

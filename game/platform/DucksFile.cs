@@ -1,6 +1,7 @@
 using System.Globalization;
 using Floatmere.Ducks;
 using Floatmere.Engine;
+using Floatmere.Platform.Nrbf;
 
 namespace Floatmere.Platform;
 
@@ -11,6 +12,7 @@ namespace Floatmere.Platform;
 public sealed class DucksFile : Component
 {
     private const int CodeMin = 1111, CodeMaxExclusive = 9999;
+    private static readonly RecordMirror<DucksFile, DucksData> Stored = new(SaveRecordLayouts.DucksData);
 
     // Per-build offsets: a stored code only means something with the offsets that wrote it.
     // The safe offset keeps every sum at five digits, so the safe code is always four characters.
@@ -41,10 +43,8 @@ public sealed class DucksFile : Component
             ResetSave();
             return;
         }
-        duckNames = data.duckNames ?? new();
-        ducksFound = data.ducksFound ?? new();
-        inventory = data.inventory ?? new();
-        code = data.code ?? "";
+        Stored.CopyInto(data, this);
+        code ??= "";
         EnsureCode();
     }
 
@@ -98,11 +98,5 @@ public sealed class DucksFile : Component
 
     private int StoredCode() => int.Parse(code, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
 
-    internal DucksData ToDucksData() => new()
-    {
-        duckNames = duckNames,
-        ducksFound = ducksFound,
-        inventory = inventory,
-        code = code,
-    };
+    internal DucksData ToDucksData() => Stored.ToRecord(this);
 }

@@ -8,6 +8,18 @@ namespace Floatmere.Platform;
 /// </summary>
 public static class PlatformCall
 {
+    /// <summary>
+    /// Starts asynchronous work as a frame would, so its awaits resume on the current world's main
+    /// thread (inside a frame) also when the caller runs outside one.
+    /// </summary>
+    public static void Start(Func<Task> work)
+    {
+        var caller = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(World.Current.MainThread);
+        try { _ = work(); }
+        finally { SynchronizationContext.SetSynchronizationContext(caller); }
+    }
+
     public static Task<T> OnMainThread<T>(Task<T> call)
     {
         var main = World.Current.MainThread;

@@ -1,10 +1,13 @@
 using Floatmere.Engine;
+using Floatmere.Platform.Nrbf;
 
 namespace Floatmere.Platform;
 
 /// <summary>The live record of the game being played; written to a slot only when the player saves.</summary>
 public sealed class SaveFile : Component
 {
+    private static readonly RecordMirror<SaveFile, GameData> Stored = new(SaveRecordLayouts.GameData);
+
     public long saveDate;
     public string? stageID;
     public string? RoomID;
@@ -27,17 +30,7 @@ public sealed class SaveFile : Component
     {
         if (SaveSystem.Load(out var data, saveSlot))
         {
-            saveDate = data.saveDate;
-            stageID = data.stageID;
-            RoomID = data.RoomID;
-            IsPublic = data.IsPublic;
-            sets = data.sets ?? new();
-            inSceneDucks = data.inSceneDucks ?? new();
-            spawnCounter = data.spawnCounter;
-            spawnAccumulator = data.spawnAccumulator;
-            nextSpawnTime = data.nextSpawnTime;
-            maxDucks = data.maxDucks;
-            isLoading = data.isLoading;
+            Stored.CopyInto(data, this);
             HasSave = true;
             return;
         }
@@ -63,18 +56,5 @@ public sealed class SaveFile : Component
     public void DeleteSlot(int i) => SaveSystem.Delete(i);
 
     /// <summary>A record for writing: the member values, sharing the live lists.</summary>
-    internal GameData ToGameData() => new()
-    {
-        saveDate = saveDate,
-        stageID = stageID,
-        RoomID = RoomID,
-        IsPublic = IsPublic,
-        sets = sets,
-        inSceneDucks = inSceneDucks,
-        maxDucks = maxDucks,
-        spawnCounter = spawnCounter,
-        spawnAccumulator = spawnAccumulator,
-        nextSpawnTime = nextSpawnTime,
-        isLoading = isLoading,
-    };
+    internal GameData ToGameData() => Stored.ToRecord(this);
 }

@@ -14,7 +14,12 @@ public sealed class Saves : Behaviour
 
     private Routine? _flush;
 
-    public static Saves? instance { get; private set; }
+    /// <summary>The save manager of the current world.</summary>
+    public static Saves? instance
+    {
+        get => SingletonSlots.Current.Get<Saves>();
+        private set => SingletonSlots.Current.Set(value);
+    }
 
     public SaveFile gameSave = null!;
     public SettingsFile settingsSave = null!;

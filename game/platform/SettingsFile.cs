@@ -1,21 +1,26 @@
 using Floatmere.Engine;
+using Floatmere.Platform.Nrbf;
 
 namespace Floatmere.Platform;
 
-/// <summary>The live settings of the player.</summary>
+/// <summary>The live settings of the player: the members of <see cref="SettingsData"/>, starting at a new record's values.</summary>
 public sealed class SettingsFile : Component
 {
-    public float musicVolume = 1f;
-    public float sfxVolume = 1f;
-    public int resIndex = -1;
+    private static readonly RecordMirror<SettingsFile, SettingsData> Stored = new(SaveRecordLayouts.SettingsData);
+
+    public float musicVolume;
+    public float sfxVolume;
+    public int resIndex;
     public int maxRes;
-    public int vSyncIndex = 1;
+    public int vSyncIndex;
     public bool windowed;
-    public bool showNamed = true;
-    public bool cinematicCamera = true;
+    public bool showNamed;
+    public bool cinematicCamera;
     public bool cinematicCameraFix;
-    public int languageIndex = -1;
-    public int qualityPreset = 3;
+    public int languageIndex;
+    public int qualityPreset;
+
+    public SettingsFile() => Stored.CopyInto(new SettingsData(), this);
 
     /// <summary>Writes the record into the store; no flush.</summary>
     public bool Save() => SaveSystem.SaveSettings(this);
@@ -36,47 +41,20 @@ public sealed class SettingsFile : Component
             Reset();
             return;
         }
-        musicVolume = data.musicVolume;
-        sfxVolume = data.sfxVolume;
-        resIndex = data.resIndex;
-        maxRes = data.maxRes;
-        vSyncIndex = data.vSyncIndex;
-        windowed = data.windowed;
-        showNamed = data.showNamed;
+        Stored.CopyInto(data, this);
         // Records from before the fix switch the cinematic camera on once.
         cinematicCameraFix = true;
         cinematicCamera = !data.cinematicCameraFix || data.cinematicCamera;
-        languageIndex = data.languageIndex;
-        qualityPreset = data.qualityPreset == 0 ? 3 : data.qualityPreset;
+        if (qualityPreset == 0) qualityPreset = 3;
     }
 
+    /// <summary>The reset values: a new record's, but for the vertical sync and the cinematic camera fix.</summary>
     public void Reset()
     {
-        musicVolume = 1f;
-        sfxVolume = 1f;
-        resIndex = -1;
-        maxRes = 0;
+        Stored.CopyInto(new SettingsData(), this);
         vSyncIndex = -1;
-        windowed = false;
-        showNamed = true;
-        cinematicCamera = true;
-        languageIndex = -1;
         cinematicCameraFix = true;
-        qualityPreset = 3;
     }
 
-    internal SettingsData ToSettingsData() => new()
-    {
-        musicVolume = musicVolume,
-        sfxVolume = sfxVolume,
-        resIndex = resIndex,
-        maxRes = maxRes,
-        vSyncIndex = vSyncIndex,
-        windowed = windowed,
-        showNamed = showNamed,
-        cinematicCamera = cinematicCamera,
-        languageIndex = languageIndex,
-        cinematicCameraFix = cinematicCameraFix,
-        qualityPreset = qualityPreset,
-    };
+    internal SettingsData ToSettingsData() => Stored.ToRecord(this);
 }

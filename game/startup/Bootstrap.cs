@@ -20,7 +20,12 @@ public sealed class Bootstrap : Behaviour
     /// <summary>The platform host object the platform bootstrap's plugin step creates.</summary>
     public ObjectTemplate? VantoraGameObj;
 
-    public static Bootstrap? I { get; private set; }
+    /// <summary>The start-up object of the current world.</summary>
+    public static Bootstrap? I
+    {
+        get => SingletonSlots.Current.Get<Bootstrap>();
+        private set => SingletonSlots.Current.Set(value);
+    }
 
     public IBootstrap BootstrapPlatform { get; private set; } = null!;
 

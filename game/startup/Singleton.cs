@@ -12,8 +12,8 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>
     /// <summary>The live instance of the current world; test it with IsAlive (a destroyed one stays here until replaced).</summary>
     public static T? I
     {
-        get => World.Current.Service<SingletonSlots>().Get<T>();
-        set => World.Current.Service<SingletonSlots>().Set(value);
+        get => SingletonSlots.Current.Get<T>();
+        set => SingletonSlots.Current.Set(value);
     }
 
     /// <summary>Whether the manager's object is kept across scene loads.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floatmere.Engine.Hosting;
 
 namespace Floatmere.Engine.Tests;
 
@@ -20,6 +21,24 @@ public class CoreServicesTests : EngineTest
         var ints = Enumerable.Range(0, 10_000).Select(_ => GameRandom.Range(3, 6)).ToHashSet();
         Assert.Equal([3, 4, 5], ints.Order());
         Assert.Equal(7, GameRandom.Range(7, 7));
+    }
+
+    [Fact]
+    public void Each_world_draws_from_its_own_seeded_source_and_holds_its_own_device_preferences()
+    {
+        using var other = new HeadlessHost();
+        using (World.Enter()) GameRandom.Seed(3);
+        using (other.World.Enter())
+        {
+            GameRandom.Seed(3);
+            _ = GameRandom.Range(0, 1000);
+            DevicePrefs.SetInt("numfoto", 9);
+        }
+        using (World.Enter())
+        {
+            Assert.Equal(new System.Random(3).Next(0, 1000), GameRandom.Range(0, 1000));
+            Assert.False(DevicePrefs.HasKey("numfoto"));
+        }
     }
 
     [Fact]

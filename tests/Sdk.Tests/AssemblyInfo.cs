@@ -1,2 +1,3 @@
-// The Java runtime, the SDK's platform choice and the log are process-wide; tests take turns.
+// Tests take turns: the platform (the SDK's facade and platform choice, the Java runtime, the emulated
+// phone) and the log with its captures are one per process, as on a phone.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,4 +1,5 @@
 using System.Text;
+using Floatmere.Engine.Localization;
 
 namespace Floatmere.Engine.Rendering.Fonts;
 
@@ -16,6 +17,8 @@ internal sealed class FontLibrary : WorldService
     private readonly Dictionary<string, FontFace?> _opened = new(StringComparer.Ordinal);
     private List<FontFace>? _regular, _bold;
     private FontFace? _builtIn;
+    private string? _language;
+    private int _orderVersion;
 
     /// <summary>The faces of a weight, best first (the built-in font last, with a window).</summary>
     public IReadOnlyList<FontFace> Chain(FontWeight weight)
@@ -29,14 +32,33 @@ internal sealed class FontLibrary : WorldService
     {
         get
         {
-            int v = 0;
+            int v = _orderVersion;
             if (_regular is not null) foreach (var f in _regular) v += f.Version;
             if (_bold is not null) foreach (var f in _bold) v += f.Version;
             return v;
         }
     }
 
-    protected override void OnAttach() { }
+    protected override void OnAttach() =>
+        World.Service<LocalizationSystem>().SelectedLocaleChanged += locale => Language = locale.Code;
+
+    /// <summary>The language whose region faces draw Han characters first ("zh-Hant" and "zh" alike); null for none.</summary>
+    public string? Language
+    {
+        get => _language;
+        set
+        {
+            var language = LanguageOf(value);
+            if (language == _language) return;
+            _language = language;
+            if (_regular is null) return;
+            _regular = Ordered(_regular);
+            _bold = Ordered(_bold!);
+            _pickRegular.Clear();
+            _pickBold.Clear();
+            _orderVersion++;
+        }
+    }
 
     /// <summary>True when some font file has a glyph for the character (the built-in font aside).</summary>
     public bool HasGlyph(int codepoint, FontWeight weight)
@@ -101,10 +123,17 @@ internal sealed class FontLibrary : WorldService
     {
         if (_regular is not null) return;
         _builtIn = World.App.HasWindow ? FontFace.BuiltIn() : null;
-        _regular = OpenCatalogue(FontWeight.Regular);
-        _bold = OpenCatalogue(FontWeight.Bold);
+        _language ??= LanguageOf(World.Service<LocalizationSystem>().SelectedLocale?.Code);
+        _regular = Ordered(OpenCatalogue(FontWeight.Regular));
+        _bold = Ordered(OpenCatalogue(FontWeight.Bold));
         if (!_regular.Any(f => f.Coverage is not null)) Log.Warning("No font files found; using the built-in font (Latin only).");
     }
+
+    private static string? LanguageOf(string? localeCode) => localeCode?.Split('-')[0].ToLowerInvariant();
+
+    // Another region's faces step behind the rest (the built-in font stays last), keeping their order.
+    private List<FontFace> Ordered(List<FontFace> faces) =>
+        faces.OrderBy(f => f == _builtIn ? 2 : FontCatalog.RegionOf(f.Name) is { } r && r != _language ? 1 : 0).ToList();
 
     private List<FontFace> OpenCatalogue(FontWeight weight)
     {

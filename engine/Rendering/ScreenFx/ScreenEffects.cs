@@ -80,9 +80,9 @@ public sealed class ScreenEffects : WorldService
 
     internal void Remove(ScreenEffectVolume volume) => _volumes.Remove(volume);
 
-    protected override void OnAttach() => World.Hooks.Add(FramePhase.Tweens, Step);
+    protected override void OnAttach() => World.Hooks.Add(FramePhase.ScreenEffects, Step);
 
-    public override void Dispose() => World.Hooks.Remove(FramePhase.Tweens, Step);
+    public override void Dispose() => World.Hooks.Remove(FramePhase.ScreenEffects, Step);
 
     private void Step() => Advance(World.Clock.UnscaledDeltaTime);
 

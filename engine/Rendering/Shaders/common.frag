@@ -46,6 +46,12 @@ vec4 albedo()
     return texture(texture0, uv) * baseColor * fragColor;
 }
 
+// Light with part of its hue given up and its luminance kept, so what it lights keeps its own colour.
+vec3 trueHue(vec3 light, float keep)
+{
+    return mix(vec3(dot(light, vec3(0.2126, 0.7152, 0.0722))), light, keep);
+}
+
 vec3 skyColour(vec3 dir)
 {
     return mix(skyHorizon, skyTop, pow(smoothstep(-0.02, 0.75, dir.y), 0.8));

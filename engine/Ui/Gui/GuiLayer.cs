@@ -17,7 +17,7 @@ public sealed class GuiLayer : WorldService
     /// <summary>The labels drawn so far in this frame (also headless, for tests).</summary>
     public IReadOnlyList<GuiLabel> Labels => _labels;
 
-    protected override void OnAttach() => World.Hooks.Add(FramePhase.RenderUi, () => _labels.Clear());
+    protected override void OnAttach() => World.Hooks.Add(FramePhase.Gui, () => _labels.Clear());
 
     internal void Label(RectangleF rect, string text, GuiStyle style, Color tint)
     {

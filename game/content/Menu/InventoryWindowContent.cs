@@ -38,6 +38,12 @@ public static class InventoryWindowContent
 
         var window = MenuBuilder.Panel(root.Transform, new Vector2(1000, 680));
         window.GameObject.Name = "Inventory Window";
+        window.GetComponent<Image>()!.Color = MenuBuilder.PanelColor with { A = 0.98f };
+        // The screen behind dims while the window is open.
+        var dim = new GameObject("Dim", window.Transform);
+        RectTransform.Of(dim).Stretch(-1400, -900, -1400, -900);
+        dim.AddComponent(new Image { Color = new Color(0.02f, 0.06f, 0.12f, 0.55f), RaycastTarget = false });
+        dim.Transform.SetAsFirstSibling();
         MenuBuilder.Title(window.Transform, "INVENTORY_TITLE");
         MenuBuilder.Close(window.Transform, () => ui.CloseWindow());
         var windowHint = Hint(window.Transform, new Vector2(66, -130));

@@ -19,8 +19,8 @@ public static class Palette
     public static readonly Color IceDeep = new(0.18f, 0.38f, 0.52f);
     public static readonly Color Hull = Color.FromHex("#C9D3E0");
     public static readonly Color Neon = Color.FromHex("#7DE3F0");
-    public static readonly Color SpaceWater = new(0.3f, 0.82f, 0.95f, 0.85f);
-    public static readonly Color SpaceDeep = new(0.1f, 0.32f, 0.6f);
+    public static readonly Color SpaceWater = new(0.26f, 0.7f, 0.92f, 0.85f);
+    public static readonly Color SpaceDeep = new(0.05f, 0.22f, 0.52f);
     public static readonly Color PoolLamps = new(0.06f, 0.3f, 0.4f);
     public static readonly Color Sunlight = new(1f, 0.95f, 0.86f);
 }

@@ -1,5 +1,7 @@
 using Floatmere.Engine;
+using Floatmere.Engine.Rendering;
 using Floatmere.Engine.Rendering.Meshes;
+using Floatmere.Engine.Water;
 
 namespace Floatmere.Content.Stages;
 
@@ -7,6 +9,7 @@ namespace Floatmere.Content.Stages;
 /// Merges each scenery group under its object into one mesh once the stage is live (renderers
 /// only count as drawn then), so a stage's props cost a draw call per material and group. The
 /// parts are dropped afterwards: nothing looks them up, and a thousand idle objects still cost.
+/// Then, with the stage standing, the water learns where its shores are.
 /// </summary>
 public sealed class SceneryCombiner : Behaviour
 {
@@ -18,5 +21,7 @@ public sealed class SceneryCombiner : Behaviour
             if (MeshCombiner.Combine(group.GameObject) is null) continue;
             for (int p = 0; p < group.ChildCount; p++) Destroy(group.GetChild(p).GameObject);
         }
+        var solids = GameObject.FindObjectsOfType<MeshRenderer>();
+        foreach (var water in GameObject.FindObjectsOfType<WaterSurface>()) water.BakeShore(solids);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Floatmere.Engine;
 using Floatmere.Engine.Atmosphere;
+using Floatmere.Engine.Audio;
 using Floatmere.Engine.Rendering;
 using Floatmere.Engine.Rendering.Meshes;
 using Floatmere.Engine.Water;
@@ -31,15 +32,17 @@ public static class StageScenery
         return go.AddComponent(new GeneralManager { SpawnPoint = spawn.Transform });
     }
 
-    /// <summary>The sky with its sun; the clock starts at the hour given.</summary>
-    public static Sky Sky(float hour, Color sunColor)
+    /// <summary>The sky with its sun, lit through the day by <paramref name="palette"/>; the clock starts at the hour given.</summary>
+    public static Sky Sky(float hour, SkyPalette palette)
     {
         var sun = new GameObject("Sun");
         var light = sun.AddComponent<Light>();
-        light.Color = sunColor;
         light.Intensity = 0.95f;
         sun.Transform.EulerAngles = new Vector3(45f, 210f, 0f);
         var sky = new GameObject("Sky").AddComponent<Sky>();
+        sky.Palette = palette;
+        // Half the light's hue: dusk and moonlight tint the stage but the ducks keep their colours.
+        sky.LightHue = 0.5f;
         sky.Sun = light;
         sky.TimeOfDay = hour;
         return sky;
@@ -100,7 +103,10 @@ public static class StageScenery
     {
         var rig = new GameObject("Camera Rig");
         rig.Transform.SetPositionAndRotation(viewpoint.Transform.Position, viewpoint.Transform.Rotation);
-        var camera = new GameObject("Main Camera", rig.Transform) { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var cameraObject = new GameObject("Main Camera", rig.Transform) { Tag = Camera.MainCameraTag };
+        var camera = cameraObject.AddComponent<Camera>();
+        // The stage's sounds are heard from where the player looks: near ducks louder, and from their side.
+        cameraObject.AddComponent<AudioListener>();
         camera.FieldOfView = 50f;
         camera.FarClip = 1500f;
         return camera;

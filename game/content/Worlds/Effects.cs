@@ -163,14 +163,17 @@ public static class Effects
             MaxParticles = 60,
         });
 
+    /// <summary>The clouds' tints by day, at dawn and dusk, and by night; soft enough to read as vapour, not light.</summary>
+    public static Color[] CloudTints() => [new(1f, 1f, 1f, 0.2f), new(1f, 0.78f, 0.66f, 0.2f), new(0.3f, 0.34f, 0.48f, 0.16f)];
+
     /// <summary>Slow, soft clouds drifting high over a stage.</summary>
     public static ParticleSystem Clouds(Transform parent, Vector3 at, Vector3 area) =>
         Add(parent, "Clouds", at, new Vector3(0f, 0f, 0f), new ParticleSystem
         {
             StartLifetime = new FloatRange(50f, 70f),
             StartSpeed = new FloatRange(0.3f, 0.6f),
-            StartSize = new FloatRange(30f, 55f),
-            StartColor = Color.White with { A = 0.55f },
+            StartSize = new FloatRange(55f, 100f),
+            StartColor = CloudTints()[0],
             ColorOverLifetime = new Gradient((0f, new Color(1f, 1f, 1f, 0f)), (0.15f, Color.White), (0.85f, Color.White), (1f, new Color(1f, 1f, 1f, 0f))),
             RateOverTime = 0.5f,
             Bursts = { new ParticleBurst(0f, 18) },

@@ -12,14 +12,23 @@ namespace Floatmere.Platform.Achievements;
 public static class AchievementsManager
 {
     public const int Count = 36;
-    private const int FlagCount = 1000;
+    internal const int FlagCount = 1000;
     private const string NameFormat = "NEW_ACHIEVEMENT_1_{0}";
 
-    public static bool[] achievements = new bool[FlagCount];
-    public static int NumDucks;
-    public static NumericAchievement Collected_3 = new(1, 3, AchievementType.Collected_3);
-    public static NumericAchievement Collected_20 = new(1, 20, AchievementType.Collected_20);
-    public static NumericAchievement Collected_All = new(0, 0, AchievementType.Collected_All);
+    // The state is the current world's, so peers stepped in one process keep their own.
+    public static bool[] achievements => AchievementsState.Current.Flags;
+
+    public static int NumDucks
+    {
+        get => AchievementsState.Current.NumDucks;
+        set => AchievementsState.Current.NumDucks = value;
+    }
+
+    public static NumericAchievement Collected_3 => AchievementsState.Current.Collected_3;
+
+    public static NumericAchievement Collected_20 => AchievementsState.Current.Collected_20;
+
+    public static NumericAchievement Collected_All => AchievementsState.Current.Collected_All;
 
     /// <summary>The name the platform knows an achievement by; two of them carry two trailing spaces.</summary>
     public static string PlatformName(int id) =>
@@ -50,11 +59,8 @@ public static class AchievementsManager
 
     public static void Init()
     {
-        achievements = new bool[FlagCount];
-        Collected_3 = new NumericAchievement(1, 3, AchievementType.Collected_3);
-        Collected_20 = new NumericAchievement(1, 20, AchievementType.Collected_20);
-        Collected_All = new NumericAchievement(0, NumDucks, AchievementType.Collected_All);
-        _ = LoadFromStore();
+        AchievementsState.Current.StartStage();
+        PlatformCall.Start(LoadFromStore);
     }
 
     /// <summary>

@@ -43,7 +43,7 @@ public sealed partial class DataInterface_Vantora : DataInterfaceStorage
         int generation = ++_generation;
         _writing = _writeAgain = false;
         _ownerId = SignedInPlayerId();
-        _ = LoadAsync(generation);
+        PlatformCall.Start(() => LoadAsync(generation));
     }
 
     public override void Save()
@@ -56,7 +56,7 @@ public sealed partial class DataInterface_Vantora : DataInterfaceStorage
         if (LoadFailed)
         {
             Log.Error("The cloud save was not written: the last read failed. Reading it again.");
-            if (!_reading) _ = LoadAsync(_generation);
+            if (!_reading) PlatformCall.Start(() => LoadAsync(_generation));
             return;
         }
         if (_writing)
@@ -64,7 +64,7 @@ public sealed partial class DataInterface_Vantora : DataInterfaceStorage
             _writeAgain = true;
             return;
         }
-        _ = WriteAsync(_generation);
+        PlatformCall.Start(() => WriteAsync(_generation));
     }
 
     /// <summary>Empties and unloads the store; whatever is still in flight belongs to the past.</summary>

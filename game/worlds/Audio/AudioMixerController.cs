@@ -4,16 +4,13 @@ using Floatmere.Engine.Audio;
 namespace Floatmere.Worlds.Audio;
 
 /// <summary>Fades the effects group's "SFXVolume" down to silence and back up to where it was.</summary>
-public sealed class AudioMixerController : Behaviour
+public sealed class AudioMixerController : AudioFadeController
 {
     public const string VolumeParameter = "SFXVolume";
 
     public AudioMixerGroup? sfxMixer;
     public float startingVolume;
     public float minVolume = -138.1551f;
-    public float fadeCounter;
-    public float fadeDuration;
-    public FadeStatus fadeStatus;
 
     protected override void Awake()
     {
@@ -34,18 +31,8 @@ public sealed class AudioMixerController : Behaviour
 
     public void StartFadeUp(float duration) => Begin(FadeStatus.FadeUp, duration);
 
-    private void Begin(FadeStatus status, float duration)
+    protected override void Apply(float t)
     {
-        fadeDuration = duration;
-        fadeStatus = status;
-        fadeCounter = 0f;
-        Enabled = true;
-    }
-
-    protected override void Update()
-    {
-        fadeCounter += Time.DeltaTime;
-        float t = FadeProgress.Of(fadeCounter, fadeDuration);
         float value = fadeStatus switch
         {
             FadeStatus.FadeUp => minVolume + t * (startingVolume - minVolume),
@@ -53,8 +40,5 @@ public sealed class AudioMixerController : Behaviour
             _ => 0f,
         };
         sfxMixer?.Mixer.SetFloat(VolumeParameter, value);
-        if (t < 1f) return;
-        fadeStatus = FadeStatus.Inactive;
-        Enabled = false;
     }
 }

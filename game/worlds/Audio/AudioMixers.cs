@@ -1,12 +1,18 @@
 using Floatmere.Engine;
 using Floatmere.Engine.Audio;
+using Floatmere.Startup;
 
 namespace Floatmere.Worlds.Audio;
 
 /// <summary>The persistent holder of the game's three mixer groups: music, effects and second effects.</summary>
 public sealed class AudioMixers : Behaviour
 {
-    public static AudioMixers? instance { get; private set; }
+    /// <summary>The holder of the current world.</summary>
+    public static AudioMixers? instance
+    {
+        get => SingletonSlots.Current.Get<AudioMixers>();
+        private set => SingletonSlots.Current.Set(value);
+    }
 
     public AudioMixerGroup? musicMixer;
     public AudioMixerGroup? sfxMixer;

@@ -4,12 +4,9 @@ using Floatmere.Engine.Audio;
 namespace Floatmere.Worlds.Audio;
 
 /// <summary>Fades a set of audio sources to silence and back to their stored (or a given) volume.</summary>
-public sealed class AudioSourcesController : Behaviour
+public sealed class AudioSourcesController : AudioFadeController
 {
     public float[] startingVolumes = [];
-    public float fadeCounter;
-    public float fadeDuration;
-    public FadeStatus fadeStatus;
     public AudioSource[] audioSources = [];
     public bool LoadVolumesOnAwake;
     public bool SetZeroVolumesOnAwake;
@@ -42,28 +39,14 @@ public sealed class AudioSourcesController : Behaviour
         Begin(FadeStatus.FadeUp, duration);
     }
 
-    private void Begin(FadeStatus status, float duration)
+    // Without a fade under way it writes nothing.
+    protected override void Apply(float t)
     {
-        fadeDuration = duration;
-        fadeStatus = status;
-        fadeCounter = 0f;
-        Enabled = true;
-    }
-
-    protected override void Update()
-    {
-        fadeCounter += Time.DeltaTime;
-        float t = FadeProgress.Of(fadeCounter, fadeDuration);
-        if (fadeStatus != FadeStatus.Inactive)
+        if (fadeStatus == FadeStatus.Inactive) return;
+        for (int i = 0; i < audioSources.Length && i < startingVolumes.Length; i++)
         {
-            for (int i = 0; i < audioSources.Length && i < startingVolumes.Length; i++)
-            {
-                if (!audioSources[i].IsAlive()) continue;
-                audioSources[i].Volume = fadeStatus == FadeStatus.FadeDown ? startingVolumes[i] * (1f - t) : t * startingVolumes[i];
-            }
+            if (!audioSources[i].IsAlive()) continue;
+            audioSources[i].Volume = fadeStatus == FadeStatus.FadeDown ? startingVolumes[i] * (1f - t) : t * startingVolumes[i];
         }
-        if (t < 1f) return;
-        fadeStatus = FadeStatus.Inactive;
-        Enabled = false;
     }
 }

@@ -39,6 +39,7 @@ public class GestureTests : InputTest
         Assert.False(_taps[0].IsOverUi);
         Assert.True(_taps[1].IsOverUi && _taps[1].StartedOverUi);
         Assert.Empty(_swipes);
+        Assert.NotEmpty(_gestureFingerCounts);
         Assert.All(_gestureFingerCounts, n => Assert.Equal(1, n));
     }
 

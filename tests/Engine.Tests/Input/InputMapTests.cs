@@ -67,7 +67,7 @@ public class InputMapTests : InputTest
     }
 
     [Fact]
-    public void Mangled_map_text_never_throws()
+    public void Mangled_map_text_never_breaks_the_poll()
     {
         var random = new Random(6);
         const string alphabet = " \n:=,+-#0123456789abcdefxyz.";
@@ -84,6 +84,8 @@ public class InputMapTests : InputTest
             Inputs.Configure(config);
             Host.Step();
         }
+        // The poll runs in a frame hook, which logs what it throws instead of passing it on; bad lines are only warnings.
+        Assert.DoesNotContain(Logs.Entries, e => e.Level == LogLevel.Error);
     }
 
     private static int LineNumber(string message)

@@ -49,7 +49,7 @@ public sealed class BroadcastLobbyTests : EngineTest
     }
 
     [RootFact]
-    [Trait("Category", "MultiProcess")]
+    [Trait(TestCategory.Key, TestCategory.MultiProcess)]
     public void A_browser_finds_a_host_on_another_machine_by_broadcast_and_not_with_broadcast_off()
     {
         const int port = 47_700;

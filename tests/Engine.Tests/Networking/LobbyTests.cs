@@ -2,6 +2,7 @@ using Floatmere.Engine.Networking;
 
 namespace Floatmere.Engine.Tests.Networking;
 
+[Trait(TestCategory.Key, TestCategory.MultiProcess)]
 public sealed class LobbyTests : NetworkTest
 {
     private static Dictionary<string, SessionProperty> Props(int isPublic, string host) =>

@@ -3,6 +3,7 @@ using Floatmere.Engine.Networking;
 
 namespace Floatmere.Engine.Tests.Networking;
 
+[Trait(TestCategory.Key, TestCategory.MultiProcess)]
 public sealed class LoopbackSessionTests : NetworkTest
 {
     private const string Room = "QUACK-4321";

@@ -5,6 +5,7 @@ using LiteNetLib;
 
 namespace Floatmere.Engine.Tests.Networking;
 
+[Trait(TestCategory.Key, TestCategory.MultiProcess)]
 public sealed class MessageFuzzTests : NetworkTest
 {
     private const string Room = "FUZZ-1234";

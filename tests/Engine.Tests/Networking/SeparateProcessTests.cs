@@ -3,6 +3,7 @@ using Floatmere.Engine.Networking;
 
 namespace Floatmere.Engine.Tests.Networking;
 
+[Trait(TestCategory.Key, TestCategory.MultiProcess)]
 public sealed class SeparateProcessTests : NetworkTest
 {
     [Fact]

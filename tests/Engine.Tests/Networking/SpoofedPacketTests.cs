@@ -7,6 +7,7 @@ using Floatmere.Engine.Networking;
 namespace Floatmere.Engine.Tests.Networking;
 
 /// <summary>A second program on this machine writes UDP packets with a real client's address as their sender.</summary>
+[Trait(TestCategory.Key, TestCategory.MultiProcess)]
 public sealed class SpoofedPacketTests : NetworkTest
 {
     private const string Room = "SPOOF-1234";

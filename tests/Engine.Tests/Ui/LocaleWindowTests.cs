@@ -9,6 +9,7 @@ using Image = Floatmere.Engine.Ui.Image;
 
 namespace Floatmere.Engine.Tests.Ui;
 
+[Collection(WindowCollection.Name)]
 public class LocaleWindowTests : EngineTest
 {
     public static readonly (string Code, string Line)[] Samples =

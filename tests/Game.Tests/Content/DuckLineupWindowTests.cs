@@ -9,6 +9,7 @@ namespace Floatmere.Game.Tests.Content;
 public sealed class DuckLineupWindowTests
 {
     [WindowFact]
+    [Trait(TestCategory.Key, TestCategory.Slow)]
     public void Every_duck_stands_in_the_lineup_in_its_own_colours()
     {
         const int columns = 5, rows = 3;

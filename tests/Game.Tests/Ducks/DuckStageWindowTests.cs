@@ -18,6 +18,7 @@ namespace Floatmere.Game.Tests.Ducks;
 public sealed class DuckStageWindowTests
 {
     [WindowFact]
+    [Trait(TestCategory.Key, TestCategory.Slow)]
     public void After_the_base_duck_and_two_timed_ducks_the_view_shows_ducks_floating_on_the_sea()
     {
         using var sandbox = new TestSandbox("floatmere-duck-window");
@@ -38,6 +39,8 @@ public sealed class DuckStageWindowTests
         {
             BaseStageScene.Build(scene);
             manager = GameObject.FindObjectOfType<GeneralManager>()!;
+            // The timed ducks here come from the spawner, not from the stage's gifts.
+            manager.seasonDucksParent = null;
         }));
         sets.AddSet("BaseSet", true);
         var start = runner.StartGame(new SessionStartArgs { Mode = SessionMode.Single, SessionName = "Solo", SceneNumber = DuckStageTest.StageIndex, SceneManager = scenes });

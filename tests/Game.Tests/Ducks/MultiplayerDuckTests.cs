@@ -8,6 +8,7 @@ using Floatmere.Stages;
 
 namespace Floatmere.Game.Tests.Ducks;
 
+[Trait(TestCategory.Key, TestCategory.MultiProcess)]
 public class MultiplayerDuckTests : SharedStageTest
 {
     [Fact]

@@ -1,4 +1,5 @@
 using Floatmere.Engine;
+using Floatmere.Engine.Ui;
 using Floatmere.Platform;
 using Floatmere.Stages;
 
@@ -7,8 +8,11 @@ namespace Floatmere.Game.Tests.Ducks;
 public class ScheduleTests : DuckStageTest
 {
     [Fact]
+    [Trait(TestCategory.Key, TestCategory.Slow)]
     public void A_fresh_game_brings_the_base_duck_then_timed_ducks_at_120_260_410_570_s()
     {
+        // The stages carry no duck counter; one given to the manager shows the count.
+        Configure = m => m.ducksCounterTxt = new GameObject("Ducks counter").AddComponent<Label>();
         StartStage();
         float start = Time.GameTime;
         var spawnTimes = new List<float>();
@@ -30,7 +34,7 @@ public class ScheduleTests : DuckStageTest
         // A timed draw may bring another base duck; the base duck is never recorded.
         Assert.Equal(Spawned.Skip(1).Where(id => id != GeneralManager.BaseDuckID), Saves.gameSave.inSceneDucks);
         Assert.Equal(5, Manager.GetDucksCounter());
-        Assert.Equal("5", Manager.ducksCounterTxt?.Text ?? "5");
+        Assert.Equal("5", Manager.ducksCounterTxt!.Text);
         Assert.All(LiveDucks(), d => Assert.True(d.Transform.Position.Y > -2f, $"{d.duckID} floats"));
     }
 

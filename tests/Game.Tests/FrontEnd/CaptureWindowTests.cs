@@ -10,6 +10,7 @@ namespace Floatmere.Game.Tests.FrontEnd;
 public sealed class CaptureWindowTests
 {
     [WindowFact]
+    [Trait(TestCategory.Key, TestCategory.Slow)]
     public unsafe void A_3840x2160_capture_writes_a_png_of_that_size_that_is_not_blank()
     {
         using var host = new DesktopHost("Capture test", 640, 360);

@@ -16,6 +16,7 @@ public sealed class ScreenEffectsWindowTests
     }
 
     [WindowFact]
+    [Trait(TestCategory.Key, TestCategory.Slow)]
     public void Each_effect_changes_the_picture_its_own_way_and_switching_off_restores_it()
     {
         using var host = new DesktopHost("Screen effects test", 640, 360);

@@ -35,7 +35,7 @@ public sealed class SpecialDuckWindowTests
     [WindowFact]
     public void A_firework_duck_lit_in_the_fire_basket_bursts_over_the_night_lagoon()
     {
-        if (!XDoTool.Available) return;
+        if (!WindowPlayer.Available) return;
         InStage(host =>
         {
             Sky.Instance!.TimeFlows = false;
@@ -63,7 +63,7 @@ public sealed class SpecialDuckWindowTests
     [WindowFact]
     public void A_moka_duck_opened_by_a_click_and_lit_in_the_fire_basket_brews_its_coffee()
     {
-        if (!XDoTool.Available) return;
+        if (!WindowPlayer.Available) return;
         InStage(host =>
         {
             var duck = Pick(host, "Duck13Moka");
@@ -74,7 +74,7 @@ public sealed class SpecialDuckWindowTests
             duck.Transform.Position = new Vector3(2f, 0f, 20f);
             Until(host, () => moka.coffee!.ActiveSelf, 15f, "the coffee rises");
             // Closer, as a player watching would come.
-            new XDoTool(host).Wheel(8);
+            new WindowPlayer(host, Program.Title).Wheel(8);
             // Most of the way up: the rise takes 10 s.
             Until(host, () => moka.coffee!.Transform.LocalPosition.Y > moka.maxCoffeePos - 0.1f, 12f, "the coffee near the top");
             var brewing = Save(host, "moka-brewing");
@@ -86,7 +86,7 @@ public sealed class SpecialDuckWindowTests
         });
     }
 
-    /// <summary>Puts the duck on the water by the spawn point, and picks it as a player does: the selection key, then the click with the pointer on it.</summary>
+    /// <summary>Puts the duck on the water by the spawn point, and picks it as a player at the desk does: a click with the pointer on it.</summary>
     private static DuckManager Pick(DesktopHost host, string id)
     {
         var manager = GeneralManager.I!;
@@ -95,16 +95,11 @@ public sealed class SpecialDuckWindowTests
         // Out of the first duck's way, where the view looks.
         duck.Transform.Position = new Vector3(5f, 0f, 9f);
         FrameFor(host, 2f);
-        var x = new XDoTool(host);
-        // The view holds still while the player picks.
-        x.Key("f");
-        Assert.True(manager.duckSelectionMode, "the selection key did not start the selection");
         var camera = Camera.Main!;
         var at = camera.WorldToScreenPoint(duck.Transform.Position + DuckAnatomy.BodyCentre);
         Assert.True(Physics.Raycast(camera.ScreenPointToRay(new Vector2((int)at.X, (int)at.Y)), out var hit, float.PositiveInfinity, manager.interactableMasks)
-            && hit.GameObject.GetComponentInParent<DuckManager>() == duck, "the duck is not where a click reaches it");
-        // The game's click is the mouse button or Space, taken where the pointer rests.
-        x.KeyAt(new Vector2(at.X, at.Y), "space");
+            && GeneralManager.DuckOf(hit.GameObject) == duck, "the duck is not where a click reaches it");
+        new WindowPlayer(host, Program.Title).Click(new Vector2(at.X, at.Y));
         Assert.Same(duck.GameObject, manager.GetCurrentDuck());
         return duck;
     }

@@ -13,6 +13,7 @@ public sealed class StageSceneryWindowTests
     private static bool IsWater(Color c) => c.B > 0.35f && c.B > c.R + 0.12f && c.G > c.R;
 
     [WindowFact]
+    [Trait(TestCategory.Key, TestCategory.Slow)]
     public void Every_stage_shows_water_and_its_scenery_from_its_viewpoints()
     {
         var stages = new (string Name, Action<Scene> Build)[]

@@ -16,6 +16,7 @@ public sealed class StageWindowTests
     private static bool IsSky(Color c) => c.B > 0.7f && c.G > 0.6f && c.R > 0.45f;
 
     [WindowFact]
+    [Trait(TestCategory.Key, TestCategory.Slow)]
     public void Starting_a_single_player_game_shows_the_lagoon_with_water_sky_shore_and_the_first_duck()
     {
         using var host = new DesktopHost(Program.Title, 640, 360);

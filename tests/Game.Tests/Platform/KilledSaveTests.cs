@@ -9,12 +9,12 @@ namespace Floatmere.Game.Tests.Platform;
 public class KilledSaveTests : GameTest
 {
     [Fact]
-    [Trait("Category", "MultiProcess")]
+    [Trait(TestCategory.Key, TestCategory.MultiProcess)]
     public void AGameKilledWhileSavingRestartsOnItsLastCompleteSave() => KillAndRestart(5);
 
     [Fact]
-    [Trait("Category", "MultiProcess")]
-    [Trait("Category", "Slow")]
+    [Trait(TestCategory.Key, TestCategory.MultiProcess)]
+    [Trait(TestCategory.Key, TestCategory.Slow)]
     public void AGameKilledWhileSavingAHundredTimesRestartsOnItsLastCompleteSaveEveryTime() => KillAndRestart(100);
 
     private void KillAndRestart(int kills)

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Floatmere.Engine;
+using Floatmere.Engine.Hosting;
 using Floatmere.Platform;
 using Floatmere.Platform.DataInterfacePlatform;
 
@@ -22,6 +23,8 @@ public static class SaveLoopProcess
     public static int Run()
     {
         Log.ConsoleLevel = LogLevel.Error;
+        // The store belongs to a world, as in the game.
+        using var game = new HeadlessHost();
         var store = new DataInterface_Local();
         DataInterface.Install(store);
         store.Initialize();

@@ -184,6 +184,7 @@ public class SaveRecordStreamTests
     }
 
     [Fact]
+    [Trait(TestCategory.Key, TestCategory.Slow)]
     public async Task MutatedStreamsNeverThrowNorHang()
     {
         var seeds = new[]

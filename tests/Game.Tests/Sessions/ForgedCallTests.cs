@@ -38,15 +38,13 @@ public class ForgedCallTests : SharedStageTest
     private void Settle(ForgingClient forger) => Pump(Peers, () => { forger.Poll(); return false; }, 600);
 
     [Fact]
-    [Trait("Category", "MultiProcess")]
+    [Trait(TestCategory.Key, TestCategory.MultiProcess)]
     public void Every_host_only_call_from_a_client_is_refused_logged_once_and_passed_to_no_one()
     {
         var client = HostAndJoin();
         using var forger = JoinForger(client, out int forgerId);
         var before = In(Host, () => GeneralManager.I!.GetGameInfo());
         var clientBefore = In(client, () => GeneralManager.I!.GetGameInfo());
-        int events = 0;
-        foreach (var peer in Peers) In(peer, () => GeneralManager.I!.GetComponent<EnvEventsManager>()!.EventStarted += _ => events++);
 
         // On its own player object and on the host's, every call that keeps clients in step.
         foreach (var player in In(Host, () => new[] { BasicSpawner.I!.connectedPlayers[^1], BasicSpawner.I.connectedPlayers[0] }))
@@ -62,7 +60,9 @@ public class ForgedCallTests : SharedStageTest
 
         Assert.Equal(before.nextSpawnTime, In(Host, () => GeneralManager.I!.GetGameInfo()).nextSpawnTime);
         Assert.Equal(clientBefore.nextSpawnTime, In(client, () => GeneralManager.I!.GetGameInfo()).nextSpawnTime);
-        Assert.Equal(0, events);
+        // No event and no falling star played anywhere.
+        foreach (var peer in Peers)
+            Assert.False(In(peer, () => GeneralManager.I!.GetComponent<EnvEventsManager>() is { } events && (events.IsHappening || events.FallingStar!.ParticleCount > 0)));
         Assert.False(AchievementsManager.IsDone(AchievementType.Airplane));
         Assert.Single(Logs.Entries, e => e.Message.Contains("Refused remote call", StringComparison.Ordinal) && e.Message.Contains(forgerId.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
         Assert.False(forger.Disconnected);
@@ -74,7 +74,7 @@ public class ForgedCallTests : SharedStageTest
     }
 
     [Fact]
-    [Trait("Category", "MultiProcess")]
+    [Trait(TestCategory.Key, TestCategory.MultiProcess)]
     public void A_client_emotes_over_its_own_duck_only_and_never_splashes()
     {
         var client = HostAndJoin();

@@ -50,6 +50,7 @@ public class HostAndClientTests : SessionTest
     private static int PlayersOn(HeadlessHost peer) => In(peer, () => GameObject.FindObjectsOfType<Player>().Length);
 
     [Fact]
+    [Trait(TestCategory.Key, TestCategory.MultiProcess)]
     public void A_hosted_game_publishes_its_session_and_keeps_two_clients_in_step()
     {
         _all = [Host];
@@ -101,11 +102,11 @@ public class HostAndClientTests : SessionTest
             BasicSpawner.I.SynchSpawnCounter(0f, 150f, 20f);
             BasicSpawner.I.UnlockAchievementOnClients(AchievementType.Collected_3);
         });
-        Assert.True(Pump(_all, () => In(first, () => Played(Events())) && In(second, () => Played(Events()))));
+        Assert.True(Pump(_all, () => In(first, () => Played(Events()) && AchievementsManager.IsDone(AchievementType.Collected_3))
+            && In(second, () => Played(Events()) && AchievementsManager.IsDone(AchievementType.Collected_3))));
         Assert.False(In(Host, () => Events().IsHappening || Events().FallingStar!.ParticleCount > 0));
         Assert.Equal(150f, In(second, () => GeneralManager.I!.nextSpawnTime));
         Assert.Equal(140f, hostManager.nextSpawnTime);
-        Assert.True(AchievementsManager.IsDone(AchievementType.Collected_3));
 
         // Every player object speaks for its own peer; the host's weather reaches the clients' skies only.
         int firstId = In(first, () => BasicSpawner.I!.Runner!.LocalPlayer.PlayerId);
@@ -118,6 +119,7 @@ public class HostAndClientTests : SessionTest
     private static string[] TableOf(SessionRunner runner) => Enumerable.Range(0, runner.Templates.Count).Select(runner.Templates.NameOf).ToArray();
 
     [Fact]
+    [Trait(TestCategory.Key, TestCategory.MultiProcess)]
     public void A_client_brings_one_duck_of_its_choosing_under_its_own_id_and_leaving_takes_it_off_the_list()
     {
         _all = [Host];

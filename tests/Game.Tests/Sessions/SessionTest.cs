@@ -48,27 +48,17 @@ public abstract class SessionTest : GameTest
         BasicSpawner.I!.networkSettings = settings ?? Network;
     }
 
-    /// <summary>Another peer with its own world and menu scene, stopped with the test.</summary>
+    /// <summary>Another peer with its own world, store and menu scene, stopped with the test.</summary>
     protected HeadlessHost NewPeer()
     {
         var peer = new HeadlessHost();
         _peers.Add(peer);
         GameContent.Register(peer.World);
+        In(peer, () => DataInterface.Install(new MemoryStore()));
         OpenMenu(peer);
         return peer;
     }
 
-    /// <summary>Runs game code as the peer's own main thread would.</summary>
-    protected static void In(HeadlessHost peer, Action action) => In(peer, () => { action(); return 0; });
-
-    protected static T In<T>(HeadlessHost peer, Func<T> read)
-    {
-        var context = SynchronizationContext.Current;
-        using var _ = peer.World.Enter();
-        SynchronizationContext.SetSynchronizationContext(peer.World.MainThread);
-        try { return read(); }
-        finally { SynchronizationContext.SetSynchronizationContext(context); }
-    }
 
     /// <summary>Steps every peer until the condition holds; sockets need real time, so each round sleeps a little.</summary>
     protected static bool Pump(IEnumerable<HeadlessHost> peers, Func<bool> until, int timeoutMs = 15_000)

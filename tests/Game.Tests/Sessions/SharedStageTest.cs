@@ -25,10 +25,7 @@ public abstract class SharedStageTest : SessionTest
     {
         Peers = [Host];
         OpenMenu();
-        DataInterface.SetString(Bootstrap_Vantora.UserNameKey, "Hosty");
-        // The players found the blue duck in an earlier game (the peers here share one store), so their albums offer it.
-        Saves.instance!.ducksSave.ducksFound.Add("Duck3Blue");
-        Saves.instance.ducksSave.Save();
+        SignIn("Hosty");
         SetsManager.I!.SetGameMode(GameMode.Host);
         foreach (var set in HostedSets) SetsManager.I.AddSet(set, true);
         StageManager.I!.SetNextStage(0);
@@ -44,12 +41,24 @@ public abstract class SharedStageTest : SessionTest
         var client = NewPeer();
         In(client, () =>
         {
+            SignIn("Clienty");
             SetsManager.I!.SetGameMode(GameMode.Client);
             Assert.True(IntroManager.I!.StartGame(Room, false));
         });
         Peers = [.. Peers, client];
         Assert.True(Pump(Peers, () => In(client, () => InStage(SceneNames.MainScene) && GeneralManager.I?.LocalPlayer is not null)));
         return client;
+    }
+
+    /// <summary>
+    /// The peer's player and store, as its sign-in left them: its handle, and the blue duck found
+    /// in an earlier game, so its album offers it.
+    /// </summary>
+    private static void SignIn(string handle)
+    {
+        DataInterface.SetString(Bootstrap_Vantora.UserNameKey, handle);
+        Saves.instance!.ducksSave.ducksFound.Add("Duck3Blue");
+        Saves.instance.ducksSave.Save();
     }
 
     protected static DuckManager? DuckOn(HeadlessHost peer, string id) =>

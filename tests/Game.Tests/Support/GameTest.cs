@@ -5,16 +5,12 @@ using Floatmere.Testing;
 
 namespace Floatmere.Game.Tests.Support;
 
-/// <summary>A fresh headless world, data folder and store facade per test, and a capture of the log.</summary>
+/// <summary>A fresh headless world (with its own store behind the facade) and data folder per test, and a capture of the log.</summary>
 public abstract class GameTest : IDisposable
 {
     private readonly TestSandbox _sandbox = new("floatmere-game-tests");
 
-    protected GameTest()
-    {
-        DataInterface.Reset();
-        Host = new HeadlessHost();
-    }
+    protected GameTest() => Host = new HeadlessHost();
 
     protected HeadlessHost Host { get; }
 
@@ -27,6 +23,21 @@ public abstract class GameTest : IDisposable
 
     protected World World => Host.World;
 
+    /// <summary>
+    /// Runs game code as the peer's own main thread would: its world current, and what it awaits
+    /// resuming there, inside a frame (called straight from a test, it would resume on the thread pool).
+    /// </summary>
+    protected static void In(HeadlessHost peer, Action action) => In(peer, () => { action(); return 0; });
+
+    protected static T In<T>(HeadlessHost peer, Func<T> read)
+    {
+        var context = SynchronizationContext.Current;
+        using var _ = peer.World.Enter();
+        SynchronizationContext.SetSynchronizationContext(peer.World.MainThread);
+        try { return read(); }
+        finally { SynchronizationContext.SetSynchronizationContext(context); }
+    }
+
     /// <summary>Installs and loads the game's own store, as the platform start-up does.</summary>
     protected static void ReadyStore()
     {
@@ -37,7 +48,6 @@ public abstract class GameTest : IDisposable
     public virtual void Dispose()
     {
         Host.Dispose();
-        DataInterface.Reset();
         _sandbox.Dispose();
         GC.SuppressFinalize(this);
     }

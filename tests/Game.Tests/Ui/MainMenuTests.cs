@@ -43,7 +43,7 @@ public class MainMenuTests : MenuTest
         LoadIntro();
         Sets.SetGameMode(GameMode.Host);
 
-        Menu.FindLastSave();
+        In(Host, Menu.FindLastSave);
 
         Assert.Equal(GameMode.Single, Sets.GameMode);
         Assert.Equal(loaded >= 0 ? "HippoStage" : "BaseStage", StageManager.I!.stageToLoad);

@@ -25,6 +25,7 @@ public sealed class MenuWindowTests
     private static bool IsPanelBlue(Color c) => c.B > 0.25f && c.B > c.R + 0.08f && c.G < 0.45f;
 
     [WindowFact]
+    [Trait(TestCategory.Key, TestCategory.Slow)]
     public void The_title_screen_fades_in_with_its_duck_and_entries_and_the_settings_read_in_japanese()
     {
         using var logs = Log.Capture();
@@ -67,6 +68,7 @@ public sealed class MenuWindowTests
     }
 
     [WindowFact]
+    [Trait(TestCategory.Key, TestCategory.Slow)]
     public void The_save_slots_show_a_saved_row_grown_into_the_sets_its_game_lacks()
     {
         using var sandbox = new TestSandbox("floatmere-window");

@@ -72,7 +72,7 @@ public sealed class SaveSlotsMenuTests : MenuTest
 
         host.OnButtonCancel();
         Assert.True(Host.StepUntil(() => Menu.CurrentMenu == Slots && !Menu.IsChangingScreen, 60));
-        Slots.PressLoad(Slots._saveSlots[1]);
+        In(Host, () => Slots.PressLoad(Slots._saveSlots[1]));
         Assert.Equal(1, Menu._slotToLoad);
         Assert.Equal(GameMode.Single, Sets.GameMode);
         Assert.True(Host.StepUntil(() => SceneManager.GetSceneByName(SceneNames.Loading) is not null, 300));

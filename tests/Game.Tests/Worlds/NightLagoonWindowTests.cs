@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using Floatmere.Content;
 using Floatmere.Content.Worlds.Lagoon;
@@ -11,6 +10,7 @@ using Floatmere.Game.Tests.FrontEnd;
 using Floatmere.Platform;
 using Floatmere.Stages;
 using Floatmere.Startup;
+using Floatmere.Testing;
 using Floatmere.Worlds.Events;
 using Floatmere.Worlds.Props;
 
@@ -27,6 +27,7 @@ public sealed class NightLagoonWindowTests
     private static bool IsLitWindow(Color c) => c.R > 0.85f && c.G > 0.75f && c.B < 0.8f && c.R - c.B > 0.2f;
 
     [WindowFact]
+    [Trait(TestCategory.Key, TestCategory.Slow)]
     public void At_night_a_plane_crosses_the_sky_with_its_lights_on_over_the_lit_town_and_a_click_on_the_big_button_lets_a_duck_out()
     {
         using var host = new DesktopHost(Program.Title, Width, Height);
@@ -82,7 +83,7 @@ public sealed class NightLagoonWindowTests
             var target = Camera.Main!.WorldToScreenPoint(button.GetComponent<Engine.Physics.Collider>()!.Bounds.Center);
             ScreenPixels.SavePng(host.CaptureFrame(), Path.Combine(Path.GetTempPath(), "floatmere-lagoon-night-raft.png"));
             Assert.True(target.Z > 0f && target.X > 0f && target.X < Width && target.Y > 0f && target.Y < Height, $"the button is off screen ({target})");
-            Click(host, (int)target.X, (int)target.Y);
+            new WindowPlayer(host, Program.Title).Click(new Vector2(target.X, target.Y));
             clock.Restart();
             while (!sailor.GameObject.ActiveSelf && clock.Elapsed.TotalSeconds < 5) host.Frame();
             Assert.True(sailor.GameObject.ActiveSelf, "the click did not reach the button");
@@ -98,26 +99,5 @@ public sealed class NightLagoonWindowTests
     {
         double end = host.World.Clock.RealTime + seconds;
         while (host.World.Clock.RealTime < end) host.Frame();
-    }
-
-    /// <summary>Moves the X pointer onto the game's window and clicks, stepping frames while xdotool runs.</summary>
-    private static void Click(DesktopHost host, int x, int y)
-    {
-        string window = Xdotool(host, "search", "--name", "^" + Program.Title + "$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-        Xdotool(host, "mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
-            "mousedown", "1", "sleep", "0.3", "mouseup", "1");
-    }
-
-    private static string Xdotool(DesktopHost host, params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var clock = Stopwatch.StartNew();
-        while (!process.HasExited && clock.Elapsed.TotalSeconds < 20) host.Frame();
-        Assert.True(process.HasExited && process.ExitCode == 0, "xdotool " + string.Join(' ', args) + " failed: " + process.StandardError.ReadToEnd());
-        host.Frame();
-        return output.Result;
     }
 }

@@ -5,11 +5,13 @@ using Floatmere.Engine.Atmosphere;
 using Floatmere.Game.Tests.Sessions;
 using Floatmere.Sessions;
 using Floatmere.Stages;
+using Floatmere.Testing;
 using Floatmere.Worlds.Weather;
 
 namespace Floatmere.Game.Tests.Worlds;
 
 /// <summary>The world as a host and a client on loopback share it.</summary>
+[Trait(TestCategory.Key, TestCategory.MultiProcess)]
 public class SharedWorldTests : SharedStageTest
 {
     private static MeteoManager Meteo() => GeneralManager.I!.GetComponent<MeteoManager>()!;

@@ -29,7 +29,7 @@ public static class LagoonAmbient
         AmbientPieces.WindVane(new Vector3(-30f, 14.3f, 40f));
         FailingLamp(new Vector3(-35f, 0.5f, -22f));
         var sky = WorldPieces.SetPiece("Sky Clouds", new Vector3(0f, 120f, 140f));
-        Effects.Clouds(sky, Vector3.Zero, new Vector3(520f, 30f, 260f)).GameObject.AddComponent<CloudsColor>();
+        Effects.Clouds(sky, Vector3.Zero, new Vector3(520f, 30f, 260f)).GameObject.AddComponent(new CloudsColor { CloudColors = Effects.CloudTints() });
     }
 
     /// <summary>A purple octopus on a rock whose fountain showers the water around it now and then.</summary>

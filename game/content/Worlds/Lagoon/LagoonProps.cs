@@ -46,7 +46,7 @@ public static class LagoonProps
             Balloon(raft, new Vector3(x, 0.95f, z), c);
 
         var sandbar = WorldPieces.SetPiece("Sand Bar", new Vector3(-21f, 0f, 40f), -20f);
-        Ball(sandbar, new Vector3(0f, -0.3f, 0f), new Vector3(5f, 0.9f, 3f), Stages.Palette.Sand);
+        Ball(sandbar, new Vector3(0f, -0.3f, 0f), new Vector3(5f, 0.9f, 3f), Color.FromHex("#A8834F"));
         sandbar.GameObject.AddComponent(new BoxCollider { Size = new Vector3(4.5f, 0.6f, 2.6f), Center = new Vector3(0f, 0f, 0f) });
         found.Place(items[ItemsContent.Seashell], sandbar, new Vector3(0.4f, 0.12f, 0f), new Vector3(0.6f, 0.3f, 0.6f), Shell);
 

@@ -37,7 +37,7 @@ public static class ValleyWorld
         AmbientPieces.FireBowl(terrace, Vector3.Zero);
         AmbientPieces.WindVane(new Vector3(34f, 8.8f, -30f));
         var sky = WorldPieces.SetPiece("Sky Clouds", new Vector3(0f, 95f, 60f));
-        Effects.Clouds(sky, Vector3.Zero, new Vector3(420f, 24f, 300f)).GameObject.AddComponent<CloudsColor>();
+        Effects.Clouds(sky, Vector3.Zero, new Vector3(420f, 24f, 300f)).GameObject.AddComponent(new CloudsColor { CloudColors = Effects.CloudTints() });
     }
 
     /// <summary>The pool house's pool-side windows, glass by day and warm by night.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Floatmere.Engine;
 using Floatmere.Engine.Physics;
 using Floatmere.Startup;
+using Floatmere.Worlds;
 
 namespace Floatmere.Ducks.Specials.Fire;
 
@@ -46,7 +47,7 @@ public sealed class AirBaloonDuck : FlammableDuck
 
     protected override void Update()
     {
-        if (!IsBurning || !dm.IsAlive() || dm!.IsNoAction) return;
+        if (!IsBurning || !HostGate.CanAct(dm)) return;
         if (airBaloonTimer > 0f)
         {
             airBaloonTimer -= Time.DeltaTime;

@@ -4,6 +4,7 @@ using Floatmere.Engine;
 using Floatmere.Engine.Animation;
 using Floatmere.Engine.Audio;
 using Floatmere.Engine.Physics;
+using Floatmere.Worlds;
 
 namespace Floatmere.Ducks.Specials.Fire;
 
@@ -35,7 +36,7 @@ public sealed class SteamPunkDuck : FlammableDuck
 
     public override void LightFire()
     {
-        if (IsBurning || !dm.IsAlive() || dm!.IsNoAction) return;
+        if (IsBurning || !HostGate.CanAct(dm)) return;
         OnFire.Value = true;
     }
 

@@ -36,6 +36,7 @@ public class EmoteWheelTests : SharedStageTest
     }
 
     [Fact]
+    [Trait(TestCategory.Key, TestCategory.MultiProcess)]
     public void A_client_opens_the_wheel_with_the_middle_button_picks_with_the_pointer_and_its_emote_floats_over_its_duck_on_both_peers()
     {
         var client = HostAndJoin();

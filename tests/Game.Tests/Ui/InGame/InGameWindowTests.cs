@@ -25,6 +25,7 @@ public sealed class InGameWindowTests
     private static bool IsWheelBlue(Color c) => c.B < 0.55f && c.G < 0.42f && c.B > c.R + 0.12f;
 
     [WindowFact]
+    [Trait(TestCategory.Key, TestCategory.Slow)]
     public void A_running_game_fades_in_then_shows_the_pause_menu_the_album_the_save_slots_the_settings_and_the_controls()
     {
         InGame(game =>
@@ -54,6 +55,7 @@ public sealed class InGameWindowTests
     }
 
     [WindowFact]
+    [Trait(TestCategory.Key, TestCategory.Slow)]
     public void The_emote_wheel_opens_over_the_running_game_and_an_emote_floats_over_a_duck()
     {
         InGame(game =>
@@ -81,9 +83,9 @@ public sealed class InGameWindowTests
             ScreenPixels.SavePng(closed, Path.Combine(Path.GetTempPath(), "floatmere-ingame-emote.png"));
             ScreenPixels.SavePng(open, Path.Combine(Path.GetTempPath(), "floatmere-ingame-emote-wheel.png"));
             Assert.True(wheel.IsOpen);
-            // The view keeps moving behind, so look for the wheel's own deep blue, in the middle of the screen.
-            Assert.True(ScreenPixels.Find(closed, IsWheelBlue).Share < 0.01f, "the scene alone already shows the wheel's blue");
-            var (centre, share) = ScreenPixels.Find(open, IsWheelBlue);
+            // The view keeps moving behind, so look for the wheel's own deep blue in the middle of the screen, apart from the HUD round the edges.
+            Assert.True(ScreenPixels.Find(ScreenPixels.Crop(closed, 0.2f, 0.2f, 0.8f, 0.8f), IsWheelBlue).Share < 0.01f, "the scene alone already shows the wheel's blue");
+            var (centre, share) = ScreenPixels.Find(ScreenPixels.Crop(open, 0.2f, 0.2f, 0.8f, 0.8f), IsWheelBlue);
             Assert.True(share > 0.03f, $"Too little of the wheel on screen ({share:P1}).");
             Assert.InRange(centre.X, 0.45f, 0.55f);
             Assert.InRange(centre.Y, 0.45f, 0.55f);

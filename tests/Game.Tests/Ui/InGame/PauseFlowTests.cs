@@ -50,7 +50,7 @@ public sealed class PauseFlowTests : InGameTest
     [Fact]
     public void The_pause_leaves_listed_music_playing_pauses_and_resumes_the_rest_and_restores_the_sky_to_the_effects_volume()
     {
-        var sky = Floatmere.Content.Stages.StageScenery.Sky(10f, Color.White);
+        var sky = Floatmere.Content.Stages.StageScenery.Sky(10f, Floatmere.Content.Stages.SkyLooks.Lagoon());
         sky.AmbientMasterVolume = 0.9f;
         Saves.instance!.settingsSave.sfxVolume = 0.4f;
         var music = Source("Music");

@@ -38,8 +38,8 @@ public static class GamePeerProcess
         if (args.Length != 3 || args[0] != Verb || !int.TryParse(args[1], CultureInfo.InvariantCulture, out int port)) return 64;
         Log.ConsoleLevel = LogLevel.Warning;
         EmulatedDevice.Install();
-        DataInterface.Install(new MemoryStore());
         using var host = new HeadlessHost();
+        DataInterface.Install(new MemoryStore());
         GameContent.Register(host.World);
         var driver = new MenuDriver(host, until => Pump(host, until), () => "", SessionTest.LoopbackSettings(discoveryPort: port, listWindow: ListWindow));
         var commands = new BlockingCollection<string>();

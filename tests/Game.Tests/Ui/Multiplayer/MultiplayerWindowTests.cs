@@ -48,12 +48,13 @@ public sealed class MultiplayerWindowTests
     }
 
     [WindowFact]
+    [Trait(TestCategory.Key, TestCategory.Slow)]
     public void The_host_screen_and_a_public_list_of_two_rooms_are_drawn()
     {
+        using var host = new DesktopHost(Program.Title, 960, 540);
         DataInterface.Install(new Support.MemoryStore());
         DataInterface.Initialize();
         DataInterface.Load();
-        using var host = new DesktopHost(Program.Title, 960, 540);
         GameContent.Register(host.World);
         host.World.Service<EventSystem>().Input = new UiInputState { HasPointer = false };
         MenuServices.Current.Session = new MultiplayerMenuTest.RecordingSession(new IntroManagerMenuSession());

@@ -1,8 +1,10 @@
+using Floatmere.Game.Tests.Support;
 using Floatmere.Ui.Multiplayer;
 
 namespace Floatmere.Game.Tests.Ui.Multiplayer;
 
-public class RoomCodeTests
+// The number is drawn from the world's random source.
+public class RoomCodeTests : GameTest
 {
     [Theory]
     [InlineData("Pondkeeper9", "Pondkeep-")]

@@ -12,6 +12,7 @@ using static Floatmere.Game.Tests.Ui.Multiplayer.SharedGameReport;
 namespace Floatmere.Game.Tests.Ui.Multiplayer;
 
 /// <summary>Games in processes of their own on loopback, each played through its own screens, sharing a room that this test's world hosts.</summary>
+[Trait(TestCategory.Key, TestCategory.MultiProcess)]
 public class SeparateGamesTests : SharedGameTest
 {
     private const int ProcessWaitMs = 60_000;

@@ -26,7 +26,7 @@ public abstract class SharedGameTest : SessionTest
 
     /// <summary>
     /// This test's own world hosts through its screens; the room code the host screen showed. The
-    /// players of this process found <paramref name="foundBefore"/> in earlier games, so their albums offer those ducks.
+    /// host's player found <paramref name="foundBefore"/> in earlier games, so its album offers those ducks.
     /// </summary>
     protected MenuDriver HostGame(string name, bool publicRoom, out string code, IReadOnlyList<string>? foundBefore = null)
     {

@@ -13,6 +13,7 @@ using static Floatmere.Game.Tests.Ui.Multiplayer.SharedGameReport;
 namespace Floatmere.Game.Tests.Ui.Multiplayer;
 
 /// <summary>Peers in one process, each a world of its own on loopback, going from the multiplayer screens into a shared stage.</summary>
+[Trait(TestCategory.Key, TestCategory.MultiProcess)]
 public class SharedGameTests : SharedGameTest
 {
     private (MenuDriver Host, MenuDriver Client) HostAndClient(bool publicRoom, out string code)
@@ -72,20 +73,20 @@ public class SharedGameTests : SharedGameTest
     [Fact]
     public void A_client_leaving_is_announced_by_name_in_its_colour_on_every_remaining_peer()
     {
-        var host = HostGame("Hosty", publicRoom: false, out var code, foundBefore: ["Duck3Blue", "Duck2Red", "Duck11Cow"]);
+        var host = HostGame("Hosty", publicRoom: false, out var code, foundBefore: ["Duck3Blue"]);
         var stays = Driver(NewPeer());
+        stays.Found("Duck2Red");
         stays.Ready("Stays");
         stays.JoinPrivately(code);
         var leaver = Driver(NewPeer());
+        leaver.Found("Duck11Cow");
         leaver.Ready("Leaver");
         leaver.JoinPrivately(code);
-        var all = new[] { (host, "Hosty", "Duck3Blue"), (stays, "Stays", "Duck2Red"), (leaver, "Leaver", "Duck11Cow") };
+        var all = new[] { (host, "Duck3Blue"), (stays, "Duck2Red"), (leaver, "Duck11Cow") };
         Assert.True(host.Until(() => host.Players == 3), LastLogs());
-        foreach (var (peer, name, duck) in all)
+        foreach (var (peer, duck) in all)
         {
-            // The store is one for the whole process, so each peer in it is named here.
             Assert.True(peer.Until(() => GeneralManager.I?.LocalPlayer is { IsSpawned: true }), LastLogs());
-            peer.In(() => GeneralManager.I!.LocalPlayer!.Username = name);
             Assert.True(peer.ChooseDuck(duck), duck + " was not offered in the album");
         }
         Assert.True(host.Until(() => new[] { host, stays }.All(p => p.In(() => OwnerOf("Duck11Cow")) == "Leaver")), LastLogs());

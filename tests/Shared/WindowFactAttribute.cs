@@ -1,8 +1,8 @@
 using Floatmere.Engine.Hosting;
 
-namespace Floatmere.Game.Tests.FrontEnd;
+namespace Floatmere.Testing;
 
-/// <summary>A test that opens a real window: skipped when there is no display to open it on.</summary>
+/// <summary>A test that opens a real window: skipped when there is no display with OpenGL to open it on.</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
