@@ -7,6 +7,7 @@ using Floatmere.Ducks.Specials.Fireworks;
 using Floatmere.Engine;
 using Floatmere.Engine.Atmosphere;
 using Floatmere.Engine.Hosting;
+using Floatmere.Engine.Input;
 using Floatmere.Engine.Particles;
 using Floatmere.Engine.Physics;
 using Floatmere.Engine.Rendering;
@@ -43,19 +44,24 @@ public sealed class SpecialDuckWindowTests
             var duck = Pick(host, "DLC1Duck4Firework");
             var rocket = duck.GetComponent<FireworkDuck>()!;
             FrameFor(host, 1.5f);
-            var before = Save(host, "firework-night");
 
             duck.Transform.Position = FireBasket;
             Until(host, () => duck.GetComponent<FlammableDuck>()!.IsBurning, 5f, "the basket lights the duck");
             Until(host, () => rocket.IsExploding, 15f, "the rocket takes off");
+            // Further back, as a player would zoom out to see the sky where it bursts.
+            new WindowPlayer(host, Program.Title).Wheel(-8);
             FrameFor(host, 0.6f);
             var flying = Save(host, "firework-flying");
-            Until(host, () => GameObject.FindObjectsOfType<ParticleSystem>().Any(p => p.Name == "Firework Burst"), 20f, "the firework bursts");
+            ParticleSystem? shell = null;
+            Until(host, () => (shell = GameObject.FindObjectsOfType<ParticleSystem>().FirstOrDefault(p => p.Name == "Firework Burst")) is not null, 20f, "the firework bursts");
             FrameFor(host, 0.5f);
             var burst = Save(host, "firework-burst");
 
-            float night = ScreenPixels.Find(before, IsStarlight).Share, shown = ScreenPixels.Find(burst, IsStarlight).Share;
-            Assert.True(shown > night + 0.01f, $"The burst does not show ({night:P2} starlight before, {shown:P2} at the burst).");
+            // The lit windows are bright and coloured too: look at the sky where the shell opened.
+            var at = Camera.Main!.WorldToScreenPoint(shell!.Transform.Position);
+            Assert.True(at.Z > 0f, "the burst is behind the view");
+            float shown = ShareAround(burst, new Vector2(at.X, at.Y), 120, IsStarlight);
+            Assert.True(shown > 0.03f, $"The burst does not show ({shown:P2} starlight around it).");
             Assert.True(ScreenPixels.BrightnessVariance(flying) > 0.001f, "The flight's frame is blank.");
         });
     }
@@ -86,7 +92,7 @@ public sealed class SpecialDuckWindowTests
         });
     }
 
-    /// <summary>Puts the duck on the water by the spawn point, and picks it as a player at the desk does: a click with the pointer on it.</summary>
+    /// <summary>Puts the duck on the water by the spawn point, and picks it as a player does: the selection key, then a click on it.</summary>
     private static DuckManager Pick(DesktopHost host, string id)
     {
         var manager = GeneralManager.I!;
@@ -95,11 +101,15 @@ public sealed class SpecialDuckWindowTests
         // Out of the first duck's way, where the view looks.
         duck.Transform.Position = new Vector3(5f, 0f, 9f);
         FrameFor(host, 2f);
+        var player = new WindowPlayer(host, Program.Title);
+        // The view holds still while the player picks.
+        player.Key("f", Key.F);
+        Assert.True(manager.duckSelectionMode, "the selection key did not start the selection");
         var camera = Camera.Main!;
         var at = camera.WorldToScreenPoint(duck.Transform.Position + DuckAnatomy.BodyCentre);
         Assert.True(Physics.Raycast(camera.ScreenPointToRay(new Vector2((int)at.X, (int)at.Y)), out var hit, float.PositiveInfinity, manager.interactableMasks)
             && GeneralManager.DuckOf(hit.GameObject) == duck, "the duck is not where a click reaches it");
-        new WindowPlayer(host, Program.Title).Click(new Vector2(at.X, at.Y));
+        player.Click(new Vector2(at.X, at.Y));
         Assert.Same(duck.GameObject, manager.GetCurrentDuck());
         return duck;
     }
