@@ -44,14 +44,15 @@ public static class DuckStageBench
         return 0;
     }
 
-    internal static FrameSamples Measure(Action build)
+    /// <param name="warmUpSeconds">Game time run before the count starts, at least the usual warm-up.</param>
+    internal static FrameSamples Measure(Action build, float warmUpSeconds = 0f)
     {
         var home = Path.Combine(Path.GetTempPath(), "floatmere-bench-" + Guid.NewGuid().ToString("N"));
         Environment.SetEnvironmentVariable("FLOATMERE_HOME", home);
         using var host = new HeadlessHost();
         build();
         var warming = Stopwatch.StartNew();
-        for (int i = 0; i < WarmUpFrames || warming.Elapsed < WarmUpTime; i++) host.Step(Delta);
+        for (int i = 0; i < WarmUpFrames || i * Delta < warmUpSeconds || warming.Elapsed < WarmUpTime; i++) host.Step(Delta);
         GC.Collect();
         var samples = new FrameSamples();
         samples.Measure(MeasuredFrames, () => host.Step(Delta));

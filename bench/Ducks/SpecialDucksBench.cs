@@ -14,6 +14,12 @@ public static class SpecialDucksBench
 {
     private const int Rounds = 3;
 
+    /// <summary>
+    /// The longest wait of these ducks' clocks is a minute; after this long each has acted and each
+    /// effect has played once, so the count sees the steady state rather than first-time set-up.
+    /// </summary>
+    private const float WarmUpSeconds = 90f;
+
     private static readonly string[] Plain = ["Duck3Blue", "Duck4Green", "Duck5Pink", "Duck6Dots", "Duck7Stripes", "Duck9Sailor"];
 
     private static readonly string[] Specials =
@@ -36,14 +42,14 @@ public static class SpecialDucksBench
         var plain = new List<FrameSamples>();
         for (int round = 0; round < Rounds; round++)
         {
-            mixed.Add(DuckStageBench.Measure(() => DuckStageBench.BuildStage(ducks, Mixed)));
-            plain.Add(DuckStageBench.Measure(() => DuckStageBench.BuildStage(ducks, i => Plain[i % Plain.Length])));
+            mixed.Add(DuckStageBench.Measure(() => DuckStageBench.BuildStage(ducks, Mixed), WarmUpSeconds));
+            plain.Add(DuckStageBench.Measure(() => DuckStageBench.BuildStage(ducks, i => Plain[i % Plain.Length]), WarmUpSeconds));
         }
         var m = mixed.MinBy(s => s.Percentile(50))!;
         var p = plain.MinBy(s => s.Percentile(50))!;
-        Console.WriteLine("ducks  specials  mixed p50 us  plain p50 us  ratio  mixed p95 us  plain p95 us  mixed bytes/frame  plain bytes/frame  mixed frames allocating  peak MB");
+        Console.WriteLine("ducks  specials  mixed p50 us  plain p50 us  ratio  mixed p95 us  plain p95 us  mixed bytes/frame  plain bytes/frame  mixed frames allocating  plain frames allocating  peak MB");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{ducks,5}  {special,8}  {m.Percentile(50),12:F1}  {p.Percentile(50),12:F1}  {m.Percentile(50) / p.Percentile(50),5:F2}  {m.Percentile(95),12:F1}  {p.Percentile(95),12:F1}  {mixed.Average(s => s.MeanBytes),17:F1}  {plain.Average(s => s.MeanBytes),17:F1}  {m.AllocatingFrames,23}  {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0,7:F0}"));
+            $"{ducks,5}  {special,8}  {m.Percentile(50),12:F1}  {p.Percentile(50),12:F1}  {m.Percentile(50) / p.Percentile(50),5:F2}  {m.Percentile(95),12:F1}  {p.Percentile(95),12:F1}  {mixed.Average(s => s.MeanBytes),17:F1}  {plain.Average(s => s.MeanBytes),17:F1}  {m.AllocatingFrames,23}  {p.AllocatingFrames,23}  {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0,7:F0}"));
         return 0;
     }
 }
