@@ -24,12 +24,8 @@ public sealed class SpecialDuckWindowTests
 {
     private static readonly Vector3 FireBasket = new(11f, 0.6f, 15f);
 
-    // The stars burst in saturated colours, far brighter than the night sky behind them.
-    private static bool IsStarlight(Color c)
-    {
-        float max = MathF.Max(c.R, MathF.Max(c.G, c.B)), min = MathF.Min(c.R, MathF.Min(c.G, c.B));
-        return max > 0.7f && max - min > 0.3f;
-    }
+    // The stars glow far brighter than the night sky behind them (where they crowd, nearly white).
+    private static bool IsStarlight(Color c) => MathF.Max(c.R, MathF.Max(c.G, c.B)) > 0.6f;
 
     private static bool IsCoffee(Color c) => c.R > 0.12f && c.R < 0.6f && c.R > c.G * 1.2f && c.G > c.B * 1.1f && c.B < 0.3f;
 
@@ -46,22 +42,23 @@ public sealed class SpecialDuckWindowTests
             FrameFor(host, 1.5f);
 
             duck.Transform.Position = FireBasket;
-            Until(host, () => duck.GetComponent<FlammableDuck>()!.IsBurning, 5f, "the basket lights the duck");
-            Until(host, () => rocket.IsExploding, 15f, "the rocket takes off");
+            Until(host, () => duck.GetComponent<FlammableDuck>()!.IsBurning, 15f, "the basket lights the duck");
+            // Generous waits in real time: on a busy machine the game's clock runs slower than the wall's.
+            Until(host, () => rocket.IsExploding, 40f, "the rocket takes off");
             // Further back, as a player would zoom out to see the sky where it bursts.
             new WindowPlayer(host, Program.Title).Wheel(-8);
             FrameFor(host, 0.6f);
             var flying = Save(host, "firework-flying");
             ParticleSystem? shell = null;
-            Until(host, () => (shell = GameObject.FindObjectsOfType<ParticleSystem>().FirstOrDefault(p => p.Name == "Firework Burst")) is not null, 20f, "the firework bursts");
-            FrameFor(host, 0.5f);
+            Until(host, () => (shell = GameObject.FindObjectsOfType<ParticleSystem>().FirstOrDefault(p => p.Name == "Firework Burst")) is not null, 40f, "the firework bursts");
+            // The view may still be easing back from the zoom: wait for the shell's stars to be in it.
+            var stars = new List<Vector2>();
+            Until(host, () => StarsInView(shell!, stars) >= 20, 10f, "the shell's stars in view");
             var burst = Save(host, "firework-burst");
 
-            // The lit windows are bright and coloured too: look at the sky where the shell opened.
-            var at = Camera.Main!.WorldToScreenPoint(shell!.Transform.Position);
-            Assert.True(at.Z > 0f, "the burst is behind the view");
-            float shown = ShareAround(burst, new Vector2(at.X, at.Y), 120, IsStarlight);
-            Assert.True(shown > 0.03f, $"The burst does not show ({shown:P2} starlight around it).");
+            // The lit windows are bright too, so look where the stars are drawn.
+            int lit = stars.Count(star => IsStarlight(burst.GetPixel((int)star.X, (int)star.Y)));
+            Assert.True(lit > stars.Count / 4, $"The burst does not show ({lit} of {stars.Count} stars in view look lit).");
             Assert.True(ScreenPixels.BrightnessVariance(flying) > 0.001f, "The flight's frame is blank.");
         });
     }
@@ -74,15 +71,16 @@ public sealed class SpecialDuckWindowTests
         {
             var duck = Pick(host, "Duck13Moka");
             var moka = duck.GetComponent<MokaDuck>()!;
-            Until(host, () => moka.isOpen, 3f, "the click opens the lid");
+            // Generous waits in real time: on a busy machine the game's clock runs slower than the wall's.
+            Until(host, () => moka.isOpen, 10f, "the click opens the lid");
             duck.Transform.Position = FireBasket;
-            Until(host, () => moka.IsBurning, 5f, "the basket lights the pot");
+            Until(host, () => moka.IsBurning, 15f, "the basket lights the pot");
             duck.Transform.Position = new Vector3(2f, 0f, 20f);
-            Until(host, () => moka.coffee!.ActiveSelf, 15f, "the coffee rises");
+            Until(host, () => moka.coffee!.ActiveSelf, 40f, "the coffee rises");
             // Closer, as a player watching would come.
             new WindowPlayer(host, Program.Title).Wheel(8);
             // Most of the way up: the rise takes 10 s.
-            Until(host, () => moka.coffee!.Transform.LocalPosition.Y > moka.maxCoffeePos - 0.1f, 12f, "the coffee near the top");
+            Until(host, () => moka.coffee!.Transform.LocalPosition.Y > moka.maxCoffeePos - 0.1f, 40f, "the coffee near the top");
             var brewing = Save(host, "moka-brewing");
 
             var camera = Camera.Main!;
@@ -148,6 +146,22 @@ public sealed class SpecialDuckWindowTests
     {
         double end = host.World.Clock.RealTime + seconds;
         while (host.World.Clock.RealTime < end) host.Frame();
+    }
+
+    /// <summary>Where the shell's living stars fall on screen, those in view; answers how many.</summary>
+    private static int StarsInView(ParticleSystem shell, List<Vector2> into)
+    {
+        var billboards = new List<Billboard>();
+        foreach (var system in shell.GameObject.GetComponentsInChildren<ParticleSystem>())
+            ((IBillboardSource)system).CollectBillboards(billboards);
+        into.Clear();
+        var camera = Camera.Main!;
+        foreach (var star in billboards)
+        {
+            var at = camera.WorldToScreenPoint(star.Position);
+            if (at.Z > 0f && at.X >= 0f && at.X < Screen.Width && at.Y >= 0f && at.Y < Screen.Height) into.Add(new Vector2(at.X, at.Y));
+        }
+        return into.Count;
     }
 
     /// <summary>The share of matching pixels in a square around a point of the frame.</summary>
