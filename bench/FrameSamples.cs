@@ -41,6 +41,6 @@ public sealed class FrameSamples
 
     public long MaxBytes => _bytes.Count == 0 ? 0 : _bytes.Max();
 
-    /// <summary>How many of the frames allocated anything.</summary>
+    /// <summary>How many frames allocated anything at all.</summary>
     public int AllocatingFrames => _bytes.Count(b => b > 0);
 }

@@ -38,18 +38,13 @@ public static class SpecialDucksBench
         // The specials spread evenly through the crowd.
         int every = Math.Max(1, ducks / Math.Max(1, special));
         string Mixed(int i) => i % every == 0 && i / every < special ? specials[i / every % specials.Length] : Plain[i % Plain.Length];
-        var mixed = new List<FrameSamples>();
-        var plain = new List<FrameSamples>();
-        for (int round = 0; round < Rounds; round++)
-        {
-            mixed.Add(DuckStageBench.Measure(() => DuckStageBench.BuildStage(ducks, Mixed), WarmUpSeconds));
-            plain.Add(DuckStageBench.Measure(() => DuckStageBench.BuildStage(ducks, i => Plain[i % Plain.Length]), WarmUpSeconds));
-        }
-        var m = mixed.MinBy(s => s.Percentile(50))!;
-        var p = plain.MinBy(s => s.Percentile(50))!;
+        var (m, p) = DuckStageBench.BestOfRounds(Rounds,
+            () => DuckStageBench.BuildStage(ducks, pick: Mixed),
+            () => DuckStageBench.BuildStage(ducks, pick: i => Plain[i % Plain.Length]),
+            WarmUpSeconds);
         Console.WriteLine("ducks  specials  mixed p50 us  plain p50 us  ratio  mixed p95 us  plain p95 us  mixed bytes/frame  plain bytes/frame  mixed frames allocating  plain frames allocating  peak MB");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{ducks,5}  {special,8}  {m.Percentile(50),12:F1}  {p.Percentile(50),12:F1}  {m.Percentile(50) / p.Percentile(50),5:F2}  {m.Percentile(95),12:F1}  {p.Percentile(95),12:F1}  {mixed.Average(s => s.MeanBytes),17:F1}  {plain.Average(s => s.MeanBytes),17:F1}  {m.AllocatingFrames,23}  {p.AllocatingFrames,23}  {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0,7:F0}"));
+            $"{ducks,5}  {special,8}  {m.Percentile(50),12:F1}  {p.Percentile(50),12:F1}  {m.Percentile(50) / p.Percentile(50),5:F2}  {m.Percentile(95),12:F1}  {p.Percentile(95),12:F1}  {m.MeanBytes,17:F1}  {p.MeanBytes,17:F1}  {m.AllocatingFrames,23}  {p.AllocatingFrames,23}  {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0,7:F0}"));
         return 0;
     }
 }
