@@ -29,7 +29,9 @@ public static class WinterStageScene
         // The world on top of the setting: its events, set-pieces, props and ambient life.
         ValleyWorld.Build(manager);
         // Frozen by the pool's north rim, facing the overlook, until a woodpecker frees it.
-        IcedDucks.Place(SetsManager.I?.duckSets.Find(s => s.setID == "WinterSet"), new Vector3(-6f, -0.1f, 19.5f), 180f);
+        var icedAt = new Vector3(-6f, -0.1f, 19.5f);
+        IcedDucks.Place(SetsManager.I?.duckSets.Find(s => s.setID == "WinterSet"), icedAt, 180f);
+        ValleyHotSpring.Build(icedAt with { Y = 0f });
         SceneQualityContent.EquipStage(CameraRig(start), sky, CurrentSceneProfile.Winter, pool: SceneQualityContent.Surface("Ice Pool"));
         // The valley floor is flat and lit from above: it need not cast shadows.
         new GameObject("Winter Performance").AddComponent(new WinterStagePerformanceManager { _terrain = GameObject.Find("Valley Floor") });

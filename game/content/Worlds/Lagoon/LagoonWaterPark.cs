@@ -165,6 +165,7 @@ public static class LagoonWaterPark
         steam.Looping = true;
         steam.GameObject.SetActive(false);
         var warm = Volume(tub, "Warm Water", new Vector3(0f, 0.2f, 0f), new Vector3(3f, 1.6f, 3f));
+        warm.AddComponent<HotWaterTrigger>();
         warm.SetActive(false);
         stove.AddComponent(new Heater { VfxFire = fire.GameObject, VfxSteam = [steam], warmCollider = warm.GetComponent<BoxCollider>() });
     }

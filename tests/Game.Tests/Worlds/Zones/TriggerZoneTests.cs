@@ -1,5 +1,7 @@
 using System.Numerics;
 using Floatmere.Ducks;
+using Floatmere.Content.DuckStage.Specials;
+using Floatmere.Ducks.Specials.Contact;
 using Floatmere.Ducks.Specials.Cosmetic;
 using Floatmere.Ducks.Specials.Fire;
 using Floatmere.Engine;
@@ -213,5 +215,24 @@ public sealed class TriggerZoneTests : DuckStageTest
         duck.Transform.Position = spot + new Vector3(30f, 0f, 0f);
         Host.StepSeconds(0.2f);
         Assert.False(duck.rb.UseGravity);
+    }
+
+    [Fact]
+    public void Hot_water_sets_a_frozen_duck_melting_while_it_sits_in_it_and_stops_as_it_leaves()
+    {
+        StartStage();
+        var spot = new Vector3(-60f, 0f, 150f);
+        var iced = IcedDucks.Place(null, spot, 0f).GetComponent<IcedDuck>()!;
+        Host.Step();
+        var spring = new GameObject("Spring");
+        spring.Transform.Position = spot;
+        spring.AddComponent(new BoxCollider { Size = new Vector3(4f), IsTrigger = true });
+        spring.AddComponent<HotWaterTrigger>();
+        Host.StepSeconds(0.3f);
+        Assert.True(iced.IsMelting);
+        Assert.True(iced.currentMelting > 0f);
+        spring.Transform.Position = spot + new Vector3(30f, 0f, 0f);
+        Host.StepSeconds(0.3f);
+        Assert.False(iced.IsMelting);
     }
 }
