@@ -1,6 +1,6 @@
 using System.Numerics;
-using Floatmere.Ducks;
 using Floatmere.Content.DuckStage.Specials;
+using Floatmere.Ducks;
 using Floatmere.Ducks.Specials.Contact;
 using Floatmere.Ducks.Specials.Cosmetic;
 using Floatmere.Ducks.Specials.Fire;
