@@ -7,6 +7,7 @@ namespace Floatmere.Bench;
 
 /// <summary>
 /// `dotnet run --project bench -c Release -- [what]`: no argument runs every scene benchmark; a
+/// scene benchmark's name runs that one; "presentation", "network", "physics", "ducks", "window", "world" and "specials" run those suites; "micro"
 /// scene benchmark's name runs that one; "presentation", "network", "physics", "ducks", "window", "world" and "playful" run those suites; "micro"
 /// scene benchmark's name runs that one; "presentation", "network", "physics", "ducks", "window", "world" and "storyducks" run those suites; "micro"
 /// scene benchmark's name runs that one; "presentation", "network", "physics", "ducks", "window", "world" and "dynres" run those suites; "micro"
@@ -32,6 +33,7 @@ public static class Program
             case "ducks": return Ducks.DuckStageBench.Run(args[1..]);
             case "window": return Window.WindowBench.Run(args[1..]);
             case "world": return Worlds.WorldPiecesBench.Run(args[1..]);
+            case "specials": return Ducks.SpecialDucksBench.Run(args[1..]);
             case "playful": return Ducks.PlayfulDucksBench.Run(args[1..]);
             case "storyducks": return Specials.StoryDucksBench.Run(args[1..]);
             case "dynres": return Window.DynamicResolutionBench.Run(args[1..]);
@@ -44,6 +46,7 @@ public static class Program
         var chosen = args.Length == 0 ? benchmarks : benchmarks.Where(b => args.Contains(b.Name, StringComparer.OrdinalIgnoreCase)).ToList();
         if (chosen.Count == 0)
         {
+            Console.Error.WriteLine($"No benchmark named {string.Join(", ", args)}. Known: {string.Join(", ", benchmarks.Select(b => b.Name))}, presentation, network, physics, ducks, window, world, specials, micro.");
             Console.Error.WriteLine($"No benchmark named {string.Join(", ", args)}. Known: {string.Join(", ", benchmarks.Select(b => b.Name))}, presentation, network, physics, ducks, window, world, playful, micro.");
             Console.Error.WriteLine($"No benchmark named {string.Join(", ", args)}. Known: {string.Join(", ", benchmarks.Select(b => b.Name))}, presentation, network, physics, ducks, window, world, storyducks, micro.");
             Console.Error.WriteLine($"No benchmark named {string.Join(", ", args)}. Known: {string.Join(", ", benchmarks.Select(b => b.Name))}, presentation, network, physics, ducks, window, world, dynres, micro.");

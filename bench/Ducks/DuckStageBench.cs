@@ -51,26 +51,28 @@ public static class DuckStageBench
     /// Two builds measured in turn for a few rounds in one process, so a busy machine slows both
     /// alike; answers each side's best round by its median.
     /// </summary>
-    internal static (FrameSamples First, FrameSamples Second) BestOfRounds(int rounds, Action first, Action second)
+    /// <param name="warmUpSeconds">As <see cref="Measure"/>'s.</param>
+    internal static (FrameSamples First, FrameSamples Second) BestOfRounds(int rounds, Action first, Action second, float warmUpSeconds = 0f)
     {
         var a = new List<FrameSamples>();
         var b = new List<FrameSamples>();
         for (int round = 0; round < rounds; round++)
         {
-            a.Add(Measure(first));
-            b.Add(Measure(second));
+            a.Add(Measure(first, warmUpSeconds));
+            b.Add(Measure(second, warmUpSeconds));
         }
         return (a.MinBy(s => s.Percentile(50))!, b.MinBy(s => s.Percentile(50))!);
     }
 
-    internal static FrameSamples Measure(Action build)
+    /// <param name="warmUpSeconds">Game time run before the count starts, at least the usual warm-up.</param>
+    internal static FrameSamples Measure(Action build, float warmUpSeconds = 0f)
     {
         var home = Path.Combine(Path.GetTempPath(), "floatmere-bench-" + Guid.NewGuid().ToString("N"));
         Environment.SetEnvironmentVariable("FLOATMERE_HOME", home);
         using var host = new HeadlessHost();
         build();
         var warming = Stopwatch.StartNew();
-        for (int i = 0; i < WarmUpFrames || warming.Elapsed < WarmUpTime; i++) host.Step(Delta);
+        for (int i = 0; i < WarmUpFrames || i * Delta < warmUpSeconds || warming.Elapsed < WarmUpTime; i++) host.Step(Delta);
         GC.Collect();
         var samples = new FrameSamples();
         samples.Measure(MeasuredFrames, () => host.Step(Delta));
@@ -78,7 +80,8 @@ public static class DuckStageBench
         return samples;
     }
 
-    internal static void BuildStage(int ducks, bool hippo = false)
+    /// <summary>The stage with <paramref name="ducks"/> ducks spread over its water: the i-th is <paramref name="pick"/>(i), or any of the sets' when not given.</summary>
+    internal static void BuildStage(int ducks, bool hippo = false, Func<int, string>? pick = null)
     {
         var world = World.Current;
         var saves = new GameObject("Saves");
@@ -102,7 +105,8 @@ public static class DuckStageBench
         var centre = hippo ? Vector3.Zero : manager.SpawnPoint!.Position;
         for (int i = 0; i < ducks; i++)
         {
-            manager.DebugSpawnDuckRandom();
+            if (pick is null) manager.DebugSpawnDuckRandom();
+            else manager.DebugSpawnDuck(pick(i));
             // Spread the crowd over the water as the drift would.
             if (manager.Ducks[^1] is { } duck) duck.Transform.Position = centre + FloatingDucksScene.Spot(i, ducks);
         }

@@ -9,6 +9,7 @@ using Floatmere.Engine;
 using Floatmere.Engine.Atmosphere;
 using Floatmere.Engine.Water;
 using Floatmere.Platform.Performance;
+using Floatmere.Worlds.Events;
 using static Floatmere.Content.Stages.StageScenery;
 
 namespace Floatmere.Content.Stages;
@@ -29,6 +30,7 @@ public static class BaseStageScene
         InGameUiContent.Build(manager);
         // The world on top of the setting: its events, set-pieces, props and ambient life.
         LagoonWorld.Build(manager);
+        LagoonSafeZones.Build(manager.GetComponent<EnvEventsManager>()!);
         SceneQualityContent.EquipStage(CameraRig(start), sky, CurrentSceneProfile.InfinityCool, sea: SceneQualityContent.Surface("Sea"));
         // The duck view looks across the lagoon to the city; the bunker interior, the elevator ride and its top are locked until their set-pieces open them.
         StageKit.Equip(manager, followHeading: 75f, new StageKit.Locked(4, 2), new StageKit.Locked(6, 1), new StageKit.Locked(LagoonElevator.TopViewpoint, 1));
