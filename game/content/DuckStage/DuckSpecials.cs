@@ -1,7 +1,7 @@
 using Floatmere.Content.DuckStage.Specials;
-using Floatmere.Engine;
 using Floatmere.Ducks.Specials.Coins;
 using Floatmere.Ducks.Specials.Jelly;
+using Floatmere.Engine;
 
 namespace Floatmere.Content.DuckStage;
 
