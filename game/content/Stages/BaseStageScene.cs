@@ -38,9 +38,8 @@ public static class BaseStageScene
         new GameObject("City Quarter");
         Column("Elevator Tower", new(36f, 0.2f, 20f), 2.2f, 34f, Palette.Stone);
 
-        // The bunker in the west dunes; the pier, the lighthouse, the buoys and the rest stand in the lagoon's scenery.
+        // The pier, the lighthouse, the buoys and the rest stand in the lagoon's scenery; the bunker in the west dunes is the lagoon world's.
         Block("Lighthouse Base", new(-30f, -0.4f, 40f), new(10f, 1.6f, 10f), Palette.Stone);
-        Block("Bunker", new(-40f, 1.2f, -26f), new(8f, 3f, 6f), Palette.Stone, yaw: 20f);
         LagoonScenery.Build();
         LagoonWorld.Build(manager);
 
@@ -48,11 +47,13 @@ public static class BaseStageScene
         Viewpoint(1, new(30f, 8f, 14f), new(0f, 0f, 10f));
         var beach = Viewpoint(2, new(-7f, 5f, -3f), new(6f, 0f, 14f));
         Viewpoint(3, new(-18f, 3f, 22f), new(10f, 0f, 30f));
-        Viewpoint(4, new(-40f, 1.6f, -26f), new(-36f, 1.6f, -22f));
+        Viewpoint(4, LagoonBunker.InsideEye, LagoonBunker.InsideLook);
         Viewpoint(5, new(-30f, 18f, 40f), new(0f, 0f, 0f));
         Viewpoint(6, new(36f, 30f, 20f), new(0f, 0f, 0f));
+        var radio = Viewpoint(7, LagoonBunker.DoorEye, LagoonBunker.DoorLook);
         CameraRig(beach);
-        // The duck view looks across the lagoon to the city; the bunker interior and the elevator ride are locked until their set-pieces open them.
-        StageKit.Equip(manager, followHeading: 75f, new StageKit.Locked(4, 2), new StageKit.Locked(6, 1));
+        // The duck view looks across the lagoon to the city; the bunker interior, the elevator ride and the bunker's radio are locked until their set-pieces open them.
+        StageKit.Equip(manager, followHeading: 75f, new StageKit.Locked(4, 2), new StageKit.Locked(6, 1), new StageKit.Locked(7, 2));
+        LagoonBunker.BindViewpoints(manager, radio);
     }
 }

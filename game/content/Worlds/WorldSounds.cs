@@ -8,7 +8,7 @@ namespace Floatmere.Content.Worlds;
 /// steam and party, the sky events' engines and horns, the UFO, and the props' clicks and pops.
 /// Loops are built to join up seamlessly.
 /// </summary>
-public sealed class WorldSounds : WorldService
+public sealed partial class WorldSounds : WorldService
 {
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
 
