@@ -2,7 +2,7 @@ using Floatmere.Engine.Audio;
 
 namespace Floatmere.Content.Worlds;
 
-/// <summary>The side-scroller's chiptunes: the opening jingle, the running loop, the jump, and the game-over and win jingles.</summary>
+/// <summary>The side-scroller's chiptunes (the opening jingle, the running loop, the jump, the game-over and win jingles) and a kernel's pop.</summary>
 internal static class ArcadeSynth
 {
     public static AudioClip Intro(string name) => Jingle(name, [72, 76, 79, 84], 0.13f);
@@ -14,6 +14,12 @@ internal static class ArcadeSynth
     public static AudioClip Jump(string name) => new SoundBuilder(0.22f)
         .Tone(0f, 0.16f, 440f, Waveform.Square, 0.3f, Envelope.Pluck(0.16f), 990f, filter: FilterType.LowPass, cutoff: 5000f)
         .FadeEdges().Normalize(0.4f).ToClip(name);
+
+    /// <summary>A kernel bursting: a short bright crack.</summary>
+    public static AudioClip Pop(string name) => new SoundBuilder(0.08f)
+        .Noise(0f, 0.05f, NoiseColor.White, 0.8f, Envelope.Pluck(0.04f), FilterType.BandPass, 2200f, seed: 91)
+        .Tone(0f, 0.03f, 900f, Waveform.Sine, 0.3f, Envelope.Pluck(0.03f), 400f)
+        .FadeEdges().Normalize(0.5f).ToClip(name);
 
     /// <summary>A bouncy bass and lead, four bars, built to loop.</summary>
     public static AudioClip Loop(string name)

@@ -36,6 +36,7 @@ public static class DinoArcade
         screen.CornerRadius = 12f;
         RectTransform.Of(screen.GameObject).Place(new Vector2(0.5f, 0.5f), ScreenSize, new Vector2(0, 15));
         var screenRect = RectTransform.Of(screen.GameObject);
+        screen.GameObject.AddComponent<RectMask>();
 
         // The field sits far below the stage so its 2D pieces never meet anything else.
         var fieldGo = new GameObject("Field", root.Transform);
@@ -70,7 +71,7 @@ public static class DinoArcade
         var generatorGo = Piece(f, "Spike Generator", new Vector2(SpawnX, WaterLine));
         var generator = generatorGo.GameObject.AddComponent(new DinoSpikeGenerator
         {
-            spike = [Spike("Small Spike", new Vector2(0.8f, 0.9f)), Spike("Tall Spike", new Vector2(0.7f, 1.5f)), Spike("Wide Spike", new Vector2(1.7f, 1f))],
+            spike = [Spike("Small Spike", new Vector2(0.9f, 0.9f), "▲"), Spike("Tall Spike", new Vector2(0.8f, 1.5f), "▲"), Spike("Wide Spike", new Vector2(1.8f, 1f), "▲▲")],
             starSpike = Star(),
             finalIsland = islandBehaviour,
             starRarity = 0.06f,
@@ -161,12 +162,12 @@ public static class DinoArcade
         return look.GameObject;
     }
 
-    private static ObjectTemplate Spike(string name, Vector2 size) => new(name, go =>
+    private static ObjectTemplate Spike(string name, Vector2 size, string glyph) => new(name, go =>
     {
         go.AddComponent(new Rigidbody2D { BodyType = BodyType2D.Kinematic });
         go.AddComponent(new BoxCollider2D { Size = size * new Vector2(0.7f, 0.85f), Offset = new Vector2(0f, size.Y * 0.45f) });
         go.AddComponent<DinoSpike>();
-        Sprite(Piece(go.Transform, "Look", new Vector2(0f, size.Y / 2f)), size, SpikeColor, 4f, "▲", Color.FromHex("#DDE3EA"));
+        Sprite(Piece(go.Transform, "Look", new Vector2(0f, size.Y / 2f)), size, Color.Clear, 0f, glyph, SpikeColor);
     });
 
     private static ObjectTemplate Star() => new("Star", go =>

@@ -24,7 +24,7 @@ public sealed class DinoField : Behaviour
         go.AddComponent(new Image { Color = sprite.Color, CornerRadius = sprite.CornerRadius, RaycastTarget = false });
         if (sprite.Glyph.Length > 0)
         {
-            var label = UiFactory.Label(go.Transform, sprite.Glyph, sprite.Size.Y * PixelsPerUnit * 0.8f, TextAnchor.MiddleCenter, "Glyph");
+            var label = UiFactory.Label(go.Transform, sprite.Glyph, sprite.Size.Y * PixelsPerUnit * 1.1f, TextAnchor.MiddleCenter, "Glyph");
             label.Color = sprite.GlyphColor;
             label.RaycastTarget = false;
             RectTransform.Of(label.GameObject).Stretch();

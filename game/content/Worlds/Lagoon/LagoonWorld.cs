@@ -9,7 +9,7 @@ namespace Floatmere.Content.Worlds.Lagoon;
 /// <summary>
 /// The lagoon's world on top of its scenery: the sky events (a hot-air balloon by day, a plane
 /// towing a banner, a cruise ship on the horizon), the falling star and the UFO, the night lights,
-/// the raft's props and items, the bunker with its puzzle chain, the arcade side-scroller, and the small ambient life.
+/// the raft's props and items, the bunker with its puzzle chain, the arcade side-scroller, the popcorn cart, and the small ambient life.
 /// </summary>
 public static class LagoonWorld
 {
@@ -32,6 +32,7 @@ public static class LagoonWorld
         LagoonProps.Build(manager, baseSet);
         LagoonBunker.Build(manager);
         DinoArcade.Build(manager);
+        LagoonPopcorn.Build();
         LagoonAmbient.Build();
     }
 }

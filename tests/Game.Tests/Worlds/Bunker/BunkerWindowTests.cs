@@ -1,0 +1,118 @@
+using Floatmere.Content;
+using Floatmere.Engine;
+using Floatmere.Engine.Hosting;
+using Floatmere.Engine.Rendering;
+using Floatmere.Game.Tests.FrontEnd;
+using Floatmere.Stages;
+using Floatmere.Testing;
+using Floatmere.Ui;
+using Floatmere.Ui.InGame;
+using Floatmere.Worlds.Bunker;
+using Floatmere.Worlds.Dino;
+using Floatmere.Worlds.Terminal;
+
+namespace Floatmere.Game.Tests.Worlds.Bunker;
+
+/// <summary>The bunker's room and the arcade side-scroller in the game's window, typed and played from outside the program.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class BunkerWindowTests
+{
+    private static bool IsTerminalGreen(Color c) => c.G > 0.55f && c.G > c.R + 0.25f && c.G > c.B + 0.2f;
+
+    private static bool IsCabinetPurple(Color c) => c.R > 0.18f && c.R < 0.3f && c.B > 0.3f && c.B < 0.45f && c.G < 0.22f;
+
+    private static bool IsArcadeSky(Color c) => c.B > 0.9f && c.G > 0.75f && c.R > 0.5f && c.R < 0.65f;
+
+    [WindowFact]
+    [Trait(TestCategory.Key, TestCategory.Slow)]
+    public void Inside_the_bunker_the_console_and_terminal_glow_and_the_keyboard_types_on_the_terminal()
+    {
+        if (!XDoTool.Available) return;
+        InStage(host =>
+        {
+            // The door opens as the keypad would with the right code.
+            GameObject.FindObjectOfType<KeypadMgr>(includeInactive: true)!.OpenDoor();
+            var bunker = GameObject.FindObjectOfType<BunkerMgr>(includeInactive: true)!;
+            Assert.True(WaitUntil(host, () => bunker.status == BunkerStatus.Inside && !bunker.IsFading));
+            FrameFor(host, 3f);
+            var inside = host.CaptureFrame();
+            var x = new XDoTool(host);
+            x.Type("k.mirv");
+            x.Key("Return");
+            FrameFor(host, 0.5f);
+            var typed = host.CaptureFrame();
+            Save(inside, "bunker-inside");
+            Save(typed, "bunker-terminal");
+
+            var terminal = GameObject.FindObjectOfType<AlienTerminal>()!;
+            Assert.Equal(AlienConsoleStatus.PromptForPassword, terminal.status);
+            Assert.True(ScreenPixels.BrightnessVariance(inside) > 0.002f, "The room is blank.");
+            var (_, green) = ScreenPixels.Find(inside, IsTerminalGreen);
+            Assert.True(green > 0.002f, $"The terminal's text does not glow ({green:P2}).");
+        });
+    }
+
+    [WindowFact]
+    [Trait(TestCategory.Key, TestCategory.Slow)]
+    public void The_side_scroller_runs_over_the_stage_on_the_space_key()
+    {
+        if (!XDoTool.Available) return;
+        InStage(host =>
+        {
+            var manager = GeneralManager.I!;
+            manager.StartDinoGame();
+            FrameFor(host, 0.5f);
+            var title = host.CaptureFrame();
+            var x = new XDoTool(host);
+            x.Key("space");
+            x.Key("space");
+            FrameFor(host, 2.5f);
+            var running = host.CaptureFrame();
+            Save(title, "arcade-title");
+            Save(running, "arcade-running");
+
+            var game = manager.dinoGameObject!.GetComponent<DinoGame>()!;
+            Assert.True(game.spikeGenerator!.IsRunning || game.player!.IsDead, "the run did not start");
+            Assert.True(ScreenPixels.Find(running, IsCabinetPurple).Share > 0.03f, "The cabinet does not show.");
+            Assert.True(ScreenPixels.Find(running, IsArcadeSky).Share > 0.1f, "The arcade's sky does not show.");
+            x.Key("Escape");
+            Assert.True(WaitUntil(host, () => !manager.IsInDinoGame));
+        });
+    }
+
+    private static void Save(Texture frame, string name) => ScreenPixels.SavePng(frame, Path.Combine(Path.GetTempPath(), $"floatmere-{name}.png"));
+
+    private static void FrameFor(DesktopHost host, float seconds)
+    {
+        double end = host.World.Clock.RealTime + seconds;
+        while (host.World.Clock.RealTime < end) host.Frame();
+    }
+
+    private static bool WaitUntil(DesktopHost host, Func<bool> condition)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition() && clock.Elapsed.TotalSeconds < 40) host.Frame();
+        return condition();
+    }
+
+    private static void InStage(Action<DesktopHost> test)
+    {
+        using var sandbox = new TestSandbox("floatmere-bunker-window");
+        PlatformReset.Run();
+        using var host = new DesktopHost(Program.Title, 960, 540);
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(host.World.MainThread);
+        try
+        {
+            GameContent.Register(host.World);
+            WindowGame.StartFirstStage(host);
+            Assert.True(WaitUntil(host, () => MenuManager.I is InGameUIManager { _fade.Alpha: 0f }));
+            test(host);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+            PlatformReset.Run();
+        }
+    }
+}
