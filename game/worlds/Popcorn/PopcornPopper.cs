@@ -10,11 +10,12 @@ namespace Floatmere.Worlds.Popcorn;
 /// A popper: spawns kernels in a small box, pops each after a random delay with a burst of
 /// force, then freezes the settled popcorn and merges it, batch by batch, into static combined
 /// meshes so hundreds of pieces cost little to draw and simulate. Runs on each peer alone.
-/// One spawn a frame at most, however short <see cref="spawnRate"/> is.
+/// A frame catches up on the spawns due since the last, <see cref="MaxSpawnsPerFrame"/> at most.
 /// </summary>
 public sealed class PopcornPopper : Behaviour
 {
     public const float MergeStepEvery = 0.15f, StartPopsAfterSpawning = 1f;
+    public const int MaxSpawnsPerFrame = 8;
 
     public bool popEnabled = true;
     public float delayStart;
@@ -61,9 +62,9 @@ public sealed class PopcornPopper : Behaviour
     protected override void Update()
     {
         float now = Time.GameTime;
-        if (now >= _nextSpawn)
+        for (int i = 0; i < MaxSpawnsPerFrame && now >= _nextSpawn; i++)
         {
-            _nextSpawn = now + spawnRate;
+            _nextSpawn = Math.Max(_nextSpawn + spawnRate, now - spawnRate * MaxSpawnsPerFrame);
             SpawnStep(now);
         }
         if (now >= _popAllAt)
@@ -149,7 +150,8 @@ public sealed class PopcornPopper : Behaviour
         var go = new GameObject("Popcorn Merged " + _combinedCount);
         go.AddComponent<MeshFilter>();
         go.AddComponent(new MeshRenderer { SharedMaterial = mergeMaterial, CastShadows = false });
-        go.AddComponent<MeshCollider>();
+        // Only merged colliders give it a shape; an empty mesh collider has none to build.
+        if (mergeColliders) go.AddComponent<MeshCollider>();
         _combinedFrags = go;
     }
 }

@@ -18,15 +18,14 @@ namespace Floatmere.Content.Worlds.Lagoon;
 /// </summary>
 public static class LagoonPopcorn
 {
-    public static readonly Vector3 Spot = new(-4.5f, 0f, 3f);
-    public const float Yaw = 140f;
+    public static readonly Vector3 Spot = new(-0.4f, 0.75f, 5f);
+    public const float Yaw = 35f;
     private const float CaseWidth = 0.9f, CaseHeight = 0.8f, CaseDepth = 0.6f, Deck = 0.85f;
     private static readonly Color Stripe = Color.FromHex("#E8433A"), Cream = Color.FromHex("#FFF3D6"), Kernel = Color.FromHex("#E0A526");
 
     public static PopcornPopper Build()
     {
-        var foot = Spot with { Y = GroundAt(Spot) };
-        var cart = WorldPieces.SetPiece("Popcorn Cart", foot, Yaw);
+        var cart = WorldPieces.SetPiece("Popcorn Cart", Spot, Yaw);
         Box(cart, new Vector3(0f, 0.45f, 0f), new Vector3(1.1f, 0.8f, 0.8f), Stripe);
         for (int i = 0; i < 4; i++) Box(cart, new Vector3(-0.41f + i * 0.275f, 0.45f, -0.405f), new Vector3(0.12f, 0.8f, 0.01f), Color.White);
         foreach (float x in new[] { -0.45f, 0.45f }) Rod(cart, new Vector3(x, 0.12f, -0.42f), 0.13f, 0.06f, PropColors.Coal, new Vector3(90f, 0f, 0f));
@@ -129,7 +128,4 @@ public static class LagoonPopcorn
         material.SetFloat(Material.Glossiness, 0.2f);
         return material;
     }
-
-    private static float GroundAt(Vector3 spot) =>
-        Physics.Raycast(spot with { Y = 40f }, -Vector3.UnitY, out var hit, 80f) ? hit.Point.Y : 0.3f;
 }

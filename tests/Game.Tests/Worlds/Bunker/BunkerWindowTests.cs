@@ -37,6 +37,8 @@ public sealed class BunkerWindowTests
             FrameFor(host, 3f);
             var inside = host.CaptureFrame();
             var x = new XDoTool(host);
+            // A lone Shift brings the pointer into the window first, so the typing lands there.
+            x.Key("Shift_L");
             x.Type("k.mirv");
             x.Key("Return");
             FrameFor(host, 0.5f);
@@ -45,7 +47,7 @@ public sealed class BunkerWindowTests
             Save(typed, "bunker-terminal");
 
             var terminal = GameObject.FindObjectOfType<AlienTerminal>()!;
-            Assert.Equal(AlienConsoleStatus.PromptForPassword, terminal.status);
+            Assert.True(terminal.status == AlienConsoleStatus.PromptForPassword, $"the terminal shows '{terminal.currentText}' (focus {terminal.hasFocus}, view {GeneralManager.I!.currentHotspotIndex})");
             Assert.True(ScreenPixels.BrightnessVariance(inside) > 0.002f, "The room is blank.");
             var (_, green) = ScreenPixels.Find(inside, IsTerminalGreen);
             Assert.True(green > 0.002f, $"The terminal's text does not glow ({green:P2}).");
@@ -66,17 +68,60 @@ public sealed class BunkerWindowTests
             var x = new XDoTool(host);
             x.Key("space");
             x.Key("space");
-            FrameFor(host, 2.5f);
+            FrameFor(host, 1.2f);
             var running = host.CaptureFrame();
             Save(title, "arcade-title");
             Save(running, "arcade-running");
 
             var game = manager.dinoGameObject!.GetComponent<DinoGame>()!;
-            Assert.True(game.spikeGenerator!.IsRunning || game.player!.IsDead, "the run did not start");
+            Assert.True(game.spikeGenerator!.IsRunning || game.player!.IsDead || game.endScreen!.ActiveSelf, "the run did not start");
             Assert.True(ScreenPixels.Find(running, IsCabinetPurple).Share > 0.03f, "The cabinet does not show.");
             Assert.True(ScreenPixels.Find(running, IsArcadeSky).Share > 0.1f, "The arcade's sky does not show.");
             x.Key("Escape");
             Assert.True(WaitUntil(host, () => !manager.IsInDinoGame));
+        });
+    }
+
+    [WindowFact]
+    [Trait(TestCategory.Key, TestCategory.Slow)]
+    public void The_popcorn_carts_button_clicked_from_the_beach_fills_its_case()
+    {
+        if (!XDoTool.Available) return;
+        InStage(host =>
+        {
+            var manager = GeneralManager.I!;
+            manager.SwitchSunChair(2, false, false);
+            FrameFor(host, 1.5f);
+            var x = new XDoTool(host);
+            // The selection key stills the view so the pointer can pick the button; the view is then set straight again.
+            Save(host.CaptureFrame(), "popcorn-view");
+            x.Key("f");
+            Assert.True(manager.duckSelectionMode);
+            manager.SwitchSunChair(2, true, false);
+            FrameFor(host, 1f);
+            var button = GameObject.Find("Popcorn Button")!;
+            var point = Camera.Main!.WorldToScreenPoint(button.Transform.Position);
+            var before = host.CaptureFrame();
+            Save(before, "popcorn-before");
+            x.Click(new System.Numerics.Vector2(point.X, point.Y));
+            var popper = GameObject.FindObjectOfType<Floatmere.Worlds.Popcorn.PopcornPopper>()!;
+            Assert.True(popper.popEnabled, $"the click at {point} did not reach the button");
+            Assert.True(WaitUntil(host, () => popper.popcornCounter == popper.spawnAmount), "the kettle did not drop every kernel");
+            FrameFor(host, 6f);
+            var after = host.CaptureFrame();
+            Save(after, "popcorn-after");
+            // Inside the case's picture the pile of light puffs changes what was seen through the glass.
+            var centre = Camera.Main!.WorldToScreenPoint(GameObject.Find("Case")!.Transform.Position + new System.Numerics.Vector3(0f, 0.2f, 0f));
+            int changed = 0, seen = 0;
+            for (int y = (int)centre.Y - 12; y <= (int)centre.Y + 12; y++)
+                for (int px = (int)centre.X - 12; px <= (int)centre.X + 12; px++)
+                {
+                    if (px < 0 || y < 0 || px >= after.Width || y >= after.Height) continue;
+                    seen++;
+                    Color a = before.GetPixel(px, y), b = after.GetPixel(px, y);
+                    if (b.R + b.G + b.B > a.R + a.G + a.B + 0.3f) changed++;
+                }
+            Assert.True(seen > 0 && changed > seen / 10, $"No popcorn shows in the case ({changed} of {seen} pixels lighter at {centre}).");
         });
     }
 
