@@ -2,6 +2,7 @@ using System.Numerics;
 using Floatmere.Content.Ambience;
 using Floatmere.Content.DuckStage;
 using Floatmere.Content.InGame;
+using Floatmere.Content.Music;
 using Floatmere.Content.Worlds.Valley;
 using Floatmere.Engine;
 using Floatmere.Engine.Atmosphere;
@@ -17,11 +18,23 @@ public static class WinterStageScene
 
     public static void Build(Scene scene)
     {
-        StageAmbience.Valley(Sky(hour: 14f, SkyLooks.Valley()));
-        Fog(Palette.Snow, start: 40f, end: 220f);
+        var start = Setting(out var sky);
+        StageAmbience.Valley(sky);
         var manager = Manager(SpawnPoint);
         InGameUiContent.Build(manager);
+        // The world on top of the setting: its events, set-pieces, props and ambient life.
+        ValleyWorld.Build(manager);
+        CameraRig(start);
+        StageKit.Equip(manager, null);
+        StageKit.Music(manager, MusicPiece.Winter);
+        StageKit.SeasonDucks(manager, new(-12f, 0f, 8f), new(12f, 0f, 9f), new(-6f, 0f, -9f), new(8f, 0f, -8f), new(0f, 0f, 12f), new(-15f, 0f, -2f));
+    }
 
+    /// <summary>The valley as it looks (sky, water, land, scenery, viewpoints), without its manager, interface, world and sounds; answers the viewpoint the camera starts at.</summary>
+    public static GameObject Setting(out Sky sky)
+    {
+        sky = Sky(hour: 14f, SkyLooks.Valley());
+        Fog(Palette.Snow, start: 40f, end: 220f);
         Water("Ice Pool", Vector3.Zero, new Vector2(40f, 32f), Palette.Ice, Palette.IceDeep, waveHeight: 0.05f);
         Block("Valley Floor", new(0f, -0.8f, 0f), new(160f, 1f, 160f), Palette.Snow);
         Block("Pool Rim North", new(0f, 0.2f, 17f), new(42f, 1f, 2f), Palette.Stone);
@@ -31,13 +44,11 @@ public static class WinterStageScene
         Block("Pool House", new(34f, 4f, -30f), new(22f, 8f, 16f), Palette.Plaster);
         Block("Pool House Roof", new(34f, 8.4f, -30f), new(23f, 0.8f, 17f), Palette.Terracotta);
         ValleyScenery.Build();
-        ValleyWorld.Build(manager);
 
         Viewpoint(0, SpawnPoint + new Vector3(0f, 3f, -6f), SpawnPoint);
         var overlook = Viewpoint(1, new(0f, 9f, -24f), new(0f, 0f, 4f));
         Viewpoint(2, new(-24f, 5f, 10f), new(0f, 0f, 0f));
         Viewpoint(3, new(20f, 4f, 14f), new(0f, 0f, -4f));
-        CameraRig(overlook);
-        StageKit.Equip(manager, null);
+        return overlook;
     }
 }

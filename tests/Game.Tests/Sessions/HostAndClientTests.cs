@@ -102,11 +102,11 @@ public class HostAndClientTests : SessionTest
             BasicSpawner.I.SynchSpawnCounter(0f, 150f, 20f);
             BasicSpawner.I.UnlockAchievementOnClients(AchievementType.Collected_3);
         });
-        Assert.True(Pump(_all, () => In(first, () => Played(Events())) && In(second, () => Played(Events()))));
+        Assert.True(Pump(_all, () => In(first, () => Played(Events()) && AchievementsManager.IsDone(AchievementType.Collected_3))
+            && In(second, () => Played(Events()) && AchievementsManager.IsDone(AchievementType.Collected_3))));
         Assert.False(In(Host, () => Events().IsHappening || Events().FallingStar!.ParticleCount > 0));
         Assert.Equal(150f, In(second, () => GeneralManager.I!.nextSpawnTime));
         Assert.Equal(140f, hostManager.nextSpawnTime);
-        Assert.True(AchievementsManager.IsDone(AchievementType.Collected_3));
 
         // Every player object speaks for its own peer; the host's weather reaches the clients' skies only.
         int firstId = In(first, () => BasicSpawner.I!.Runner!.LocalPlayer.PlayerId);

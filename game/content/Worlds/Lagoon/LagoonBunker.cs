@@ -30,6 +30,7 @@ public static class LagoonBunker
 {
     public static readonly Vector3 Foot = new(-40f, 0.5f, -26f);
     public const float Yaw = 200f;
+    public const int RadioViewpoint = 7;
 
     // The camera rides the follow height above a viewpoint's anchor, so the anchors sit that much below the eyes.
     public static readonly Vector3 DoorEye = Anchor(-0.55f, 1.85f, -6.7f), DoorLook = Anchor(-1.4f, 1.1f, -3f);
@@ -75,9 +76,9 @@ public static class LagoonBunker
     /// lets the console's buttons be pressed and gives the terminal the typing. The room is left
     /// only by its own door, with its fades, so its viewpoint has no escape.
     /// </summary>
-    public static void BindViewpoints(GeneralManager manager, GameObject radioAnchor)
+    public static void BindViewpoints(GeneralManager manager)
     {
-        var marker = radioAnchor.GetComponentInChildren<HotspotIdentifier>(true);
+        var marker = manager.GetHotspotFromID(RadioViewpoint)?.position?.GetComponentInChildren<HotspotIdentifier>(true);
         var tuner = GameObject.FindObjectOfType<RadioTuner>(includeInactive: true);
         var keypad = GameObject.FindObjectOfType<KeypadMgr>(includeInactive: true);
         var tunerUi = GameObject.FindObjectOfType<RadioTunerUI>(includeInactive: true);

@@ -1,12 +1,9 @@
-using Floatmere.Content;
 using Floatmere.Engine;
-using Floatmere.Engine.Hosting;
+using Floatmere.Engine.Input;
 using Floatmere.Engine.Rendering;
 using Floatmere.Game.Tests.FrontEnd;
 using Floatmere.Stages;
 using Floatmere.Testing;
-using Floatmere.Ui;
-using Floatmere.Ui.InGame;
 using Floatmere.Worlds.Bunker;
 using Floatmere.Worlds.Dino;
 using Floatmere.Worlds.Terminal;
@@ -27,21 +24,21 @@ public sealed class BunkerWindowTests
     [Trait(TestCategory.Key, TestCategory.Slow)]
     public void Inside_the_bunker_the_console_and_terminal_glow_and_the_keyboard_types_on_the_terminal()
     {
-        if (!XDoTool.Available) return;
-        InStage(host =>
+        PlayedWindow.Play(w =>
         {
+            w.PlayIntoTheFirstStage();
+            w.WaitForTheStage();
+            var host = w.Host;
             // The door opens as the keypad would with the right code.
             GameObject.FindObjectOfType<KeypadMgr>(includeInactive: true)!.OpenDoor();
             var bunker = GameObject.FindObjectOfType<BunkerMgr>(includeInactive: true)!;
-            Assert.True(WaitUntil(host, () => bunker.status == BunkerStatus.Inside && !bunker.IsFading));
-            FrameFor(host, 3f);
+            w.WaitFor(() => bunker.status == BunkerStatus.Inside && !bunker.IsFading, "the room after the fades");
+            w.FrameFor(3f);
             var inside = host.CaptureFrame();
-            var x = new XDoTool(host);
-            // A lone Shift brings the pointer into the window first, so the typing lands there.
-            x.Key("Shift_L");
+            var x = w.Player;
             x.Type("k.mirv");
-            x.Key("Return");
-            FrameFor(host, 0.5f);
+            x.Key("Return", Key.Enter);
+            w.FrameFor(0.5f);
             var typed = host.CaptureFrame();
             Save(inside, "bunker-inside");
             Save(typed, "bunker-terminal");
@@ -58,17 +55,19 @@ public sealed class BunkerWindowTests
     [Trait(TestCategory.Key, TestCategory.Slow)]
     public void The_side_scroller_runs_over_the_stage_on_the_space_key()
     {
-        if (!XDoTool.Available) return;
-        InStage(host =>
+        PlayedWindow.Play(w =>
         {
+            w.PlayIntoTheFirstStage();
+            w.WaitForTheStage();
+            var host = w.Host;
             var manager = GeneralManager.I!;
             manager.StartDinoGame();
-            FrameFor(host, 0.5f);
+            w.FrameFor(0.5f);
             var title = host.CaptureFrame();
-            var x = new XDoTool(host);
-            x.Key("space");
-            x.Key("space");
-            FrameFor(host, 1.2f);
+            var x = w.Player;
+            x.Key("space", Key.Space);
+            x.Key("space", Key.Space);
+            w.FrameFor(1.2f);
             var running = host.CaptureFrame();
             Save(title, "arcade-title");
             Save(running, "arcade-running");
@@ -77,8 +76,8 @@ public sealed class BunkerWindowTests
             Assert.True(game.spikeGenerator!.IsRunning || game.player!.IsDead || game.endScreen!.ActiveSelf, "the run did not start");
             Assert.True(ScreenPixels.Find(running, IsCabinetPurple).Share > 0.03f, "The cabinet does not show.");
             Assert.True(ScreenPixels.Find(running, IsArcadeSky).Share > 0.1f, "The arcade's sky does not show.");
-            x.Key("Escape");
-            Assert.True(WaitUntil(host, () => !manager.IsInDinoGame));
+            x.Key("Escape", Key.Escape);
+            w.WaitFor(() => !manager.IsInDinoGame, "the arcade to close");
         });
     }
 
@@ -86,19 +85,20 @@ public sealed class BunkerWindowTests
     [Trait(TestCategory.Key, TestCategory.Slow)]
     public void The_popcorn_carts_button_clicked_from_the_beach_fills_its_case()
     {
-        if (!XDoTool.Available) return;
-        InStage(host =>
+        PlayedWindow.Play(w =>
         {
+            w.PlayIntoTheFirstStage();
+            w.WaitForTheStage();
+            var host = w.Host;
             var manager = GeneralManager.I!;
             manager.SwitchSunChair(2, false, false);
-            FrameFor(host, 1.5f);
-            var x = new XDoTool(host);
+            w.FrameFor(1.5f);
+            var x = w.Player;
             // The selection key stills the view so the pointer can pick the button; the view is then set straight again.
-            Save(host.CaptureFrame(), "popcorn-view");
-            x.Key("f");
+            x.Key("f", Key.F);
             Assert.True(manager.duckSelectionMode);
             manager.SwitchSunChair(2, true, false);
-            FrameFor(host, 1f);
+            w.FrameFor(1f);
             var button = GameObject.Find("Popcorn Button")!;
             var point = Camera.Main!.WorldToScreenPoint(button.Transform.Position);
             var before = host.CaptureFrame();
@@ -106,8 +106,8 @@ public sealed class BunkerWindowTests
             x.Click(new System.Numerics.Vector2(point.X, point.Y));
             var popper = GameObject.FindObjectOfType<Floatmere.Worlds.Popcorn.PopcornPopper>()!;
             Assert.True(popper.popEnabled, $"the click at {point} did not reach the button");
-            Assert.True(WaitUntil(host, () => popper.popcornCounter == popper.spawnAmount), "the kettle did not drop every kernel");
-            FrameFor(host, 6f);
+            w.WaitFor(() => popper.popcornCounter == popper.spawnAmount, "every kernel dropped");
+            w.FrameFor(6f);
             var after = host.CaptureFrame();
             Save(after, "popcorn-after");
             // Inside the case's picture the pile of light puffs changes what was seen through the glass.
@@ -127,37 +127,4 @@ public sealed class BunkerWindowTests
 
     private static void Save(Texture frame, string name) => ScreenPixels.SavePng(frame, Path.Combine(Path.GetTempPath(), $"floatmere-{name}.png"));
 
-    private static void FrameFor(DesktopHost host, float seconds)
-    {
-        double end = host.World.Clock.RealTime + seconds;
-        while (host.World.Clock.RealTime < end) host.Frame();
-    }
-
-    private static bool WaitUntil(DesktopHost host, Func<bool> condition)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition() && clock.Elapsed.TotalSeconds < 40) host.Frame();
-        return condition();
-    }
-
-    private static void InStage(Action<DesktopHost> test)
-    {
-        using var sandbox = new TestSandbox("floatmere-bunker-window");
-        PlatformReset.Run();
-        using var host = new DesktopHost(Program.Title, 960, 540);
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(host.World.MainThread);
-        try
-        {
-            GameContent.Register(host.World);
-            WindowGame.StartFirstStage(host);
-            Assert.True(WaitUntil(host, () => MenuManager.I is InGameUIManager { _fade.Alpha: 0f }));
-            test(host);
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-            PlatformReset.Run();
-        }
-    }
 }
