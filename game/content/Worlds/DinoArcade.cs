@@ -35,8 +35,11 @@ public static class DinoArcade
         var screen = UiFactory.Panel(frame.Transform, "Screen", ScreenSize, Sky);
         screen.CornerRadius = 12f;
         RectTransform.Of(screen.GameObject).Place(new Vector2(0.5f, 0.5f), ScreenSize, new Vector2(0, 15));
-        var screenRect = RectTransform.Of(screen.GameObject);
         screen.GameObject.AddComponent<RectMask>();
+        // The run's pictures go in a layer of their own, under the screens drawn over them.
+        var pieces = UiFactory.Object(screen.Transform, "Pieces", ScreenSize);
+        RectTransform.Of(pieces).Stretch();
+        var screenRect = RectTransform.Of(pieces);
 
         // The field sits far below the stage so its 2D pieces never meet anything else.
         var fieldGo = new GameObject("Field", root.Transform);

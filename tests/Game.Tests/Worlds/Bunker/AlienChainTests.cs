@@ -38,11 +38,12 @@ public sealed class AlienChainTests : BunkerStageTest
         tile.nameInputField!.Text = name;
         tile.SetEditNameMode(false);
         Menu.Resume();
-        Host.Step();
+        // The menu's fade lifts off the stage before the world takes clicks again.
+        Host.StepSeconds(1.5f);
         Assert.False(Pause.IsPaused);
     }
 
-    /// <summary>Turns the duck view towards the bunker, as a player's look does, and clicks the radio's marker in duck-selection mode.</summary>
+    /// <summary>Turns the duck view towards the bunker, as a player's look does, and clicks the radio's marker.</summary>
     private void ClickRadioMarker()
     {
         var marker = Find<FirstClueRadio>().radioHotspot!;
@@ -50,22 +51,18 @@ public sealed class AlienChainTests : BunkerStageTest
         var duck = Manager.GetCurrentDuck()!;
         duck.Transform.Position = new Vector3(-24f, 0.2f, -14f);
         Host.StepSeconds(0.5f);
-        var toMarker = marker.Transform.Position - Camera.Main!.Transform.Position;
+        // The view orbits the duck, so it turns to face the marker from the duck.
+        var toMarker = marker.Transform.Position - rig.Position;
         Manager.mouseLook!.ForceRotation(MathX.LookRotation(toMarker with { Y = 0f }, Vector3.UnitY));
         Host.Step();
+        // The selection key, then what the pointer's ray meets on the marker picks it.
         PressKey(Key.F);
         Assert.True(Manager.duckSelectionMode);
-        var point = Camera.Main.WorldToScreenPoint(marker.GetComponent<Collider>()!.Bounds.Center);
-        Assert.True(point.Z > 0f, $"the marker is behind the camera ({point}, rig at {rig.Position})");
-        Devices.MousePosition = new Vector2(point.X, point.Y);
-        PressKey(Key.Space);
-    }
-
-    /// <summary>The mouse looks around; the selection key holds the view still so the pointer can pick things.</summary>
-    private void HoldTheView()
-    {
-        if (!Manager.duckSelectionMode) PressKey(Key.F);
-        Assert.True(Manager.duckSelectionMode);
+        var point = Camera.Main!.WorldToScreenPoint(marker.GetComponent<Collider>()!.Bounds.Center);
+        Assert.True(point.Z > 0f && point.X > 0f && point.X < Floatmere.Engine.Screen.Width && point.Y > 0f && point.Y < Floatmere.Engine.Screen.Height, $"the marker is off the screen (rig at {rig.Position})");
+        var ray = Camera.Main!.ScreenPointToRay(new Vector2(point.X, point.Y));
+        Assert.True(Physics.Raycast(ray, out var hit, float.PositiveInfinity, Manager.interactableMasks));
+        Assert.True(Manager.SelectHit(hit.GameObject));
     }
 
     private void LookAt(Vector3 point)
@@ -81,6 +78,9 @@ public sealed class AlienChainTests : BunkerStageTest
     public void From_the_first_clue_to_the_alien_duck()
     {
         StartStage("BaseSet", "DLC4Set");
+        // The stage fades in as the game's road does, so the fade layer no longer covers the world.
+        Menu.Fade(false, 0.2f);
+        Host.StepSeconds(0.5f);
         Saves.settingsSave.cinematicCamera = false;
         var code = Code;
         var psychedelic = SpawnNow(FirstClueRadio.ClueDuckID);
@@ -120,7 +120,6 @@ public sealed class AlienChainTests : BunkerStageTest
 
         // The keypad opens the bunker with the save's code; the player looks back at it first.
         LookAt(Find<KeypadMgr>().Transform.Position);
-        HoldTheView();
         foreach (char digit in code) ClickInView(GameObject.Find("Key " + digit)!.GetComponent<KeyButtonObj>()!);
         Host.StepSeconds(1.2f);
         Assert.True(Find<KeypadMgr>().IsOpen);

@@ -88,6 +88,7 @@ public sealed class BunkerPiecesTests : BunkerStageTest
         { ["open"], "@CMD\n/>" },
         { ["open sounds"], "@CMD\n/>" },
         { ["format c: %s {0}"], "@CMD\n/>" },
+        { ["{0}%s.exe"], "@CMD\n/>" },
         { ["cd sys", "spawner.exe"], "@CMD\n/sys>" },
     };
 

@@ -49,7 +49,9 @@ public abstract class BunkerStageTest : DuckStageTest
     {
         var point = Camera.Main!.WorldToScreenPoint(target.Bounds.Center);
         if (point.Z <= 0f || point.X < 0f || point.Y < 0f || point.X > Screen.Width || point.Y > Screen.Height) return false;
+        // The pointer gets there a frame before the press, as a hand moves before it clicks.
         Devices.MousePosition = new Vector2(point.X, point.Y);
+        Host.Step();
         Devices.SetMouseButton(MouseButton.Left, true);
         Host.Step();
         Devices.SetMouseButton(MouseButton.Left, false);
