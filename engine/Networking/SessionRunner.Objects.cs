@@ -56,7 +56,10 @@ public sealed partial class SessionRunner
     /// <summary>An object destroyed by other means than a despawn leaves the session all the same.</summary>
     internal void ObjectDestroyed(NetworkObject obj)
     {
-        if (obj.IsSpawned && obj.Runner == this) Forget(obj);
+        if (!obj.IsSpawned || obj.Runner != this) return;
+        // A client may lose its copy first (a local effect ran out); the host's despawn then finds nothing to do.
+        if (IsClient) Log.Info($"Networked object '{obj.Name}' was destroyed on this client before the host despawned it.");
+        Forget(obj);
     }
 
     private void Forget(NetworkObject obj)

@@ -30,7 +30,7 @@ public static class LagoonBunker
 {
     public static readonly Vector3 Foot = new(-40f, 0.5f, -26f);
     public const float Yaw = 200f;
-    public const int RadioViewpoint = 7;
+    public const int RadioViewpoint = 8;
 
     // The camera rides the follow height above a viewpoint's anchor, so the anchors sit that much below the eyes.
     public static readonly Vector3 DoorEye = Anchor(-0.55f, 1.85f, -6.7f), DoorLook = Anchor(-1.4f, 1.1f, -3f);
