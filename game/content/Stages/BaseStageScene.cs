@@ -32,9 +32,10 @@ public static class BaseStageScene
         LagoonWorld.Build(manager);
         LagoonSafeZones.Build(manager.GetComponent<EnvEventsManager>()!);
         SceneQualityContent.EquipStage(CameraRig(start), sky, CurrentSceneProfile.InfinityCool, sea: SceneQualityContent.Surface("Sea"));
-        // The duck view looks across the lagoon to the city; the bunker interior, the elevator ride and its top are locked until their set-pieces open them.
-        StageKit.Equip(manager, followHeading: 75f, new StageKit.Locked(4, 2), new StageKit.Locked(6, 1), new StageKit.Locked(LagoonElevator.TopViewpoint, 1));
+        // The duck view looks across the lagoon to the city; the bunker interior, the elevator ride and its top, and the bunker's radio are locked until their set-pieces open them.
+        StageKit.Equip(manager, followHeading: 75f, new StageKit.Locked(4, 2), new StageKit.Locked(6, 1), new StageKit.Locked(LagoonElevator.TopViewpoint, 1), new StageKit.Locked(LagoonBunker.RadioViewpoint, 2));
         LagoonElevator.BindTopViewpoint();
+        LagoonBunker.BindViewpoints(manager);
         StageKit.Music(manager, MusicPiece.Lagoon);
         StageKit.SeasonDucks(manager, new(-8f, 0f, 20f), new(9f, 0f, 24f), new(-14f, 0f, 8f), new(14f, 0f, 6f), new(2f, 0f, 32f), new(-4f, 0f, -6f));
     }
@@ -56,19 +57,19 @@ public static class BaseStageScene
         // The city quarter on the east shore; its elevator tower stands in the lagoon's world.
         new GameObject("City Quarter");
 
-        // The bunker in the west dunes; the pier, the lighthouse, the buoys and the rest stand in the lagoon's scenery.
+        // The pier, the lighthouse, the buoys and the rest stand in the lagoon's scenery; the bunker in the west dunes is the lagoon world's.
         Block("Lighthouse Base", new(-30f, -0.4f, 40f), new(10f, 1.6f, 10f), Palette.Stone);
-        Block("Bunker", new(-40f, 1.2f, -26f), new(8f, 3f, 6f), Palette.Stone, yaw: 20f);
         LagoonScenery.Build();
 
         Viewpoint(0, SpawnPoint + new Vector3(0f, 3f, -6f), SpawnPoint);
         Viewpoint(1, new(14f, 4.5f, 8f), new(23f, 2f, 20f));
         var beach = Viewpoint(2, new(-7f, 5f, -3f), new(6f, 0f, 14f));
         Viewpoint(3, new(-18f, 3f, 22f), new(10f, 0f, 30f));
-        Viewpoint(4, new(-40f, 1.6f, -26f), new(-36f, 1.6f, -22f));
+        Viewpoint(4, LagoonBunker.InsideEye, LagoonBunker.InsideLook);
         Viewpoint(5, new(-30f, 18f, 40f), new(0f, 0f, 0f));
         Viewpoint(6, new(8f, 10f, 7f), new(24f, 9f, 20f));
         Viewpoint(LagoonElevator.TopViewpoint, LagoonElevator.TopEye, LagoonElevator.TopLook);
+        Viewpoint(LagoonBunker.RadioViewpoint, LagoonBunker.DoorEye, LagoonBunker.DoorLook);
         return beach;
     }
 }
