@@ -7,11 +7,9 @@ namespace Floatmere.Bench;
 
 /// <summary>
 /// `dotnet run --project bench -c Release -- [what]`: no argument runs every scene benchmark; a
-/// scene benchmark's name runs that one; "presentation", "network", "physics", "ducks", "window", "world" and "specials" run those suites; "micro"
-/// scene benchmark's name runs that one; "presentation", "network", "physics", "ducks", "window", "world" and "playful" run those suites; "micro"
-/// scene benchmark's name runs that one; "presentation", "network", "physics", "ducks", "window", "world" and "storyducks" run those suites; "micro"
-/// scene benchmark's name runs that one; "presentation", "network", "physics", "ducks", "window", "world" and "dynres" run those suites; "micro"
-/// scene benchmark's name runs that one; "presentation", "network", "physics", "ducks", "window", "world" and "zones" run those suites; "micro"
+/// scene benchmark's name runs that one; a suite's name ("presentation", "network", "physics",
+/// "ducks", "window", "world", "specials", "playful", "storyducks", "dynres", "zones") runs that
+/// suite; "micro"
 /// hands the rest of the line to BenchmarkDotNet (e.g. `micro --filter '*Censor*'`).
 /// </summary>
 public static class Program
