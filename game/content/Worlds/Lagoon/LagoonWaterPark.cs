@@ -183,7 +183,7 @@ public static class LagoonWaterPark
             spray.RateOverTime = 30f;
             spray.Play();
         }
-        var rain = Volume(sprinkler, "Spray", new Vector3(0f, 0.5f, 0f), new Vector3(5f, 2.4f, 5f));
+        var rain = Volume(sprinkler, "Sprinkler Rain", new Vector3(0f, 0.5f, 0f), new Vector3(5f, 2.4f, 5f));
         rain.AddComponent(new FireExtinguisher { GrownPlant = true });
         WorldAudio.Source(rain, WorldSounds.Current.SteamHiss, 0.12f, loop: true, playOnEnable: true, minDistance: 3f, maxDistance: 25f);
     }

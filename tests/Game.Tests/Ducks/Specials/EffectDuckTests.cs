@@ -76,7 +76,7 @@ public class EffectDuckTests : SpecialDuckStageTest
     {
         StartSpecialStage();
         var boxer = SpawnNow("Duck20Punch");
-        Place(boxer, new Vector3(-12f, 0f, 20f));
+        Place(boxer, new Vector3(-12f, 0f, 80f));
         boxer.Transform.Rotation = Quaternion.Identity;
         Host.StepSeconds(4.5f);
         var glove = boxer.GetComponentInChildren<Punch>()!;
@@ -117,8 +117,8 @@ public class EffectDuckTests : SpecialDuckStageTest
         var fish = SpawnNow("Duck21Pufferfish");
         var puffer = fish.GetComponent<PufflefishDuck>()!;
         var other = SpawnNow("Duck2Red");
-        Place(fish, new Vector3(-12f, 0f, 20f));
-        Place(other, new Vector3(-12f, 0f, 26f));
+        Place(fish, new Vector3(-12f, 0f, 80f));
+        Place(other, new Vector3(-12f, 0f, 86f));
         puffer.puffedTime = new RandomValue<float>(4f, 4f);
         puffer.canBePuffedTime = new RandomValue<float>(5f, 5f);
         Host.StepSeconds(0.5f);

@@ -56,9 +56,9 @@ public class RandomEventDuckTests : SpecialDuckStageTest
         var hose = fireman.GetComponent<FiremanDuck>()!;
         var burning = SpawnNow("Duck12Fire").GetComponent<FlammableDuck>()!;
         var unlit = SpawnNow("Duck39Magma").GetComponent<FlammableDuck>()!;
-        Place(fireman, new Vector3(-10f, 0f, 20f));
+        Place(fireman, new Vector3(-10f, 0f, 80f));
         fireman.Transform.Rotation = Quaternion.Identity;
-        Place(burning.GetComponent<DuckManager>()!, new Vector3(-10f, 0f, 24f));
+        Place(burning.GetComponent<DuckManager>()!, new Vector3(-10f, 0f, 84f));
         Place(unlit.GetComponent<DuckManager>()!, new Vector3(-10f, 0f, 24.5f));
         burning.LightFire();
         Host.StepSeconds(5f);

@@ -27,12 +27,12 @@ public sealed class TriggerZoneTests : DuckStageTest
         bool alsoFlammable, bool grownPlant, bool asClient, bool blooms)
     {
         StartStage();
-        var spray = GameObject.Find("Spray")!.GetComponent<FireExtinguisher>()!;
+        var spray = GameObject.Find("Sprinkler Rain")!.GetComponent<FireExtinguisher>()!;
         spray.GrownPlant = grownPlant;
         var pot = SpawnNow("Duck37FlowerPot");
         var fire = alsoFlammable ? pot.GameObject.AddComponent<FlammableDuck>() : null;
         if (asClient) Sets.SetGameMode(GameMode.Client);
-        pot.Transform.Position = CentreOf("Spray");
+        pot.Transform.Position = CentreOf("Sprinkler Rain");
         Host.StepSeconds(0.3f);
         Sets.SetGameMode(GameMode.Single);
         Assert.Equal(blooms, pot.GetComponent<FlowerPotDuck>()!.IsGrown.Value);
@@ -47,7 +47,7 @@ public sealed class TriggerZoneTests : DuckStageTest
         fire.LightFire();
         Host.Step();
         Assert.True(fire.IsBurning);
-        fire.Transform.Position = CentreOf("Spray");
+        fire.Transform.Position = CentreOf("Sprinkler Rain");
         Host.StepSeconds(0.3f);
         Assert.False(fire.IsBurning);
     }
