@@ -18,4 +18,22 @@ public static class WindowGame
         StageManager.I!.SetNextStage(0);
         Assert.True(IntroManager.I!.StartGame("ALL", false));
     }
+
+    /// <summary>Starts the first stage and runs the window until it has loaded, with the automatic camera off.</summary>
+    public static GeneralManager PlayFirstStage(DesktopHost host)
+    {
+        StartFirstStage(host);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!(Engine.SceneManager.ActiveScene.Name == SceneNames.MainScene && Startup.SceneLoadingManager.I is { isLoading: false }) && clock.Elapsed.TotalSeconds < 30)
+            host.Frame();
+        Floatmere.Platform.Saves.instance!.settingsSave.cinematicCamera = false;
+        return GeneralManager.I!;
+    }
+
+    /// <summary>Runs the window for a while of real time.</summary>
+    public static void FrameFor(DesktopHost host, float seconds)
+    {
+        double end = host.World.Clock.RealTime + seconds;
+        while (host.World.Clock.RealTime < end) host.Frame();
+    }
 }
