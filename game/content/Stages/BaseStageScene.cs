@@ -3,10 +3,13 @@ using Floatmere.Content.Ambience;
 using Floatmere.Content.DuckStage;
 using Floatmere.Content.InGame;
 using Floatmere.Content.Music;
+using Floatmere.Content.Quality;
 using Floatmere.Content.Worlds.Lagoon;
 using Floatmere.Engine;
 using Floatmere.Engine.Atmosphere;
 using Floatmere.Engine.Water;
+using Floatmere.Platform.Performance;
+using Floatmere.Worlds.Events;
 using static Floatmere.Content.Stages.StageScenery;
 
 namespace Floatmere.Content.Stages;
@@ -27,7 +30,8 @@ public static class BaseStageScene
         InGameUiContent.Build(manager);
         // The world on top of the setting: its events, set-pieces, props and ambient life.
         LagoonWorld.Build(manager);
-        CameraRig(start);
+        LagoonSafeZones.Build(manager.GetComponent<EnvEventsManager>()!);
+        SceneQualityContent.EquipStage(CameraRig(start), sky, CurrentSceneProfile.InfinityCool, sea: SceneQualityContent.Surface("Sea"));
         // The duck view looks across the lagoon to the city; the bunker interior, the elevator ride and its top are locked until their set-pieces open them.
         StageKit.Equip(manager, followHeading: 75f, new StageKit.Locked(4, 2), new StageKit.Locked(6, 1), new StageKit.Locked(LagoonElevator.TopViewpoint, 1));
         LagoonElevator.BindTopViewpoint();

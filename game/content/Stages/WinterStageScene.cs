@@ -1,12 +1,16 @@
 using System.Numerics;
 using Floatmere.Content.Ambience;
 using Floatmere.Content.DuckStage;
+using Floatmere.Content.DuckStage.Specials;
 using Floatmere.Content.InGame;
 using Floatmere.Content.Music;
+using Floatmere.Content.Quality;
 using Floatmere.Content.Worlds.Valley;
+using Floatmere.Ducks;
 using Floatmere.Engine;
 using Floatmere.Engine.Atmosphere;
 using Floatmere.Engine.Water;
+using Floatmere.Platform.Performance;
 using static Floatmere.Content.Stages.StageScenery;
 
 namespace Floatmere.Content.Stages;
@@ -24,7 +28,13 @@ public static class WinterStageScene
         InGameUiContent.Build(manager);
         // The world on top of the setting: its events, set-pieces, props and ambient life.
         ValleyWorld.Build(manager);
-        CameraRig(start);
+        // Frozen by the pool's north rim, facing the overlook, until a woodpecker frees it.
+        var icedAt = new Vector3(-6f, -0.1f, 19.5f);
+        IcedDucks.Place(SetsManager.I?.duckSets.Find(s => s.setID == "WinterSet"), icedAt, 180f);
+        ValleyHotSpring.Build(icedAt with { Y = 0f });
+        SceneQualityContent.EquipStage(CameraRig(start), sky, CurrentSceneProfile.Winter, pool: SceneQualityContent.Surface("Ice Pool"));
+        // The valley floor is flat and lit from above: it need not cast shadows.
+        new GameObject("Winter Performance").AddComponent(new WinterStagePerformanceManager { _terrain = GameObject.Find("Valley Floor") });
         StageKit.Equip(manager, null);
         StageKit.Music(manager, MusicPiece.Winter);
         StageKit.SeasonDucks(manager, new(-12f, 0f, 8f), new(12f, 0f, 9f), new(-6f, 0f, -9f), new(8f, 0f, -8f), new(0f, 0f, 12f), new(-15f, 0f, -2f));

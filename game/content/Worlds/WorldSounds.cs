@@ -5,7 +5,7 @@ namespace Floatmere.Content.Worlds;
 
 /// <summary>
 /// The world's sounds, synthesized once per world when first asked for: the special ducks' fire,
-/// steam and party, the sky events' engines and horns, the UFO, and the props' clicks and pops.
+/// steam and party, the sky events' engines and horns, the UFO, the props' clicks and pops, and the machines'.
 /// Loops are built to join up seamlessly.
 /// </summary>
 public sealed partial class WorldSounds : WorldService
@@ -36,8 +36,34 @@ public sealed partial class WorldSounds : WorldService
     public AudioClip Glitch => Get("Glitch", PropSynth.Glitch);
     public AudioClip Discovery => Get("Discovery", PropSynth.Discovery);
     public AudioClip LampClick => Get("Lamp Click", PropSynth.LampClick);
+    public AudioClip TeleportZap => Get("Teleport Zap", MachineSynth.TeleportZap);
+    public AudioClip RobotLaunch => Get("Robot Launch", MachineSynth.RobotLaunch);
+    public AudioClip TargetThud => Get("Target Thud", MachineSynth.TargetThud);
+    public AudioClip SwitchTurn => Get("Switch Turn", MachineSynth.SwitchTurn);
+    public AudioClip LoveSong => Get("Love Song", MachineSynth.LoveSong);
+    public AudioClip HatchOpen => Get("Hatch Open", MachineSynth.HatchOpen);
+    public AudioClip HatchClose => Get("Hatch Close", MachineSynth.HatchClose);
+    public AudioClip BusStart => Get("Bus Start", MachineSynth.BusStart);
+    public AudioClip BusLoop => Get("Bus Loop", MachineSynth.BusLoop);
+    public AudioClip BusEnd => Get("Bus End", MachineSynth.BusEnd);
+    public AudioClip DoorOpen => Get("Door Open", MachineSynth.DoorOpen);
+    public AudioClip DoorClose => Get("Door Close", MachineSynth.DoorClose);
+    public AudioClip DuckThrow => Get("Duck Throw", MachineSynth.DuckThrow);
+    public AudioClip CatapultThrow => Get("Catapult Throw", MachineSynth.CatapultThrow);
 
-    private AudioClip Get(string name, Func<string, AudioClip> build)
+    // The story ducks: coins, the arcade, the hero, the safe, jelly and the ninja.
+    public AudioClip CoinSnatch => Get("Coin Snatch", TrickSynth.CoinSnatch);
+    public AudioClip CoinDrop => Get("Coin Drop", TrickSynth.CoinDrop);
+    public AudioClip ArcadeStart => Get("Arcade Start", TrickSynth.ArcadeStart);
+    public AudioClip HeroTurn => Get("Hero Turn", TrickSynth.HeroTurn);
+    public AudioClip SafeOpen => Get("Safe Open", TrickSynth.SafeOpen);
+    public AudioClip PaperTaken => Get("Paper Taken", TrickSynth.PaperTaken);
+    public AudioClip Squelch => Get("Squelch", TrickSynth.Squelch);
+    public AudioClip SmokePoof => Get("Smoke Poof", TrickSynth.SmokePoof);
+    public AudioClip SmokeTing => Get("Smoke Ting", TrickSynth.SmokeTing);
+
+    /// <summary>The clip of that name, built once per world.</summary>
+    public AudioClip Get(string name, Func<string, AudioClip> build)
     {
         if (_clips.TryGetValue(name, out var clip)) return clip;
         clip = build(name);

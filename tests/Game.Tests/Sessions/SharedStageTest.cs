@@ -9,7 +9,7 @@ using Floatmere.Stages;
 
 namespace Floatmere.Game.Tests.Sessions;
 
-/// <summary>A host and a client on loopback in the first stage, each paused in its album for the duck choice.</summary>
+/// <summary>A host and a client on loopback in a stage (the first unless told), each paused in its album for the duck choice.</summary>
 public abstract class SharedStageTest : SessionTest
 {
     protected const string Room = "Ducky-5151";
@@ -17,18 +17,33 @@ public abstract class SharedStageTest : SessionTest
     /// <summary>Every peer of the game, the host first.</summary>
     protected HeadlessHost[] Peers { get; private set; } = [];
 
+    private string _scene = SceneNames.MainScene;
+
+    /// <summary>The sets the host plays with.</summary>
+    protected virtual string[] HostedSets => ["BaseSet"];
+
     /// <summary>Hosts a game as "Hosty" and joins it from a second peer; the client. <paramref name="beforeJoin"/> runs on the host first.</summary>
-    protected HeadlessHost HostAndJoin(Action? beforeJoin = null)
+    protected HeadlessHost HostAndJoin(Action? beforeJoin = null) => HostAndJoin(0, SceneNames.MainScene, [], beforeJoin);
+
+    /// <summary>The same on the stage at a position of the stage list, whose scene is named, with more sets than the base set.</summary>
+    protected HeadlessHost HostAndJoin(int stage, string scene, string[] sets, Action? beforeJoin = null)
     {
         Peers = [Host];
         OpenMenu();
         SignIn("Hosty");
         SetsManager.I!.SetGameMode(GameMode.Host);
-        SetsManager.I.AddSet("BaseSet", true);
-        StageManager.I!.SetNextStage(0);
+        foreach (var set in HostedSets.Concat(sets).Distinct()) SetsManager.I.AddSet(set, true);
+        StageManager.I!.SetNextStage(stage);
+        _scene = scene;
         Assert.True(IntroManager.I!.StartGame(Room, true));
-        Assert.True(Pump([Host], () => InStage(SceneNames.MainScene) && BasicSpawner.I!.ConnectedPlayersCount == 1));
+        Assert.True(Pump([Host], () => InStage(scene) && BasicSpawner.I!.ConnectedPlayersCount == 1));
         if (beforeJoin is not null) In(Host, beforeJoin);
+        return JoinAnother();
+    }
+
+    /// <summary>Joins the hosted game from one more peer; the new client.</summary>
+    protected HeadlessHost JoinAnother()
+    {
         var client = NewPeer();
         In(client, () =>
         {
@@ -36,8 +51,8 @@ public abstract class SharedStageTest : SessionTest
             SetsManager.I!.SetGameMode(GameMode.Client);
             Assert.True(IntroManager.I!.StartGame(Room, false));
         });
-        Peers = [Host, client];
-        Assert.True(Pump(Peers, () => In(client, () => InStage(SceneNames.MainScene) && GeneralManager.I?.LocalPlayer is not null)));
+        Peers = [.. Peers, client];
+        Assert.True(Pump(Peers, () => In(client, () => InStage(_scene) && GeneralManager.I?.LocalPlayer is not null)));
         return client;
     }
 

@@ -36,7 +36,8 @@ public sealed class NightLagoonWindowTests
         try
         {
             GameContent.Register(host.World);
-            var manager = WindowGame.PlayFirstStage(host);
+            WindowGame.EnterFirstStage(host);
+            var manager = GeneralManager.I!;
             var clock = Stopwatch.StartNew();
             var events = manager.GetComponent<EnvEventsManager>()!;
             Sky.Instance!.TimeOfDay = 22f;

@@ -10,7 +10,7 @@ namespace Floatmere.Content.Worlds.Lagoon;
 /// The lagoon's world on top of its scenery: the sky events (a hot-air balloon by day, a plane
 /// towing a banner, a cruise ship on the horizon), the falling star and the UFO, the night lights,
 /// the raft's props and items, the city quarter's machines, the elevator tower, the cow station,
-/// and the small ambient life.
+/// the catapult by the south beach and the small ambient life.
 /// </summary>
 public static class LagoonWorld
 {
@@ -34,6 +34,10 @@ public static class LagoonWorld
         LagoonCity.Build(baseSet);
         LagoonElevator.Build(manager, baseSet);
         LagoonCows.Build();
+        var droneCall = LagoonWaterPark.Build(manager);
+        LagoonTimedItems.Build(manager, droneCall, baseSet);
         LagoonAmbient.Build();
+        LagoonHideouts.Build();
+        LagoonCatapult.Build();
     }
 }

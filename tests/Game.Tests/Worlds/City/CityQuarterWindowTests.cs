@@ -133,7 +133,8 @@ public sealed class CityQuarterWindowTests
         try
         {
             GameContent.Register(host.World);
-            body(host, WindowGame.PlayFirstStage(host));
+            WindowGame.EnterFirstStage(host);
+            body(host, GeneralManager.I!);
         }
         finally
         {
