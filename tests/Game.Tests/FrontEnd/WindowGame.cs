@@ -63,4 +63,11 @@ public static class WindowGame
             PlatformReset.Run();
         }
     }
+
+    /// <summary>Runs the window for a while of real time.</summary>
+    public static void FrameFor(DesktopHost host, float seconds)
+    {
+        double end = host.World.Clock.RealTime + seconds;
+        while (host.World.Clock.RealTime < end) host.Frame();
+    }
 }

@@ -36,12 +36,9 @@ public sealed class NightLagoonWindowTests
         try
         {
             GameContent.Register(host.World);
-            WindowGame.StartFirstStage(host);
-            var clock = Stopwatch.StartNew();
-            while (!(SceneManager.ActiveScene.Name == SceneNames.MainScene && SceneLoadingManager.I is { isLoading: false }) && clock.Elapsed.TotalSeconds < 30)
-                host.Frame();
-            Saves.instance!.settingsSave.cinematicCamera = false;
+            WindowGame.EnterFirstStage(host);
             var manager = GeneralManager.I!;
+            var clock = Stopwatch.StartNew();
             var events = manager.GetComponent<EnvEventsManager>()!;
             Sky.Instance!.TimeOfDay = 22f;
             clock.Restart();
@@ -65,9 +62,11 @@ public sealed class NightLagoonWindowTests
             Assert.True(onScreen.Z > 0f && onScreen.X > Width * 0.3f && onScreen.X < Width * 0.7f, $"the plane never came into view ({onScreen})");
 
             // A dark sky, the plane's lights bright against it, and the town's windows lit.
+            // The sky over the sea, left of the elevator tower and the skyscrapers that rise into the view's top edge.
+            const int SkyWidth = Width / 2;
             float sky = 0f;
-            for (int x = 0; x < Width; x += 8) sky += Brightness(frame.GetPixel(x, 4));
-            Assert.True(sky / (Width / 8) < 0.3f, $"the sky is not dark ({sky / (Width / 8):F2})");
+            for (int x = 0; x < SkyWidth; x += 8) sky += Brightness(frame.GetPixel(x, 4));
+            Assert.True(sky / (SkyWidth / 8) < 0.3f, $"the sky is not dark ({sky / (SkyWidth / 8):F2})");
             int lit = 0;
             for (int y = Math.Max(0, (int)onScreen.Y - 30); y < Math.Min(Height, (int)onScreen.Y + 30); y++)
                 for (int x = Math.Max(0, (int)onScreen.X - 60); x < Math.Min(Width, (int)onScreen.X + 60); x++)
@@ -95,9 +94,5 @@ public sealed class NightLagoonWindowTests
         }
     }
 
-    private static void FrameFor(DesktopHost host, float seconds)
-    {
-        double end = host.World.Clock.RealTime + seconds;
-        while (host.World.Clock.RealTime < end) host.Frame();
-    }
+    private static void FrameFor(DesktopHost host, float seconds) => WindowGame.FrameFor(host, seconds);
 }

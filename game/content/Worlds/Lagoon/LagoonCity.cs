@@ -23,7 +23,7 @@ namespace Floatmere.Content.Worlds.Lagoon;
 public static class LagoonCity
 {
     public const string BrickDuck = "Duck6Dots";
-    public static readonly string[] PlatformDucks = ["Duck4Green", "Duck1Base"];
+    public static readonly string[] PlatformDucks = ["Duck4Green", "Duck5Pink"];
     public static readonly Color WarmWindow = new(1f, 0.86f, 0.55f), PeachWindow = new(1f, 0.8f, 0.62f);
     public static readonly Vector3 Wall = new(28.9f, 0.5f, 3f), Platform = new(17f, 0f, -12f), Button = new(11f, 0f, -8f), Bot = new(29.2f, 0.5f, -17f);
 

@@ -24,8 +24,8 @@ public static class LagoonElevator
     public const float TopHeight = 16f, Half = 2f, DoorHeight = 2.8f;
     public const int TopViewpoint = 7;
     private const float BoardTilt = 22f;
-    public const string CabinDuck = "Duck8HatProp", CleanerDuck = "Duck7Stripes";
-    public static readonly string[] WaitingDucks = ["Duck2Red", "Duck3Blue", "Duck5Pink"];
+    public const string CabinDuck = "Duck3Blue", CleanerDuck = "Duck7Stripes";
+    public static readonly string[] WaitingDucks = ["Duck4Green", "Duck5Pink", "Duck3Blue"];
     public static readonly Vector3 Tower = new(25f, 0f, 20f);
     public static readonly Vector3 TopEye = new(11f, 20f, 12f), TopLook = new(20f, 15.5f, 20f);
 

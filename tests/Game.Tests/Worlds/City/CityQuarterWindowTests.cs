@@ -26,18 +26,8 @@ public sealed class CityQuarterWindowTests
     [Trait(TestCategory.Key, TestCategory.Slow)]
     public void The_skyscrapers_light_their_windows_at_night()
     {
-        using var host = new DesktopHost(Program.Title, Width, Height);
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(host.World.MainThread);
-        try
+        InWindow((host, manager) =>
         {
-            GameContent.Register(host.World);
-            WindowGame.StartFirstStage(host);
-            var clock = Stopwatch.StartNew();
-            while (!(SceneManager.ActiveScene.Name == SceneNames.MainScene && SceneLoadingManager.I is { isLoading: false }) && clock.Elapsed.TotalSeconds < 30)
-                host.Frame();
-            Saves.instance!.settingsSave.cinematicCamera = false;
-            var manager = GeneralManager.I!;
             var towers = GameObject.Find("Roof-top Skyscrapers")!.GetComponent<NightSkyscraper>()!;
             manager.SwitchSunChair(5, true, false);
             // The stage fades in from black after loading.
@@ -49,30 +39,17 @@ public sealed class CityQuarterWindowTests
             float atNight = LitShare(host, towers, "floatmere-city-night.png");
             // By day only the towers' glowing floor bands read as lit; at night their windows join them.
             Assert.True(atNight > byDay * 1.5f && atNight > byDay + 0.05f, $"the windows did not light at night ({byDay:P1} by day, {atNight:P1} at night)");
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
+        });
     }
 
     [WindowFact]
     [Trait(TestCategory.Key, TestCategory.Slow)]
     public void A_followed_duck_rides_the_elevator_and_the_view_goes_with_it_to_the_top()
     {
-        using var host = new DesktopHost(Program.Title, Width, Height);
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(host.World.MainThread);
-        try
+        InWindow((host, manager) =>
         {
-            GameContent.Register(host.World);
-            WindowGame.StartFirstStage(host);
-            var clock = Stopwatch.StartNew();
-            while (!(SceneManager.ActiveScene.Name == SceneNames.MainScene && SceneLoadingManager.I is { isLoading: false }) && clock.Elapsed.TotalSeconds < 30)
-                host.Frame();
-            Saves.instance!.settingsSave.cinematicCamera = false;
-            var manager = GeneralManager.I!;
             var elevator = GameObject.Find("Elevator Tower")!.GetComponent<Elevator>()!;
+            var clock = Stopwatch.StartNew();
             FrameFor(host, 5f);
             manager.DebugSpawnDuck("Duck4Green");
             var duck = manager.Ducks.Last()!.GetComponent<Floatmere.Ducks.DuckManager>()!;
@@ -112,11 +89,7 @@ public sealed class CityQuarterWindowTests
             ScreenPixels.SavePng(host.CaptureFrame(), Path.Combine(Path.GetTempPath(), "floatmere-elevator-top.png"));
             Assert.Equal(Engine.Audio.AudioMixerGroup.HighPassOff, MusicCutoff(Elevator.HighPassParameter), 1f);
             Assert.Equal(Engine.Audio.AudioMixerGroup.LowPassOff, MusicCutoff(Elevator.LowPassParameter), 1f);
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
+        });
     }
 
     private static float MusicCutoff(string parameter)
@@ -151,9 +124,23 @@ public sealed class CityQuarterWindowTests
         return lit / (float)seen;
     }
 
-    private static void FrameFor(DesktopHost host, float seconds)
+    // The lagoon in a window of its own, loaded, for the body to play.
+    private static void InWindow(Action<DesktopHost, GeneralManager> body)
     {
-        double end = host.World.Clock.RealTime + seconds;
-        while (host.World.Clock.RealTime < end) host.Frame();
+        using var host = new DesktopHost(Program.Title, Width, Height);
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(host.World.MainThread);
+        try
+        {
+            GameContent.Register(host.World);
+            WindowGame.EnterFirstStage(host);
+            body(host, GeneralManager.I!);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
     }
+
+    private static void FrameFor(DesktopHost host, float seconds) => WindowGame.FrameFor(host, seconds);
 }
