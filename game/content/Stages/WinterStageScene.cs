@@ -15,6 +15,9 @@ public static class WinterStageScene
 {
     public static readonly Vector3 SpawnPoint = new(0f, 0f, 4f);
 
+    /// <summary>The machines' viewpoints: the turnstile and boarding basin, inside the pool house, the garage, the camp, the valley under the cable car.</summary>
+    public const int GateView = 4, IndoorView = 5, GarageView = 6, CampView = 7, ValleyView = 8;
+
     public static void Build(Scene scene)
     {
         StageAmbience.Valley(Sky(hour: 14f, SkyLooks.Valley()));
@@ -24,20 +27,29 @@ public static class WinterStageScene
 
         Water("Ice Pool", Vector3.Zero, new Vector2(40f, 32f), Palette.Ice, Palette.IceDeep, waveHeight: 0.05f);
         Block("Valley Floor", new(0f, -0.8f, 0f), new(160f, 1f, 160f), Palette.Snow);
-        Block("Pool Rim North", new(0f, 0.2f, 17f), new(42f, 1f, 2f), Palette.Stone);
+        // The north rim leaves the turnstile's gate open to the boarding basin.
+        float gateWest = ValleyLine.GateX - ValleyLine.GateHalfWidth, gateEast = ValleyLine.GateX + ValleyLine.GateHalfWidth;
+        Block("Pool Rim North West", new((gateWest - 22f) / 2f, 0.2f, 17f), new(gateWest + 22f, 1f, 2f), Palette.Stone);
+        Block("Pool Rim North East", new((gateEast + 22f) / 2f, 0.2f, 17f), new(22f - gateEast, 1f, 2f), Palette.Stone);
+        Water("Boarding Basin", new(ValleyLine.GateX, 0f, (ValleyLine.GateZ + ValleyLine.BasinNorth) / 2f), new(gateEast - gateWest, ValleyLine.BasinNorth - ValleyLine.GateZ), Palette.Ice, Palette.IceDeep, waveHeight: 0.04f);
+        Water("Indoor Pool", ValleyLine.IndoorPool, ValleyLine.IndoorPoolSize, Palette.Lagoon, Palette.LagoonDeep, waveHeight: 0.03f, glow: Palette.PoolLamps);
         Block("Pool Rim South", new(0f, 0.2f, -17f), new(42f, 1f, 2f), Palette.Stone);
         Round("North Slope", new(0f, -6f, 70f), new(140f, 30f, 40f), Palette.Snow);
         Round("West Slope", new(-70f, -6f, 0f), new(40f, 26f, 140f), Palette.Snow);
-        Block("Pool House", new(34f, 4f, -30f), new(22f, 8f, 16f), Palette.Plaster);
-        Block("Pool House Roof", new(34f, 8.4f, -30f), new(23f, 0.8f, 17f), Palette.Terracotta);
         ValleyScenery.Build();
-        ValleyWorld.Build(manager);
+        var camp = ValleyWorld.Build(manager);
 
         Viewpoint(0, SpawnPoint + new Vector3(0f, 3f, -6f), SpawnPoint);
         var overlook = Viewpoint(1, new(0f, 9f, -24f), new(0f, 0f, 4f));
         Viewpoint(2, new(-24f, 5f, 10f), new(0f, 0f, 0f));
         Viewpoint(3, new(20f, 4f, 14f), new(0f, 0f, -4f));
+        Viewpoint(GateView, new(-2f, 6f, 6f), new(-10f, 1f, 22f));
+        Viewpoint(IndoorView, new(25f, 5.5f, -24f), new(36f, 0.5f, -31f));
+        Viewpoint(GarageView, new(-8f, 5f, -14f), new(-22f, 0.5f, -6f));
+        Viewpoint(CampView, new(-22f, 4f, 20f), new(-32f, 0.5f, 26f));
+        Viewpoint(ValleyView, new(-30f, 22f, -30f), new(12f, 6f, 0f));
         CameraRig(overlook);
         StageKit.Equip(manager, null);
+        manager.hotspots[CampView].OnEnter += camp.OnWatchingCamp;
     }
 }

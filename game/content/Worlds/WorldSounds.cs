@@ -36,6 +36,20 @@ public sealed class WorldSounds : WorldService
     public AudioClip Glitch => Get("Glitch", PropSynth.Glitch);
     public AudioClip Discovery => Get("Discovery", PropSynth.Discovery);
     public AudioClip LampClick => Get("Lamp Click", PropSynth.LampClick);
+    public AudioClip CableHum => Get("Cable Hum", WinterSynth.CableHum);
+    public AudioClip DoorsSlide => Get("Doors Slide", WinterSynth.DoorsSlide);
+    public AudioClip DoorsShut => Get("Doors Shut", WinterSynth.DoorsShut);
+    public AudioClip HatchOpen => Get("Hatch Open", WinterSynth.HatchOpen);
+    public AudioClip HatchShut => Get("Hatch Shut", WinterSynth.HatchShut);
+    public AudioClip ArrivalChime => Get("Arrival Chime", n => WinterSynth.Chime(n, rising: true));
+    public AudioClip DepartureChime => Get("Departure Chime", n => WinterSynth.Chime(n, rising: false));
+    public AudioClip Turnstile => Get("Turnstile", WinterSynth.Turnstile);
+    public AudioClip Peck => Get("Peck", WinterSynth.Peck);
+    public AudioClip PlowIdle => Get("Plow Idle", WinterSynth.PlowIdle);
+    public AudioClip PlowPush => Get("Plow Push", WinterSynth.PlowPush);
+    public AudioClip PlowStart => Get("Plow Start", WinterSynth.PlowStart);
+    public AudioClip PlowStop => Get("Plow Stop", WinterSynth.PlowStop);
+    public AudioClip ShutterRattle => Get("Shutter Rattle", WinterSynth.ShutterRattle);
 
     private AudioClip Get(string name, Func<string, AudioClip> build)
     {

@@ -2,7 +2,9 @@ using System.Numerics;
 using Floatmere.Content.Props;
 using Floatmere.Engine;
 using Floatmere.Stages;
+using Floatmere.Ducks;
 using Floatmere.Worlds.Ambient;
+using Floatmere.Worlds.Props;
 using Floatmere.Worlds.Events;
 
 namespace Floatmere.Content.Worlds.Valley;
@@ -10,13 +12,15 @@ namespace Floatmere.Content.Worlds.Valley;
 /// <summary>
 /// The winter valley's world: at night the lamps round the ice pool light up one by one, the pool
 /// house's windows glow, a mist settles and stars fall over the peaks; by the pool a fire bowl
-/// crackles, a vane turns on the pool house roof and clouds take the colour of the hour.
+/// crackles, a vane turns on the pool house roof, clouds take the colour of the hour and snow
+/// falls; the machines stand around the ice pool (<see cref="ValleyMachines"/>).
 /// </summary>
 public static class ValleyWorld
 {
     private const float Ground = -0.3f;
 
-    public static void Build(GeneralManager manager)
+    /// <summary>Builds the world and returns its camp, which the camp's viewpoint watches.</summary>
+    public static Camp Build(GeneralManager manager)
     {
         var events = manager.GetComponent<EnvEventsManager>()!;
         var lights = WorldPieces.SetPiece("Night Lights", Vector3.Zero);
@@ -38,6 +42,9 @@ public static class ValleyWorld
         AmbientPieces.WindVane(new Vector3(34f, 8.8f, -30f));
         var sky = WorldPieces.SetPiece("Sky Clouds", new Vector3(0f, 95f, 60f));
         Effects.Clouds(sky, Vector3.Zero, new Vector3(420f, 24f, 300f)).GameObject.AddComponent(new CloudsColor { CloudColors = Effects.CloudTints() });
+        Effects.Snowfall(WorldPieces.SetPiece("Snow", new Vector3(5f, 40f, 0f)), Vector3.Zero, new Vector3(150f, 1f, 150f));
+        var winterSet = SetsManager.I is { } sets && sets.IsAlive() ? sets.GetSet("WinterSet") : null;
+        return ValleyMachines.Build(winterSet);
     }
 
     /// <summary>The pool house's pool-side windows, glass by day and warm by night.</summary>
