@@ -42,6 +42,10 @@ public static class ValleyScenery
         (150f, -120f, 80f, 90f), (-140f, -130f, 70f, 75f), (20f, -190f, 90f, 100f),
     ];
 
+    /// <summary>The lamps round the ice pool; the gate to the boarding basin keeps the north side's second spot clear.</summary>
+    public static readonly (float X, float Z)[] PoolLampSpots =
+        [(-18f, 19f), (0f, 19f), (9f, 19f), (18f, 19f), (-18f, -19f), (-9f, -19f), (0f, -19f), (9f, -19f), (18f, -19f)];
+
     public static void Build()
     {
         var slopes = SceneryGroup("Slopes");
@@ -59,11 +63,7 @@ public static class ValleyScenery
         Block("Pool Rim East", new(21f, 0.2f, 0f), new(2f, 1f, 34f), Palette.Stone, parent: village);
         foreach (var (x, z, yaw) in Chalets) WinterProps.Chalet(new(x, Ground, z), new(7f, 5f, 8f), yaw, village);
         foreach (var (x, z, yaw, scarf) in Snowmen) WinterProps.Snowman(new(x, Ground, z), yaw, Scarves[scarf], village);
-        for (float x = -18f; x <= 18f; x += 9f)
-        {
-            ShoreProps.LampPost(new(x, Ground, 19f), parent: village);
-            ShoreProps.LampPost(new(x, Ground, -19f), parent: village);
-        }
+        foreach (var (x, z) in PoolLampSpots) ShoreProps.LampPost(new(x, Ground, z), parent: village);
         foreach (float x in new[] { -12f, 0f, 12f }) ShoreProps.Bench(new(x + 4f, Ground, -20f), 0f, village);
 
         var rink = SceneryGroup("Ice Rink");

@@ -46,7 +46,7 @@ public static class WinterStageScene
         Viewpoint(GateView, new(-2f, 6f, 6f), new(-10f, 1f, 22f));
         Viewpoint(IndoorView, new(25f, 5.5f, -24f), new(36f, 0.5f, -31f));
         Viewpoint(GarageView, new(-8f, 5f, -14f), new(-22f, 0.5f, -6f));
-        Viewpoint(CampView, new(-22f, 4f, 20f), new(-32f, 0.5f, 26f));
+        Viewpoint(CampView, ValleyMachines.CampSpot + new Vector3(7f, 4f, 7f), ValleyMachines.CampSpot + new Vector3(-1f, 0.6f, 0f));
         Viewpoint(ValleyView, new(-30f, 22f, -30f), new(12f, 6f, 0f));
         CameraRig(overlook);
         StageKit.Equip(manager, null);

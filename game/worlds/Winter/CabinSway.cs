@@ -7,6 +7,7 @@ namespace Floatmere.Worlds.Winter;
 public sealed class CabinSway : Behaviour
 {
     public float stiffness = 6f, damping = 1.6f, tiltPerAcceleration = 9f, maxTilt = 14f;
+    private const float StepSeconds = 1f / 60f;
     private Vector3 _lastPosition, _lastVelocity;
     private Vector2 _tilt, _tiltSpeed;
     private bool _started;
@@ -16,6 +17,7 @@ public sealed class CabinSway : Behaviour
         float dt = Time.DeltaTime;
         var grip = Transform.Parent;
         if (dt <= 0f || grip is null) return;
+        dt = MathF.Min(dt, 0.25f);
         var position = grip.Position;
         if (!_started)
         {
@@ -28,8 +30,14 @@ public sealed class CabinSway : Behaviour
         _lastPosition = position;
         _lastVelocity = velocity;
         var target = new Vector2(Math.Clamp(local.Z * tiltPerAcceleration, -maxTilt, maxTilt), Math.Clamp(-local.X * tiltPerAcceleration, -maxTilt, maxTilt));
-        _tiltSpeed += ((target - _tilt) * stiffness - _tiltSpeed * damping) * dt;
-        _tilt += _tiltSpeed * dt;
+        // Small steps keep the swing steady however long the frame (a fast clock, a slow machine).
+        for (float left = dt; left > 0f; left -= StepSeconds)
+        {
+            float step = MathF.Min(left, StepSeconds);
+            _tiltSpeed += ((target - _tilt) * stiffness - _tiltSpeed * damping) * step;
+            _tilt += _tiltSpeed * step;
+        }
+        _tilt = Vector2.Clamp(_tilt, new Vector2(-maxTilt), new Vector2(maxTilt));
         Transform.LocalRotation = MathX.Euler(_tilt.X, 0f, _tilt.Y);
     }
 }

@@ -31,6 +31,9 @@ public sealed class Cablecar : NetworkBehaviour
     public AudioSource? cableCarDoorsSource;
     public AudioClip[] DoorsSounds = [];
 
+    /// <summary>The cabin floor's solid part that the open hatch takes away, so the riders drop through.</summary>
+    public Engine.Physics.Collider? hatchFloor;
+
     public readonly NetworkProperty<bool> DoorOpen = new();
     public readonly NetworkProperty<bool> PortellOpen = new();
     public readonly NetworkProperty<bool> Travelling = new();
@@ -153,6 +156,7 @@ public sealed class Cablecar : NetworkBehaviour
     private void ShowHatch(bool open)
     {
         if (AnimDoors.IsAlive()) AnimDoors!.SetBool(PortellOpenParameter, open);
+        if (hatchFloor.IsAlive()) hatchFloor!.Enabled = !open;
         Play(open ? DoorSound.HatchOpen : DoorSound.HatchClose);
     }
 

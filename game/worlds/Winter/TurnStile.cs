@@ -8,7 +8,7 @@ namespace Floatmere.Worlds.Winter;
 /// <summary>
 /// The gate between the ice pool and the cable car's boarding stop. The host opens and closes it;
 /// the barrier's state is networked, so every peer swings the arm and hears it. Children: 1 the
-/// push current (on while open), 2 the counting zone.
+/// push current (on while open), 2 the counting zone, 3 the bar that holds ducks back while closed.
 /// </summary>
 public sealed class TurnStile : NetworkBehaviour
 {
@@ -21,6 +21,7 @@ public sealed class TurnStile : NetworkBehaviour
     public CountDucksTrigger? countTrigger;
     public Animator? barrierAnim;
     public AudioSource? barrierSource;
+    public GameObject? gateBar;
 
     public readonly NetworkProperty<bool> BarrierOpen = new();
 
@@ -40,6 +41,7 @@ public sealed class TurnStile : NetworkBehaviour
         pushTrigger = Transform.ChildCount > 1 ? Transform.GetChild(1).GameObject : null;
         countTrigger = Transform.ChildCount > 2 ? Transform.GetChild(2).GetComponent<CountDucksTrigger>() : null;
         if (countTrigger is not null) countTrigger.TurnStile = this;
+        gateBar = Transform.ChildCount > 3 ? Transform.GetChild(3).GameObject : null;
     }
 
     public override void Spawned()
@@ -92,6 +94,7 @@ public sealed class TurnStile : NetworkBehaviour
     private void ShowBarrier(bool open)
     {
         if (barrierAnim.IsAlive()) barrierAnim!.SetBool(BarrierParameter, open);
+        if (gateBar.IsAlive()) gateBar!.SetActive(!open);
         if (barrierSource.IsAlive()) barrierSource!.Play();
     }
 }

@@ -36,7 +36,7 @@ public abstract class DuckStageTest : GameTest
         EngineObject.DontDestroyOnLoad(Spawner.GameObject);
         _scenes = Spawner.GameObject.AddComponent<NetworkSceneManager>();
         Spawner.OnDuckSpawned += duck => Spawned.Add(duck.GetComponent<DuckManager>()?.duckID ?? duck.Name);
-        World.Scenes.Register(new SceneDefinition("MainScene", StageIndex, BuildStage));
+        World.Scenes.Register(new SceneDefinition(StageScene, StageIndex, BuildStage));
     }
 
     protected Saves Saves { get; }
@@ -61,9 +61,14 @@ public abstract class DuckStageTest : GameTest
     /// <summary>Changes to the stage's manager before it starts.</summary>
     protected Action<GeneralManager>? Configure { get; set; }
 
+    /// <summary>The stage scene the fixture builds: "MainScene" unless a test class plays another stage.</summary>
+    protected virtual string StageScene => SceneNames.MainScene;
+
+    protected virtual void BuildStageScene(Scene scene) => BaseStageScene.Build(scene);
+
     private void BuildStage(Scene scene)
     {
-        BaseStageScene.Build(scene);
+        BuildStageScene(scene);
         Manager = GameObject.FindObjectOfType<GeneralManager>()!;
         Configure?.Invoke(Manager);
     }

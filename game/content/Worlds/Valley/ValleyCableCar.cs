@@ -74,6 +74,12 @@ public static class ValleyCableCar
         var count = Zone(root, "Counting Zone", new Vector3(0f, -0.4f, 3f), new Vector3(ValleyLine.GateHalfWidth * 2f, 1.6f, 1.5f));
         count.AddComponent<CountDucksTrigger>();
         count.SetActive(false);
+        // Child 3: the closed gate's solid bar; past the gate a steady flow carries ducks on into the cabin.
+        var bar = new GameObject("Gate Bar", root);
+        bar.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
+        bar.AddComponent(new BoxCollider { Size = new Vector3(ValleyLine.GateHalfWidth * 2f, 1.6f, 0.4f) });
+        var flow = Zone(root, "Basin Flow", new Vector3(0f, -0.4f, 5f), new Vector3(ValleyLine.GateHalfWidth * 2f, 1.6f, 6f));
+        flow.AddComponent(new BoardingCurrent { push = new Vector3(0f, 0f, 1.2f) });
         return root.GameObject.AddComponent(new TurnStile { icePool = pool });
     }
 
@@ -94,7 +100,7 @@ public static class ValleyCableCar
         var sway = new GameObject("Sway", cabin).Transform;
         CabinBody(sway, PropColors.Red, out var doors);
         // The floor and walls hold the ducks that float in; the front is the open door.
-        Wall(cabin, "Floor", Body + new Vector3(0f, -1.55f, 0f), new Vector3(4.4f, 0.2f, 4.4f));
+        var floor = Wall(cabin, "Floor", Body + new Vector3(0f, -1.55f, 0f), new Vector3(4.4f, 0.2f, 4.4f));
         Wall(cabin, "Back Wall", Body + new Vector3(0f, 0f, -2.15f), new Vector3(4.4f, 3f, 0.2f));
         Wall(cabin, "Left Wall", Body + new Vector3(-2.15f, 0f, 0f), new Vector3(0.2f, 3f, 4.4f));
         Wall(cabin, "Right Wall", Body + new Vector3(2.15f, 0f, 0f), new Vector3(0.2f, 3f, 4.4f));
@@ -115,6 +121,7 @@ public static class ValleyCableCar
             AnimDoors = doors,
             cableCarSource = travel,
             cableCarDoorsSource = chimes,
+            hatchFloor = floor,
             DoorsSounds = [sounds.DoorsSlide, sounds.DoorsShut, sounds.HatchOpen, sounds.HatchShut, sounds.ArrivalChime, sounds.DepartureChime],
         });
         car.CableCarAnimator = TravelAnimator(cabin.GameObject, car);
@@ -126,11 +133,11 @@ public static class ValleyCableCar
 
     private static DuckManager LagoonHiddenDuck(string id, DuckSet? set, Vector3 at) => Lagoon.LagoonProps.HiddenDuck(id, set, at);
 
-    private static void Wall(Transform cabin, string name, Vector3 at, Vector3 size)
+    private static BoxCollider Wall(Transform cabin, string name, Vector3 at, Vector3 size)
     {
         var wall = new GameObject(name, cabin);
         wall.Transform.LocalPosition = at;
-        wall.AddComponent(new BoxCollider { Size = size });
+        return wall.AddComponent(new BoxCollider { Size = size });
     }
 
     /// <summary>The cabin's body under its grip: red panels, big windows, a roof with the grip arm, the doors at the front and the hatch below.</summary>

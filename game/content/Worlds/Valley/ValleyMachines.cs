@@ -28,7 +28,20 @@ public static class ValleyMachines
         var lumber = Lagoon.LagoonProps.HiddenDuck(LumberId, winterSet, new Vector3(-17f, 0.3f, -2f));
         ValleySnowplow.Build(pool, gate, lumber);
         ValleyWoodpecker.Build();
-        return Camp(new Vector3(-32f, -0.3f, 26f));
+        IndoorPool();
+        return Camp(CampSpot);
+    }
+
+    public static readonly Vector3 CampSpot = new(-38f, -0.3f, 31f);
+
+    /// <summary>Inside the pool house: warm lamps under the roof and steam rising off the heated water.</summary>
+    private static void IndoorPool()
+    {
+        var hall = WorldPieces.SetPiece("Indoor Pool Hall", ValleyLine.IndoorPool);
+        foreach (float x in new[] { -6f, 6f })
+            WorldPieces.Lamp(hall, new Vector3(x, 6f, 2f), new Color(1f, 0.88f, 0.7f), range: 16f, intensity: 1.4f, "Hall Lamp");
+        foreach (var (x, z) in new[] { (-4f, -2f), (3f, 2f), (5f, -3f) })
+            Effects.Steam(hall, new Vector3(x, 0.1f, z), 2.5f).PlayOnAwake = true;
     }
 
     /// <summary>The rims' solid sides: the ice pool with its gate and slipway, the boarding basin, the indoor pool and the garage.</summary>
@@ -69,8 +82,10 @@ public static class ValleyMachines
     private static Camp Camp(Vector3 foot)
     {
         var camp = WorldPieces.SetPiece("Lumber Camp", foot, 30f);
-        Box(camp, new Vector3(-3f, 1f, 2f), new Vector3(2.6f, 0.2f, 3.4f), PropColors.Red, new Vector3(0f, 0f, 40f));
-        Box(camp, new Vector3(-4.6f, 1f, 2f), new Vector3(2.6f, 0.2f, 3.4f), PropColors.Red, new Vector3(0f, 0f, -40f));
+        // A ridge tent: two sheets leaning together over a ridge pole.
+        Box(camp, new Vector3(-4.79f, 0.96f, 2f), new Vector3(2.6f, 0.12f, 3.4f), PropColors.Red, new Vector3(0f, 0f, 40f));
+        Box(camp, new Vector3(-2.81f, 0.96f, 2f), new Vector3(2.6f, 0.12f, 3.4f), PropColors.Red, new Vector3(0f, 0f, -40f));
+        Rod(camp, new Vector3(-3.8f, 1.82f, 0.2f), 0.05f, 3.6f, PropColors.DarkWood, new Vector3(90f, 0f, 0f));
         Rod(camp, new Vector3(2.5f, 0f, 1.5f), 0.45f, 0.7f, PropColors.Wood);
         Rod(camp, new Vector3(2.5f, 0.7f, 1.5f), 0.04f, 0.8f, PropColors.Iron, new Vector3(20f, 0f, 10f));
         for (int i = 0; i < 3; i++) Rod(camp, new Vector3(3.6f, 0.2f + i * 0.42f, -1.2f), 0.2f, 1.6f, PropColors.Bark, new Vector3(0f, 0f, 90f));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Floatmere.Content.Props;
+using Floatmere.Content.Stages;
 using Floatmere.Engine;
 using Floatmere.Stages;
 using Floatmere.Ducks;
@@ -25,9 +26,8 @@ public static class ValleyWorld
         var events = manager.GetComponent<EnvEventsManager>()!;
         var lights = WorldPieces.SetPiece("Night Lights", Vector3.Zero);
         var lamps = new List<GameObject>();
-        foreach (float z in new[] { -19f, 19f })
-            for (float x = -18f; x <= 18f; x += 9f)
-                lamps.Add(WorldPieces.Lamp(lights, new Vector3(x, Ground + 3.8f, z), new Color(1f, 0.85f, 0.6f), range: 11f, intensity: 1.3f, $"Pool Lamp {x},{z}").GameObject);
+        foreach (var (x, z) in ValleyScenery.PoolLampSpots)
+            lamps.Add(WorldPieces.Lamp(lights, new Vector3(x, Ground + 3.8f, z), new Color(1f, 0.85f, 0.6f), range: 11f, intensity: 1.3f, $"Pool Lamp {x},{z}").GameObject);
         lamps.Add(AmbientPieces.ShootingStars([new(-120f, 70f, 150f), new(-60f, 85f, 180f)], new Vector3(1f, -0.35f, -0.1f)));
         foreach (var lamp in lamps) lamp.SetActive(false);
         events.PoolLights = [.. lamps];
