@@ -2,6 +2,7 @@ using Floatmere.Content;
 using Floatmere.Ducks;
 using Floatmere.Engine;
 using Floatmere.Engine.Hosting;
+using Floatmere.Engine.Networking;
 using Floatmere.Game.Tests.Support;
 using Floatmere.Platform;
 using Floatmere.Sessions;
@@ -18,16 +19,19 @@ public abstract class SharedStageTest : SessionTest
     protected HeadlessHost[] Peers { get; private set; } = [];
 
     /// <summary>Hosts a game as "Hosty" and joins it from a second peer; the client. <paramref name="beforeJoin"/> runs on the host first.</summary>
-    protected HeadlessHost HostAndJoin(Action? beforeJoin = null)
+    protected HeadlessHost HostAndJoin(Action? beforeJoin = null) => HostAndJoin(0, SceneNames.MainScene, beforeJoin);
+
+    /// <summary>The same on the stage at <paramref name="stage"/> of the stage list, whose scene is <paramref name="scene"/>.</summary>
+    protected HeadlessHost HostAndJoin(int stage, string scene, Action? beforeJoin = null)
     {
         Peers = [Host];
         OpenMenu();
         SignIn("Hosty");
         SetsManager.I!.SetGameMode(GameMode.Host);
         SetsManager.I.AddSet("BaseSet", true);
-        StageManager.I!.SetNextStage(0);
+        StageManager.I!.SetNextStage(stage);
         Assert.True(IntroManager.I!.StartGame(Room, true));
-        Assert.True(Pump([Host], () => InStage(SceneNames.MainScene) && BasicSpawner.I!.ConnectedPlayersCount == 1));
+        Assert.True(Pump([Host], () => InStage(scene) && BasicSpawner.I!.ConnectedPlayersCount == 1));
         if (beforeJoin is not null) In(Host, beforeJoin);
         var client = NewPeer();
         In(client, () =>
@@ -37,7 +41,7 @@ public abstract class SharedStageTest : SessionTest
             Assert.True(IntroManager.I!.StartGame(Room, false));
         });
         Peers = [Host, client];
-        Assert.True(Pump(Peers, () => In(client, () => InStage(SceneNames.MainScene) && GeneralManager.I?.LocalPlayer is not null)));
+        Assert.True(Pump(Peers, () => In(client, () => InStage(scene) && GeneralManager.I?.LocalPlayer is not null)));
         return client;
     }
 
@@ -51,6 +55,29 @@ public abstract class SharedStageTest : SessionTest
         Saves.instance!.ducksSave.ducksFound.Add("Duck3Blue");
         Saves.instance.ducksSave.Save();
     }
+
+    /// <summary>A modified client joined to the host: it sends whatever it is told to.</summary>
+    protected ForgingClient JoinForger(HeadlessHost client, out int forgerId)
+    {
+        var address = In(Host, () => BasicSpawner.I!.Runner!.HostAddress!);
+        int scene = In(Host, () => BasicSpawner.I!.Runner!.SceneNumber);
+        var forger = new ForgingClient(address, Room);
+        Assert.True(Pump(Peers, () => { forger.Poll(); return forger.Connected; }));
+        forger.SayReady(scene);
+        Assert.True(Pump(Peers, () => { forger.Poll(); return In(Host, () => BasicSpawner.I!.ConnectedPlayersCount) == 3; }));
+        forgerId = In(Host, () => BasicSpawner.I!.connectedPlayers[^1].Object!.InputAuthority.PlayerId);
+        return forger;
+    }
+
+    /// <summary>Where a behaviour's calls go: its object's id and its place among the object's behaviours.</summary>
+    protected static (uint Id, int Behaviour) Address(NetworkBehaviour behaviour)
+    {
+        var obj = behaviour.Object!;
+        for (int i = 0; i < obj.Behaviours.Count; i++) if (obj.Behaviours[i] == behaviour) return (obj.Id, i);
+        throw new InvalidOperationException("not on its object");
+    }
+
+    protected void Settle(ForgingClient forger) => Pump(Peers, () => { forger.Poll(); return false; }, 600);
 
     protected static DuckManager? DuckOn(HeadlessHost peer, string id) =>
         In(peer, () => GameObject.FindObjectsOfType<DuckManager>().FirstOrDefault(d => d.duckID == id && d.IsSpawned));
