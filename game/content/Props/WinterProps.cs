@@ -63,7 +63,7 @@ public static class WinterProps
         var span = to - from;
         rope.Position = from;
         rope.Rotation = MathX.LookRotation(span, Vector3.UnitY);
-        Box(rope, new Vector3(0f, 0f, span.Length() / 2f), new Vector3(0.08f, 0.08f, span.Length()), PropColors.Coal);
+        Box(rope, new Vector3(0f, 0f, span.Length() / 2f), new Vector3(0.14f, 0.14f, span.Length()), PropColors.Coal);
         return rope;
     }
 

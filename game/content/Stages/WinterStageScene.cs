@@ -15,8 +15,8 @@ public static class WinterStageScene
 {
     public static readonly Vector3 SpawnPoint = new(0f, 0f, 4f);
 
-    /// <summary>The machines' viewpoints: the turnstile and boarding basin, inside the pool house, the garage, the camp, the valley under the cable car.</summary>
-    public const int GateView = 4, IndoorView = 5, GarageView = 6, CampView = 7, ValleyView = 8;
+    /// <summary>The machines' viewpoints: the turnstile and boarding basin, inside the pool house, the garage, the camp, the valley under the cable car, the frozen duck.</summary>
+    public const int GateView = 4, IndoorView = 5, GarageView = 6, CampView = 7, ValleyView = 8, IceView = 9;
 
     public static void Build(Scene scene)
     {
@@ -47,7 +47,8 @@ public static class WinterStageScene
         Viewpoint(IndoorView, new(25f, 5.5f, -24f), new(36f, 0.5f, -31f));
         Viewpoint(GarageView, new(-8f, 5f, -14f), new(-22f, 0.5f, -6f));
         Viewpoint(CampView, ValleyMachines.CampSpot + new Vector3(7f, 4f, 7f), ValleyMachines.CampSpot + new Vector3(-1f, 0.6f, 0f));
-        Viewpoint(ValleyView, new(-30f, 22f, -30f), new(12f, 6f, 0f));
+        Viewpoint(ValleyView, new(-12f, 17f, -26f), new(14f, 11f, -4f));
+        Viewpoint(IceView, ValleyWoodpecker.IceSpot + new Vector3(-5f, 3f, -5f), ValleyWoodpecker.IceSpot + new Vector3(0f, 1.2f, 0f));
         CameraRig(overlook);
         StageKit.Equip(manager, null);
         manager.hotspots[CampView].OnEnter += camp.OnWatchingCamp;

@@ -50,7 +50,7 @@ public static class ValleyCableCar
         Box(barrier, new Vector3(0f, 1.6f, 0f), new Vector3(0.5f, 0.5f, 0.5f), PropColors.Sunflower);
         var arm = new GameObject("Arm", barrier).Transform;
         arm.LocalPosition = new Vector3(0f, 1.3f, 0f);
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < (int)(ValleyLine.GateHalfWidth * 2f); i++)
             Box(arm, new Vector3(0.5f + i, 0f, 0f), new Vector3(1f, 0.18f, 0.18f), i % 2 == 0 ? PropColors.Red : PropColors.White);
         var signal = GlowBall(barrier, new Vector3(0f, 2.05f, 0f), new Vector3(0.3f), new Color(0.4f, 1f, 0.5f));
         signal.GameObject.Name = "Go";
@@ -78,7 +78,7 @@ public static class ValleyCableCar
         var bar = new GameObject("Gate Bar", root);
         bar.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
         bar.AddComponent(new BoxCollider { Size = new Vector3(ValleyLine.GateHalfWidth * 2f, 1.6f, 0.4f) });
-        var flow = Zone(root, "Basin Flow", new Vector3(0f, -0.4f, 5f), new Vector3(ValleyLine.GateHalfWidth * 2f, 1.6f, 6f));
+        var flow = Zone(root, "Basin Flow", new Vector3(0f, -0.4f, 6f), new Vector3(ValleyLine.GateHalfWidth * 2f, 1.6f, 8f));
         flow.AddComponent(new BoardingCurrent { push = new Vector3(0f, 0f, 1.2f) });
         return root.GameObject.AddComponent(new TurnStile { icePool = pool });
     }
