@@ -7,7 +7,7 @@ namespace Floatmere.Bench;
 
 /// <summary>
 /// `dotnet run --project bench -c Release -- [what]`: no argument runs every scene benchmark; a
-/// scene benchmark's name runs that one; "presentation", "network", "physics", "ducks", "window" and "world" run those suites; "micro"
+/// scene benchmark's name runs that one; "presentation", "network", "physics", "ducks", "window", "world" and "winter" run those suites; "micro"
 /// hands the rest of the line to BenchmarkDotNet (e.g. `micro --filter '*Censor*'`).
 /// </summary>
 public static class Program
@@ -29,6 +29,7 @@ public static class Program
             case "ducks": return Ducks.DuckStageBench.Run(args[1..]);
             case "window": return Window.WindowBench.Run(args[1..]);
             case "world": return Worlds.WorldPiecesBench.Run(args[1..]);
+            case "winter": return Worlds.WinterStageBench.Run(args[1..]);
             case "micro":
                 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args[1..]);
                 return 0;

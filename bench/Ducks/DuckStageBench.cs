@@ -59,7 +59,10 @@ public static class DuckStageBench
         return samples;
     }
 
-    internal static void BuildStage(int ducks)
+    internal static void BuildStage(int ducks) => BuildStage(ducks, "MainScene", BaseStageScene.Build);
+
+    /// <summary>The stage of <paramref name="scene"/> in single player with <paramref name="ducks"/> ducks spread round its spawn point.</summary>
+    internal static void BuildStage(int ducks, string scene, Action<Scene> build)
     {
         var world = World.Current;
         var saves = new GameObject("Saves");
@@ -72,7 +75,7 @@ public static class DuckStageBench
         EngineObject.DontDestroyOnLoad(spawner.GameObject);
         var runner = spawner.GameObject.AddComponent<SessionRunner>();
         var scenes = spawner.GameObject.AddComponent<NetworkSceneManager>();
-        world.Scenes.Register(new SceneDefinition("MainScene", StageIndex, BaseStageScene.Build));
+        world.Scenes.Register(new SceneDefinition(scene, StageIndex, build));
         var start = runner.StartGame(new SessionStartArgs { Mode = SessionMode.Single, SessionName = "ALL", SceneNumber = StageIndex, SceneManager = scenes });
         for (int i = 0; i < 600 && !start.IsCompleted; i++) world.Step(Delta);
         var manager = GeneralManager.I!;

@@ -81,6 +81,8 @@ public sealed class Cablecar : NetworkBehaviour
     {
         yield return new WaitForSeconds(delay);
         if (CableCarAnimator.IsAlive()) CableCarAnimator!.SetTrigger(triggerName);
+        // The short stop over the indoor pool is no journey: the hum would run on through the long wait there.
+        if (triggerName == GoDownTrigger) yield break;
         yield return new WaitForSeconds(TravelSoundDelay);
         Set(Travelling, true, ShowTravel);
     }
