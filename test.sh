@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
-# Runs the whole test suite headless. The window tests need an X server and CJK fonts: when
+# Runs the whole test suite headless. The window tests need an X server, xdotool and CJK fonts: when
 # they are missing and we may install packages (root with apt), they are installed first;
-# otherwise the window tests skip.
+# otherwise the window tests skip without an X server, and those that play with xdotool fail
+# saying so.
 # --quick leaves out the tests tagged Category=MultiProcess (several peers or processes) and
 # Category=Slow, for a loop of about a minute. Other arguments go to dotnet test (a --filter is
 # combined with --quick's).
@@ -27,9 +28,15 @@ if [ -n "$quick" ] && [ -n "$filter" ]; then filter="($filter)&$quick"; else fil
 
 need=()
 command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)
+# The window tests play the game with real pointer and key events from outside the program.
+command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
 [ -d /usr/share/fonts/opentype/noto ] || need+=(fonts-noto-cjk)
 # OpenGL for the window under Xvfb (software rendering).
 dpkg -s libgl1-mesa-dri libglx-mesa0 >/dev/null 2>&1 || need+=(libgl1-mesa-dri libglx-mesa0)
+# The window tests that play game programs from outside: input, screenshots, network namespaces.
+command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
+command -v import >/dev/null 2>&1 || need+=(imagemagick)
+command -v ip >/dev/null 2>&1 || need+=(iproute2)
 if [ ${#need[@]} -gt 0 ] && [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
   echo "Installing ${need[*]} for the window tests..."
   (apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${need[@]}") >/dev/null 2>&1 \

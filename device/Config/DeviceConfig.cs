@@ -29,7 +29,8 @@ public sealed partial class DeviceConfig
 
     public bool SignedIn { get; set; } = true;
 
-    public DevicePlayer Profile { get; set; } = new() { PlayerId = "local-player", Handle = "Player" };
+    /// <summary>The signed-in player; by default named after the desktop's user, so games on different desktops tell their players apart.</summary>
+    public DevicePlayer Profile { get; set; } = new() { PlayerId = "local-player", Handle = DesktopUserName() };
 
     public List<DevicePlayer> OtherPlayers { get; set; } = new();
 
@@ -45,6 +46,15 @@ public sealed partial class DeviceConfig
     public string SymbolicationId { get; set; } = "desktop-symbols";
 
     public DeviceDebugSwitches Debug { get; set; } = new();
+
+    /// <summary>The desktop user's name, or "Player" where there is none.</summary>
+    public static string DesktopUserName()
+    {
+        string name;
+        try { name = Environment.UserName.Trim(); }
+        catch (InvalidOperationException) { name = ""; }
+        return name.Length > 0 ? name : "Player";
+    }
 
     public static DeviceConfig Load()
     {

@@ -95,7 +95,10 @@ public sealed class AudioSystem : WorldService
         v.VolumeScale = volumeScale;
         v.OneShot = oneShot;
         v.Finished = false;
+        v.Releasing = false;
+        v.Bus = null;
         v.LastLeft = v.LastRight = -1f;
+        v.Window = clip.Open is { } open ? new StreamWindow(open) : null;
         _voices.Add(v);
         return v;
     }
@@ -103,13 +106,13 @@ public sealed class AudioSystem : WorldService
     internal void StopVoices(AudioSource source, bool oneShotsToo)
     {
         foreach (var v in _voices)
-            if (v.Source == source && (oneShotsToo || !v.OneShot)) v.Finished = true;
+            if (v.Source == source && (oneShotsToo || !v.OneShot)) v.Release();
     }
 
     internal bool IsPlaying(AudioSource source)
     {
         foreach (var v in _voices)
-            if (v.Source == source && !v.Finished) return true;
+            if (v.Source == source && v.IsSounding) return true;
         return false;
     }
 
@@ -160,12 +163,17 @@ public sealed class AudioSystem : WorldService
             var v = _voices[i];
             if (v.Finished) continue;
             var s = v.Source;
-            if (!s.IsAlive() || !s.IsActiveAndEnabled) { v.Finished = true; continue; }
+            if (!s.IsAlive() || !s.IsActiveAndEnabled) v.Release();
+            if (v.Releasing)
+            {
+                v.MixRelease(frames);
+                continue;
+            }
             if (s.IsPaused || (ListenerPaused && !s.IgnoreListenerPause)) continue;
             Gains(s, listener, v.VolumeScale, out float gl, out float gr);
             var bus = s.OutputGroup?.Mixer == Mixer ? s.OutputGroup : Mixer.Master;
             double step = Math.Max(0.01, s.Pitch) * v.Clip.SampleRate / SampleRate;
-            v.Mix(bus.Left, bus.Right, frames, step, s.Loop && !v.OneShot, gl, gr);
+            v.Mix(bus, frames, step, s.Loop && !v.OneShot, gl, gr);
         }
         var left = _left.AsSpan(0, frames);
         var right = _right.AsSpan(0, frames);
@@ -227,6 +235,8 @@ public sealed class AudioSystem : WorldService
             {
                 v.Source = null!;
                 v.Clip = null!;
+                v.Window = null;
+                v.Bus = null;
                 _spare.Push(v);
             }
             else _voices[kept++] = v;

@@ -15,6 +15,43 @@ internal sealed class Voice
     public bool Finished;
     public float LastLeft = -1f;
     public float LastRight = -1f;
+    /// <summary>For a streamed clip: the frames read ahead of this voice.</summary>
+    public StreamWindow? Window;
+    /// <summary>Stopped, but still fading out over a few milliseconds so the cut does not click.</summary>
+    public bool Releasing;
+    public AudioMixerGroup? Bus;
+    private double _lastStep = 1.0;
+    private bool _lastLoop;
+
+    /// <summary>Frames a stopped voice takes to fade to silence.</summary>
+    public const int ReleaseFrames = 240;
+
+    /// <summary>Playing and not on its way out.</summary>
+    public bool IsSounding => !Finished && !Releasing;
+
+    /// <summary>Stops the voice: one that has sounded fades out briefly, one still waiting for its delay ends at once.</summary>
+    public void Release()
+    {
+        if (Finished || Releasing) return;
+        if (DelayFrames > 0 || Bus is null || LastLeft < 0f) Finished = true;
+        else Releasing = true;
+    }
+
+    /// <summary>The fade to silence of a stopped voice, at the place and pitch it last played.</summary>
+    public void MixRelease(int frames)
+    {
+        int n = Math.Min(frames, ReleaseFrames);
+        if (Bus is not null) Mix(Bus, n, _lastStep, _lastLoop, 0f, 0f);
+        Finished = true;
+    }
+
+    public void Mix(AudioMixerGroup bus, int frames, double step, bool loop, float gainLeft, float gainRight)
+    {
+        Bus = bus;
+        _lastStep = step;
+        _lastLoop = loop;
+        Mix(bus.Left, bus.Right, frames, step, loop, gainLeft, gainRight);
+    }
 
     // Callers pass a count that keeps every read (i and i + 1) inside the clip, so the loop reads
     // without bounds checks; a steady level and a mono clip, the usual case, get their own loop.
@@ -58,7 +95,7 @@ internal sealed class Voice
     }
 
     /// <summary>Adds up to <paramref name="frames"/> frames into the bus; marks the voice finished at the clip's end.</summary>
-    public void Mix(Span<float> left, Span<float> right, int frames, double step, bool loop, float gainLeft, float gainRight)
+    private void Mix(Span<float> left, Span<float> right, int frames, double step, bool loop, float gainLeft, float gainRight)
     {
         int offset = 0;
         if (DelayFrames > 0)
@@ -73,6 +110,13 @@ internal sealed class Voice
             LastRight = gainRight;
         }
         bool ramp = MathF.Abs(gainLeft - LastLeft) > 1e-4f || MathF.Abs(gainRight - LastRight) > 1e-4f;
+        if (Window is not null)
+        {
+            MixStreamed(left, right, offset, frames, step, loop, gainLeft, gainRight, ramp);
+            LastLeft = gainLeft;
+            LastRight = gainRight;
+            return;
+        }
         var data = Clip.Data;
         var l = data[0];
         var r = data.Length > 1 ? data[1] : data[0];
@@ -117,5 +161,45 @@ internal sealed class Voice
         }
         LastLeft = gainLeft;
         LastRight = gainRight;
+    }
+
+    private void MixStreamed(Span<float> left, Span<float> right, int offset, int frames, double step, bool loop, float gainLeft, float gainRight, bool ramp)
+    {
+        var w = Window!;
+        float dl = ramp ? (gainLeft - LastLeft) / (frames - offset) : 0f;
+        float dr = ramp ? (gainRight - LastRight) / (frames - offset) : 0f;
+        float gl = ramp ? LastLeft : gainLeft;
+        float gr = ramp ? LastRight : gainRight;
+        int at = offset;
+        while (at < frames)
+        {
+            long i = (long)Position;
+            w.Fill(i, i + 1 + (long)Math.Ceiling((frames - at) * step));
+            long end = w.End;
+            if (i >= end)
+            {
+                if (loop && end > 0)
+                {
+                    Position -= end;
+                    w.Restart();
+                    continue;
+                }
+                Finished = true;
+                return;
+            }
+            // Until the frames held run out (then read on), or the clip ends.
+            long limit = Math.Min(w.Held, end);
+            for (; at < frames; at++, gl += dl, gr += dr)
+            {
+                i = (long)Position;
+                if (i >= limit) break;
+                long j = i + 1 < limit ? i + 1 : i;
+                float frac = (float)(Position - i);
+                float a = w.Left(i), b = w.Right(i);
+                left[at] += (a + (w.Left(j) - a) * frac) * gl;
+                right[at] += (b + (w.Right(j) - b) * frac) * gr;
+                Position += step;
+            }
+        }
     }
 }

@@ -19,6 +19,7 @@ public sealed class DesktopHost : IDisposable
     ];
 
     private bool _focused = true;
+    private Resolution? _windowSizeAfterFullScreen;
     private int _appliedFrameRate = int.MinValue;
     private bool _cursorLocked;
     private bool _captureRequested;
@@ -39,6 +40,7 @@ public sealed class DesktopHost : IDisposable
         app.HasWindow = true;
         app.GraphicsApi = "OpenGL";
         app.ResolutionHandler = SetResolution;
+        app.FullScreenHandler = SetFullScreen;
         app.SupportedResolutions = MonitorResolutions();
         UpdateScreenFacts();
 
@@ -137,7 +139,7 @@ public sealed class DesktopHost : IDisposable
         var app = World.App;
         app.ScreenWidth = RL.Raylib.GetScreenWidth();
         app.ScreenHeight = RL.Raylib.GetScreenHeight();
-        app.FullScreen = RL.Raylib.IsWindowFullscreen();
+        app.FullScreen = IsFullScreen;
     }
 
     private void ApplyCursorLock()
@@ -166,14 +168,40 @@ public sealed class DesktopHost : IDisposable
         RL.Raylib.SetTargetFPS(Math.Max(0, target));
     }
 
+    // Full screen is a borderless window over the whole monitor: no video mode change, and the
+    // screen size, the drawing and the UI all follow it at once (an exclusive full screen keeps
+    // reporting the window's old size). Leaving it puts the window back where and as it was.
+    private static bool IsFullScreen => RL.Raylib.IsWindowState(RL.ConfigFlags.BorderlessWindowMode) || RL.Raylib.IsWindowFullscreen();
+
+    private void SetFullScreen(bool fullScreen)
+    {
+        if (fullScreen != IsFullScreen) RL.Raylib.ToggleBorderlessWindowed();
+        if (!fullScreen && _windowSizeAfterFullScreen is { } size)
+        {
+            RL.Raylib.SetWindowSize(size.Width, size.Height);
+            _windowSizeAfterFullScreen = null;
+        }
+        UpdateScreenFacts();
+    }
+
+    /// <summary>A window of that size, or full screen; a size asked for in full screen waits for the window.</summary>
     private void SetResolution(int width, int height, bool fullScreen)
     {
-        if (fullScreen != RL.Raylib.IsWindowFullscreen())
+        if (fullScreen)
         {
-            RL.Raylib.SetWindowSize(width, height);
-            RL.Raylib.ToggleFullscreen();
+            if (IsFullScreen) _windowSizeAfterFullScreen = new Resolution(width, height);
+            else
+            {
+                RL.Raylib.SetWindowSize(width, height);
+                RL.Raylib.ToggleBorderlessWindowed();
+            }
         }
-        RL.Raylib.SetWindowSize(width, height);
+        else
+        {
+            _windowSizeAfterFullScreen = null;
+            if (IsFullScreen) RL.Raylib.ToggleBorderlessWindowed();
+            RL.Raylib.SetWindowSize(width, height);
+        }
         UpdateScreenFacts();
     }
 

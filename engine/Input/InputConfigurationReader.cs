@@ -16,9 +16,12 @@ namespace Floatmere.Engine.Input;
 /// map joystick 2 2
 /// bind 17 axis:LeftY invert
 /// bind 19 axis:RightTrigger +
+/// map mouse 2 2
+/// bind 16 axis:X scale=0.01 while=button:Right
 /// </code>
 /// "bind" lines belong to the map above them: the action id, the element, then optionally "+" or
-/// "-", "invert" and "scale=". A bad line is logged with its number and skipped; the rest loads.
+/// "-", "invert", "scale=" and "while=" (a button of the same controller that must be held). A
+/// bad line is logged with its number and skipped; the rest loads.
 /// </summary>
 public static class InputConfigurationReader
 {
@@ -135,21 +138,28 @@ public static class InputConfigurationReader
     private static string? ReadBind(string[] w, InputConfiguration config, ControllerMap? map)
     {
         if (map is null) return "'bind' outside a map";
-        if (w.Length < 3 || !TryInt(w[1], out var actionId)) return "expected 'bind <action> <element> [+|-] [invert] [scale=f]'";
+        if (w.Length < 3 || !TryInt(w[1], out var actionId)) return "expected 'bind <action> <element> [+|-] [invert] [scale=f] [while=button]'";
         if (!config.TryGetAction(actionId, out _)) return $"unknown action {actionId}";
         if (!ControllerElement.TryParse(map.Type, w[2], out var element)) return $"unknown {map.Type.ToString().ToLowerInvariant()} element '{w[2]}'";
         var range = BindingRange.Full;
         bool invert = false;
         float scale = 1f;
+        ControllerElement? held = null;
         foreach (var option in w.Skip(3))
         {
             if (option == "+") range = BindingRange.Positive;
             else if (option == "-") range = BindingRange.Negative;
             else if (option.Equals("invert", StringComparison.OrdinalIgnoreCase)) invert = true;
             else if (TryOption(option, "scale", out var s)) scale = s;
+            else if (option.StartsWith("while=", StringComparison.OrdinalIgnoreCase))
+            {
+                if (!ControllerElement.TryParse(map.Type, option["while=".Length..], out var button) || button.IsAxis)
+                    return $"'{option}' names no {map.Type.ToString().ToLowerInvariant()} button";
+                held = button;
+            }
             else return $"bad binding option '{option}'";
         }
-        map.Add(new InputBinding(actionId, element, range, invert, scale));
+        map.Add(new InputBinding(actionId, element, range, invert, scale, held));
         return null;
     }
 

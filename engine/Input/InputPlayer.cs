@@ -134,6 +134,12 @@ public sealed class InputPlayer
     /// <summary>The same without easing.</summary>
     public float GetAxisRaw(int actionId) => Read(actionId, static s => s.Raw);
 
+    /// <summary>
+    /// The share of the axis that relative elements (mouse movement) gave this frame: an amount
+    /// moved, not a rate, so readers do not scale it by the frame time.
+    /// </summary>
+    public float GetAxisMovement(int actionId) => Read(actionId, static s => s.Relative);
+
     /// <summary>Runs a rumble motor on every gamepad the player holds.</summary>
     public void SetVibration(int motor, float amount, float seconds)
     {

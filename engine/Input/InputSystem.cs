@@ -301,7 +301,8 @@ public sealed class InputSystem : WorldService
         if (PointerPressed && !IsOverUi(PointerPosition)) _pointerPress.PressAt(PointerPosition, ObjectPicker);
     }
 
-    private bool IsOverUi(Vector2 point)
+    /// <summary>Whether a screen point lies on the UI (so a click there is the UI's, not the world's).</summary>
+    public bool IsOverUi(Vector2 point)
     {
         if (UiHitTest is null) return false;
         try { return UiHitTest(point); }

@@ -27,8 +27,11 @@ public sealed class NetworkSettings
     /// <summary>Where sockets listen: every interface, or loopback for tests.</summary>
     public IPAddress BindAddress { get; init; } = IPAddress.Any;
 
-    /// <summary>How long a lobby request collects answers before its list is given out.</summary>
-    public TimeSpan ListWindow { get; init; } = TimeSpan.FromMilliseconds(300);
+    /// <summary>
+    /// How long a lobby request collects answers before its list is given out: long enough for a
+    /// host drawing only a few frames a second to answer, as a host answers between its frames.
+    /// </summary>
+    public TimeSpan ListWindow { get; init; } = TimeSpan.FromSeconds(1);
 
     public TimeSpan ListRefresh { get; init; } = TimeSpan.FromSeconds(3);
 

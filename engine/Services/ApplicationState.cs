@@ -41,6 +41,9 @@ public sealed class ApplicationState
     /// <summary>Set by the host that owns a window; null when headless.</summary>
     public Action<int, int, bool>? ResolutionHandler { get; set; }
 
+    /// <summary>Set by the host that owns a window: switches full screen keeping the window's size.</summary>
+    public Action<bool>? FullScreenHandler { get; set; }
+
     public IReadOnlyList<Resolution> SupportedResolutions { get; set; } =
     [
         new(1280, 720), new(1600, 900), new(1920, 1080), new(2560, 1440), new(3840, 2160),

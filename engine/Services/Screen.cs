@@ -33,6 +33,16 @@ public static class Screen
         State.ResolutionHandler?.Invoke(width, height, fullScreen);
     }
 
+    /// <summary>
+    /// Full screen or a window, keeping the window's own size: leaving full screen brings back the
+    /// window as it was (or at the size a resolution change asked for meanwhile).
+    /// </summary>
+    public static void SetFullScreen(bool fullScreen)
+    {
+        State.FullScreen = fullScreen;
+        State.FullScreenHandler?.Invoke(fullScreen);
+    }
+
     /// <summary>Renders the scene at this size, scaled to the window; the window itself is unchanged.</summary>
     public static void SetRenderResolution(int width, int height)
     {

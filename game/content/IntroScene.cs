@@ -1,5 +1,6 @@
 using Floatmere.Content.Debug;
 using Floatmere.Content.Menu;
+using Floatmere.Content.Music;
 using Floatmere.Content.Placeholder;
 using Floatmere.Content.Tester;
 using Floatmere.Content.Worlds;
@@ -11,6 +12,7 @@ using Floatmere.Sessions;
 using Floatmere.Stages;
 using Floatmere.Ui;
 using Floatmere.Ui.SaveSlots;
+using Floatmere.Worlds.Audio;
 using Floatmere.Worlds.Inventory;
 
 namespace Floatmere.Content;
@@ -36,6 +38,7 @@ public static class IntroScene
             ducksSave = saves.AddComponent<DucksFile>(),
         });
         new GameObject("LocalizationManager").AddComponent<LocalizationManager>();
+        new GameObject("AudioMixers").AddComponent<AudioMixers>();
         new GameObject("InventoryManager").AddComponent(new InventoryManager { activeItems = ItemsContent.Catalogue() });
         TransitionUi.Create();
 
@@ -46,10 +49,12 @@ public static class IntroScene
         });
 
         var stageManager = new GameObject(BasicSpawner.StageManagerObjectName).AddComponent(new StageManager { stages = StagesContent.CreateStages() });
+        StageChoiceContent.PaintStages(stageManager.stages);
         var spawner = NetworkTemplatesContent.CreateSpawner();
         var intro = new GameObject("IntroManager").AddComponent(new IntroManager { stageManager = stageManager, basicSpawner = spawner });
 
         PlaceholderScene.BuildScenery();
+        GameMusic.AddPlayer(MusicPiece.Menu);
         var menu = MenuContent.Build(sets);
         if (menu.GetScreen(MainMenuType.Saves) is LoadSavesScreen slotScreen) intro.slots = slotScreen._saveSlots;
 

@@ -34,6 +34,15 @@ public static class StagesContent
         world.Catalogue.RegisterScene(SceneNames.HippoScene, new SceneDefinition(SceneNames.HippoScene, -1, HippoStageScene.Build));
     }
 
+    /// <summary>How a stage scene looks, built without its manager and interface (for its picture); none for a scene that is no stage.</summary>
+    public static Func<GameObject>? SettingOf(string sceneName) => sceneName switch
+    {
+        SceneNames.MainScene => () => BaseStageScene.Setting(out _),
+        SceneNames.WinterScene => () => WinterStageScene.Setting(out _),
+        SceneNames.HippoScene => () => HippoStageScene.Setting(out _),
+        _ => null,
+    };
+
     private static Stage Stage(string id, string scene, DLC? pack, string name) => new()
     {
         stageID = id,

@@ -5,7 +5,7 @@ using Floatmere.Engine.Audio;
 using Floatmere.Engine.Networking;
 using Floatmere.Engine.Particles;
 using Floatmere.Engine.Physics;
-using Floatmere.Engine.Ui;
+using Floatmere.Engine.Rendering.Text;
 using Floatmere.Engine.Water;
 using Floatmere.Platform;
 using Floatmere.Platform.Achievements;
@@ -33,11 +33,12 @@ public partial class DuckManager : NetworkBehaviour, IForceStayUp
     public string fixedName = "";
     public bool CantBeSelected;
     public Action? OnDuckClickedEvent;
-    public Action<Label>? OnDuckNameChanged;
+    public Action<WorldText>? OnDuckNameChanged;
     public ParticleSystem? bigSplash;
     public string duckID = "";
     public DuckSet? set;
-    public Label? duckName;
+    /// <summary>The floating name over the duck.</summary>
+    public WorldText? duckName;
     public GameObject? SplashFX;
     public AudioClip[] DuckSounds = [];
     public bool GiveTexture = true;

@@ -5,6 +5,8 @@ using Floatmere.Engine.Ui.Events;
 using Floatmere.Platform.InputLayer;
 using Floatmere.Sdk;
 using Floatmere.Startup;
+using Floatmere.Ui;
+using Floatmere.Worlds.Audio;
 using Floatmere.Worlds.Inventory;
 
 namespace Floatmere.Platform;
@@ -194,6 +196,12 @@ public sealed class Bootstrap_Vantora : Bootstrap_Platform
     private IEnumerator ChangeUserRoutine()
     {
         if (InputManager.I.IsAlive()) InputManager.I!.DisableInputs();
+        // The player sees the game fade to black before everything they had goes away.
+        if (MenuManager.I is { } menu && menu.IsAlive())
+        {
+            menu.Fade(true, ChangeUserFade);
+            yield return new WaitForSecondsRealtime(ChangeUserFade);
+        }
         Time.TimeScale = 0f;
         DestroyPersistentManagers();
         // A switch names the next player at once; after a loss this brings up the sign-in screen.
@@ -206,10 +214,13 @@ public sealed class Bootstrap_Vantora : Bootstrap_Platform
         _changeUserRoutine = null;
     }
 
+    /// <summary>The managers the menu scene brings; the next "Intro" brings them again for the new player.</summary>
     private static void DestroyPersistentManagers()
     {
         if (SetsManager.I.IsAlive()) Destroy(SetsManager.I!.GameObject);
         if (Saves.instance.IsAlive()) Destroy(Saves.instance!.GameObject);
+        if (SceneLoadingManager.I.IsAlive()) Destroy(SceneLoadingManager.I!.GameObject);
+        if (AudioMixers.instance.IsAlive()) Destroy(AudioMixers.instance!.GameObject);
         if (InventoryManager.Instance.IsAlive()) Destroy(InventoryManager.Instance!.GameObject);
     }
 

@@ -1,7 +1,10 @@
+using Floatmere.Ducks;
 using Floatmere.Engine;
 using Floatmere.Engine.Audio;
 using Floatmere.Engine.Ui.Widgets;
 using Floatmere.Startup;
+using Floatmere.Ui.Collection;
+using Floatmere.Worlds.Audio;
 
 namespace Floatmere.Platform;
 
@@ -48,8 +51,8 @@ public sealed partial class SettingsManager : Singleton<SettingsManager>
         resolutions = Screen.SupportedResolutions.Select(r => new CustomResolution(r.Width, r.Height)).Distinct().ToList();
         maxRes = resolutions.Count;
         var mixer = AudioSystem.Current.Mixer;
-        musicGroup = mixer.Music;
-        sfxGroup = mixer.Sfx;
+        musicGroup = AudioMixers.Group(m => m.musicMixer) ?? mixer.Music;
+        sfxGroup = AudioMixers.Group(m => m.sfxMixer) ?? mixer.Sfx;
         LoadSettings(0);
     }
 
@@ -75,7 +78,7 @@ public sealed partial class SettingsManager : Singleton<SettingsManager>
 
     public void SetFullscreen(bool isFullscreen, bool saveSettings)
     {
-        Screen.SetResolution(Screen.Width, Screen.Height, !isFullscreen);
+        Screen.SetFullScreen(!isFullscreen);
         Store(saveSettings, r => r.windowed = isFullscreen);
     }
 
@@ -84,6 +87,8 @@ public sealed partial class SettingsManager : Singleton<SettingsManager>
     public void SetNames(bool showNames, bool saveSettings)
     {
         Store(saveSettings, r => r.showNamed = showNames);
+        // Every duck on the stage shows or hides its label from the record just changed.
+        if (DuckUIManager.I is { } album && album.IsAlive()) album.OnDuckNameChanged?.Invoke(DuckManager.ShowNamesChange, "NoName", false);
     }
 
     public void SetCinematicCamera(bool useCinematicCamera) => Store(true, r => r.cinematicCamera = useCinematicCamera);
@@ -116,10 +121,16 @@ public sealed partial class SettingsManager : Singleton<SettingsManager>
     public void OpenSettings()
     {
         if (Record is not { } r) return;
-        fullscreenToggle?.SetIsOnWithoutNotify(r.windowed);
+        fullscreenToggle?.SetIsOnWithoutNotify(IsWindowed);
         showNamesToggle?.SetIsOnWithoutNotify(r.showNamed);
         cinematicCameraToggle?.SetIsOnWithoutNotify(r.cinematicCamera);
     }
+
+    /// <summary>
+    /// What the windowed toggle shows: on the desktop the window as it is (the player may have
+    /// left full screen another way), elsewhere the stored choice.
+    /// </summary>
+    private static bool IsWindowed => Application.State.HasWindow ? !Screen.FullScreen : Record?.windowed ?? false;
 
     public void LoadSettings(int currentResolutionIndex)
     {
@@ -134,7 +145,7 @@ public sealed partial class SettingsManager : Singleton<SettingsManager>
         // An index this screen does not offer (another monitor, a damaged record) shows the current one.
         if ((uint)shown >= (uint)Math.Max(1, resolutions.Count)) shown = currentResolutionIndex;
         resolutionsDropdown?.SetValueWithoutNotify(shown);
-        fullscreenToggle?.SetIsOnWithoutNotify(r.windowed);
+        fullscreenToggle?.SetIsOnWithoutNotify(IsWindowed);
         // The stored volumes go back into the record unchanged: written, but with nothing new for
         // the cloud, so starting a scene's settings (the menu's or a stage's) requests no flush.
         SetMusicVolume(r.musicVolume, false);

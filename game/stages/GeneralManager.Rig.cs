@@ -16,7 +16,9 @@ public sealed partial class GeneralManager
             mouseLook.autoCamera = true;
             mouseLook.ComputePointToLookAt();
         }
+        SyncSwipeMode();
         CheckInput();
+        UpdateHighlights();
         if (!cameraOverride && !_onSunChair && (!duckSelectionMode || duckPOVmode) && Ducks.Count > 0) CameraUpdate();
     }
 

@@ -38,8 +38,8 @@ public sealed partial class GeneralManager
     public string AlienMusicSequence = "";
     /// <summary>The in-game fade layer the exit fades to opaque.</summary>
     public CanvasGroup? fadeLayer;
-    /// <summary>Leaves for the menu scene once the session is closed; the scene loading manager takes this over.</summary>
-    public Action BackToMenu = () => SceneManager.LoadScene(MenuSceneName);
+    /// <summary>Leaves for the menu scene once the session is closed: through the "Loading" transition, or straight to the menu where there is none.</summary>
+    public Action BackToMenu = LeaveForMenu;
     private bool _exiting;
 
     public event EventHandler? OnFirstClueDiscovered;
@@ -148,16 +148,27 @@ public sealed partial class GeneralManager
         if (fadeLayer.IsAlive()) fadeLayer!.Alpha = 1f;
         if (SetsManager.I is { } sets && sets.IsAlive()) sets.IsExitingPlay = true;
         if (LocalPlayer.IsAlive()) LocalPlayer!.Disconnect();
-        else if (Runner is { IsShutdown: false } runner) _ = runner.Shutdown();
+        // The runner's object is kept across scene loads; one whose session ended under it (the
+        // host left) must go too, or the next menu's spawner would give way to it.
+        if (Runner is { } runner) _ = runner.Shutdown();
         Time.TimeScale = 1f;
         BackToMenu();
     }
 
-    // A client whose host left goes back to the menu, once.
+    private static void LeaveForMenu()
+    {
+        if (SceneLoadingManager.I is { } loading && loading.IsAlive()) loading.BackToMenu();
+        else SceneManager.LoadScene(MenuSceneName);
+    }
+
+    // A client whose host left (the spawner gone, or its session ended under it) goes back to the
+    // menu once, which tells the player the connection was lost.
     private void CheckHostGone()
     {
-        bool gone = !basicSpawner.IsAlive();
-        if (gone && SetsManager.I is { GameMode: GameMode.Client } sets && sets.IsAlive()) GoToManinMenu();
+        if (_exiting || SetsManager.I is not { GameMode: GameMode.Client } sets || !sets.IsAlive() || sets.IsExitingPlay) return;
+        if (basicSpawner.IsAlive() && Runner is { IsRunning: true }) return;
+        if (SceneLoadingManager.I is { } loading && loading.IsAlive()) loading.RememberLostSession();
+        GoToManinMenu();
     }
 
     public void DebugSpawnDuckRandom() => StartRoutine(SpawnDuckAsync(null, true, "", -1));

@@ -4,6 +4,7 @@ using Floatmere.Engine;
 using Floatmere.Engine.Audio;
 using Floatmere.Engine.Particles;
 using Floatmere.Engine.Physics;
+using Floatmere.Engine.Rendering.Outline;
 using Floatmere.Engine.Ui.Widgets;
 using Floatmere.Platform;
 using Floatmere.Platform.InputLayer;
@@ -22,6 +23,8 @@ public sealed partial class GeneralManager
     public int CurrentDuck;
     /// <summary>Shown in duck-selection mode: the outline scanner's object.</summary>
     public GameObject? OutlineHighlighter;
+    /// <summary>Outlines the duck the view follows, so the player sees which one it is.</summary>
+    public OutlineHighlight? followedDuckMarker;
     public GameObject? CameraRig;
     public float CameraSpeed = 250f;
     private bool _onSunChair;
@@ -57,6 +60,18 @@ public sealed partial class GeneralManager
 
     public bool CanStartAutocamera => !duckPOVmode && !duckSelectionMode && !(emoteWheel.IsAlive() && emoteWheel!.IsOpen);
 
+    /// <summary>The phone input platform, whose swipe mode the view switches keep in step.</summary>
+    private static InputPlatform_Mobile? TouchPlatform => InputManager.I is { } input && input.IsAlive() ? input.Platform as InputPlatform_Mobile : null;
+
+    /// <summary>A swipe or an arrow changed the swipe mode: the view follows it to the ducks or to the viewpoints.</summary>
+    private void SyncSwipeMode()
+    {
+        if (TouchPlatform is not { } touch) return;
+        var mode = touch.GetSelectionMode();
+        if (mode == InputPlatform_Mobile.Mode.Duck && !isOnDuck) ChangeDuck(-1, false);
+        else if (mode == InputPlatform_Mobile.Mode.Hotspot && isOnDuck) SwitchSunChair(-1, false, false);
+    }
+
     private Transform? CameraHolder => CameraRig.IsAlive() && CameraRig!.Transform.ChildCount > 0 ? CameraRig.Transform.GetChild(0) : null;
 
     private Hotspot? Record(int index) => index >= 0 && index < hotspots.Count ? hotspots[index] : null;
@@ -80,6 +95,7 @@ public sealed partial class GeneralManager
             return;
         }
         else showCursor = target.ShowCursorAfterClicked;
+        TouchPlatform?.SetSelectionMode(next != 0 ? InputPlatform_Mobile.Mode.Hotspot : InputPlatform_Mobile.Mode.Duck);
         isOnDuck = next == 0;
         duckPOVmode = false;
         if (mouseLook is not null) mouseLook.Fixed = false;
@@ -158,6 +174,7 @@ public sealed partial class GeneralManager
     public void ChangeDuck(int duckIndex, bool switchToPrev)
     {
         if (Ducks.Count == 0) return;
+        TouchPlatform?.SetSelectionMode(InputPlatform_Mobile.Mode.Duck);
         isOnDuck = true;
         if (_onSunChair)
         {
@@ -274,7 +291,11 @@ public sealed partial class GeneralManager
         duckSelectionMode = true;
         ShowCursor(true);
         if (mouseLook is not null) mouseLook.Enabled = false;
-        if (OutlineHighlighter.IsAlive() && !OutlineHighlighter!.ActiveSelf) OutlineHighlighter.SetActive(true);
+        if (OutlineHighlighter.IsAlive() && !OutlineHighlighter!.ActiveSelf)
+        {
+            if (OutlineHighlighter.GetComponent<OutlineHighlighter>() is { } scanner) scanner.ScanForTarget = true;
+            OutlineHighlighter.SetActive(true);
+        }
     }
 
     public void EndDuckSelection(bool showCursor)
@@ -282,7 +303,8 @@ public sealed partial class GeneralManager
         duckSelectionMode = false;
         ShowCursor(showCursor);
         if (mouseLook is not null) mouseLook.Enabled = true;
-        if (OutlineHighlighter.IsAlive() && OutlineHighlighter!.ActiveSelf) OutlineHighlighter.SetActive(false);
+        if (OutlineHighlighter.IsAlive() && OutlineHighlighter!.ActiveSelf && OutlineHighlighter.GetComponent<OutlineHighlighter>() is { ScanForTarget: true })
+            OutlineHighlighter.SetActive(false);
     }
 
     public void ShowCursor(bool show)

@@ -135,9 +135,20 @@ public sealed class SmoothMouseLook : Behaviour
         float c = (player?.GetAxis(ZoomAction) ?? 0f) * (pad ? 0.08f : touch ? 0.04f : 1f);
         if (axes != RotationAxes.MouseXAndY || Fixed) return;
         rotAverageX = 0f;
-        float y = (player?.GetAxisRaw(LookYAction) ?? 0f) * sensitivityY * dt * (pad ? 30f : touch ? 35f : 1f);
-        float x = (player?.GetAxisRaw(LookXAction) ?? 0f) * sensitivityX * dt * (pad ? 30f : touch ? 25f : 1f);
+        float y = LookInput(player, LookYAction, sensitivityY, dt, pad ? 30f : touch ? 35f : 1f);
+        float x = LookInput(player, LookXAction, sensitivityX, dt, pad ? 30f : touch ? 25f : 1f);
         Steer(x, y, c);
+    }
+
+    /// <summary>
+    /// Degrees of look this frame: keys and sticks are rates, scaled by the frame time; mouse
+    /// movement is already this frame's amount, so it turns the view by its own size.
+    /// </summary>
+    private static float LookInput(InputPlayer? player, int action, float sensitivity, float dt, float deviceScale)
+    {
+        if (player is null) return 0f;
+        float moved = player.GetAxisMovement(action);
+        return ((player.GetAxisRaw(action) - moved) * dt * deviceScale + moved) * sensitivity;
     }
 
     /// <summary>One frame of look (degrees) and zoom input: input ends the automatic camera, which otherwise adds its drifts.</summary>

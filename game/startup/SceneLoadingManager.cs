@@ -30,6 +30,7 @@ public sealed class SceneLoadingManager : Singleton<SceneLoadingManager>
 
     private Routine? _progressWatch;
     private ConnectFailReason? _refusedJoin;
+    private bool _sessionLost;
     // Bumped by each start and each abandon, so a start that was abandoned meanwhile does not undo twice.
     private int _transition;
 
@@ -51,12 +52,24 @@ public sealed class SceneLoadingManager : Singleton<SceneLoadingManager>
         return kept;
     }
 
+    /// <summary>A shared game that ended under this player (its host left): the next menu says so.</summary>
+    public void RememberLostSession() => _sessionLost = true;
+
+    /// <summary>Whether a shared game was lost since the last start, once.</summary>
+    public bool TakeLostSession()
+    {
+        bool lost = _sessionLost;
+        _sessionLost = false;
+        return lost;
+    }
+
     /// <summary>Fades out, swaps the menu for "Loading", starts the runner and lets the stage load end the transition.</summary>
     public async Task StartGame(SessionRunner runner, GameMode mode, string sessionName, int stageID,
         IReadOnlyDictionary<string, SessionProperty>? sessionProperties)
     {
         int transition = ++_transition;
         _refusedJoin = null;
+        _sessionLost = false;
         aSessionRunner = runner;
         InputManager.I?.DisableInputs();
         progress = 0f;

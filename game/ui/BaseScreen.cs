@@ -105,6 +105,7 @@ public abstract class BaseScreen : Behaviour
     public void Hide(MainMenuType next)
     {
         IsOpen = false;
+        if (EventSystem.Current.FirstSelectedGameObject is { } first && first.Transform.IsChildOf(Transform)) EventSystem.Current.FirstSelectedGameObject = null;
         if (_canvasGroup is not null)
         {
             _canvasGroup.Interactable = false;
@@ -182,6 +183,9 @@ public abstract class BaseScreen : Behaviour
             }
         }
         events.SetSelectedGameObject(null);
+        // Nothing is highlighted for the mouse, but the first arrow key lands where a pad would.
+        var first = _lastButtonSelected.IsAlive() && _lastButtonSelected!.GameObject.ActiveInHierarchy ? _lastButtonSelected : _defaultButtonSelected;
+        events.FirstSelectedGameObject = first.IsAlive() ? first!.GameObject : null;
     }
 
     public void SetCloseButtonState(CloseButton.State state) => _closeButton?.SetState(state);

@@ -47,6 +47,8 @@ public sealed class GameMenuPlatform : IMenuPlatform
 
     public ControllerVersion LastControllerVersion => Manager?.LastControllerVersion ?? _engineVersion;
 
+    public bool OffersKeyboardAndMouse => Manager?.Platform is InputPlatform_Mobile phone ? phone.KeyboardAndMouseCount : _world.App.HasWindow;
+
     public event Action<ControllerVersion>? LastControllerChanged;
 
     public bool AreInputsActivated => Manager?.AreInputsActivated ?? _engineInputsOn;

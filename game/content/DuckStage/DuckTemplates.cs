@@ -6,7 +6,7 @@ using Floatmere.Engine.Audio;
 using Floatmere.Engine.Networking;
 using Floatmere.Engine.Particles;
 using Floatmere.Engine.Physics;
-using Floatmere.Engine.Ui;
+using Floatmere.Engine.Rendering.Text;
 using Floatmere.Engine.Water;
 
 namespace Floatmere.Content.DuckStage;
@@ -20,6 +20,9 @@ namespace Floatmere.Content.DuckStage;
 /// </summary>
 public static class DuckTemplates
 {
+    /// <summary>Height of the floating name's letters, in metres: readable from the follow view's distance.</summary>
+    public const float NameSize = 0.45f;
+
     /// <summary>The template of a duck of a set; networked so the runner can spawn it in any mode.</summary>
     public static ObjectTemplate Create(string duckID, DuckSet? set) => Create(duckID, set, DuckSpecials.Get(duckID));
 
@@ -86,13 +89,11 @@ public static class DuckTemplates
         }
     }
 
-    private static Label NameLabel(Transform parent, float height)
+    /// <summary>The duck's floating name: bold, turned to the camera, with a dark edge that reads over water and sky.</summary>
+    private static WorldText NameLabel(Transform parent, float height)
     {
         var holder = new GameObject("Name", parent);
         holder.Transform.LocalPosition = new Vector3(0f, height, 0f);
-        holder.Transform.LocalScale = new Vector3(0.006f);
-        holder.AddComponent(new Canvas { RenderMode = CanvasRenderMode.WorldSpace });
-        RectTransform.Of(holder).SizeDelta = new Vector2(420f, 80f);
-        return UiFactory.Label(holder.Transform, "", 48f, TextAnchor.MiddleCenter, "Label");
+        return holder.AddComponent(new WorldText { Size = NameSize });
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floatmere.Content.Music;
 using Floatmere.Content.Stages;
 using Floatmere.Ducks;
 using Floatmere.Engine;
@@ -6,8 +7,10 @@ using Floatmere.Engine.Localization;
 using Floatmere.Engine.Physics;
 using Floatmere.Engine.Rendering;
 using Floatmere.Engine.Rendering.Meshes;
+using Floatmere.Engine.Rendering.Outline;
 using Floatmere.Engine.Ui;
 using Floatmere.Stages;
+using Floatmere.Ui.InGame;
 
 namespace Floatmere.Content.DuckStage;
 
@@ -47,6 +50,47 @@ public static class StageKit
             manager.CameraRig = rig;
         }
         manager.MsgManager = Feed();
+        manager.OutlineHighlighter = Scanner();
+        manager.followedDuckMarker = new GameObject("Followed Duck Marker").AddComponent(new OutlineHighlight { Color = FollowedColor, DefaultColor = FollowedColor, Width = 4f });
+    }
+
+    /// <summary>The followed duck's rim: a warm gold that shows on white and yellow ducks alike, apart from the scanner's orange.</summary>
+    public static readonly Color FollowedColor = new(1f, 0.84f, 0.2f);
+
+    /// <summary>The duck-selection scanner, hidden until the mode starts.</summary>
+    private static GameObject Scanner()
+    {
+        var go = new GameObject("Outline Highlighter");
+        go.AddComponent(new OutlineHighlighter { Width = 5f });
+        go.SetActive(false);
+        return go;
+    }
+
+    /// <summary>The stage's own music, which the music mute switches off and a pause leaves playing.</summary>
+    public static void Music(GeneralManager manager, MusicPiece piece)
+    {
+        var track = GameMusic.AddPlayer(piece);
+        manager.MusicTracks = [track];
+        if (manager.GetComponent<PauseManager>() is { } pause) pause.MusicAux.Add(track);
+    }
+
+    /// <summary>
+    /// The gift-wrapped seasonal ducks, one on each spot of the water, hidden until the spawn
+    /// timer reveals them; a click unwraps one.
+    /// </summary>
+    public static void SeasonDucks(GeneralManager manager, params Vector3[] spots)
+    {
+        var seasonal = (SetsManager.I.IsAlive() ? SetsManager.I!.GetSet(DuckSet.SeasonalSetID) : null)
+            ?? DuckSetsContent.CreateSets().Find(s => s.setID == DuckSet.SeasonalSetID);
+        if (seasonal is null) return;
+        // Built under an inactive parent, so no duck wakes before the timer reveals it.
+        var parent = new GameObject("Season Ducks");
+        parent.SetActive(false);
+        var ducks = seasonal.commonDucks;
+        for (int i = 0; i < spots.Length && i < ducks.Count; i++)
+            DuckTemplates.Create(ducks[i].duckID, seasonal).Instantiate(spots[i], MathX.Euler(0f, i * 67f, 0f), parent.Transform).SetActive(false);
+        parent.SetActive(true);
+        manager.seasonDucksParent = parent.Transform;
     }
 
     private static Hotspot DuckView() => new()

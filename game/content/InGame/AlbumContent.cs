@@ -24,7 +24,9 @@ namespace Floatmere.Content.InGame;
 public static class AlbumContent
 {
     public static readonly Vector2 TileSize = new(72, 72);
-    public static readonly Vector2 PageSize = new(1120, 640);
+    public static readonly Vector2 NameFieldSize = new(96, 32);
+    // Wide enough that the first and last columns' name fields, drawn larger than their cells, stay inside the page.
+    public static readonly Vector2 PageSize = new(1180, 640);
     public const float ScrollSeconds = 0.25f;
 
     public static CollectionScreen Build(Transform canvas, InGameUIManager menu, IReadOnlyList<DuckSet> sets)
@@ -98,9 +100,12 @@ public static class AlbumContent
         var edit = UiFactory.Object(go.Transform, "Edit", TileSize);
         RectTransform.Of(edit).Stretch(-2, -2, -2, -2);
         edit.AddComponent(new Image { Color = UiTheme.Accent with { A = 0.18f }, CornerRadius = 16, OutlineWidth = 2, OutlineColor = Color.White, RaycastTarget = false });
+        // Two lines hold the longest name; narrow enough that the first column's field stays inside the page.
         var field = UiFactory.InputField(go.Transform, "", "Name");
-        RectTransform.Of(field.GameObject).Place(new Vector2(0.5f, 0f), new Vector2(120, 28), new Vector2(0, -22));
-        field.TextComponent!.FontSize = 15;
+        RectTransform.Of(field.GameObject).Place(new Vector2(0.5f, 0f), NameFieldSize, new Vector2(0, -22));
+        field.TextComponent!.FontSize = 12;
+        field.TextComponent.Wrap = true;
+        RectTransform.Of(field.TextComponent.GameObject).Stretch(left: 5, right: 5);
         field.GameObject.SetActive(false);
         field.TextComponent.Alignment = TextAnchor.MiddleCenter;
         field.CharacterLimit = DuckUI.MAX_DUCK_NAME_LEN;
@@ -114,7 +119,7 @@ public static class AlbumContent
             outline = outline,
             _fakeEdit = edit,
         });
-        go.AddComponent(new Button { TargetGraphic = face }).OnClick.AddListener(() => tile.SetEditNameMode(!tile.IsEditingName));
+        go.AddComponent(new Button { TargetGraphic = face }).OnClick.AddListener(() => tile.SetEditNameMode(true));
     }
 
     private static Button Arrow(Transform panel, string name, Sprite glyph, float x, Action onClick)
@@ -126,7 +131,7 @@ public static class AlbumContent
         var icon = UiFactory.Object(go.Transform, "Glyph", new Vector2(56, 56));
         RectTransform.Of(icon).Place(new Vector2(0.5f, 0.5f), new Vector2(56, 56));
         icon.AddComponent(new Image { Sprite = glyph, RaycastTarget = false });
-        var button = go.AddComponent(new Button { TargetGraphic = face, Navigation = new Navigation(NavigationMode.None) });
+        var button = go.AddComponent(new Button { TargetGraphic = face, Navigation = new Navigation(NavigationMode.None) }).WithFeedback();
         button.OnClick.AddListener(onClick);
         return button;
     }

@@ -14,7 +14,7 @@ namespace Floatmere.Content.InGame;
 
 /// <summary>
 /// A stage's in-game interface: the pause manager on the stage manager, and one canvas with the
-/// sound player, the touch HUD, the emote wheel (the stage manager's too), the dimmed pause
+/// sound player, the touch HUD, the emote wheel (the stage manager's too), the duck counter, the dimmed pause
 /// background, the pause menu, the save-before-exit question, the save slots, the album, the
 /// menu's controls help and settings (without clearing the data) and the fade layer. Built
 /// inactive and switched on at the end, like the menu scene's canvas.
@@ -37,6 +37,7 @@ public static class InGameUiContent
         var menu = new InGameUIManager { _pauseManager = pause };
         menu._mobileUI = TouchHudContent.Build(t, menu);
         menu._emoteWheel = stage.emoteWheel = EmoteWheelContent.Build(t);
+        DuckCounterContent.Build(t, stage);
         FrameRateReadout(t);
         var backgroundGo = new GameObject("Pause Background", t);
         RectTransform.Of(backgroundGo).Stretch(-50, -50, -50, -50);
@@ -98,6 +99,8 @@ public static class InGameUiContent
             MenuBuilder.Button(entries.Transform, "PAUSE_QUIT", () => screen!.ExitGame()),
             MenuBuilder.Button(entries.Transform, "MENU_UNLOCK_ALL", () => MenuServices.Current.Platform.UnlockAllAchievements()),
         };
+        // The entries lead up and down to each other only, as the pause screen links them.
+        foreach (var b in buttons) b.Button.Navigation = Navigation.Explicit();
         pause.saveButton = buttons[2];
         var inventory = InventoryWindowContent.Build(root.Transform);
         pause.inventoryUI = inventory.GameObject;

@@ -3,6 +3,7 @@ using Floatmere.Content.Menu;
 using Floatmere.Engine;
 using Floatmere.Engine.Rendering.Fonts;
 using Floatmere.Engine.Ui;
+using Floatmere.Engine.Ui.Layout;
 using Floatmere.Engine.Ui.Widgets;
 using Floatmere.Startup;
 using Floatmere.Ui.InGame;
@@ -41,7 +42,7 @@ public static class TouchHudContent
         stopped.AddComponent(new Image { Color = new Color(0.95f, 0.4f, 0.35f), CornerRadius = 15, RaycastTarget = false });
         stopped.SetActive(false);
         var topGroup = Group(top.Transform, "Spawn Group", spawnPause);
-        Button(top.Transform, "Pause", new Vector2(0, 1), new Vector2(110, -110), MenuPictures.BackGlyph(), () => hud!.OnPauseButtonClicked());
+        Button(top.Transform, "Pause", new Vector2(0, 1), new Vector2(110, -110), MenuPictures.MenuGlyph(), () => hud!.OnPauseButtonClicked());
 
         var bottom = Row(root.Transform, "Bottom Row", new Vector2(0.5f, 0f));
         var bottomCanvas = bottom.GameObject.AddComponent(new CanvasGroup());
@@ -52,6 +53,8 @@ public static class TouchHudContent
         var bottomGroup = Group(bottom.Transform, "View Group", ducksView, spotsView, emoji);
         Button(bottom.Transform, "Left Arrow", new Vector2(1, 0), new Vector2(-250, 110), MenuPictures.LeftGlyph(), () => hud!.OnLeftArrow());
         Button(bottom.Transform, "Right Arrow", new Vector2(1, 0), new Vector2(-110, 110), MenuPictures.RightGlyph(), () => hud!.OnRightArrow());
+
+        var hints = KeyHints(root.Transform);
 
         var back = Button(root.Transform, "Viewpoint Back", new Vector2(0, 0), new Vector2(110, 110), MenuPictures.BackGlyph(), () => hud!.OnBackButtonClicked());
         var backGroup = back.GameObject.AddComponent(new CanvasGroup { Alpha = 0f, Interactable = false, BlocksRaycasts = false });
@@ -71,10 +74,38 @@ public static class TouchHudContent
             _pausedSpawnIndicator = stopped,
             _bottomRowCanvas = bottomCanvas,
             _backButton = backGroup,
+            _keyHints = hints,
             _uiManager = menu,
-            _onlyWithTouch = true,
         });
         return hud;
+    }
+
+    /// <summary>
+    /// The keyboard and mouse's picture of their keys, along the bottom in place of the touch row:
+    /// look, zoom, follow, viewpoints and pause, each a chip and its words.
+    /// </summary>
+    private static CanvasGroup KeyHints(Transform parent)
+    {
+        var go = new GameObject("Key Hints", parent);
+        var rect = RectTransform.Of(go);
+        rect.Place(new Vector2(0.5f, 0f), new Vector2(1200, 70), new Vector2(0, 70));
+        go.AddComponent(new Image { Color = MenuBuilder.PanelColor with { A = 0.7f }, CornerRadius = 35, RaycastTarget = false });
+        go.AddComponent(new HorizontalLayoutGroup { Spacing = 26, Padding = new RectPadding(24, 24, 10, 10), ChildAlignment = TextAnchor.MiddleCenter, ControlChildWidth = true, ControlChildHeight = true });
+        go.AddComponent(new ContentSizeFitter { HorizontalFit = FitMode.PreferredSize });
+        foreach (var (glyph, key) in new[]
+        {
+            (ControlsScreenContent.MouseRight, "CONTROLS_LOOK"), (ControlsScreenContent.MouseWheel, "CONTROLS_ZOOM"), (ControlsScreenContent.MouseLeft, "CONTROLS_FOLLOW"),
+            ("Z X", "CONTROLS_SWITCH_VIEW"), ("Esc", "CONTROLS_PAUSE"),
+        })
+        {
+            var item = new GameObject(key, go.Transform);
+            item.AddComponent(new HorizontalLayoutGroup { Spacing = 10, ChildAlignment = TextAnchor.MiddleLeft, ControlChildWidth = true, ControlChildHeight = true });
+            var chip = ControlsScreenContent.Chip(item.Transform, glyph);
+            chip.AddComponent(new LayoutElement { PreferredWidth = 84, PreferredHeight = 44 });
+            var words = MenuBuilder.Text(item.Transform, key, 28, TextAnchor.MiddleLeft);
+            words.Wrap = false;
+        }
+        return go.AddComponent(new CanvasGroup { Alpha = 0f, Interactable = false, BlocksRaycasts = false });
     }
 
     private static RectTransform Row(Transform parent, string name, Vector2 anchor)

@@ -12,7 +12,7 @@ using Floatmere.Ui.Widgets;
 
 namespace Floatmere.Content.Menu;
 
-/// <summary>The controls help: a phone with its gestures, a generic pad with its buttons, a switcher between them.</summary>
+/// <summary>The controls help: a phone with its gestures, a generic pad with its buttons, a keyboard and mouse with theirs, a switcher between them.</summary>
 public static class ControlsScreenContent
 {
     private static readonly Color Device = new(0.10f, 0.13f, 0.20f, 1f);
@@ -35,7 +35,8 @@ public static class ControlsScreenContent
             [("●", "CONTROLS_LOOK"), ("⇆", "CONTROLS_SWITCH_VIEW"), ("◉", "CONTROLS_FOLLOW"), ("●●", "CONTROLS_ZOOM")]);
         var pad = Picture(panel.Transform, "Controller Controls", PadDevice,
             [("L", "CONTROLS_LOOK"), ("LB RB", "CONTROLS_SWITCH_VIEW"), ("A", "CONTROLS_SELECT"), ("Y", "CONTROLS_FOLLOW"), ("X", "CONTROLS_ALBUM"), ("≡", "CONTROLS_PAUSE")]);
-        var keyboard = Picture(panel.Transform, "Mouse Keyboard Controls", KeyboardDevice, [("●", "CONTROLS_LOOK")]);
+        var keyboard = Picture(panel.Transform, "Mouse Keyboard Controls", KeyboardDevice,
+            [(MouseRight, "CONTROLS_LOOK"), (MouseWheel, "CONTROLS_ZOOM"), (MouseLeft, "CONTROLS_FOLLOW"), ("Z X", "CONTROLS_SWITCH_VIEW"), ("F", "CONTROLS_SELECT"), ("Esc", "CONTROLS_PAUSE")]);
         foreach (var p in new[] { touch, pad, keyboard }) p.SetActive(false);
 
         var text = MenuBuilder.Text(panel.Transform, "CONTROLS_TOUCH_ONLY", 36, TextAnchor.MiddleCenter, "Controls Text");
@@ -43,13 +44,15 @@ public static class ControlsScreenContent
         RectTransform.Of(text.GameObject).Place(new Vector2(0.5f, 1f), new Vector2(600, 60), new Vector2(0, -150));
         text.GameObject.SetActive(false);
 
-        var switcherGo = UiFactory.Object(panel.Transform, "Map Switcher", new Vector2(600, 70));
-        RectTransform.Of(switcherGo).Place(new Vector2(0.5f, 1f), new Vector2(600, 70), new Vector2(0, -150));
-        var touchButton = SwitchButton(switcherGo.Transform, "CONTROLS_TOUCH", -170, () => screen!.OnTouchButtonClick());
-        var keyboardButton = SwitchButton(switcherGo.Transform, "CONTROLS_PAD", 0, () => screen!.OnMouseKeyboardButtonClick());
-        var padButton = SwitchButton(switcherGo.Transform, "CONTROLS_PAD", 170, () => screen!.OnControllerButtonClick());
-        var slash0 = Slash(switcherGo.Transform, -85);
-        var slash1 = Slash(switcherGo.Transform, 85);
+        // The offered buttons sit side by side and centred, however many the device offers.
+        var switcherGo = UiFactory.Object(panel.Transform, "Map Switcher", new Vector2(SwitchWidth * 3 + 60, 64));
+        RectTransform.Of(switcherGo).Place(new Vector2(0.5f, 1f), new Vector2(SwitchWidth * 3 + 60, 64), new Vector2(0, -160));
+        switcherGo.AddComponent(new HorizontalLayoutGroup { Spacing = 6, ChildAlignment = TextAnchor.MiddleCenter, ControlChildWidth = false, ControlChildHeight = false });
+        var touchButton = SwitchButton(switcherGo.Transform, "CONTROLS_TOUCH", () => screen!.OnTouchButtonClick());
+        var slash0 = Slash(switcherGo.Transform);
+        var keyboardButton = SwitchButton(switcherGo.Transform, "CONTROLS_KEYBOARD", () => screen!.OnMouseKeyboardButtonClick());
+        var slash1 = Slash(switcherGo.Transform);
+        var padButton = SwitchButton(switcherGo.Transform, "CONTROLS_PAD", () => screen!.OnControllerButtonClick());
         var switcher = switcherGo.AddComponent(new MapSwitcher { _touchButton = touchButton, _mouseKeyboardButton = keyboardButton, _controllerButton = padButton, _slash_0 = slash0, _slash_1 = slash1 });
 
         MenuButton? play = null;
@@ -74,25 +77,29 @@ public static class ControlsScreenContent
         return screen;
     }
 
-    private static MapSwitcherButton SwitchButton(Transform parent, string key, float x, Action onClick)
+    private const float SwitchWidth = 340f;
+
+    // Mouse pictures for the legend chips: which part of the mouse does it.
+    internal const string MouseLeft = "mouse:left", MouseRight = "mouse:right", MouseWheel = "mouse:wheel";
+
+    private static MapSwitcherButton SwitchButton(Transform parent, string key, Action onClick)
     {
-        var go = UiFactory.Object(parent, key, new Vector2(220, 64));
-        RectTransform.Of(go).Place(new Vector2(0.5f, 0.5f), new Vector2(220, 64), new Vector2(x, 0));
+        var go = UiFactory.Object(parent, key, new Vector2(SwitchWidth, 64));
         var image = go.AddComponent(new Image { Color = UiTheme.TextMuted, CornerRadius = 32 });
-        var label = MenuBuilder.Text(go.Transform, key, 30);
+        var label = MenuBuilder.Text(go.Transform, key, 28);
         label.Color = new Color(0.06f, 0.12f, 0.2f);
         label.Weight = FontWeight.Bold;
-        var touchTarget = UiFactory.Object(go.Transform, "Touch Target", new Vector2(240, 110));
-        RectTransform.Of(touchTarget).Place(new Vector2(0.5f, 0.5f), new Vector2(240, 110));
+        var touchTarget = UiFactory.Object(go.Transform, "Touch Target", new Vector2(SwitchWidth + 20, 110));
+        RectTransform.Of(touchTarget).Place(new Vector2(0.5f, 0.5f), new Vector2(SwitchWidth + 20, 110));
         var target = touchTarget.AddComponent(new Image { Color = new Color(1, 1, 1, 0.001f) });
         go.AddComponent(new Button { TargetGraphic = image, Navigation = new Navigation(NavigationMode.None), ShowFocusRing = false }).OnClick.AddListener(onClick);
         return go.AddComponent(new MapSwitcherButton { _image = image, _targetImageForMobileTouch = target });
     }
 
-    private static GameObject Slash(Transform parent, float x)
+    private static GameObject Slash(Transform parent)
     {
         var label = UiFactory.Label(parent, "/", 40, TextAnchor.MiddleCenter, "Slash");
-        RectTransform.Of(label.GameObject).Place(new Vector2(0.5f, 0.5f), new Vector2(30, 64), new Vector2(x, 0));
+        RectTransform.Of(label.GameObject).Place(new Vector2(0.5f, 0.5f), new Vector2(30, 64));
         label.Color = UiTheme.TextMuted;
         return label.GameObject;
     }
@@ -112,16 +119,27 @@ public static class ControlsScreenContent
         {
             var row = UiFactory.Object(list.Transform, key, new Vector2(480, 58));
             row.AddComponent(new LayoutElement { PreferredHeight = 58 });
-            var chip = UiFactory.Object(row.Transform, "Glyph", new Vector2(120, 50));
+            var chip = Chip(row.Transform, glyph);
             RectTransform.Of(chip).Place(new Vector2(0, 0.5f), new Vector2(120, 50), new Vector2(60, 0));
-            chip.AddComponent(new Image { Color = new Color(1, 1, 1, 0.14f), CornerRadius = 25, RaycastTarget = false });
-            var g = UiFactory.Label(chip.Transform, glyph, 28, TextAnchor.MiddleCenter, "Text");
-            g.Weight = FontWeight.Bold;
-            g.Color = UiTheme.Accent;
             var text = MenuBuilder.Text(row.Transform, key, 32, TextAnchor.MiddleLeft);
             RectTransform.Of(text.GameObject).Stretch(left: 140);
         }
         return go;
+    }
+
+    /// <summary>A legend chip: a key or button name, or a small mouse with the part that does it lit.</summary>
+    internal static GameObject Chip(Transform parent, string glyph)
+    {
+        var chip = UiFactory.Object(parent, "Glyph", new Vector2(120, 50));
+        chip.AddComponent(new Image { Color = new Color(1, 1, 1, 0.14f), CornerRadius = 25, RaycastTarget = false });
+        if (glyph.StartsWith("mouse:", StringComparison.Ordinal)) Mouse(chip.Transform, glyph);
+        else
+        {
+            var g = UiFactory.Label(chip.Transform, glyph, 28, TextAnchor.MiddleCenter, "Text");
+            g.Weight = FontWeight.Bold;
+            g.Color = UiTheme.Accent;
+        }
+        return chip;
     }
 
     private static Image Shape(Transform parent, string name, Vector2 size, Vector2 position, Color color, float radius)
@@ -179,9 +197,23 @@ public static class ControlsScreenContent
 
     private static void KeyboardDevice(Transform t)
     {
-        Shape(t, "Keyboard", new Vector2(460, 170), Vector2.Zero, Device, 20);
+        Shape(t, "Keyboard", new Vector2(360, 170), new Vector2(-60, 0), Device, 20);
         for (int row = 0; row < 3; row++)
-            for (int key = 0; key < 9; key++)
-                Shape(t, "Key", new Vector2(38, 36), new Vector2(-184 + key * 46, 46 - row * 46), new Color(0.3f, 0.35f, 0.45f), 8);
+            for (int key = 0; key < 7; key++)
+                Shape(t, "Key", new Vector2(38, 36), new Vector2(-198 + key * 46, 46 - row * 46), new Color(0.3f, 0.35f, 0.45f), 8);
+        var mouse = UiFactory.Object(t, "Mouse", new Vector2(90, 140));
+        RectTransform.Of(mouse).Place(new Vector2(0.5f, 0.5f), new Vector2(90, 140), new Vector2(190, 0));
+        Mouse(mouse.Transform, "mouse:right", 3f);
+    }
+
+    /// <summary>A small mouse, its two buttons across the top and the wheel between them; the part that does the thing is lit.</summary>
+    private static void Mouse(Transform chip, string lit, float size = 1f)
+    {
+        var key = new Color(0.36f, 0.42f, 0.54f);
+        Color Part(string part) => lit == "mouse:" + part ? UiTheme.Accent : key;
+        Shape(chip, "Body", new Vector2(28, 40) * size, Vector2.Zero, new Color(0.78f, 0.84f, 0.93f), 13 * size);
+        Shape(chip, "Left", new Vector2(11, 15) * size, new Vector2(-6.5f, 9.5f) * size, Part("left"), 4 * size);
+        Shape(chip, "Right", new Vector2(11, 15) * size, new Vector2(6.5f, 9.5f) * size, Part("right"), 4 * size);
+        Shape(chip, "Wheel", new Vector2(3, 9) * size, new Vector2(0, 10) * size, Part("wheel"), 1.5f * size);
     }
 }

@@ -8,6 +8,8 @@ using Floatmere.Engine.Ui.Layout;
 using Floatmere.Engine.Ui.Widgets;
 using Floatmere.Ui;
 using Floatmere.Ui.Widgets;
+using Floatmere.Worlds.Audio;
+using AudioType = Floatmere.Worlds.Audio.AudioType;
 
 namespace Floatmere.Content.Menu;
 
@@ -18,6 +20,7 @@ public static class MenuBuilder
     public static readonly Color ButtonColor = new(0.16f, 0.42f, 0.62f, 0.96f);
     public static readonly Color PanelColor = new(0.08f, 0.20f, 0.33f, 0.90f);
     public static readonly Vector2 PanelSize = new(1180, 800);
+    public static readonly Color PlayLabelHighlighted = new(0.09f, 0.16f, 0.27f);
 
     /// <summary>A screen: full size, a canvas group, authored at the size its touch layout scales up.</summary>
     public static GameObject ScreenRoot(Transform canvas, string name)
@@ -75,6 +78,16 @@ public static class MenuBuilder
         return go.GetComponent<MenuButton>()!;
     }
 
+    /// <summary>
+    /// Gives a round or pictured button the menu buttons' feedback: under the pointer or the focus
+    /// it grows a little with the selection cue, a press sounds the click.
+    /// </summary>
+    public static Button WithFeedback(this Button button)
+    {
+        button.GameObject.AddComponent<MenuButton>();
+        return button;
+    }
+
     /// <summary>A round back button at the panel's top left.</summary>
     public static CloseButton Close(Transform panel, Action onClick, CloseButton.State state = CloseButton.State.Back)
     {
@@ -106,6 +119,8 @@ public static class MenuBuilder
         maskGo.AddComponent(new Image { Color = new Color(0.02f, 0.06f, 0.12f, 0.55f) });
         var mask = maskGo.AddComponent(new CanvasGroup { Alpha = 0 });
         var container = Panel(go.Transform, new Vector2(900, 420));
+        // Opaque, so nothing of a screen or of another popup beneath shows through the question.
+        container.GetComponent<Image>()!.Color = PanelColor with { A = 1f };
         var border = UiFactory.Object(container.Transform, "Alert Border", Vector2.Zero);
         RectTransform.Of(border).Stretch(-8, -8, -8, -8);
         var borderImage = border.AddComponent(new Image { Color = UiTheme.Accent with { A = 0 }, CornerRadius = 44, OutlineWidth = 6, OutlineColor = UiTheme.Accent, RaycastTarget = false });
@@ -132,6 +147,8 @@ public static class MenuBuilder
         rect.Place(new Vector2(1f, 0f), new Vector2(320, 102), new Vector2(-210, 80 - 54));
         play.Transform.LocalScale = new Vector3(1f / 1.2f);
         play._image!.Color = new Color(0.95f, 0.62f, 0.2f, 0.6f);
+        // A bright orange face takes the theme's yellow badly: the highlighted label turns deep blue.
+        play._selectedColor = PlayLabelHighlighted;
         return play;
     }
 
@@ -140,6 +157,8 @@ public static class MenuBuilder
     {
         var selection = root.AddComponent(new AudioSource { Clip = MenuSounds.Selection(), Volume = 0.35f });
         var click = root.AddComponent(new AudioSource());
+        // The menu cues follow the effects slider like every other sound.
+        root.AddComponent(new AssignMixer { audioType = AudioType.SFX });
         return root.AddComponent(new UI_AudioManager
         {
             _clickClip = MenuSounds.Click(),

@@ -19,8 +19,6 @@ public static class MenuContent
 
     public static MainMenuManager Build(IReadOnlyList<DuckSet> sets)
     {
-        StageChoiceContent.PaintStages();
-
         var canvas = UiFactory.Canvas("Menu Canvas", CanvasOrder);
         var root = canvas.GameObject;
         root.SetActive(false);

@@ -121,33 +121,6 @@ public static class MenuPictures
         return DuckDots(color, x, y, 0.62f);
     }));
 
-    public static Sprite Winter() => WinterPicture.Value;
-
-    private static readonly Lazy<Sprite> WinterPicture = new(() => Paint("Stage Winter", 480, 270, (x, y) =>
-    {
-        var color = Mix(new Color(0.70f, 0.80f, 0.92f), new Color(0.93f, 0.95f, 0.98f), y / 0.55f);
-        float ridge = 0.45f - 0.22f * MathF.Abs(MathF.Sin(x * 5.5f + 0.6f)) + 0.03f * MathF.Sin(x * 31f);
-        if (y > ridge) color = Mix(new Color(0.96f, 0.98f, 1f), new Color(0.78f, 0.84f, 0.92f), (y - ridge) * 3f);
-        color = Over(color, new Color(0.35f, 0.38f, 0.45f), Fill(Segment(x, y, new Vector2(0.05f, 0.18f), new Vector2(0.95f, 0.32f), 0.002f)));
-        color = Over(color, new Color(0.85f, 0.3f, 0.3f), Fill(Ellipse(x, y, 0.62f, 0.28f, 0.025f, 0.03f), 0.004f));
-        color = Over(color, new Color(0.62f, 0.86f, 0.93f), Fill(Ellipse(x, y, 0.42f, 0.78f, 0.3f, 0.12f), 0.01f));
-        color = Over(color, new Color(0.80f, 0.95f, 1f), Fill(Ellipse(x, y, 0.36f, 0.75f, 0.12f, 0.03f), 0.03f) * 0.6f);
-        return DuckDots(color, x, y, 0.75f);
-    }));
-
-    public static Sprite Space() => SpacePicture.Value;
-
-    private static readonly Lazy<Sprite> SpacePicture = new(() => Paint("Stage Space", 480, 270, (x, y) =>
-    {
-        var color = Mix(new Color(0.07f, 0.06f, 0.20f), new Color(0.25f, 0.14f, 0.38f), y);
-        if (Hash((int)(x * 480), (int)(y * 270)) > 0.996f) color = new Color(1f, 1f, 0.95f);
-        color = Over(color, new Color(0.95f, 0.55f, 0.45f), Fill(Ellipse(x, y, 0.78f, 0.26f, 0.09f, 0.16f), 0.006f));
-        color = Over(color, new Color(1f, 0.85f, 0.7f), Fill(MathF.Abs(Ellipse(x, y, 0.78f, 0.26f, 0.16f, 0.05f)) - 0.004f) * 0.8f);
-        color = Over(color, new Color(0.55f, 0.6f, 0.72f), Fill(Ellipse(x, y, 0.4f, 0.86f, 0.48f, 0.2f), 0.01f));
-        color = Over(color, new Color(0.25f, 0.75f, 0.95f), Fill(Ellipse(x, y, 0.4f, 0.82f, 0.34f, 0.1f), 0.01f));
-        return DuckDots(color, x, y, 0.8f);
-    }));
-
     private static Color DuckDots(Color color, float x, float y, float waterline)
     {
         for (int i = 0; i < 4; i++)
@@ -185,6 +158,11 @@ public static class MenuPictures
     public static Sprite MinusGlyph() => MinusGlyphPicture.Value;
 
     private static readonly Lazy<Sprite> MinusGlyphPicture = new(() => Glyph("Glyph Minus", MinusLines));
+
+    /// <summary>Three bars: the menu, which pauses the game.</summary>
+    public static Sprite MenuGlyph() => MenuGlyphPicture.Value;
+
+    private static readonly Lazy<Sprite> MenuGlyphPicture = new(() => Glyph("Menu Glyph", (0.25f, 0.3f, 0.75f, 0.3f), (0.25f, 0.5f, 0.75f, 0.5f), (0.25f, 0.7f, 0.75f, 0.7f)));
 
     public static Sprite BackGlyph() => BackGlyphPicture.Value;
 

@@ -229,7 +229,7 @@ public static class MultiplayerScreensContent
         SortButton[] sortButtons =
         [
             Column(heads.Transform, "MUL_COL_HOST", SortButton.Field.Host, -300, 380),
-            Column(heads.Transform, "MUL_COL_PLAYERS", SortButton.Field.Players, 170, 200),
+            Column(heads.Transform, "MUL_COL_PLAYERS", SortButton.Field.Players, 150, 260),
             Column(heads.Transform, "MUL_COL_PING", SortButton.Field.Ping, 390, 200),
         ];
 
@@ -242,7 +242,7 @@ public static class MultiplayerScreensContent
         var refresh = UiFactory.Object(panel.Transform, "Refresh Button", new Vector2(84, 84));
         RectTransform.Of(refresh).Place(new Vector2(1, 1), new Vector2(84, 84), new Vector2(-66, -66));
         var refreshFace = refresh.AddComponent(new Image { Sprite = MultiplayerPictures.Refresh(), Color = Color.White });
-        var refreshButton = refresh.AddComponent(new Button { TargetGraphic = refreshFace, ShowFocusRing = false });
+        var refreshButton = refresh.AddComponent(new Button { TargetGraphic = refreshFace, ShowFocusRing = false }).WithFeedback();
         refreshButton.OnClick.AddListener(() => screen!.SetToUpdate());
         var padHint = UiFactory.Object(panel.Transform, "Refresh Pad Button", new Vector2(56, 56));
         RectTransform.Of(padHint).Place(new Vector2(1, 1), new Vector2(56, 56), new Vector2(-150, -66));
@@ -280,7 +280,7 @@ public static class MultiplayerScreensContent
         var up = MultiplayerPictures.Up();
         var arrow = arrowGo.AddComponent(new Image { Sprite = up, Color = Gold, RaycastTarget = false });
         var sort = go.AddComponent(new SortButton { _arrow = arrow, _ascendingArrow = up, _descendingArrow = MultiplayerPictures.Down(), _field = field });
-        go.AddComponent(new Button { TargetGraphic = face, Navigation = new Navigation(NavigationMode.None) }).OnClick.AddListener(sort.OnClick);
+        go.AddComponent(new Button { TargetGraphic = face, Navigation = new Navigation(NavigationMode.None) }).WithFeedback().OnClick.AddListener(sort.OnClick);
         return sort;
     }
 

@@ -19,6 +19,8 @@ public static class SettingsScreenContent
 {
     private const float RowHeight = 54f;
     private const float MinVolume = 0.001f;
+    // Wide enough for the longest locale's "clear all data" on one line.
+    private const float ClearWidth = 620f;
 
     /// <summary>The settings screen; <paramref name="back"/> is where its back action leads.</summary>
     public static SettingsScreen BuildSettings(Transform canvas, Action back, bool offerClearData)
@@ -53,8 +55,8 @@ public static class SettingsScreenContent
         {
             clearRow = UiFactory.Object(rows.Transform, "Clear Data Row", new Vector2(1000, RowHeight));
             clearRow.AddComponent(new LayoutElement { PreferredHeight = RowHeight });
-            var clear = MenuBuilder.Button(clearRow.Transform, "SETTINGS_CLEAR", () => screen!.ShowClearDataConfirmationPanel(), new Vector2(440, 60));
-            RectTransform.Of(clear.GameObject).Place(new Vector2(0.5f, 0.5f), new Vector2(440, 82));
+            var clear = MenuBuilder.Button(clearRow.Transform, "SETTINGS_CLEAR", () => screen!.ShowClearDataConfirmationPanel(), new Vector2(ClearWidth, 60));
+            RectTransform.Of(clear.GameObject).Place(new Vector2(0.5f, 0.5f), new Vector2(ClearWidth, 82));
             clear._image!.Color = new Color(0.62f, 0.24f, 0.26f, 0.95f);
             popup = MenuBuilder.Popup(root.Transform, "Clear Data Popup", "SETTINGS_CLEAR_QUESTION", "MENU_NO", "SETTINGS_CLEAR_CONFIRM", alert: true);
             order = [.. order, clear.Button];

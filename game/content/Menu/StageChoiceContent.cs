@@ -1,10 +1,12 @@
 using System.Numerics;
+using Floatmere.Content.Stages;
 using Floatmere.Ducks;
 using Floatmere.Engine;
 using Floatmere.Engine.Rendering.Fonts;
 using Floatmere.Engine.Ui;
 using Floatmere.Engine.Ui.Layout;
 using Floatmere.Engine.Ui.Widgets;
+using Floatmere.Stages;
 using Floatmere.Ui;
 using Floatmere.Ui.Menus;
 
@@ -13,17 +15,12 @@ namespace Floatmere.Content.Menu;
 /// <summary>The stage carousel with a picture of each stage, and the two-column grid of duck sets.</summary>
 public static class StageChoiceContent
 {
-    /// <summary>Gives each stage of the scene's stage list its picture.</summary>
-    public static void PaintStages()
+    private const float PreviewY = 40f;
+
+    /// <summary>Gives each stage of the scene's stage list its picture, rendered from the stage itself.</summary>
+    public static void PaintStages(IEnumerable<Stage> stages)
     {
-        var pictures = new Dictionary<string, Sprite>
-        {
-            ["BaseStage"] = MenuPictures.Lagoon(),
-            ["WinterStage"] = MenuPictures.Winter(),
-            ["HippoStage"] = MenuPictures.Space(),
-        };
-        foreach (var stage in MenuServices.Current.Session.Stages)
-            if (pictures.TryGetValue(stage.stageID, out var picture)) stage.stageImage ??= picture.Texture;
+        foreach (var stage in stages) stage.stageImage ??= StagePictures.Current.PictureOf(stage);
     }
 
     public static StagesScreen BuildStages(Transform canvas, MainMenuManager menu, out StageSelector selector)
@@ -34,15 +31,17 @@ public static class StageChoiceContent
         MenuBuilder.Title(panel.Transform, "STAGES_TITLE");
         MenuBuilder.Close(panel.Transform, () => screen!.OnButtonCancel());
 
+        // The picture sits high, so the stage's name below it keeps clear of the play button at the corner.
         var frame = UiFactory.Object(panel.Transform, "Preview Frame", new Vector2(736, 421));
-        RectTransform.Of(frame).Place(new Vector2(0.5f, 0.5f), new Vector2(736, 421), new Vector2(0, 10));
+        RectTransform.Of(frame).Place(new Vector2(0.5f, 0.5f), new Vector2(736, 421), new Vector2(0, PreviewY));
         frame.AddComponent(new Image { Color = new Color(1, 1, 1, 0.9f), CornerRadius = 28, Shadow = true, RaycastTarget = false });
         var preview = UiFactory.Object(frame.Transform, "Preview", new Vector2(720, 405));
         RectTransform.Of(preview).Place(new Vector2(0.5f, 0.5f), new Vector2(720, 405));
         var image = preview.AddComponent(new Image { CornerRadius = 22, RaycastTarget = false });
         var nameLabel = UiFactory.Label(panel.Transform, "", 46, TextAnchor.MiddleCenter, "Stage Name");
         nameLabel.Weight = FontWeight.Bold;
-        RectTransform.Of(nameLabel.GameObject).Place(new Vector2(0.5f, 0f), new Vector2(700, 70), new Vector2(0, 110));
+        nameLabel.Wrap = false;
+        RectTransform.Of(nameLabel.GameObject).Place(new Vector2(0.5f, 0f), new Vector2(1000, 70), new Vector2(0, 192));
 
         var previous = Arrow(panel.Transform, "Previous Stage", MenuPictures.LeftGlyph(), -470, () => screen!.PrevStage());
         var next = Arrow(panel.Transform, "Next Stage", MenuPictures.RightGlyph(), 470, () => screen!.NextStage());
@@ -66,12 +65,12 @@ public static class StageChoiceContent
     private static Button Arrow(Transform panel, string name, Sprite glyph, float x, Action onClick)
     {
         var go = UiFactory.Object(panel, name, new Vector2(110, 110));
-        RectTransform.Of(go).Place(new Vector2(0.5f, 0.5f), new Vector2(110, 110), new Vector2(x, 10));
+        RectTransform.Of(go).Place(new Vector2(0.5f, 0.5f), new Vector2(110, 110), new Vector2(x, PreviewY));
         var face = go.AddComponent(new Image { Color = MenuBuilder.ButtonColor, CornerRadius = 55, Shadow = true, OutlineWidth = 2, OutlineColor = new Color(1, 1, 1, 0.25f) });
         var g = UiFactory.Object(go.Transform, "Glyph", new Vector2(60, 60));
         RectTransform.Of(g).Place(new Vector2(0.5f, 0.5f), new Vector2(60, 60));
         g.AddComponent(new Image { Sprite = glyph, RaycastTarget = false });
-        var button = go.AddComponent(new Button { TargetGraphic = face, Navigation = new Navigation(NavigationMode.None) });
+        var button = go.AddComponent(new Button { TargetGraphic = face, Navigation = new Navigation(NavigationMode.None) }).WithFeedback();
         button.OnClick.AddListener(onClick);
         return button;
     }

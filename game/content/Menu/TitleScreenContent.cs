@@ -13,6 +13,8 @@ namespace Floatmere.Content.Menu;
 /// <summary>The title screen: the duck and the name, the entries column, the no-network badge, the achievements button and the exit question.</summary>
 public static class TitleScreenContent
 {
+    private static readonly Vector2 EntrySize = new(500, 72);
+
     public static IntroMenuScreen Build(Transform canvas, MainMenuManager menu)
     {
         IntroMenuScreen? screen = null;
@@ -36,18 +38,19 @@ public static class TitleScreenContent
 
         var entries = UiFactory.Object(root.Transform, "Entries", new Vector2(560, 660));
         var entriesRect = RectTransform.Of(entries);
-        entriesRect.Place(new Vector2(0.5f, 0.5f), new Vector2(560, 660), new Vector2(0, -150));
+        // Seven entries (with a saved game) fit with a margin under the last one.
+        entriesRect.Place(new Vector2(0.5f, 0.5f), new Vector2(560, 660), new Vector2(0, -110));
         var layout = entries.AddComponent(new VerticalLayoutGroup { Spacing = 4, ChildAlignment = TextAnchor.UpperCenter, ControlChildWidth = false, ControlChildHeight = true });
         var buttons = new[]
         {
-            MenuBuilder.Button(entries.Transform, "MENU_SINGLE_PLAYER", () => screen!.ShowControlsSingleplayer()),
-            MenuBuilder.Button(entries.Transform, "MENU_MULTIPLAYER", () => screen!.ShowControlsMultiplayer()),
-            MenuBuilder.Button(entries.Transform, "MENU_CONTINUE", () => screen!.Continue()),
-            MenuBuilder.Button(entries.Transform, "MENU_SAVES", () => screen!.ShowSaves()),
-            MenuBuilder.Button(entries.Transform, "MENU_SETTINGS", () => screen!.ShowSettings()),
-            MenuBuilder.Button(entries.Transform, "MENU_CREDITS", () => screen!.ShowCredits()),
-            MenuBuilder.Button(entries.Transform, "MENU_QUIT", () => screen!.OnButtonCancel()),
-            MenuBuilder.Button(entries.Transform, "MENU_UNLOCK_ALL", () => screen!.UnlockAllAchievements()),
+            MenuBuilder.Button(entries.Transform, "MENU_SINGLE_PLAYER", () => screen!.ShowControlsSingleplayer(), EntrySize),
+            MenuBuilder.Button(entries.Transform, "MENU_MULTIPLAYER", () => screen!.ShowControlsMultiplayer(), EntrySize),
+            MenuBuilder.Button(entries.Transform, "MENU_CONTINUE", () => screen!.Continue(), EntrySize),
+            MenuBuilder.Button(entries.Transform, "MENU_SAVES", () => screen!.ShowSaves(), EntrySize),
+            MenuBuilder.Button(entries.Transform, "MENU_SETTINGS", () => screen!.ShowSettings(), EntrySize),
+            MenuBuilder.Button(entries.Transform, "MENU_CREDITS", () => screen!.ShowCredits(), EntrySize),
+            MenuBuilder.Button(entries.Transform, "MENU_QUIT", () => screen!.OnButtonCancel(), EntrySize),
+            MenuBuilder.Button(entries.Transform, "MENU_UNLOCK_ALL", () => screen!.UnlockAllAchievements(), EntrySize),
         };
         foreach (var b in buttons) b.Button.Navigation = Navigation.Explicit();
 
@@ -92,6 +95,6 @@ public static class TitleScreenContent
         var hint = UiFactory.Object(go.Transform, "Controller Hint", new Vector2(60, 60));
         var hintGroup = hint.AddComponent(new CanvasGroup());
         var achievements = go.AddComponent(new AchievementButton { _imageTR = pictureRect, _controllerButton = hintGroup });
-        go.AddComponent(new Button { TargetGraphic = face, Navigation = new Navigation(NavigationMode.None) }).OnClick.AddListener(achievements.ShowAchievementsPanel);
+        go.AddComponent(new Button { TargetGraphic = face, Navigation = new Navigation(NavigationMode.None) }).WithFeedback().OnClick.AddListener(achievements.ShowAchievementsPanel);
     }
 }

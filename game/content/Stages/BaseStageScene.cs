@@ -2,6 +2,7 @@ using System.Numerics;
 using Floatmere.Content.Ambience;
 using Floatmere.Content.DuckStage;
 using Floatmere.Content.InGame;
+using Floatmere.Content.Music;
 using Floatmere.Content.Worlds.Lagoon;
 using Floatmere.Engine;
 using Floatmere.Engine.Atmosphere;
@@ -20,11 +21,24 @@ public static class BaseStageScene
 
     public static void Build(Scene scene)
     {
-        StageAmbience.Lagoon(Sky(hour: 9.5f, SkyLooks.Lagoon()));
-        Fog(Palette.Sky, start: 80f, end: 420f);
+        var start = Setting(out var sky);
+        StageAmbience.Lagoon(sky);
         var manager = Manager(SpawnPoint);
         InGameUiContent.Build(manager);
+        // The world on top of the setting: its events, set-pieces, props and ambient life.
+        LagoonWorld.Build(manager);
+        CameraRig(start);
+        // The duck view looks across the lagoon to the city; the bunker interior and the elevator ride are locked until their set-pieces open them.
+        StageKit.Equip(manager, followHeading: 75f, new StageKit.Locked(4, 2), new StageKit.Locked(6, 1));
+        StageKit.Music(manager, MusicPiece.Lagoon);
+        StageKit.SeasonDucks(manager, new(-8f, 0f, 20f), new(9f, 0f, 24f), new(-14f, 0f, 8f), new(14f, 0f, 6f), new(2f, 0f, 32f), new(-4f, 0f, -6f));
+    }
 
+    /// <summary>The lagoon as it looks (sky, water, land, scenery, viewpoints), without its manager, interface, world and sounds; answers the viewpoint the camera starts at.</summary>
+    public static GameObject Setting(out Sky sky)
+    {
+        sky = Sky(hour: 9.5f, SkyLooks.Lagoon());
+        Fog(Palette.Sky, start: 80f, end: 420f);
         Water("Sea", Vector3.Zero, new Vector2(420f, 420f), Palette.Lagoon, Palette.LagoonDeep);
 
         // The lagoon's horseshoe of sand, open to the sea in the north.
@@ -42,7 +56,6 @@ public static class BaseStageScene
         Block("Lighthouse Base", new(-30f, -0.4f, 40f), new(10f, 1.6f, 10f), Palette.Stone);
         Block("Bunker", new(-40f, 1.2f, -26f), new(8f, 3f, 6f), Palette.Stone, yaw: 20f);
         LagoonScenery.Build();
-        LagoonWorld.Build(manager);
 
         Viewpoint(0, SpawnPoint + new Vector3(0f, 3f, -6f), SpawnPoint);
         Viewpoint(1, new(30f, 8f, 14f), new(0f, 0f, 10f));
@@ -51,8 +64,6 @@ public static class BaseStageScene
         Viewpoint(4, new(-40f, 1.6f, -26f), new(-36f, 1.6f, -22f));
         Viewpoint(5, new(-30f, 18f, 40f), new(0f, 0f, 0f));
         Viewpoint(6, new(36f, 30f, 20f), new(0f, 0f, 0f));
-        CameraRig(beach);
-        // The duck view looks across the lagoon to the city; the bunker interior and the elevator ride are locked until their set-pieces open them.
-        StageKit.Equip(manager, followHeading: 75f, new StageKit.Locked(4, 2), new StageKit.Locked(6, 1));
+        return beach;
     }
 }

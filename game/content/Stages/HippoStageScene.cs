@@ -2,6 +2,7 @@ using System.Numerics;
 using Floatmere.Content.Ambience;
 using Floatmere.Content.DuckStage;
 using Floatmere.Content.InGame;
+using Floatmere.Content.Music;
 using Floatmere.Content.Worlds.Station;
 using Floatmere.Engine;
 using Floatmere.Engine.Atmosphere;
@@ -17,16 +18,28 @@ public static class HippoStageScene
 
     public static void Build(Scene scene)
     {
-        var sky = Sky(hour: 19.5f, SkyLooks.Station());
+        var start = Setting(out var sky);
         StageAmbience.Station(sky);
+        var manager = Manager(SpawnPoint);
+        InGameUiContent.Build(manager);
+        // The world on top of the setting: its events, set-pieces, props and ambient life.
+        StationWorld.Build();
+        CameraRig(start);
+        // The satellite view and the tunnel interior are locked at the start.
+        StageKit.Equip(manager, null, new StageKit.Locked(4, 1), new StageKit.Locked(6, 1));
+        StageKit.Music(manager, MusicPiece.Space);
+        StageKit.SeasonDucks(manager, new(-14f, 0f, 10f), new(14f, 0f, 12f), new(-10f, 0f, -14f), new(12f, 0f, -10f), new(0f, 0f, 18f), new(-18f, 0f, -2f));
+    }
+
+    /// <summary>The station as it looks (sky, water, land, scenery, viewpoints), without its manager, interface, world and sounds; answers the viewpoint the camera starts at.</summary>
+    public static GameObject Setting(out Sky sky)
+    {
+        sky = Sky(hour: 19.5f, SkyLooks.Station());
         // Outside is space: the weathers keep their light and sounds but bring no clouds or haze.
         var weathers = sky.Weather!.Types;
         for (int i = 0; i < weathers.Count; i++)
             weathers[i] = new WeatherType(weathers[i].Name) { Light = weathers[i].Light, EffectLevels = weathers[i].EffectLevels, SoundIndex = weathers[i].SoundIndex, Thunder = weathers[i].Thunder, CloudCover = 0f };
         Fog(new Color(0.2f, 0.22f, 0.4f), start: 60f, end: 300f);
-        var manager = Manager(SpawnPoint);
-        InGameUiContent.Build(manager);
-
         Water("Station Pool", Vector3.Zero, new Vector2(48f, 48f), Palette.SpaceWater, Palette.SpaceDeep, waveHeight: 0.08f, glow: Palette.PoolLamps);
         Block("Lower Deck", new(0f, -1.2f, 0f), new(120f, 1f, 120f), Palette.Hull);
         foreach (var (x, z, w, d) in new[] { (0f, 28f, 60f, 8f), (0f, -28f, 60f, 8f), (28f, 0f, 8f, 48f), (-28f, 0f, 8f, 48f) })
@@ -34,7 +47,6 @@ public static class HippoStageScene
         foreach (var (x, z) in new[] { (-20f, 20f), (20f, 20f), (-20f, -20f), (20f, -20f) })
             Column($"Pillar {x},{z}", new(x, 0.8f, z), 0.8f, 14f, Palette.Neon);
         StationScenery.Build();
-        StationWorld.Build();
 
         Viewpoint(0, SpawnPoint + new Vector3(0f, 3f, -6f), SpawnPoint);
         var deck = Viewpoint(1, new(0f, 6f, -26f), new(0f, 0f, 0f));
@@ -43,8 +55,6 @@ public static class HippoStageScene
         Viewpoint(4, new(0f, 30f, -4f), new(0f, 0f, 0f));
         Viewpoint(5, new(18f, 4f, -20f), new(0f, 0f, 0f));
         Viewpoint(6, new(-22f, 2f, 22f), new(-14f, 1f, 14f));
-        CameraRig(deck);
-        // The satellite view and the tunnel interior are locked at the start.
-        StageKit.Equip(manager, null, new StageKit.Locked(4, 1), new StageKit.Locked(6, 1));
+        return deck;
     }
 }

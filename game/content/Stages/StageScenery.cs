@@ -1,6 +1,7 @@
 using System.Numerics;
 using Floatmere.Engine;
 using Floatmere.Engine.Atmosphere;
+using Floatmere.Engine.Audio;
 using Floatmere.Engine.Rendering;
 using Floatmere.Engine.Rendering.Meshes;
 using Floatmere.Engine.Water;
@@ -102,7 +103,10 @@ public static class StageScenery
     {
         var rig = new GameObject("Camera Rig");
         rig.Transform.SetPositionAndRotation(viewpoint.Transform.Position, viewpoint.Transform.Rotation);
-        var camera = new GameObject("Main Camera", rig.Transform) { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var cameraObject = new GameObject("Main Camera", rig.Transform) { Tag = Camera.MainCameraTag };
+        var camera = cameraObject.AddComponent<Camera>();
+        // The stage's sounds are heard from where the player looks: near ducks louder, and from their side.
+        cameraObject.AddComponent<AudioListener>();
         camera.FieldOfView = 50f;
         camera.FarClip = 1500f;
         return camera;

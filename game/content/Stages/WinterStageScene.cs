@@ -2,6 +2,7 @@ using System.Numerics;
 using Floatmere.Content.Ambience;
 using Floatmere.Content.DuckStage;
 using Floatmere.Content.InGame;
+using Floatmere.Content.Music;
 using Floatmere.Content.Worlds.Valley;
 using Floatmere.Engine;
 using Floatmere.Engine.Atmosphere;
@@ -20,11 +21,24 @@ public static class WinterStageScene
 
     public static void Build(Scene scene)
     {
-        StageAmbience.Valley(Sky(hour: 14f, SkyLooks.Valley()));
-        Fog(Palette.Snow, start: 40f, end: 220f);
+        var start = Setting(out var sky);
+        StageAmbience.Valley(sky);
         var manager = Manager(SpawnPoint);
         InGameUiContent.Build(manager);
+        // The world on top of the setting: its events, set-pieces, props and ambient life.
+        var camp = ValleyWorld.Build(manager);
+        CameraRig(start);
+        StageKit.Equip(manager, null);
+        manager.hotspots[CampView].OnEnter += camp.OnWatchingCamp;
+        StageKit.Music(manager, MusicPiece.Winter);
+        StageKit.SeasonDucks(manager, new(-12f, 0f, 8f), new(12f, 0f, 9f), new(-6f, 0f, -9f), new(8f, 0f, -8f), new(0f, 0f, 12f), new(-15f, 0f, -2f));
+    }
 
+    /// <summary>The valley as it looks (sky, water, land, scenery, viewpoints), without its manager, interface, world and sounds; answers the viewpoint the camera starts at.</summary>
+    public static GameObject Setting(out Sky sky)
+    {
+        sky = Sky(hour: 14f, SkyLooks.Valley());
+        Fog(Palette.Snow, start: 40f, end: 220f);
         Water("Ice Pool", Vector3.Zero, new Vector2(40f, 32f), Palette.Ice, Palette.IceDeep, waveHeight: 0.05f);
         Block("Valley Floor", new(0f, -0.8f, 0f), new(160f, 1f, 160f), Palette.Snow);
         // The north rim leaves the turnstile's gate open to the boarding basin.
@@ -37,7 +51,6 @@ public static class WinterStageScene
         Round("North Slope", new(0f, -6f, 70f), new(140f, 30f, 40f), Palette.Snow);
         Round("West Slope", new(-70f, -6f, 0f), new(40f, 26f, 140f), Palette.Snow);
         ValleyScenery.Build();
-        var camp = ValleyWorld.Build(manager);
 
         Viewpoint(0, SpawnPoint + new Vector3(0f, 3f, -6f), SpawnPoint);
         var overlook = Viewpoint(1, new(0f, 9f, -24f), new(0f, 0f, 4f));
@@ -49,8 +62,6 @@ public static class WinterStageScene
         Viewpoint(CampView, ValleyMachines.CampSpot + new Vector3(7f, 4f, 7f), ValleyMachines.CampSpot + new Vector3(-1f, 0.6f, 0f));
         Viewpoint(ValleyView, new(-12f, 17f, -26f), new(14f, 11f, -4f));
         Viewpoint(IceView, ValleyWoodpecker.IceSpot + new Vector3(-5f, 3f, -5f), ValleyWoodpecker.IceSpot + new Vector3(0f, 1.2f, 0f));
-        CameraRig(overlook);
-        StageKit.Equip(manager, null);
-        manager.hotspots[CampView].OnEnter += camp.OnWatchingCamp;
+        return overlook;
     }
 }

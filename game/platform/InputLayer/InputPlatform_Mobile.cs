@@ -8,8 +8,9 @@ namespace Floatmere.Platform.InputLayer;
 
 /// <summary>
 /// Phone input: taps, swipes and one- or two-finger gestures written into the virtual controller,
-/// whose maps turn them into the same actions a gamepad gives. Gamepads still work; a keyboard or
-/// mouse never counts as the controller in use, so the touch controls stay up.
+/// whose maps turn them into the same actions a gamepad gives. Gamepads still work. On a phone a
+/// keyboard or mouse never counts as the controller in use, so the touch controls stay up; on the
+/// desktop they do, and the screens and the HUD follow whatever the player last used.
 /// </summary>
 public sealed class InputPlatform_Mobile : Input_Platform
 {
@@ -27,6 +28,12 @@ public sealed class InputPlatform_Mobile : Input_Platform
     public const float ZoomEaseRate = 5f;
 
     public Mode SelectionMode = Mode.Duck;
+
+    /// <summary>
+    /// The keyboard and mouse count as the controller in use (and are the starting one). Set at
+    /// start where the game has a window and the mouse is not playing the touch screen.
+    /// </summary>
+    public bool KeyboardAndMouseCount;
 
     private VirtualController? _customController;
     private TouchAxisAndButtons _touchAxisAndButtons;
@@ -51,7 +58,8 @@ public sealed class InputPlatform_Mobile : Input_Platform
 
     public override void InitializeForPlatform()
     {
-        // Keyboard and mouse are shared too, so menus answer them, but they never become the controller in use.
+        KeyboardAndMouseCount = World.Current.App.HasWindow && !Devices.MouseAsTouch;
+        // Keyboard and mouse are shared too, so menus answer them; on a phone they never become the controller in use.
         foreach (var controller in Devices.Controllers.ToList())
         {
             AssignController(controller);
@@ -59,7 +67,7 @@ public sealed class InputPlatform_Mobile : Input_Platform
         }
         _customController = PlayerUI.Controllers.OfType<VirtualController>().FirstOrDefault();
         if (_customController is null) Log.Warning("The input map has no virtual controller: touch input is not read.");
-        LastUsedController = _customController;
+        LastUsedController = KeyboardAndMouseCount ? Devices.Keyboard : _customController;
         int dpi = (int)Screen.Dpi;
         Devices.Gestures.ReferenceDpi = dpi == 0 ? FallbackDpi : dpi;
         Devices.Gestures.GestureUpdated += Touch_OnGesture;
@@ -82,8 +90,9 @@ public sealed class InputPlatform_Mobile : Input_Platform
         if (Input.GetKeyDown(Key.Escape)) _touchAxisAndButtons.isBack = true;
         PrevUsedController = LastUsedController;
         var active = Devices.LastActiveController;
-        LastUsedController = active is not null && IsKeyboardOrMouse(active) ? PrevUsedController : active;
-        LastUsedController ??= _customController;
+        if (active is not null && IsKeyboardOrMouse(active) && !KeyboardAndMouseCount) active = PrevUsedController;
+        // With nothing left in use a phone falls back to touch, the desktop to its keyboard.
+        LastUsedController = active ?? (KeyboardAndMouseCount ? Devices.Keyboard : _customController);
         if (LastUsedController != PrevUsedController) OnLastControllerChanged?.Invoke(GetVersion());
     }
 

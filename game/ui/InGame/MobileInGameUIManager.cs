@@ -11,7 +11,9 @@ namespace Floatmere.Ui.InGame;
 /// <summary>
 /// The touch HUD: a top row with the spawn dial and pause, a bottom row with the view-mode group
 /// and the arrows. Slides in when the game is ready and out while paused; an idle bottom row
-/// fades to a faint alpha, and gives way to a back button at a viewpoint with a way out.
+/// fades to a faint alpha, and gives way to a back button at a viewpoint with a way out. On the
+/// desktop it follows the input in use: with the keyboard and mouse the bottom row gives way to a
+/// picture of their keys.
 /// </summary>
 public sealed class MobileInGameUIManager : Behaviour
 {
@@ -31,8 +33,8 @@ public sealed class MobileInGameUIManager : Behaviour
     public CanvasGroup? _backButton;
     public InGameUIManager? _uiManager;
     public int ducksCounter = -1;
-    /// <summary>Shows only while touch is the input in use (the desktop build carries the HUD for its touch mode).</summary>
-    public bool _onlyWithTouch;
+    /// <summary>The keyboard and mouse's picture of their keys, shown in place of the bottom row while they are in use.</summary>
+    public CanvasGroup? _keyHints;
 
     private CanvasGroup? _canvasGroup;
     private InputPlatform_Mobile? _inputPlatform_Mobile;
@@ -89,7 +91,7 @@ public sealed class MobileInGameUIManager : Behaviour
 
     public void Show()
     {
-        if (IsOpen || (_onlyWithTouch && !MenuServices.Current.Platform.IsUsingTouch)) return;
+        if (IsOpen) return;
         IsOpen = true;
         _lastTimeBottomRowTouched = HIDE_BOTTOM_TIME;
         if (_canvasGroup is not null) _canvasGroup.Alpha = 1f;
@@ -137,11 +139,19 @@ public sealed class MobileInGameUIManager : Behaviour
         if (_topRightButtons is { IsOpen: true } && player.GetButtonDown(SpawnPauseAction)) OnDucksGenerationPauseButtonClicked();
     }
 
+    /// <summary>
+    /// The bottom row, or with the keyboard and mouse their picture of the keys in its place; both
+    /// give way to the back button at a viewpoint with a way out. An idle row fades to a faint
+    /// alpha; the key picture fades out.
+    /// </summary>
     private void UpdateBottomRow(IInGameStage stage)
     {
+        bool keys = KeysInUse;
+        var (row, other) = keys ? (_keyHints, _bottomRowCanvas) : (_bottomRowCanvas, _keyHints);
+        if (other is { Alpha: > 0f }) other.SetActive(false);
         if (!stage.CanPause(out int hotspot) && hotspot != -1)
         {
-            _bottomRowCanvas?.SetActive(false);
+            row?.SetActive(false);
             _backButton?.SetActive(true);
             _lastTimeBottomRowTouched = HIDE_BOTTOM_TIME;
             return;
@@ -149,25 +159,29 @@ public sealed class MobileInGameUIManager : Behaviour
         _backButton?.SetActive(false);
         if (_hideControls)
         {
-            _bottomRowCanvas?.SetActive(false);
+            row?.SetActive(false);
             _lastTimeBottomRowTouched = HIDE_BOTTOM_TIME;
             return;
         }
-        if (_bottomRowCanvas is { } row)
+        float idle = keys ? 0f : IdleAlpha;
+        if (row is not null)
         {
             if (_lastTimeBottomRowTouched > 0f && row.Alpha != 1f) row.SetActive(true);
-            else if (_lastTimeBottomRowTouched <= 0f && row.Alpha != IdleAlpha)
+            else if (_lastTimeBottomRowTouched <= 0f && row.Alpha != idle)
             {
                 if (_bottomLeftButtons is { IsOpen: true })
                 {
                     _bottomLeftButtons.Close();
                     CloseLeftButtonsGroup();
                 }
-                row.Alpha = Math.Max(IdleAlpha, row.Alpha - Time.DeltaTime);
+                row.Alpha = Math.Max(idle, row.Alpha - Time.DeltaTime);
             }
         }
         _lastTimeBottomRowTouched -= Time.DeltaTime;
     }
+
+    /// <summary>On the desktop, with the keyboard and mouse the input in use.</summary>
+    private static bool KeysInUse => MenuServices.Current.Platform is { OffersKeyboardAndMouse: true, LastControllerVersion: ControllerVersion.Keyboard };
 
     private void Touched() => _lastTimeBottomRowTouched = HIDE_BOTTOM_TIME;
 

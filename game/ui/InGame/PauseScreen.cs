@@ -26,8 +26,12 @@ public sealed class PauseScreen : BaseScreen
     {
         base.Awake();
         if (_buttons.Length > 0) _buttons[^1].GameObject.SetActive(false);
-        _buttons.Where(b => b.GameObject.ActiveSelf && b.Interactable).ToArray().LinkVertically();
+        LinkShownButtons();
     }
+
+    // The entries shown can change after creation (a client has no save entry), so the links
+    // are made again over the shown ones each time the menu opens.
+    private void LinkShownButtons() => _buttons.Where(b => b.GameObject.ActiveSelf && b.Interactable).ToArray().LinkVertically();
 
     protected override void Start()
     {
@@ -69,6 +73,7 @@ public sealed class PauseScreen : BaseScreen
             MenuTweens.Fade(_canvasGroup, 1f, FadeInSeconds).SetDelay(_enteringPause ? 0f : ReturnDelay);
         }
         _enteringPause = false;
+        LinkShownButtons();
         SelectDefaultButton();
         if (_pauseManager?.Stage is { IsSinglePlayer: true } && _menuManager is not null && _menuManager.CanShowRatePopup())
             _menuManager.ShowRatePopup();

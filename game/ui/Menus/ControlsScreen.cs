@@ -8,8 +8,9 @@ using MapType = Floatmere.Ui.Menus.MapSwitcher.MapSwitchButtonType;
 namespace Floatmere.Ui.Menus;
 
 /// <summary>
-/// The controls help before a game: the picture for touch or for a pad, with a switcher between
-/// the ones the device offers. Play leads to the stages (single player) or the multiplayer mode.
+/// The controls help before a game: the picture for touch, for a pad or (on the desktop) for the
+/// keyboard and mouse, with a switcher between the ones the device offers; it follows the input
+/// in use. Play leads to the stages (single player) or the multiplayer mode.
 /// </summary>
 public sealed class ControlsScreen : BaseScreen
 {
@@ -36,6 +37,7 @@ public sealed class ControlsScreen : BaseScreen
         CurrentPlatform = Platform.Mobile;
         Input.ControllerConnected += OnControllerEvent;
         Input.ControllerDisconnected += OnControllerLeaving;
+        PlatformLayer.LastControllerChanged += OnInputInUseChanged;
     }
 
     protected override void OnDestroy()
@@ -43,6 +45,13 @@ public sealed class ControlsScreen : BaseScreen
         base.OnDestroy();
         Input.ControllerConnected -= OnControllerEvent;
         Input.ControllerDisconnected -= OnControllerLeaving;
+        PlatformLayer.LastControllerChanged -= OnInputInUseChanged;
+    }
+
+    /// <summary>On the desktop the open help shows the picture of what the player just picked up.</summary>
+    private void OnInputInUseChanged(ControllerVersion version)
+    {
+        if (IsOpen && PlatformLayer.OffersKeyboardAndMouse && _mapSwitcher is { } switcher && GetControllerVersionFromMep(switcher.SelectedButton) != version) SetMap(version);
     }
 
     protected override void AdaptForMobile() { }
@@ -77,13 +86,16 @@ public sealed class ControlsScreen : BaseScreen
         _ => ControllerVersion.GameCore,
     };
 
-    /// <summary>Offers the maps that apply (touch always, the pad while one is plugged in) and shows the version's, else the first offered.</summary>
+    /// <summary>
+    /// Offers the maps that apply (touch always, the keyboard and mouse on the desktop, the pad
+    /// while one is plugged in) and shows the version's, else the first offered.
+    /// </summary>
     public void SetMap(ControllerVersion version)
     {
         if (_mapSwitcher is null) return;
         _audioManager?.PlaySelectionClip();
         _mapSwitcher.SetButton(MapType.Touch, true);
-        _mapSwitcher.SetButton(MapType.MouseKeyboard, false);
+        _mapSwitcher.SetButton(MapType.MouseKeyboard, PlatformLayer.OffersKeyboardAndMouse);
         _mapSwitcher.SetButton(MapType.Controller, _playerUI.Controllers.Any(c => c.Type == ControllerType.Joystick && c != _leaving));
         int shown = _mapSwitcher.GetActiveButtonsCount();
         if (shown == 1 && _controlsText is not null && !_controlsText.ActiveSelf)

@@ -65,12 +65,16 @@ public sealed class MainMenuManager : MenuManager
         return false;
     }
 
-    // A join the host refused after the menu had gone comes back to the connection screen's message.
+    // A join the host refused after the menu had gone, or a shared game whose host left, comes
+    // back as the connection screen's message.
     private void TellRefusedJoin()
     {
-        if (SceneLoadingManager.I is not { } loading || !loading.IsAlive() || !loading.TakeRefusedJoin(out var reason)) return;
-        if (GetScreen(MainMenuType.MultiplayerConnection) is not MultiplayerConnectionScreen connection) return;
-        connection.OnConnectionFail(reason);
+        if (SceneLoadingManager.I is not { } loading || !loading.IsAlive()) return;
+        bool refused = loading.TakeRefusedJoin(out var reason);
+        bool lost = loading.TakeLostSession();
+        if ((!refused && !lost) || GetScreen(MainMenuType.MultiplayerConnection) is not MultiplayerConnectionScreen connection) return;
+        if (refused) connection.OnConnectionFail(reason);
+        else connection.OnConnectionLost();
         ShowMultiplayerConnection();
     }
 

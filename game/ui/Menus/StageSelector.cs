@@ -10,8 +10,8 @@ namespace Floatmere.Ui.Menus;
 
 /// <summary>
 /// The stage carousel: the stages that run on this platform (the session's own list, filtered
-/// once in place), one shown at a time, stepping without wrapping. Multiplayer always uses the
-/// first stage.
+/// once in place), one shown at a time, stepping without wrapping; a host chooses as a player
+/// alone does.
 /// </summary>
 public sealed class StageSelector : Behaviour
 {
@@ -66,7 +66,6 @@ public sealed class StageSelector : Behaviour
 
     public void ChooseStage()
     {
-        if (SetsManager.I.IsAlive() && SetsManager.I!.GameMode != GameMode.Single) stageIndex = 0;
         if (stageIndex >= StageCount) return;
         var stage = Stages[stageIndex];
         if (stageNameText is not null) stageNameText.Text = LocalizedText.Of(stage.stageName);

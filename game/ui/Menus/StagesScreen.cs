@@ -8,7 +8,7 @@ using Floatmere.Ui.Widgets;
 
 namespace Floatmere.Ui.Menus;
 
-/// <summary>The stage choice: arrows and the menu's next/previous step through the carousel; multiplayer shows the first stage only.</summary>
+/// <summary>The stage choice, for a game alone or a hosted one: arrows and the menu's next/previous step through the carousel.</summary>
 public sealed class StagesScreen : BaseScreen
 {
     /// <summary>[0] previous stage, [1] next stage.</summary>
@@ -37,16 +37,6 @@ public sealed class StagesScreen : BaseScreen
     {
         base.Update();
         if (!IsOpen || _arrowButtons.Length < 2) return;
-        if (_menuManager is not null && _menuManager.isMultiplayer)
-        {
-            foreach (var arrow in _arrowButtons)
-            {
-                arrow.Interactable = false;
-                arrow.GameObject.SetActive(false);
-            }
-            return;
-        }
-        foreach (var arrow in _arrowButtons) arrow.GameObject.SetActive(true);
         if (_playerUI.GetButtonDown(MenuActions.Horizontal) || _playerUI.GetButtonDown(MenuActions.NextPage)) NextStage();
         else if (_playerUI.GetNegativeButtonDown(MenuActions.Horizontal) || _playerUI.GetButtonDown(MenuActions.PrevPage)) PrevStage();
         var selector = MainMenu?.StageSelector;

@@ -17,6 +17,8 @@ public sealed class MultiplayerConnectionScreen : BaseScreen
 {
     public const float FILL_DURATION = 4f;
     public const int TimeoutMessage = 0;
+    public const int RefusedMessage = 1;
+    public const int LostMessage = 2;
     public const int ServerFullMessage = 3;
 
     public Image? _duckFill;
@@ -64,11 +66,18 @@ public sealed class MultiplayerConnectionScreen : BaseScreen
 
     public void OnConnectionFail(ConnectFailReason reason) => ShowMessage(MessageFor(reason));
 
-    /// <summary>The popup text for a failure reason: the localized time-out or full-room text, else the reason's name.</summary>
+    /// <summary>A shared game that ended under this player (the host left, the connection dropped).</summary>
+    public void OnConnectionLost() => ShowMessage(Message(LostMessage));
+
+    /// <summary>
+    /// The popup text for a failure reason in the player's language; only a reason the game has no
+    /// text for shows its name.
+    /// </summary>
     public string MessageFor(ConnectFailReason reason) => reason switch
     {
         ConnectFailReason.Timeout => Message(TimeoutMessage),
         ConnectFailReason.ServerFull => Message(ServerFullMessage),
+        ConnectFailReason.ServerRefused => Message(RefusedMessage),
         _ => reason.ToString(),
     };
 

@@ -29,11 +29,13 @@ public sealed class Radio : Behaviour
         audioSource.Play();
     }
 
-    // One song cannot differ from itself, so it simply plays again.
+    // Before the first song every song may come; after it, any but the one that just played. One
+    // song cannot differ from itself, so it simply plays again.
     private int RandomOtherSong()
     {
         if (playlist.Length == 1) return 0;
-        int pick = GameRandom.Range(0, playlist.Length - 1);
-        return currentSongIndex >= 0 && pick >= currentSongIndex ? pick + 1 : pick;
+        bool hasCurrent = currentSongIndex >= 0 && currentSongIndex < playlist.Length;
+        int pick = GameRandom.Range(0, hasCurrent ? playlist.Length - 1 : playlist.Length);
+        return hasCurrent && pick >= currentSongIndex ? pick + 1 : pick;
     }
 }

@@ -77,6 +77,29 @@ public class InputPlayerTests : InputTest
     }
 
     [Fact]
+    public void A_binding_held_on_a_button_reads_only_while_that_button_is_held()
+    {
+        Inputs.Configure(InputConfigurationReader.Parse("""
+            action 16 LookX
+            player 1 Game playing controllers=mouse maps=2:2
+            map mouse 2 2
+            bind 16 axis:X scale=0.1 while=button:Right
+            bind 16 axis:Y while=axis:X
+            """, "drag map"));
+        Assert.Equal(1, Warnings("names no mouse button"));
+        var moves = new List<float>();
+        foreach (bool held in new[] { false, true, false })
+        {
+            Devices.SetMouseButton(MouseButton.Right, held);
+            Host.Step();
+            Devices.MousePosition += new Vector2(50, 0);
+            Host.Step();
+            moves.Add(Game.GetAxisRaw(LookX));
+        }
+        Assert.Equal([0f, 5f, 0f], moves);
+    }
+
+    [Fact]
     public void A_long_press_fires_once_when_the_hold_reaches_its_time_and_rearms_on_release()
     {
         var longPressFrames = new List<int>();

@@ -261,4 +261,72 @@ public class AudioTests : EngineTest
         o.Write(data.ToArray());
         return file.ToArray();
     }
+
+    /// <summary>A stream of a rising ramp (below the mixer's soft clip), handed out in pieces of uneven size to try the window's refills.</summary>
+    private sealed class RampStream(int frames) : IAudioStream
+    {
+        private int _next;
+        private int _call;
+
+        public int Read(Span<float> left, Span<float> right)
+        {
+            int n = Math.Min(Math.Min(left.Length, 700 + 300 * (_call++ % 3)), frames - _next);
+            for (int i = 0; i < n; i++) left[i] = right[i] = 0.5f * (_next + i) / frames;
+            _next += n;
+            return n;
+        }
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void A_streamed_clip_plays_its_frames_in_order_loops_from_the_start_and_ends_without_looping(float pitch)
+    {
+        const int frames = 5000;
+        int opened = 0;
+        var clip = AudioClip.CreateStreamed("ramp", frames, Rate, () => { opened++; return new RampStream(frames); });
+        Assert.True(clip.IsStreamed);
+        Assert.Throws<InvalidOperationException>(() => clip.GetChannel(0));
+        var source = Source(clip);
+        source.Pitch = pitch;
+        source.Play();
+        int rendered = (int)(frames / pitch) + 3000;
+        var l = new float[rendered];
+        var r = new float[rendered];
+        Audio.Render(l, r);
+        // Frame k of the output is frame k × pitch of the clip, and after the end the clip starts again.
+        for (int k = 0; k < rendered; k += 97)
+        {
+            float expected = 0.5f * (k * pitch % frames) / frames;
+            Assert.True(MathF.Abs(l[k] - expected) < 2f / frames || (k * pitch % frames) > frames - 2, $"frame {k}: {l[k]} for {expected}");
+        }
+        Assert.Equal(2, opened);
+
+        source.Loop = false;
+        source.Play();
+        Audio.Render(new float[rendered], new float[rendered]);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_stopped_or_removed_source_fades_out_in_a_few_milliseconds_instead_of_cutting(bool destroy)
+    {
+        var level = AudioClip.Create("level", Enumerable.Repeat(0.5f, Rate).ToArray(), Rate);
+        var source = Source(level);
+        source.Play();
+        Audio.Render(new float[1000], new float[1000]);
+        if (destroy) EngineObject.DestroyImmediate(source.GameObject);
+        else
+        {
+            source.Stop();
+            Assert.False(source.IsPlaying);
+        }
+        var l = new float[1000];
+        Audio.Render(l, new float[1000]);
+        for (int i = 1; i < l.Length; i++) Assert.True(l[i] <= l[i - 1] && l[i - 1] - l[i] < 0.01f, $"a jump at {i}: {l[i - 1]} to {l[i]}");
+        Assert.True(l[0] > 0.45f);
+        Assert.Equal(0f, l[300]);
+    }
 }

@@ -43,8 +43,9 @@ public class StageAmbienceTests : GameTest
         Assert.NotEmpty(Playing(sky.AmbientSounds));
         Assert.All(sky.SoundEntries, e => Assert.Same(AudioMixers.instance!.sfxMixer, e.OutputGroup));
         Assert.True(Loudness() > 0.01f, "The ambience is silent.");
-        // The effects volume silences it: it goes through that group, not past it.
+        // The effects volume silences it: it goes through that group, not past it (the stage's music has a group of its own).
         AudioMixers.instance!.sfxMixer!.Mixer.SetFloat("SFXVolume", -80f);
+        AudioMixers.instance.musicMixer!.Mixer.SetFloat("MusicVolume", -80f);
         Assert.True(Loudness() < 1e-3f, "The ambience plays past the effects group.");
 
         // Overcast, rain and storm each have a loop of their own; a storm brings thunder.

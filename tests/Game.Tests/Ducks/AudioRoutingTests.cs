@@ -117,4 +117,22 @@ public class AudioRoutingTests : GameTest
         Host.Step();
         Assert.Null(player.currentSong);
     }
+
+    [Fact]
+    public void The_first_random_song_can_be_any_song_of_the_list()
+    {
+        GameRandom.Seed(7);
+        var songs = new[] { Clip("one"), Clip("two"), Clip("three") };
+        var first = new HashSet<int>();
+        for (int i = 0; i < 60 && first.Count < songs.Length; i++)
+        {
+            var radio = new GameObject("Radio " + i);
+            radio.AddComponent<AudioSource>();
+            var player = radio.AddComponent(new Radio { playlist = songs, PlayRandom = true });
+            Host.Step();
+            first.Add(player.currentSongIndex);
+            EngineObject.DestroyImmediate(radio);
+        }
+        Assert.Equal([0, 1, 2], first.Order());
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Floatmere.Engine;
+using Floatmere.Engine.Input;
 using Floatmere.Platform;
 using Floatmere.Stages;
 
@@ -28,6 +29,30 @@ public class CameraTests : DuckStageTest
         for (int i = 0; i < 30; i++) look.Look(0f, 0f, 0f);
         Assert.Equal(19, look.rotArrayX.Count);
         Assert.Equal(12f, look.rotAverageX, 3);
+    }
+
+    [Fact]
+    public void The_mouse_turns_the_view_only_while_the_right_button_is_held_by_the_pixels_it_moved()
+    {
+        StartStage();
+        UseInput(desktop: true);
+        var look = Manager.mouseLook!;
+        var devices = World.Service<InputSystem>().Devices;
+        Host.Step();
+        float Turn(float pixels, bool held, float frame)
+        {
+            devices.SetMouseButton(MouseButton.Right, held);
+            Host.Step(frame);
+            float before = look.rotationX;
+            devices.MousePosition += new Vector2(pixels, 0f);
+            Host.Step(frame);
+            return look.rotationX - before;
+        }
+        Assert.Equal(0f, Turn(300f, held: false, frame: 1f / 60f));
+        // 0.15 degrees a pixel at any frame rate: a drag across a 1280-wide window turns about half round.
+        Assert.Equal(30f, Turn(200f, held: true, frame: 1f / 60f), 3);
+        Assert.Equal(30f, Turn(200f, held: true, frame: 1f / 20f), 3);
+        Assert.Equal(0f, Turn(200f, held: false, frame: 1f / 20f));
     }
 
     [Fact]

@@ -3,9 +3,11 @@ using Floatmere.Content;
 using Floatmere.Content.Stages;
 using Floatmere.Ducks;
 using Floatmere.Engine;
+using Floatmere.Engine.Input;
 using Floatmere.Engine.Networking;
 using Floatmere.Game.Tests.Support;
 using Floatmere.Platform;
+using Floatmere.Platform.InputLayer;
 using Floatmere.Sessions;
 using Floatmere.Stages;
 using Floatmere.Ui.Collection;
@@ -70,7 +72,20 @@ public abstract class DuckStageTest : GameTest
     {
         BuildStageScene(scene);
         Manager = GameObject.FindObjectOfType<GeneralManager>()!;
+        // These tests count the ducks the spawn timer brings; the stage's gifts are tested with the stages themselves.
+        Manager.seasonDucksParent = null;
         Configure?.Invoke(Manager);
+    }
+
+    /// <summary>The game's input map and input layer: a phone's, or with the keyboard and mouse counting as they do on the desktop.</summary>
+    protected InputPlatform_Mobile UseInput(bool desktop)
+    {
+        World.Service<InputSystem>().Configure(GameInputMap.Read());
+        var holder = new GameObject("InputManager");
+        new GameObject("MousePointer", holder.Transform).AddComponent<MousePointerController>();
+        var platform = (InputPlatform_Mobile)holder.AddComponent<InputManager>().Platform!;
+        platform.KeyboardAndMouseCount = desktop;
+        return platform;
     }
 
     /// <summary>Selects the sets and starts single player; the stage's first frame has run.</summary>

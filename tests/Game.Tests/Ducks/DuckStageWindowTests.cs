@@ -39,6 +39,8 @@ public sealed class DuckStageWindowTests
         {
             BaseStageScene.Build(scene);
             manager = GameObject.FindObjectOfType<GeneralManager>()!;
+            // The timed ducks here come from the spawner, not from the stage's gifts.
+            manager.seasonDucksParent = null;
         }));
         sets.AddSet("BaseSet", true);
         var start = runner.StartGame(new SessionStartArgs { Mode = SessionMode.Single, SessionName = "Solo", SceneNumber = DuckStageTest.StageIndex, SceneManager = scenes });

@@ -35,17 +35,21 @@ public class ExitTests : DuckStageTest
         Assert.Equal("Mallard-4321", Clipboard.Text);
     }
 
-    [Fact]
-    public void A_client_whose_host_left_goes_back_once()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_client_whose_host_left_goes_back_once_and_leaves_no_runner_behind(bool spawnerGone)
     {
         StartStage();
         int left = 0;
         Manager.BackToMenu = () => left++;
         Sets.SetGameMode(GameMode.Client);
-        EngineObject.Destroy(Spawner);
+        // The host's quitting ends the client's session; its runner object stays, kept across loads.
+        if (spawnerGone) EngineObject.Destroy(Spawner);
+        else Runner.Shutdown(destroyGameObject: false);
         Host.StepSeconds(3f);
         Assert.Equal(1, left);
-        Assert.True(Host.StepUntil(() => Runner.IsShutdown, 60));
+        Assert.False(Spawner.IsAlive(), "the old spawner would keep the next menu's from taking over");
     }
 
     [Fact]

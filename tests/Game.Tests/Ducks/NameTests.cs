@@ -30,11 +30,12 @@ public class NameTests : DuckStageTest
         Album.OnDuckNameChanged?.Invoke("Duck3Blue", "Other", true);
         Assert.Equal("Sunny", duck.CustomName);
 
-        Saves.settingsSave.showNamed = false;
-        Album.OnDuckNameChanged?.Invoke(DuckManager.ShowNamesChange, "NoName", false);
+        // The stage's settings toggle reaches every duck's label at once.
+        var names = SettingsManager.I!.showNamesToggle!;
+        names.IsOn = false;
         Assert.False(duck.duckName!.GameObject.ActiveSelf);
-        Saves.settingsSave.showNamed = true;
-        Album.OnDuckNameChanged?.Invoke(DuckManager.ShowNamesChange, "NoName", false);
+        Assert.False(Saves.settingsSave.showNamed);
+        names.IsOn = true;
         Assert.True(duck.duckName.GameObject.ActiveSelf);
         Assert.Equal("Sunny", duck.CustomName);
     }

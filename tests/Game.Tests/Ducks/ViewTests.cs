@@ -1,7 +1,12 @@
 using System.Numerics;
+using Floatmere.Content;
+using Floatmere.Content.Ducks;
 using Floatmere.Ducks;
 using Floatmere.Engine;
+using Floatmere.Engine.Input;
 using Floatmere.Engine.Physics;
+using Floatmere.Engine.Rendering;
+using Floatmere.Platform.InputLayer;
 using Floatmere.Stages;
 
 namespace Floatmere.Game.Tests.Ducks;
@@ -144,23 +149,100 @@ public class ViewTests : DuckStageTest
         Assert.Equal(2, Manager.currentHotspotIndex);
     }
 
+
     [Fact]
-    public void A_click_on_a_duck_follows_it_and_a_click_on_a_marker_switches_view()
+    public void The_touch_view_keeps_the_swipe_mode_in_step_and_a_tap_picks_what_it_lands_on_while_a_hold_scans()
     {
         StartStage();
-        var duck = SpawnNow("Duck2Red");
+        var touch = UseInput(desktop: false);
+        var red = SpawnNow("Duck2Red");
+        var blue = SpawnNow("Duck3Blue");
+        blue.Transform.Position = red.Transform.Position + new Vector3(3f, 0f, 0f);
+        Assert.True(Host.StepUntil(() => Manager.fadeLayer is { BlocksRaycasts: false }, 600));
+        Assert.True(InputManager.I!.IsUsingTouch);
+
+        Manager.SwitchSunChair(2, false, false);
+        Assert.Equal(InputPlatform_Mobile.Mode.Hotspot, touch.GetSelectionMode());
+        Manager.ChangeDuck(-1, false);
+        Assert.Equal(InputPlatform_Mobile.Mode.Duck, touch.GetSelectionMode());
+        Assert.False(Manager.OnSunChair);
+        // A swipe that put the platform in viewpoint mode takes the view to the next viewpoint.
+        touch.SetSelectionMode(InputPlatform_Mobile.Mode.Hotspot);
+        Host.Step();
+        Assert.True(Manager.OnSunChair);
+        touch.SetSelectionMode(InputPlatform_Mobile.Mode.Duck);
+        Host.Step();
+        Assert.False(Manager.OnSunChair);
+
+        // A tap on the blue duck follows it outside the selection mode; a finger held down shows the scanner.
+        Host.StepSeconds(0.5f);
+        var devices = World.Service<InputSystem>().Devices;
+        var at = Camera.Main!.WorldToScreenPoint(blue.Transform.Position + DuckAnatomy.BodyCentre);
+        devices.SetTouch(1, new Vector2(at.X, at.Y));
+        Host.Step();
+        devices.LiftTouch(1);
+        Host.StepFrames(3);
+        Assert.Same(blue.GameObject, Manager.GetCurrentDuck());
+        Assert.False(Manager.duckSelectionMode);
+
+        devices.SetTouch(1, new Vector2(100, 100));
+        Host.StepSeconds(0.3f);
+        Assert.True(Manager.OutlineHighlighter!.ActiveSelf);
+        devices.LiftTouch(1);
+        Host.StepFrames(3);
+        Assert.False(Manager.OutlineHighlighter.ActiveSelf);
+    }
+
+    /// <summary>Points the mouse at a world point through the main camera and clicks there, a frame for each edge.</summary>
+    private void ClickAt(Vector3 world)
+    {
+        var devices = World.Service<InputSystem>().Devices;
+        var at = Camera.Main!.WorldToScreenPoint(world);
+        devices.MousePosition = new Vector2(at.X, at.Y);
+        Host.Step();
+        devices.SetMouseButton(MouseButton.Left, true);
+        Host.Step();
+        devices.SetMouseButton(MouseButton.Left, false);
+        Host.Step();
+    }
+
+    [Fact]
+    public void A_click_through_the_camera_picks_the_duck_whose_hull_it_meets_and_a_clicked_marker_switches_view()
+    {
+        StartStage();
+        UseInput(desktop: true);
+        var red = SpawnNow("Duck2Red");
+        var blue = SpawnNow("Duck3Blue");
+        blue.Transform.Position = red.Transform.Position + new Vector3(3f, 0f, 0f);
+        // Until the stage has faded in, its fade layer takes the clicks.
+        Assert.True(Host.StepUntil(() => Manager.fadeLayer is { BlocksRaycasts: false }, 600));
         int clicks = 0;
-        duck.OnDuckClickedEvent += () => clicks++;
+        blue.OnDuckClickedEvent += () => clicks++;
         Manager.StartDuckSelection();
         Assert.True(Manager.duckSelectionMode && !Manager.mouseLook!.Enabled);
-        Assert.True(Manager.SelectHit(duck.GameObject));
+
+        // What the pointer's ray meets first is a part of the duck, not its tagged root.
+        var body = blue.Transform.Position + DuckAnatomy.BodyCentre;
+        var eye = Camera.Main!.Transform.Position;
+        Assert.True(Physics.Raycast(eye, Vector3.Normalize(body - eye), out var hit, 500f, Manager.interactableMasks));
+        Assert.NotSame(blue.GameObject, hit.GameObject);
+        Assert.Same(blue, GeneralManager.DuckOf(hit.GameObject));
+
+        ClickAt(body);
         Assert.Equal(1, clicks);
         Assert.False(Manager.duckSelectionMode);
-        Assert.Same(duck.GameObject, Manager.GetCurrentDuck());
+        Assert.Same(blue.GameObject, Manager.GetCurrentDuck());
+        Assert.Same(blue.GameObject, Manager.followedDuckMarker!.Target);
+
+        // On the desktop the pointer is free: a click on a duck follows it without the selection mode.
+        ClickAt(red.Transform.Position + DuckAnatomy.BodyCentre);
+        Assert.Same(red.GameObject, Manager.GetCurrentDuck());
 
         var marker = GameObject.FindObjectsOfType<HotspotIdentifier>().First(h => h.hotspotID == 3);
         Assert.True(Manager.SelectHit(marker.GameObject));
         Assert.Equal(3, Manager.currentHotspotIndex);
+        Host.Step();
+        Assert.Null(Manager.followedDuckMarker.Target);
         var locked = GameObject.FindObjectsOfType<HotspotIdentifier>().First(h => h.hotspotID == 4);
         Assert.False(Manager.SelectHit(locked.GameObject));
         Manager.EnableHotspot(locked);

@@ -23,6 +23,17 @@ internal static class ScreenPixels
         return (sum / count / new Vector2(image.Width, image.Height), count / (float)(image.Width * image.Height));
     }
 
+    /// <summary>The part of the frame between two corners given in 0..1 of its size (y down).</summary>
+    public static Texture Crop(Texture image, float left, float top, float right, float bottom)
+    {
+        int x0 = (int)(left * image.Width), y0 = (int)(top * image.Height);
+        int w = Math.Max(1, (int)(right * image.Width) - x0), h = Math.Max(1, (int)(bottom * image.Height) - y0);
+        var part = new Texture($"{image.Name} part", w, h);
+        for (int y = 0; y < h; y++)
+            image.Pixels.AsSpan(((y0 + y) * image.Width + x0) * 4, w * 4).CopyTo(part.Pixels.AsSpan(y * w * 4, w * 4));
+        return part;
+    }
+
     /// <summary>Variance of the pixels' brightness; near zero for a blank frame.</summary>
     public static float BrightnessVariance(Texture image)
     {

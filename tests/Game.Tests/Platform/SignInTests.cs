@@ -4,7 +4,10 @@ using Floatmere.Ducks;
 using Floatmere.Engine;
 using Floatmere.Engine.Ui;
 using Floatmere.Platform;
+using Floatmere.Platform.InputLayer;
 using Floatmere.Startup;
+using Floatmere.Ui;
+using Floatmere.Worlds.Audio;
 using Floatmere.Worlds.Inventory;
 
 namespace Floatmere.Game.Tests.Platform;
@@ -36,14 +39,15 @@ public class SignInTests : PlatformTest
             if (signInShownAt < 0 && Library.Overlay.Kind == OverlayKind.SignIn) signInShownAt = frame;
             if (signedInAt < 0 && Platform.User is { IsAuthenticated: true }) signedInAt = frame;
             if (readyAt < 0 && DataInterface.IsReady) readyAt = frame;
-            if (namedAt < 0 && DataInterface.GetString(Bootstrap_Vantora.UserNameKey, "") == "Player") namedAt = frame;
+            if (namedAt < 0 && DataInterface.GetString(Bootstrap_Vantora.UserNameKey, "") == DeviceConfig.DesktopUserName()) namedAt = frame;
             return SceneManager.ActiveScene.Name == SceneNames.Intro;
         }));
 
         Assert.True(fadedAt > 0 && fadedAt <= signInShownAt && signInShownAt < signedInAt && signedInAt <= readyAt && readyAt <= namedAt,
             $"faded {fadedAt}, sign-in {signInShownAt}, signed in {signedInAt}, ready {readyAt}, named {namedAt}");
         Assert.Equal(30, Application.TargetFrameRate);
-        Assert.Equal("Player", Platform.User!.Name);
+        // The emulated phone's player is named after the desktop's user.
+        Assert.Equal(DeviceConfig.DesktopUserName(), Platform.User!.Name);
         Assert.IsType<Floatmere.Platform.DataInterfacePlatform.DataInterface_Vantora>(DataInterface.Installed);
         Assert.True(Platform.IsInitialized);
     }
@@ -54,18 +58,26 @@ public class SignInTests : PlatformTest
         InstallDevice();
         StartToIntro();
         DataInterface.SetString("firstPlayersProgress", "yes");
-        var firstSaves = Saves.instance;
+        var firstSaves = Saves.instance!;
         var firstInventory = InventoryManager.Instance;
         Assert.True(firstInventory.IsAlive());
+        EngineObject[] firstManagers = [firstSaves, SetsManager.I!, SceneLoadingManager.I!, AudioMixers.instance!, firstInventory!];
+        // Once the title has faded in.
+        var fade = MenuManager.I!._fade!;
+        Assert.True(StepUntilReal(() => fade.Alpha == 0f && InputManager.I!.AreInputsActivated));
 
         Library.SwitchPlayer(new DevicePlayer { PlayerId = "second", Handle = "Bea" });
         Assert.True(StepUntilReal(() => !Platform.IsInitialized));
         Assert.False(DataInterface.HasKey("firstPlayersProgress"));
+        // The menu fades to black over a second while the game still stands, then its managers go.
+        double changed = Time.RealTime;
+        Assert.True(StepUntilReal(() => !firstSaves.IsAlive()));
+        Assert.InRange(Time.RealTime - changed, Bootstrap_Vantora.ChangeUserFade, Bootstrap_Vantora.ChangeUserFade + 0.1);
+        Assert.Equal(1f, fade.Alpha, 3);
+        Assert.All(firstManagers, m => Assert.False(m.IsAlive()));
 
         Assert.True(StepUntilReal(() => Platform.IsInitialized && SceneManager.ActiveScene.Name == SceneNames.Intro && Saves.instance.IsAlive()));
-        Assert.False(firstSaves.IsAlive());
-        Assert.False(firstInventory.IsAlive());
-        Assert.True(InventoryManager.Instance.IsAlive());
+        Assert.True(SetsManager.I.IsAlive() && SceneLoadingManager.I.IsAlive() && AudioMixers.instance.IsAlive() && InventoryManager.Instance.IsAlive());
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal("Bea", Platform.User!.Name);
         Assert.Equal("Bea", DataInterface.GetString(Bootstrap_Vantora.UserNameKey, ""));
@@ -86,7 +98,7 @@ public class SignInTests : PlatformTest
         Assert.True(StepUntilReal(() => Platform.IsInitialized && Saves.instance.IsAlive()));
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(SceneNames.Intro, SceneManager.ActiveScene.Name);
-        Assert.Equal("Player", DataInterface.GetString(Bootstrap_Vantora.UserNameKey, ""));
+        Assert.Equal(DeviceConfig.DesktopUserName(), DataInterface.GetString(Bootstrap_Vantora.UserNameKey, ""));
     }
 
     [Fact]
@@ -148,7 +160,7 @@ public class SignInTests : PlatformTest
         Assert.True(input.AreInputsActivated);
 
         Saves.instance!.ClearData();
-        Assert.Equal("Player", DataInterface.GetString(Bootstrap_Vantora.UserNameKey, ""));
+        Assert.Equal(DeviceConfig.DesktopUserName(), DataInterface.GetString(Bootstrap_Vantora.UserNameKey, ""));
     }
 
     [Theory]
@@ -161,6 +173,6 @@ public class SignInTests : PlatformTest
         Assert.Equal(vantora ? "" : "Guest", user.Name);
         user.Authenticate("User");
         Assert.True(user.IsAuthenticated);
-        Assert.Equal(vantora ? "Player" : "Guest", user.Name);
+        Assert.Equal(vantora ? DeviceConfig.DesktopUserName() : "Guest", user.Name);
     }
 }

@@ -68,11 +68,15 @@ public class SinglePlayerTests : SessionTest
         Assert.True(Host.StepUntil(() => TelemetryNames().Length == 2, 600));
         Assert.Equal(["game.inGame.NewGameStart", "game.inGame.FTUEStart"], TelemetryNames());
 
-        // The in-game exit: the player leaves the session, then the transition goes back.
-        GeneralManager.I.LocalPlayer!.Disconnect();
-        Time.TimeScale = 1f;
-        transitions.BackToMenu();
-        var back = StepRecordingProgress(() => InStage(SceneNames.Intro) && transitions.progress == 1f);
+        // The in-game exit: the fade, the player leaves the session, then the transition goes back through "Loading".
+        GeneralManager.I.GoToManinMenu();
+        scenes.Clear();
+        var back = StepRecordingProgress(() =>
+        {
+            scenes.Add(SceneManager.ActiveScene.Name);
+            return InStage(SceneNames.Intro) && transitions.progress == 1f;
+        });
+        Assert.Contains(SceneNames.Loading, scenes);
         Assert.Equal([0.2f, 0.4f, 0.6f, 0.8f, 1f], back.SkipWhile(p => p != 0.2f));
         Assert.Equal(0f, back[back.IndexOf(0.2f) - 1]);
         Assert.False(runner.IsAlive());

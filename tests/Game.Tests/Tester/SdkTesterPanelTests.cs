@@ -38,7 +38,7 @@ public sealed class SdkTesterPanelTests : SdkTesterTest
         Type("GetEntriesCount", "3");
         Press("Top");
         Assert.True(StepUntilReal(() => Boards.ResultRows.Count == 3));
-        Assert.Equal([(-700f, "Scaup", "30", "0"), (-775f, "Teal", "20", null), (-850f, "Player", "10", "2")], Rows());
+        Assert.Equal([(-700f, "Scaup", "30", "0"), (-775f, "Teal", "20", null), (-850f, DeviceConfig.DesktopUserName(), "10", "2")], Rows());
 
         // A clicked cursor goes into the cursor field, and paging on from it brings the rows after it.
         Boards.ResultRows[0].Transform.Find("CursorButton")!.GameObject.GetComponent<Floatmere.Engine.Ui.Widgets.Button>()!.OnClick.Invoke();

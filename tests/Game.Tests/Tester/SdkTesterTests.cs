@@ -78,13 +78,13 @@ public sealed class SdkTesterTests : SdkTesterTest
         InstallDevice();
         OpenTester();
         Press("getCurrentPlayer");
-        Assert.Equal("Current player: playerId=local-player, handle=Player, gamerProfileID=legacy-local-player, language=en-US" +
+        Assert.Equal($"Current player: playerId=local-player, handle={DeviceConfig.DesktopUserName()}, gamerProfileID=legacy-local-player, language=en-US" +
             "\nPrevious player: playerId=, handle=, gamerProfileID=null, language=", DebugText);
 
         Library.SwitchPlayer(new DevicePlayer { PlayerId = "p-7", Handle = "Scaup" });
         Library.WaitIdle();
         Press("getCurrentPlayer");
-        Assert.EndsWith("\nPrevious player: playerId=local-player, handle=Player, gamerProfileID=legacy-local-player, language=en-US", DebugText);
+        Assert.EndsWith($"\nPrevious player: playerId=local-player, handle={DeviceConfig.DesktopUserName()}, gamerProfileID=legacy-local-player, language=en-US", DebugText);
         Assert.StartsWith("Current player: playerId=p-7, handle=Scaup", DebugText);
     }
 

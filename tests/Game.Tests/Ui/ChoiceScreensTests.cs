@@ -27,7 +27,7 @@ public class ChoiceScreensTests : MenuTest
     }
 
     [Fact]
-    public void The_arrows_follow_the_ends_of_the_carousel_and_multiplayer_always_shows_the_first_stage()
+    public void The_arrows_follow_the_ends_of_the_carousel_and_a_host_chooses_the_stage_too()
     {
         LoadIntro();
         Menu.ShowStages();
@@ -48,11 +48,12 @@ public class ChoiceScreensTests : MenuTest
         Menu.isMultiplayer = true;
         Sets.SetGameMode(GameMode.Host);
         selector.Setup();
+        screen.PrevStage();
         Host.Step();
-        Assert.Equal(0, selector.CurrentStageIndex);
-        Assert.All(screen._arrowButtons, a => Assert.False(a.GameObject.ActiveSelf));
+        Assert.Equal((1, (true, true)), (selector.CurrentStageIndex, Arrows()));
+        Assert.All(screen._arrowButtons, a => Assert.True(a.GameObject.ActiveSelf));
         Menu.ShowDLCs();
-        Assert.Equal("BaseStage", MenuServices.Current.Session.StageToLoad);
+        Assert.Equal("WinterStage", MenuServices.Current.Session.StageToLoad);
     }
 
     [Fact]

@@ -18,6 +18,8 @@ public sealed class FakeMenuPlatform(World world) : IMenuPlatform
 
     public ControllerVersion LastControllerVersion => _version;
 
+    public bool OffersKeyboardAndMouse { get; set; }
+
     public event Action<ControllerVersion>? LastControllerChanged;
 
     public bool AreInputsActivated { get; private set; } = true;

@@ -83,7 +83,7 @@ public sealed class NightLagoonWindowTests
             var target = Camera.Main!.WorldToScreenPoint(button.GetComponent<Engine.Physics.Collider>()!.Bounds.Center);
             ScreenPixels.SavePng(host.CaptureFrame(), Path.Combine(Path.GetTempPath(), "floatmere-lagoon-night-raft.png"));
             Assert.True(target.Z > 0f && target.X > 0f && target.X < Width && target.Y > 0f && target.Y < Height, $"the button is off screen ({target})");
-            new XDoTool(host).Click(new Vector2(target.X, target.Y));
+            new WindowPlayer(host, Program.Title).Click(new Vector2(target.X, target.Y));
             clock.Restart();
             while (!sailor.GameObject.ActiveSelf && clock.Elapsed.TotalSeconds < 5) host.Frame();
             Assert.True(sailor.GameObject.ActiveSelf, "the click did not reach the button");

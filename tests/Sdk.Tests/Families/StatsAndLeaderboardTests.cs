@@ -22,7 +22,7 @@ public sealed class StatsAndLeaderboardTests : SdkTest
         Assert.True(top.HasMoreAfterEnd);
 
         var more = Await(sdk.LeaderboardsApi.GetMoreLeaderboardEntries("ducks", 5, top.EndCursor!, FetchDirection.After, LeaderboardOption.Current)).Data;
-        Assert.Equal(("Player", 2, 37L), (more.LeaderboardEntries[0].Profile.Handle, more.LeaderboardEntries[0].Rank, more.LeaderboardEntries[0].Score));
+        Assert.Equal((Floatmere.Device.DeviceConfig.DesktopUserName(), 2, 37L), (more.LeaderboardEntries[0].Profile.Handle, more.LeaderboardEntries[0].Rank, more.LeaderboardEntries[0].Score));
         Assert.True(more.HasMoreBeforeStart);
 
         Assert.Equal(2, Await(sdk.LeaderboardsApi.GetLeaderboardInfo("ducks", LeaderboardOption.Current)).Data.Count);

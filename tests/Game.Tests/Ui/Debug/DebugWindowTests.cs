@@ -3,6 +3,7 @@ using Floatmere.Content.Debug;
 using Floatmere.Device;
 using Floatmere.Engine;
 using Floatmere.Engine.Hosting;
+using Floatmere.Engine.Input;
 using Floatmere.Engine.Rendering;
 using Floatmere.Engine.Ui;
 using Floatmere.Engine.Ui.Widgets;
@@ -35,7 +36,7 @@ public sealed class DebugWindowTests
     [Trait(TestCategory.Key, TestCategory.Slow)]
     public void The_console_opens_over_a_stage_and_a_typed_line_opens_the_spawn_panel_and_spawns_the_duck_it_names()
     {
-        if (!XDoTool.Available) return;
+        if (!WindowPlayer.Available) return;
         InWindow(host =>
         {
             WindowGame.StartFirstStage(host);
@@ -43,14 +44,14 @@ public sealed class DebugWindowTests
             while (!(MenuManager.I is InGameUIManager { _fade.Alpha: 0f }) && clock.Elapsed.TotalSeconds < 60) host.Frame();
             Assert.IsType<InGameUIManager>(MenuManager.I);
             var before = host.CaptureFrame();
-            var x = new XDoTool(host);
+            var x = new WindowPlayer(host, Program.Title);
 
-            x.Key("F1");
+            x.Key("F1", Key.F1);
             x.Type("spawn_duck Duck8HatProp");
             var typed = host.CaptureFrame();
             var console = DebugController.I!;
             Assert.Equal("spawn_duck Duck8HatProp", console.commandInputField!.Text);
-            x.Key("Return");
+            x.Key("Return", Key.Enter);
             FrameFor(host, 1f);
             var open = host.CaptureFrame();
             Save(before, "stage");
@@ -73,7 +74,7 @@ public sealed class DebugWindowTests
     [Trait(TestCategory.Key, TestCategory.Slow)]
     public void The_menus_debug_tab_opens_the_sdk_tester_whose_buttons_answer_and_whose_panel_opens()
     {
-        if (!XDoTool.Available) return;
+        if (!WindowPlayer.Available) return;
         InWindow(host =>
         {
             // The game's own start, with the phone signing the player in, up to the title screen taking input.
@@ -82,21 +83,21 @@ public sealed class DebugWindowTests
             Assert.True(WaitUntil(host, () => SceneManager.ActiveScene.Name == SceneNames.Intro && MenuManager.I.IsAlive() && !MenuManager.I!.IsChangingScreen
                 && Floatmere.Platform.InputLayer.InputManager.I is { AreInputsActivated: true }));
             FrameFor(host, 1f);
-            var x = new XDoTool(host);
+            var x = new WindowPlayer(host, Program.Title);
 
-            x.Click(Widget(DebugToolsContent.TabName));
-            x.Click(Widget("Open SDK Tester"));
+            x.Click(Widget(DebugToolsContent.TabName).GameObject);
+            x.Click(Widget("Open SDK Tester").GameObject);
             Assert.True(WaitUntil(host, () => GameObject.FindObjectOfType<SdkTester>() is { } t && t.IsAlive()));
             FrameFor(host, 0.5f);
-            x.Click(Widget("getCurrentPlayer"));
+            x.Click(Widget("getCurrentPlayer").GameObject);
             var label = GameObject.Find(SdkTester.DebugTextName)!.GetComponent<Label>()!;
-            Assert.StartsWith("Current player: playerId=local-player, handle=Player", label.Text);
+            Assert.StartsWith($"Current player: playerId=local-player, handle={DeviceConfig.DesktopUserName()}", label.Text);
             var tester = host.CaptureFrame();
 
-            x.Click(Widget("showLeaderboard"));
+            x.Click(Widget("showLeaderboard").GameObject);
             var boards = GameObject.FindObjectOfType<SdkTester>()!.leaderboardsPanel!;
             Assert.True(boards.ActiveSelf);
-            x.Click(Widget("Submit now"));
+            x.Click(Widget("Submit now").GameObject);
             Assert.True(WaitUntil(host, () => boards.GetComponent<LeaderboardsPanel>()!.textResult!.Text.StartsWith("SubmitStatNow status: Ok(0)", StringComparison.Ordinal)));
             FrameFor(host, 0.3f);
             var panel = host.CaptureFrame();

@@ -1,5 +1,7 @@
 using Floatmere.Ducks;
 using Floatmere.Engine;
+using Floatmere.Engine.Input;
+using Floatmere.Engine.Ui;
 using Floatmere.Engine.Ui.Widgets;
 using Floatmere.L10n;
 using Floatmere.Platform;
@@ -7,6 +9,7 @@ using Floatmere.Sessions;
 using Floatmere.Startup;
 using Floatmere.Ui;
 using Floatmere.Ui.Collection;
+using Floatmere.Ui.Widgets;
 
 namespace Floatmere.Game.Tests.Ui.InGame;
 
@@ -153,6 +156,38 @@ public sealed class AlbumTests : InGameTest
         Album.OnButtonCancel();
         Settle();
         Assert.Equal(MainMenuType.Pause, UI.CurrentMenu?.Type);
+    }
+
+    [Fact]
+    public void One_click_on_close_ends_a_name_being_typed_and_closes_the_album()
+    {
+        // The window's own UI input: the pointer, and the menu player's actions for the rest.
+        var input = World.Service<InputSystem>();
+        Events.Input = new InputUiSource(input) { Actions = new UiNavigationActions(0, MenuActions.Horizontal, 1, MenuActions.EndNameEdit, MenuActions.Cancel) };
+        Assert.True(Host.StepUntil(() => UI._fade is { BlocksRaycasts: false }, 600));
+        Pause.PauseGame();
+        UI.ShowCollection();
+        Settle();
+        var tile = Album.GetDuckUI("Duck11Cow")!;
+        tile.Activate();
+        tile.SetEditNameMode(true);
+        Host.Step();
+        input.Devices.TypeText("Moo");
+        Host.Step();
+
+        var close = Album.GetComponentInChildren<CloseButton>()!;
+        var rt = close.GetComponent<RectTransform>()!;
+        Assert.True(rt.TryLocalToScreen(rt.Rect.Center, out var at));
+        input.Devices.MousePosition = at;
+        Host.Step();
+        input.Devices.SetMouseButton(MouseButton.Left, true);
+        Host.Step();
+        input.Devices.SetMouseButton(MouseButton.Left, false);
+        Host.Step();
+        Settle();
+        Assert.Equal(MainMenuType.Pause, UI.CurrentMenu?.Type);
+        Assert.False(tile.IsEditingName);
+        Assert.Equal("Moo", tile.DuckName);
     }
 
     [Fact]

@@ -83,9 +83,9 @@ public sealed class InGameWindowTests
             ScreenPixels.SavePng(closed, Path.Combine(Path.GetTempPath(), "floatmere-ingame-emote.png"));
             ScreenPixels.SavePng(open, Path.Combine(Path.GetTempPath(), "floatmere-ingame-emote-wheel.png"));
             Assert.True(wheel.IsOpen);
-            // The view keeps moving behind, so look for the wheel's own deep blue, in the middle of the screen.
-            Assert.True(ScreenPixels.Find(closed, IsWheelBlue).Share < 0.01f, "the scene alone already shows the wheel's blue");
-            var (centre, share) = ScreenPixels.Find(open, IsWheelBlue);
+            // The view keeps moving behind, so look for the wheel's own deep blue in the middle of the screen, apart from the HUD round the edges.
+            Assert.True(ScreenPixels.Find(ScreenPixels.Crop(closed, 0.2f, 0.2f, 0.8f, 0.8f), IsWheelBlue).Share < 0.01f, "the scene alone already shows the wheel's blue");
+            var (centre, share) = ScreenPixels.Find(ScreenPixels.Crop(open, 0.2f, 0.2f, 0.8f, 0.8f), IsWheelBlue);
             Assert.True(share > 0.03f, $"Too little of the wheel on screen ({share:P1}).");
             Assert.InRange(centre.X, 0.45f, 0.55f);
             Assert.InRange(centre.Y, 0.45f, 0.55f);

@@ -1,7 +1,9 @@
 using Floatmere.Engine;
 using Floatmere.Engine.Input;
+using Floatmere.Engine.Ui.Events;
 using Floatmere.Engine.Ui.Widgets;
 using Floatmere.Platform;
+using Floatmere.Platform.InputLayer;
 using Floatmere.Startup;
 using Floatmere.Ui;
 using Floatmere.Ui.InGame;
@@ -40,6 +42,40 @@ public sealed class PauseSubScreensTests : InGameTest
         Settle();
         Assert.Equal(MainMenuType.Pause, UI.CurrentMenu?.Type);
         Assert.True(Pause.IsPaused);
+    }
+
+    [Fact]
+    public void With_the_keyboard_the_pause_menu_opens_with_nothing_lit_and_the_first_arrow_lands_on_resume()
+    {
+        Platform.Use(ControllerVersion.Keyboard);
+        OpenPause();
+        Assert.Null(Events.CurrentSelectedGameObject);
+        Input.Navigation = MoveDirection.Down;
+        Host.Step();
+        Input.Navigation = MoveDirection.None;
+        Host.StepSeconds(0.6f);
+        Assert.Equal(InGameScreen<PauseScreen>()._buttons[0].GameObject, Events.CurrentSelectedGameObject);
+    }
+
+    [Fact]
+    public void On_a_client_the_pad_walks_the_whole_pause_menu_past_the_save_entry_it_lacks()
+    {
+        // What the pause manager does for a client when it starts, after the menu was built.
+        Pause.saveButton!.GameObject.SetActive(false);
+        Platform.Use(ControllerVersion.GameCore);
+        OpenPause();
+        var shown = InGameScreen<PauseScreen>()._buttons.Where(b => b.GameObject.ActiveSelf).Select(b => b.GameObject.Name).ToList();
+        var reached = new List<string> { Events.CurrentSelectedGameObject!.Name };
+        for (int i = 1; i < shown.Count; i++)
+        {
+            Input.Navigation = MoveDirection.Down;
+            Host.Step();
+            Input.Navigation = MoveDirection.None;
+            Host.StepSeconds(0.6f);
+            reached.Add(Events.CurrentSelectedGameObject!.Name);
+        }
+        Assert.Equal(shown, reached);
+        Assert.DoesNotContain("PAUSE_SAVE", reached);
     }
 
     [Fact]

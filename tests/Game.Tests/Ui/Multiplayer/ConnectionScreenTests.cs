@@ -20,7 +20,7 @@ public class ConnectionScreenTests : MultiplayerMenuTest
     [Theory]
     [InlineData(ConnectFailReason.Timeout, "The room could not be reached. Check the code and try again.")]
     [InlineData(ConnectFailReason.ServerFull, "This room is full.")]
-    [InlineData(ConnectFailReason.ServerRefused, "ServerRefused")]
+    [InlineData(ConnectFailReason.ServerRefused, "The host turned the connection down.")]
     [InlineData((ConnectFailReason)9, "9")]
     public void Each_failure_reason_has_its_message(ConnectFailReason reason, string message)
     {

@@ -48,11 +48,16 @@ public sealed class SinglePlayerSaveRoadTests : PlatformTest
         GameRandom.Seed(5);
         _road.NewSinglePlayerGame();
         var sets = SetsManager.I!.GetActiveSetAsString();
-        var before = _road.WaitForDucks(2);
+        // A gift-wrapped duck takes no name until it is opened, so the road waits for one that came unwrapped.
+        _road.WaitForDucks(2);
+        Time.TimeScale = 20f;
+        _road.WaitUntil(() => Nameable().Any(), "no unwrapped duck came");
+        Time.TimeScale = 1f;
+        var before = _road.LiveDuckIds();
 
         _road.Pause();
         var album = _road.Open<CollectionScreen>(pause => pause._buttons[1]);
-        var renamed = before.Last(id => id != GeneralManager.BaseDuckID);
+        var renamed = Nameable().Last();
         var tile = album.GetDuckUI(renamed)!;
         Assert.True(tile.CanBeEdited, $"{renamed} was found but its tile is locked");
         _road.PageTo(album, tile);
@@ -124,6 +129,8 @@ public sealed class SinglePlayerSaveRoadTests : PlatformTest
     }
 
     private string LastLogs() => string.Join(" / ", Logs.Entries.TakeLast(40).Select(e => e.Message));
+
+    private string[] Nameable() => [.. _road.LiveDuckIds().Where(id => id != GeneralManager.BaseDuckID && !_road.DuckNamed(id).IsInSeasonContainer)];
 
     private static InputManager Inputs => InputManager.I!;
 
