@@ -158,7 +158,11 @@ public partial class DuckManager : NetworkBehaviour, IForceStayUp
     {
         if (CheckDespawn()) return;
         EndStuckNudge();
-        if (ForceStayUp || IsInSeasonContainer) Upright.TurnTowardUpright(Transform, Time.DeltaTime * 3f);
+        if (ForceStayUp || IsInSeasonContainer)
+        {
+            if (rb.IsAlive()) Upright.TurnTowardUpright(rb!, Transform, Time.DeltaTime * 3f, Time.DeltaTime);
+            else Upright.TurnTowardUpright(Transform, Time.DeltaTime * 3f);
+        }
         if (IsNoAction) return;
         if (Time.GameTime > checkForStuckAt)
         {

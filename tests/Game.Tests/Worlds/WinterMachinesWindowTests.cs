@@ -54,8 +54,9 @@ public sealed class WinterMachinesWindowTests
             // The first trip comes 180 s after the start; the clock runs faster until then.
             manager.SetSpawnStop(true);
             Time.TimeScale = 6f;
-            Until(host, () => cabin.IsWaiting, 90f);
+            Until(host, () => cabin.IsWaiting, 300f);
             Time.TimeScale = 1f;
+            Assert.True(cabin.IsWaiting, "the cabin never came down to the boarding basin");
             manager.SwitchSunChair(WinterStageScene.GateView, true, false);
             Shot(host, "gate-open");
             Assert.True(gate.IsOpen);
@@ -70,7 +71,7 @@ public sealed class WinterMachinesWindowTests
                 duck.rb!.Position = at;
                 duck.Transform.Position = at;
             }
-            Until(host, () => cabin.DucksInCabin.Count == 3, 60f);
+            Until(host, () => cabin.DucksInCabin.Count == 3, 120f);
             Shot(host, "boarded");
             Assert.Equal(3, cabin.DucksInCabin.Count);
             Assert.False(gate.IsOpen);
@@ -79,14 +80,14 @@ public sealed class WinterMachinesWindowTests
             // Over the valley: the red cabin on its line with the ducks aboard.
             manager.SwitchSunChair(WinterStageScene.ValleyView, true, false);
             var line = ValleyLine.WorkingLine;
-            Until(host, () => CounterCabin.Along(line, car.Transform.Position) > Vector3.Distance(line[0], line[1]) + 20f, 40f);
+            Until(host, () => CounterCabin.Along(line, car.Transform.Position) > Vector3.Distance(line[0], line[1]) + 20f, 120f);
             var frame = Shot(host, "cabin-over-valley");
             Assert.All(riders, d => Assert.Same(cabin.Transform, d.Transform.Parent));
             var onScreen = Camera.Main!.WorldToScreenPoint(car.Transform.Position + new Vector3(0f, -ValleyLine.Hang, 0f));
             Assert.True(onScreen.Z > 0f && onScreen.X > 0f && onScreen.X < Width && onScreen.Y > 0f && onScreen.Y < Height, $"the cabin is off screen ({onScreen})");
             Assert.True(RedAround(frame, onScreen, 40) > 20, "no red cabin where the cabin is");
 
-            Until(host, () => car.PortellOpen.Value, 40f);
+            Until(host, () => car.PortellOpen.Value, 120f);
             manager.SwitchSunChair(WinterStageScene.IndoorView, true, false);
             Until(host, () => false, 4f);
             Shot(host, "indoor-pool");

@@ -35,7 +35,8 @@ public static class ValleyCableCar
     {
         var root = WorldPieces.SetPiece("Ice Pool Volume", new Vector3(0f, -0.5f, 0f));
         root.GameObject.Layer = Layers.IgnoreRaycast;
-        root.GameObject.AddComponent(new BoxCollider { Size = new Vector3(40f, 2f, 32f), IsTrigger = true });
+        // Every duck on the stage floats in it: a volume costs a box test per moving body, not a pair in the physics tree.
+        root.GameObject.AddComponent(new BoxCollider { Size = new Vector3(40f, 2f, 32f), IsTrigger = true, IsVolume = true });
         return root.GameObject.AddComponent<IcePool>();
     }
 
