@@ -40,4 +40,7 @@ public sealed class FrameSamples
     public double MeanBytes => _bytes.Count == 0 ? 0 : _bytes.Average();
 
     public long MaxBytes => _bytes.Count == 0 ? 0 : _bytes.Max();
+
+    /// <summary>How many frames allocated anything at all.</summary>
+    public int AllocatingFrames => _bytes.Count(b => b > 0);
 }

@@ -218,7 +218,9 @@ public sealed class SceneRenderer : WorldService
                 int part = Math.Min(i, gpuMesh.PartCount - 1);
                 var material = materials[i];
                 if (material is null || !gpuMesh.HasPart(part)) continue;
-                var item = new DrawItem(gpuMesh, part, material, _gpu!.ShaderFor(material), model, distance, mirrored);
+                var shader = _gpu!.ShaderFor(material);
+                // The water lies under everything see-through that floats on it: it is blended first, whatever its centre's distance.
+                var item = new DrawItem(gpuMesh, part, material, shader, model, shader == _gpu.Water ? float.MaxValue : distance, mirrored);
                 (material.Transparent ? _transparent : _opaque).Add(item);
             }
         }

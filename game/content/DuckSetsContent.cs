@@ -25,7 +25,7 @@ public static class DuckSetsContent
                 "Duck8HatProp", "Duck9Sailor", "Duck10Pirate", "Duck11Cow", "Duck12Fire", "Duck13Moka", "Duck14Propeller",
                 "Duck15Fireman", "Duck17Bubbles", "Duck20Punch", "Duck21Pufferfish", "Duck25Jelly", "Duck27Disco",
                 "Duck28Glow", "Duck31Bee", "Duck33Chameleon", "Duck34Parrot", "Duck35Cake", "Duck36Pumpkin",
-                "Duck37FlowerPot", "Duck38Bottle", "Duck41Dancer", "Duck50Chewingum"],
+                "Duck37FlowerPot", "Duck38Bottle", "Duck41Dancer", "Duck50Chewingum", "Duck51JellyYellow", "Duck52JellyBlue"],
             rare: ["Duck16Dragon", "Duck18Spy", "Duck19Ufo", "Duck22Psichedelic", "Duck23Scuba", "Duck24Ninja",
                 "Duck26BW", "Duck29Holo", "Duck30Magnet", "Duck32AirBalloon", "Duck39Magma", "Duck40Bull",
                 "Duck42Piercing", "Duck43SteamPunk", "Duck44Random"],

@@ -1,3 +1,4 @@
+using Floatmere.Ducks.Specials.Puzzle;
 using Floatmere.Engine;
 using Floatmere.Platform;
 using Floatmere.Sessions;
@@ -63,8 +64,9 @@ public partial class DuckManager
                 break;
             case "DLC5Duck27Safe":
                 var safeCode = SafeCode();
-                if (safeCode.Length > 0 && label.ToLowerInvariant() == safeCode)
-                    GetComponent<ISafeCodeReceiver>()?.SetCode(safeCode);
+                if (safeCode.Length == 0 || label.ToLowerInvariant() != safeCode || GetComponent<SafeDuck>() is not { } safe) break;
+                safe.SetCode(safeCode);
+                safe.CanBeOpened = true;
                 break;
         }
     }

@@ -162,6 +162,8 @@ public sealed partial class GeneralManager
         int index = Ducks.IndexOf(duckObject);
         if (index < 0) return null;
         EndDuckSelection(false);
+        // From a viewpoint the duck view opens on the clicked duck, not on the one followed before.
+        if (_onSunChair) ChangeCurrentDuck(GetDuck(index));
         ChangeDuck(index, false);
         var duck = GetDuck(CurrentDuck);
         SwitchSunChair(0, false, false);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floatmere.Content.DuckStage.Specials;
 using Floatmere.Content.Music;
 using Floatmere.Content.Stages;
 using Floatmere.Ducks;
@@ -9,6 +10,7 @@ using Floatmere.Engine.Rendering;
 using Floatmere.Engine.Rendering.Meshes;
 using Floatmere.Engine.Rendering.Outline;
 using Floatmere.Engine.Ui;
+using Floatmere.Platform;
 using Floatmere.Stages;
 using Floatmere.Ui.InGame;
 
@@ -17,7 +19,8 @@ namespace Floatmere.Content.DuckStage;
 /// <summary>
 /// Gives a built stage its duck side: the manager's viewpoints from the stage's authored anchors
 /// (index 0 the duck view), a clickable marker at each viewpoint, the look on the camera rig and
-/// the message feed. Locked viewpoints are neither clickable nor shown by the automatic camera.
+/// the message feed, the outline scanner, the photo camera's component and the cyborg duck's
+/// scan overlay. Locked viewpoints are neither clickable nor shown by the automatic camera.
 /// </summary>
 public static class StageKit
 {
@@ -47,11 +50,13 @@ public static class StageKit
             rig.Transform.Rotation = followHeading is { } yaw ? MathX.Euler(0f, yaw, 0f) : Upright.YawOnly(rig.Transform.Rotation);
             if (rig.Transform.ChildCount > 0) rig.Transform.GetChild(0).LocalPosition = new Vector3(0f, FollowHeight, -16f);
             rig.AddComponent(new SmoothMouseLook { CameraObstacles = Layers.GetMask("Default") });
+            if (rig.GetComponentInChildren<Camera>() is { } camera && camera.GetComponent<screenshot>() is null) camera.GameObject.AddComponent<screenshot>();
             manager.CameraRig = rig;
         }
         manager.MsgManager = Feed();
         manager.OutlineHighlighter = Scanner();
         manager.followedDuckMarker = new GameObject("Followed Duck Marker").AddComponent(new OutlineHighlight { Color = FollowedColor, DefaultColor = FollowedColor, Width = 4f });
+        CyborgOverlay.Build();
     }
 
     /// <summary>The followed duck's rim: a warm gold that shows on white and yellow ducks alike, apart from the scanner's orange.</summary>

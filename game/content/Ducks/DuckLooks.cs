@@ -40,10 +40,13 @@ public static class DuckLooks
         ["Duck20Punch"] = new() { Body = Yellow, Pattern = P.TwoTone, PatternColor = Red, Accessory = A.BoxingGloveSpring, AccessoryColor = Red, Voice = V.Honky },
         ["Duck21Pufferfish"] = new() { Body = Gold, Pattern = P.Spots, PatternColor = Chocolate, Accessory = A.Spikes, AccessoryColor = Cream, Voice = V.Bubbly, Size = 1.1f },
         ["Duck25Jelly"] = new() { Body = Red, Opacity = 0.72f, Glossiness = 0.98f, Beak = Crimson, Voice = V.Bubbly },
+        ["Duck51JellyYellow"] = new() { Body = Yellow, Opacity = 0.72f, Glossiness = 0.98f, Beak = Orange, Voice = V.Bubbly },
+        ["Duck52JellyBlue"] = new() { Body = Blue, Opacity = 0.72f, Glossiness = 0.98f, Beak = Navy, Voice = V.Bubbly, Size = 0.95f },
         ["Duck27Disco"] = new() { Body = Silver, Pattern = P.Checker, PatternColor = White, Glossiness = 1f, Accessory = A.Sunglasses },
         ["Duck28Glow"] = new() { Body = Neon, Belly = Mint, Glow = 0.55f, Voice = V.Ghostly },
         ["Duck31Bee"] = new() { Body = Yellow, Pattern = P.Stripes, PatternColor = Ink, Accessory = A.BeeWings, AccessoryColor = Ink, Voice = V.Squeaky, Size = 0.85f },
-        ["Duck33Chameleon"] = new() { Body = Green, Pattern = P.Gradient, PatternColor = Teal, Accessory = A.Crest, AccessoryColor = Lime },
+        // A faint sheen gives the skin a material of its own, apart from wings, beak and eyes: the chameleon changes its skin, the many-faces duck hides its eyes.
+        ["Duck33Chameleon"] = new() { Body = Green, Pattern = P.Gradient, PatternColor = Teal, Accessory = A.Crest, AccessoryColor = Lime, Glow = 0.04f },
         ["Duck34Parrot"] = new() { Body = Red, Wing = Blue, Beak = Ink, Accessory = A.Crest, AccessoryColor = Red, Voice = V.Squeaky },
         ["Duck35Cake"] = new() { Body = Pink, Pattern = P.TwoTone, PatternColor = Chocolate, Accessory = A.Candles, Beak = Cream },
         ["Duck36Pumpkin"] = new() { Body = Orange, Pattern = P.Ribs, PatternColor = Terracotta, Wing = Terracotta, Beak = Olive, Accessory = A.Stem, Voice = V.Deep },
@@ -70,7 +73,7 @@ public static class DuckLooks
         ["Duck46Alien"] = new() { Body = Lime, Belly = Mint, Beak = Green, Accessory = A.Antennae, AccessoryColor = Neon, Voice = V.Robotic },
         ["Duck47Cyborg"] = new() { Body = Yellow, Pattern = P.Split, PatternColor = Steel, Glossiness = 0.95f, Accessory = A.Visor, AccessoryColor = Red, Voice = V.Robotic },
         ["Duck48Money"] = new() { Body = Forest, Pattern = P.Spots, PatternColor = Lime, Accessory = A.Coin, Beak = Gold },
-        ["Duck49ManyFaces"] = new() { Body = Violet, Pattern = P.Gradient, PatternColor = Pink, Accessory = A.Glasses, AccessoryColor = Gold, Voice = V.Honky },
+        ["Duck49ManyFaces"] = new() { Body = Violet, Pattern = P.Gradient, PatternColor = Pink, Accessory = A.Glasses, AccessoryColor = Gold, Glow = 0.04f, Voice = V.Honky },
 
         // First content pack.
         ["DLC1Duck1Chef"] = new() { Body = White, Belly = Cream, Accessory = A.ChefHat, Voice = V.Deep },

@@ -84,7 +84,7 @@ public sealed class DuckMeshes : WorldService
         return levels[0];
     }
 
-    /// <summary>Moves the chest's triangles into a second sub-mesh, so the arcade duck's screen takes its own material.</summary>
+    /// <summary>Moves the chest's triangles into a second sub-mesh, painted white, so the arcade duck's screen shows its own material.</summary>
     private static void SplitScreen(Mesh body)
     {
         var skin = new List<int>();
@@ -98,6 +98,8 @@ public sealed class DuckMeshes : WorldService
         }
         body.Triangles = skin.ToArray();
         body.SubMeshes.Add(screen.ToArray());
+        // The screen's own material gives its colour: the body's paint under it stays out.
+        if (body.Colors is { } paint) foreach (int v in screen) paint[v] = Color.White;
     }
 
     protected override void OnAttach() { }

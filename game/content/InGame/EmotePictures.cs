@@ -59,7 +59,7 @@ public static class EmotePictures
     });
 
     /// <summary>Distance to an arc of a circle between two angles (degrees, clockwise from +x on a y-down picture), with round ends.</summary>
-    private static float Arc(float x, float y, float cx, float cy, float radius, float from, float to, float width)
+    internal static float Arc(float x, float y, float cx, float cy, float radius, float from, float to, float width)
     {
         float angle = MathF.Atan2(y - cy, x - cx) * 180f / MathF.PI;
         float mid = (from + to) / 2f;

@@ -37,6 +37,7 @@ public static class InGameUiContent
         var menu = new InGameUIManager { _pauseManager = pause };
         menu._mobileUI = TouchHudContent.Build(t, menu);
         menu._emoteWheel = stage.emoteWheel = EmoteWheelContent.Build(t);
+        CryptoUiContent.Build(t);
         DuckCounterContent.Build(t, stage);
         FrameRateReadout(t);
         var backgroundGo = new GameObject("Pause Background", t);

@@ -236,7 +236,7 @@ public static class Effects
             MaxParticles = 80,
         });
 
-    private static ParticleSystem Add(Transform parent, string name, Vector3 at, Vector3 euler, ParticleSystem system)
+    internal static ParticleSystem Add(Transform parent, string name, Vector3 at, Vector3 euler, ParticleSystem system)
     {
         var go = new GameObject(name, parent);
         go.Transform.LocalPosition = at;

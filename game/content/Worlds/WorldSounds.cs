@@ -51,6 +51,17 @@ public sealed class WorldSounds : WorldService
     public AudioClip PlowStop => Get("Plow Stop", WinterSynth.PlowStop);
     public AudioClip ShutterRattle => Get("Shutter Rattle", WinterSynth.ShutterRattle);
 
+    // The story ducks: coins, the arcade, the hero, the safe, jelly and the ninja.
+    public AudioClip CoinSnatch => Get("Coin Snatch", TrickSynth.CoinSnatch);
+    public AudioClip CoinDrop => Get("Coin Drop", TrickSynth.CoinDrop);
+    public AudioClip ArcadeStart => Get("Arcade Start", TrickSynth.ArcadeStart);
+    public AudioClip HeroTurn => Get("Hero Turn", TrickSynth.HeroTurn);
+    public AudioClip SafeOpen => Get("Safe Open", TrickSynth.SafeOpen);
+    public AudioClip PaperTaken => Get("Paper Taken", TrickSynth.PaperTaken);
+    public AudioClip Squelch => Get("Squelch", TrickSynth.Squelch);
+    public AudioClip SmokePoof => Get("Smoke Poof", TrickSynth.SmokePoof);
+    public AudioClip SmokeTing => Get("Smoke Ting", TrickSynth.SmokeTing);
+
     private AudioClip Get(string name, Func<string, AudioClip> build)
     {
         if (_clips.TryGetValue(name, out var clip)) return clip;

@@ -1,4 +1,5 @@
 using Floatmere.Ducks;
+using Floatmere.Ducks.Specials.Contact;
 using Floatmere.Engine;
 using Floatmere.Engine.Networking;
 using Floatmere.Startup;
@@ -14,8 +15,7 @@ public sealed class Woodpecker : NetworkBehaviour
 {
     public RandomValues<float> timeSpawnPecker = new(60f, 120f);
     public PeckerMove? peckerMove;
-    public DuckManager? frozenDuck;
-    public Action? freeDuck;
+    public IcedDuck? icedDuck;
     public bool isActive;
     public float peckerTimer;
     public int peckerCount;
@@ -80,8 +80,9 @@ public sealed class Woodpecker : NetworkBehaviour
 
     private void FreeHere()
     {
-        freeDuck?.Invoke();
-        if (frozenDuck.IsAlive() && frozenDuck!.GameObject.ActiveInHierarchy) StartRoutine(frozenDuck.LateInit());
+        if (!icedDuck.IsAlive()) return;
+        icedDuck!.Fall();
+        if (icedDuck.GetComponent<DuckManager>() is { } duck && duck.GameObject.ActiveInHierarchy) StartRoutine(duck.LateInit());
     }
 
     private float Draw() => GameRandom.Range(timeSpawnPecker.minValue, timeSpawnPecker.maxValue);

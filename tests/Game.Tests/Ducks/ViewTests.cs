@@ -248,5 +248,12 @@ public class ViewTests : DuckStageTest
         Manager.EnableHotspot(locked);
         Assert.True(Manager.SelectHit(locked.GameObject));
         Assert.Equal("Hotspots", Layers.LayerToName(locked.GameObject.Layer));
+
+        // From a viewpoint a click on a duck opens the duck view on that duck, and it is the one clicked.
+        Assert.True(Manager.OnSunChair);
+        Assert.True(Manager.SelectHit(blue.GameObject));
+        Assert.False(Manager.OnSunChair);
+        Assert.Same(blue.GameObject, Manager.GetCurrentDuck());
+        Assert.Equal(2, clicks);
     }
 }

@@ -18,6 +18,11 @@ public abstract class SharedStageTest : SessionTest
     /// <summary>Every peer of the game, the host first.</summary>
     protected HeadlessHost[] Peers { get; private set; } = [];
 
+    private string _scene = SceneNames.MainScene;
+
+    /// <summary>The sets the host plays with.</summary>
+    protected virtual string[] HostedSets => ["BaseSet"];
+
     /// <summary>Hosts a game as "Hosty" and joins it from a second peer; the client. <paramref name="beforeJoin"/> runs on the host first.</summary>
     protected HeadlessHost HostAndJoin(Action? beforeJoin = null) => HostAndJoin(0, SceneNames.MainScene, beforeJoin);
 
@@ -28,11 +33,18 @@ public abstract class SharedStageTest : SessionTest
         OpenMenu();
         SignIn("Hosty");
         SetsManager.I!.SetGameMode(GameMode.Host);
-        SetsManager.I.AddSet("BaseSet", true);
+        foreach (var set in HostedSets) SetsManager.I.AddSet(set, true);
         StageManager.I!.SetNextStage(stage);
+        _scene = scene;
         Assert.True(IntroManager.I!.StartGame(Room, true));
         Assert.True(Pump([Host], () => InStage(scene) && BasicSpawner.I!.ConnectedPlayersCount == 1));
         if (beforeJoin is not null) In(Host, beforeJoin);
+        return JoinAnother();
+    }
+
+    /// <summary>Joins the hosted game from one more peer; the new client.</summary>
+    protected HeadlessHost JoinAnother()
+    {
         var client = NewPeer();
         In(client, () =>
         {
@@ -40,8 +52,8 @@ public abstract class SharedStageTest : SessionTest
             SetsManager.I!.SetGameMode(GameMode.Client);
             Assert.True(IntroManager.I!.StartGame(Room, false));
         });
-        Peers = [Host, client];
-        Assert.True(Pump(Peers, () => In(client, () => InStage(scene) && GeneralManager.I?.LocalPlayer is not null)));
+        Peers = [.. Peers, client];
+        Assert.True(Pump(Peers, () => In(client, () => InStage(_scene) && GeneralManager.I?.LocalPlayer is not null)));
         return client;
     }
 

@@ -1,9 +1,11 @@
+using Floatmere.Ducks;
 using Floatmere.Engine;
+using Floatmere.Platform.Achievements;
 using Floatmere.Worlds.Winter;
 
 namespace Floatmere.Game.Tests.Worlds;
 
-/// <summary>The woodpecker's three visits to the frozen duck on the winter stage.</summary>
+/// <summary>The woodpecker's three visits to the frozen duck on the winter stage: the third one's pecking frees it.</summary>
 public class WoodpeckerTests : WinterStageTest
 {
     [Fact]
@@ -12,8 +14,8 @@ public class WoodpeckerTests : WinterStageTest
         StartQuietStage();
         var woodpecker = GameObject.FindObjectOfType<Woodpecker>()!;
         var bird = woodpecker.peckerMove!;
-        int freed = 0;
-        woodpecker.freeDuck = () => freed++;
+        var frozen = woodpecker.icedDuck!.GetComponent<DuckManager>()!;
+        Assert.True(frozen.rb!.IsKinematic);
         for (int visit = 1; visit <= 3; visit++)
         {
             StepUntil(() => bird.GameObject.ActiveSelf, 100f);
@@ -24,12 +26,14 @@ public class WoodpeckerTests : WinterStageTest
             StepUntil(() => bird.status == PeckerStatus.Eat, 10f);
             Assert.True(DistanceToIce(bird) < 0.05f, "it pecks standing on the ice");
             StepUntil(() => !bird.GameObject.ActiveSelf, 40f);
-            Assert.Equal(visit == 3 ? 1 : 0, freed);
+            Assert.Equal(visit == 3, Manager.Ducks.Contains(frozen.GameObject));
+            Assert.Equal(visit < 3, frozen.rb.IsKinematic);
         }
         Assert.False(woodpecker.isActive);
         Host.StepSeconds(200f);
         Assert.False(bird.GameObject.ActiveSelf);
-        Assert.Equal(1, freed);
+        Assert.False(frozen.NoAction);
+        Assert.True(AchievementsManager.IsDone(AchievementType.IceDuck));
     }
 
     private static float DistanceToIce(PeckerMove bird) => System.Numerics.Vector3.Distance(bird.Transform.Position, bird.endPosition!.Position);

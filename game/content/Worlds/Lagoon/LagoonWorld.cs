@@ -31,5 +31,6 @@ public static class LagoonWorld
         var baseSet = SetsManager.I is { } sets && sets.IsAlive() ? sets.GetSet("BaseSet") : null;
         LagoonProps.Build(manager, baseSet);
         LagoonAmbient.Build();
+        LagoonHideouts.Build();
     }
 }

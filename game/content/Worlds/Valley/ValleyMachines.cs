@@ -27,7 +27,7 @@ public static class ValleyMachines
         var (pool, gate, _) = ValleyCableCar.Build(winterSet);
         var lumber = Lagoon.LagoonProps.HiddenDuck(LumberId, winterSet, new Vector3(-17f, 0.3f, -2f));
         ValleySnowplow.Build(pool, gate, lumber);
-        ValleyWoodpecker.Build();
+        ValleyWoodpecker.Build(winterSet);
         IndoorPool();
         return Camp(CampSpot);
     }

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Floatmere.Content.Animation;
+using Floatmere.Content.DuckStage.Specials;
 using Floatmere.Content.Props;
+using Floatmere.Ducks;
+using Floatmere.Ducks.Specials.Contact;
 using Floatmere.Engine;
 using Floatmere.Engine.Animation;
 using Floatmere.Startup;
@@ -16,8 +19,10 @@ public static class ValleyWoodpecker
     public static readonly Vector3 IceSpot = new(13f, -0.1f, 11f);
     private static readonly Vector3 Perch = new(29.3f, 7.6f, 23.6f);
 
-    public static Woodpecker Build()
+    public static Woodpecker Build(DuckSet? winterSet)
     {
+        // Frozen in the ice pool, facing the overlook, until the woodpecker frees it.
+        var frozen = IcedDucks.Place(winterSet, IceSpot, 180f).GetComponent<IcedDuck>()!;
         var root = WorldPieces.SetPiece("Woodpecker", Perch);
         WorldPieces.Networked(root.GameObject, moves: false);
         Box(root, new Vector3(-0.6f, -0.1f, 0f), new Vector3(1.6f, 0.12f, 0.12f), PropColors.Bark);
@@ -33,7 +38,7 @@ public static class ValleyWoodpecker
         Animator(bird);
         var move = bird.AddComponent(new PeckerMove { endPosition = landing, awayEndPosition = away, startingGlideDuration = 6f, flyAwayDuration = 7f, peckAudio = peck });
         bird.SetActive(false);
-        return root.GameObject.AddComponent(new Woodpecker { peckerMove = move, timeSpawnPecker = new RandomValues<float>(45f, 90f) });
+        return root.GameObject.AddComponent(new Woodpecker { peckerMove = move, icedDuck = frozen, timeSpawnPecker = new RandomValues<float>(45f, 90f) });
     }
 
     /// <summary>A small black-and-white woodpecker with a red crest, facing local +Z; wings and head are their own parts for the animations.</summary>

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Floatmere.Content.Props;
 using Floatmere.Content.Stages;
+using Floatmere.Ducks;
 using Floatmere.Engine;
 using Floatmere.Stages;
-using Floatmere.Ducks;
 using Floatmere.Worlds.Ambient;
-using Floatmere.Worlds.Props;
 using Floatmere.Worlds.Events;
+using Floatmere.Worlds.Props;
 
 namespace Floatmere.Content.Worlds.Valley;
 

@@ -1,0 +1,7 @@
+namespace Floatmere.Ducks.Specials;
+
+/// <summary>Something an explosion breaks: it calls this on every collider within its reach.</summary>
+public interface ICrashable
+{
+    void OnCrash();
+}
