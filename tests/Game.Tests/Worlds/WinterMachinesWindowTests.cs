@@ -67,7 +67,8 @@ public sealed class WinterMachinesWindowTests
                 manager.StartRoutine(manager.SpawnDuckAsync("Duck2Red", false, "", -1));
                 Until(host, () => manager.Ducks.Count > before, 5f);
                 var duck = manager.Ducks[^1]!.GetComponent<DuckManager>()!;
-                var at = new Vector3(ValleyLine.GateX - 1.5f + 1.5f * i, 0.3f, ValleyLine.GateZ - 2f);
+                // Put down just past the barrier, where the gate counts them, a short drift from the cabin.
+                var at = new Vector3(ValleyLine.GateX - 1.2f + 1.2f * i, 0.3f, ValleyLine.GateZ + 3f);
                 duck.rb!.Position = at;
                 duck.Transform.Position = at;
             }
