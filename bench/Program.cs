@@ -10,6 +10,9 @@ namespace Floatmere.Bench;
 /// scene benchmark's name runs that one; "presentation", "network", "physics", "ducks", "window", "world" and "winter" run those suites; "micro"
 /// scene benchmark's name runs that one; "presentation", "network", "physics", "ducks", "window", "world" and "playful" run those suites; "micro"
 /// scene benchmark's name runs that one; "presentation", "network", "physics", "ducks", "window", "world" and "storyducks" run those suites; "micro"
+/// scene benchmark's name runs that one; a suite's name ("presentation", "network", "physics",
+/// "ducks", "window", "world", "specials", "playful", "storyducks", "dynres", "zones") runs that
+/// suite; "micro"
 /// hands the rest of the line to BenchmarkDotNet (e.g. `micro --filter '*Censor*'`).
 /// </summary>
 public static class Program
@@ -32,8 +35,11 @@ public static class Program
             case "window": return Window.WindowBench.Run(args[1..]);
             case "world": return Worlds.WorldPiecesBench.Run(args[1..]);
             case "winter": return Worlds.WinterStageBench.Run(args[1..]);
+            case "specials": return Ducks.SpecialDucksBench.Run(args[1..]);
             case "playful": return Ducks.PlayfulDucksBench.Run(args[1..]);
             case "storyducks": return Specials.StoryDucksBench.Run(args[1..]);
+            case "dynres": return Window.DynamicResolutionBench.Run(args[1..]);
+            case "zones": return Worlds.ZonesBench.Run(args[1..]);
             case "micro":
                 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args[1..]);
                 return 0;
@@ -42,8 +48,10 @@ public static class Program
         var chosen = args.Length == 0 ? benchmarks : benchmarks.Where(b => args.Contains(b.Name, StringComparer.OrdinalIgnoreCase)).ToList();
         if (chosen.Count == 0)
         {
+            Console.Error.WriteLine($"No benchmark named {string.Join(", ", args)}. Known: {string.Join(", ", benchmarks.Select(b => b.Name))}, presentation, network, physics, ducks, window, world, specials, micro.");
             Console.Error.WriteLine($"No benchmark named {string.Join(", ", args)}. Known: {string.Join(", ", benchmarks.Select(b => b.Name))}, presentation, network, physics, ducks, window, world, playful, micro.");
             Console.Error.WriteLine($"No benchmark named {string.Join(", ", args)}. Known: {string.Join(", ", benchmarks.Select(b => b.Name))}, presentation, network, physics, ducks, window, world, storyducks, micro.");
+            Console.Error.WriteLine($"No benchmark named {string.Join(", ", args)}. Known: {string.Join(", ", benchmarks.Select(b => b.Name))}, presentation, network, physics, ducks, window, world, dynres, micro.");
             return 1;
         }
         foreach (var benchmark in chosen)

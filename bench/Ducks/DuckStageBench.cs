@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using Floatmere.Bench.Physics;
 using Floatmere.Content;
 using Floatmere.Content.Stages;
@@ -14,9 +15,10 @@ using Floatmere.Stages;
 namespace Floatmere.Bench.Ducks;
 
 /// <summary>
-/// The base stage headless in a single-player session with a crowd of real ducks (duck component,
+/// A stage headless in a single-player session with a crowd of real ducks (duck component,
 /// buoyancy, networked transform, stage manager and camera rig) floating for 120 s of game time,
 /// against the physics-only floating ducks with the same number of bodies, in the same process.
+/// The base stage unless "hippo" follows the count: the space station with its machines running.
 /// Prints the median and 95th-percentile cost per frame, the ratio of the medians, the bytes
 /// allocated per frame and the peak working set.
 /// </summary>
@@ -35,7 +37,8 @@ public static class DuckStageBench
     public static int Run(string[] args)
     {
         int ducks = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 300;
-        var stage = Measure(() => BuildStage(ducks));
+        bool hippo = args.Length > 1 && args[1] == "hippo";
+        var stage = Measure(() => BuildStage(ducks, hippo));
         var bare = Measure(() => FloatingDucksScene.Build(ducks));
         double stageMicros = stage.Percentile(50), bareMicros = bare.Percentile(50);
         Console.WriteLine("ducks  stage p50 us  physics p50 us  ratio  stage p95 us  physics p95 us  stage bytes/frame  physics bytes/frame  peak MB");
@@ -44,14 +47,32 @@ public static class DuckStageBench
         return 0;
     }
 
-    internal static FrameSamples Measure(Action build)
+    /// <summary>
+    /// Two builds measured in turn for a few rounds in one process, so a busy machine slows both
+    /// alike; answers each side's best round by its median.
+    /// </summary>
+    /// <param name="warmUpSeconds">As <see cref="Measure"/>'s.</param>
+    internal static (FrameSamples First, FrameSamples Second) BestOfRounds(int rounds, Action first, Action second, float warmUpSeconds = 0f)
+    {
+        var a = new List<FrameSamples>();
+        var b = new List<FrameSamples>();
+        for (int round = 0; round < rounds; round++)
+        {
+            a.Add(Measure(first, warmUpSeconds));
+            b.Add(Measure(second, warmUpSeconds));
+        }
+        return (a.MinBy(s => s.Percentile(50))!, b.MinBy(s => s.Percentile(50))!);
+    }
+
+    /// <param name="warmUpSeconds">Game time run before the count starts, at least the usual warm-up.</param>
+    internal static FrameSamples Measure(Action build, float warmUpSeconds = 0f)
     {
         var home = Path.Combine(Path.GetTempPath(), "floatmere-bench-" + Guid.NewGuid().ToString("N"));
         Environment.SetEnvironmentVariable("FLOATMERE_HOME", home);
         using var host = new HeadlessHost();
         build();
         var warming = Stopwatch.StartNew();
-        for (int i = 0; i < WarmUpFrames || warming.Elapsed < WarmUpTime; i++) host.Step(Delta);
+        for (int i = 0; i < WarmUpFrames || i * Delta < warmUpSeconds || warming.Elapsed < WarmUpTime; i++) host.Step(Delta);
         GC.Collect();
         var samples = new FrameSamples();
         samples.Measure(MeasuredFrames, () => host.Step(Delta));
@@ -59,10 +80,12 @@ public static class DuckStageBench
         return samples;
     }
 
-    internal static void BuildStage(int ducks) => BuildStage(ducks, "MainScene", BaseStageScene.Build);
+    /// <summary>The stage with <paramref name="ducks"/> ducks spread over its water: the i-th is <paramref name="pick"/>(i), or any of the sets' when not given.</summary>
+    internal static void BuildStage(int ducks, bool hippo = false, Func<int, string>? pick = null) =>
+        BuildStage(ducks, hippo ? SceneNames.HippoScene : SceneNames.MainScene, hippo ? HippoStageScene.Build : BaseStageScene.Build, pick);
 
-    /// <summary>The stage of <paramref name="scene"/> in single player with <paramref name="ducks"/> ducks spread round its spawn point.</summary>
-    internal static void BuildStage(int ducks, string scene, Action<Scene> build)
+    /// <summary>The same on the stage of the named scene.</summary>
+    internal static void BuildStage(int ducks, string scene, Action<Scene> build, Func<int, string>? pick = null)
     {
         var world = World.Current;
         var saves = new GameObject("Saves");
@@ -80,12 +103,14 @@ public static class DuckStageBench
         for (int i = 0; i < 600 && !start.IsCompleted; i++) world.Step(Delta);
         var manager = GeneralManager.I!;
         manager.spawnStop = true;
-        var spawn = manager.SpawnPoint!;
+        // The lagoon's crowd spreads round its spawn point; the station's over its pool.
+        var centre = scene == SceneNames.HippoScene ? Vector3.Zero : manager.SpawnPoint!.Position;
         for (int i = 0; i < ducks; i++)
         {
-            manager.DebugSpawnDuckRandom();
-            // Spread the crowd over the lagoon as the drift would.
-            if (manager.Ducks[^1] is { } duck) duck.Transform.Position = spawn.Position + FloatingDucksScene.Spot(i, ducks);
+            if (pick is null) manager.DebugSpawnDuckRandom();
+            else manager.DebugSpawnDuck(pick(i));
+            // Spread the crowd over the water as the drift would.
+            if (manager.Ducks[^1] is { } duck) duck.Transform.Position = centre + FloatingDucksScene.Spot(i, ducks);
         }
     }
 }

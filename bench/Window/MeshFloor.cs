@@ -34,7 +34,7 @@ internal static unsafe class MeshFloor
             RL.Raylib.BeginMode3D(new RL.Camera3D { Position = Vector3.Zero, Target = Vector3.UnitZ, Up = Vector3.UnitY, FovY = view.FieldOfView });
             RL.Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Camera.Projection));
             RL.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.Camera.View));
-            foreach (var shader in renderer.Shaders) shader.SetFrame(view.Lighting, view.Camera.Position, time);
+            foreach (var shader in renderer.Shaders) shader.SetFrame(view.Lighting, view.Camera.Position, time, mobile: false);
             Draw(view.Opaque, opaque: true);
             if (view.Transparent.Count > 0)
             {

@@ -1,17 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
-using Floatmere.Bench.Physics;
 using Floatmere.Content;
-using Floatmere.Ducks;
 using Floatmere.Engine;
 using Floatmere.Engine.Hosting;
-using Floatmere.Engine.Physics;
 using Floatmere.Engine.Rendering;
 using Floatmere.Engine.Rendering.Gpu;
-using Floatmere.Sessions;
-using Floatmere.Stages;
-using Floatmere.Startup;
+using Floatmere.Engine.Rendering.PostProcessing;
+using Floatmere.Engine.Water;
+using Floatmere.Platform.Performance;
 using RL = Raylib_cs;
 
 namespace Floatmere.Bench.Window;
@@ -36,36 +32,22 @@ public static class WindowBench
     public static int Run(string[] args)
     {
         var counts = args.Length > 0 ? args.Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray() : [1, 100, 300];
-        Log.ConsoleLevel = LogLevel.Error;
-        var home = Path.Combine(Path.GetTempPath(), "floatmere-bench-" + Guid.NewGuid().ToString("N"));
-        Environment.SetEnvironmentVariable("FLOATMERE_HOME", home);
-        using var display = VirtualDisplay.Open();
-        var previous = SynchronizationContext.Current;
-        try
+        WindowSession.Open((bench, display) =>
         {
-            using var host = new DesktopHost(Floatmere.Program.Title);
-            SynchronizationContext.SetSynchronizationContext(host.World.MainThread);
-            GameContent.Register(host.World);
-            var bench = new Session(host);
-            Console.WriteLine($"window {RL.Raylib.GetScreenWidth()}x{RL.Raylib.GetScreenHeight()} on {display.Name}, {GlInfo.Renderer}, vsync off, frame uncapped");
+            Console.WriteLine($"window {RL.Raylib.GetScreenWidth()}x{RL.Raylib.GetScreenHeight()} on {display}, {GlInfo.Renderer}, vsync off, frame uncapped");
             Console.WriteLine($"{Rounds} rounds of about {RoundTime.TotalSeconds:F0} s each side after {WarmUpTime.TotalSeconds:F0} s of warm-up; times in ms");
             Console.WriteLine(Row.Header);
             var rows = new List<Row>();
             bench.EnterMenu();
-            foreach (var aa in Antialiasing) rows.Add(bench.Measure("title menu", 0, aa));
+            foreach (var aa in Antialiasing) rows.Add(Measure(bench, "title menu", 0, aa));
             bench.EnterStage();
             foreach (var n in counts)
             {
                 bench.GatherDucks(n);
-                foreach (var aa in Antialiasing) rows.Add(bench.Measure("BaseStage", n, aa));
+                foreach (var aa in Antialiasing) rows.Add(Measure(bench, "BaseStage", n, aa));
             }
             Summary(rows);
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-            try { Directory.Delete(home, true); } catch (IOException) { }
-        }
+        });
         return 0;
     }
 
@@ -82,115 +64,60 @@ public static class WindowBench
         }
     }
 
-    private sealed class Session(DesktopHost host)
+    private static Row Measure(WindowSession session, string scene, int ducks, bool antialiasing)
     {
-        private readonly SceneRenderer _renderer = host.World.Service<SceneRenderer>();
-
-        public void EnterMenu()
+        var host = session.Host;
+        var renderer = host.World.Service<SceneRenderer>();
+        PinForTheFloor();
+        RenderSettings.Current.Antialiasing = antialiasing;
+        session.Frames(WarmUpTime);
+        int frames = FramesPerRound(host);
+        var engine = new FrameSamples();
+        var floor = new FrameSamples();
+        long draws = 0, triangles = 0;
+        int counted = 0;
+        var snapshot = new DrawSnapshot();
+        float time = (float)host.World.Clock.Time;
+        for (int round = 0; round < Rounds; round++)
         {
-            host.World.Scenes.Load(SceneNames.Intro);
-            FramesUntil(() => IntroManager.I is not null, 30);
-            Frames(TimeSpan.FromSeconds(1));
-        }
-
-        public void EnterStage()
-        {
-            SetsManager.I!.AddAllAvailableSets();
-            StageManager.I!.SetNextStage(0);
-            if (!IntroManager.I!.StartGame("ALL", false)) throw new InvalidOperationException("The menu would not start a game.");
-            FramesUntil(() => SceneManager.ActiveScene.Name == SceneNames.MainScene && SceneLoadingManager.I is { isLoading: false }, 60);
-            // The base duck arrives 4 s after the stage starts.
-            FramesUntil(() => GeneralManager.I is { Ducks.Count: > 0 }, 60);
-            var manager = GeneralManager.I!;
-            manager.spawnStop = true;
-            // The view stays where the stage opens it, so every count is seen the same way.
-            if (manager.mouseLook is { } look) look.IdleTimeToAutoCamera = float.MaxValue;
-        }
-
-        /// <summary>Spawns ducks up to <paramref name="count"/> and lays them out over the lagoon round the spawn point.</summary>
-        public void GatherDucks(int count)
-        {
-            var manager = GeneralManager.I!;
-            for (int guard = 0; manager.Ducks.Count < count && guard < count * 2; guard++) manager.DebugSpawnDuckRandom();
-            var spawn = manager.SpawnPoint!.Position;
-            var ducks = manager.Ducks;
-            // The base duck keeps its place: the view follows it.
-            for (int i = 1; i < ducks.Count; i++)
+            engine.Measure(frames, () =>
             {
-                if (ducks[i] is not { } duck || !duck.IsAlive()) continue;
-                duck.Transform.SetPositionAndRotation(spawn + FloatingDucksScene.Spot(i, ducks.Count), Quaternion.Identity);
-                if (duck.GetComponent<Rigidbody>() is { } body) body.Velocity = Vector3.Zero;
-            }
-            Frames(TimeSpan.FromSeconds(2));
-        }
-
-        public Row Measure(string scene, int ducks, bool antialiasing)
-        {
-            RenderSettings.Current.Antialiasing = antialiasing;
-            Frames(WarmUpTime);
-            int frames = FramesPerRound();
-            var engine = new FrameSamples();
-            var floor = new FrameSamples();
-            long draws = 0, triangles = 0;
-            int counted = 0;
-            var snapshot = new DrawSnapshot();
-            float time = (float)host.World.Clock.Time;
-            for (int round = 0; round < Rounds; round++)
-            {
-                engine.Measure(frames, () =>
-                {
-                    host.Frame();
-                    draws += _renderer.LastDrawCount;
-                    triangles += _renderer.LastTriangleCount;
-                    counted++;
-                });
-                snapshot.Clear();
-                _renderer.Snapshot = snapshot;
                 host.Frame();
-                _renderer.Snapshot = null;
-                time = (float)host.World.Clock.Time;
-                floor.Measure(frames, () => MeshFloor.Frame(snapshot, _renderer, time));
-            }
-            var row = new Row(scene, ducks, antialiasing, engine, floor, draws / (double)counted, triangles / (double)counted);
-            Console.WriteLine(row);
-            return row;
+                draws += renderer.LastDrawCount;
+                triangles += renderer.LastTriangleCount;
+                counted++;
+            });
+            snapshot.Clear();
+            renderer.Snapshot = snapshot;
+            host.Frame();
+            renderer.Snapshot = null;
+            time = (float)host.World.Clock.Time;
+            floor.Measure(frames, () => MeshFloor.Frame(snapshot, renderer, time));
         }
+        var row = new Row(scene, ducks, antialiasing, engine, floor, draws / (double)counted, triangles / (double)counted);
+        Console.WriteLine(row);
+        return row;
+    }
 
-        private int FramesPerRound()
-        {
-            var watch = Stopwatch.StartNew();
-            for (int i = 0; i < 5; i++) host.Frame();
-            double frame = watch.Elapsed.TotalSeconds / 5;
-            return (int)Math.Clamp(RoundTime.TotalSeconds / 2 / Math.Max(frame, 1e-4), MinFrames, MaxFrames);
-        }
+    private static int FramesPerRound(DesktopHost host)
+    {
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < 5; i++) host.Frame();
+        double frame = watch.Elapsed.TotalSeconds / 5;
+        return (int)Math.Clamp(RoundTime.TotalSeconds / 2 / Math.Max(frame, 1e-4), MinFrames, MaxFrames);
+    }
 
-        private void Frames(TimeSpan span)
-        {
-            var watch = Stopwatch.StartNew();
-            while (watch.Elapsed < span) Frame();
-        }
-
-        private void FramesUntil(Func<bool> done, double seconds)
-        {
-            var watch = Stopwatch.StartNew();
-            while (!done())
-            {
-                if (watch.Elapsed.TotalSeconds > seconds) throw new TimeoutException($"The game did not get there within {seconds} s.");
-                Frame();
-            }
-        }
-
-        private void Frame()
-        {
-            Uncap();
-            if (!host.Frame()) throw new InvalidOperationException("The window closed.");
-        }
-
-        private void Uncap()
-        {
-            host.World.App.TargetFrameRate = 0;
-            if (RL.Raylib.IsWindowState(RL.ConfigFlags.VSyncHint)) RL.Raylib.ClearWindowState(RL.ConfigFlags.VSyncHint);
-        }
+    /// <summary>
+    /// The floor draws the frame's meshes once, plainly: the engine is held to that too, with no
+    /// shadow map, post-processing, see-through water or reduced resolution.
+    /// </summary>
+    private static void PinForTheFloor()
+    {
+        QualitySettings.Current.Shadows = ShadowQuality.Disable;
+        ScalableBuffers.Current.ResizeBuffers(1f, 1f);
+        if (DynamicCamera.I is { } dynamic && dynamic.IsAlive()) dynamic.Enabled = false;
+        foreach (var layer in GameObject.FindObjectsOfType<PostProcessLayer>()) layer.Enabled = false;
+        if (GameObject.FindObjectOfType<WaterModule>() is { } module) module.TransparencyResolution = 0;
     }
 
     private sealed record Row(string Scene, int Ducks, bool Antialiasing, FrameSamples Engine, FrameSamples Floor, double Draws, double Triangles)

@@ -26,19 +26,11 @@ public static class WorldPiecesBench
     public static int Run(string[] args)
     {
         int ducks = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 300;
-        var world = new List<FrameSamples>();
-        var bare = new List<FrameSamples>();
-        for (int round = 0; round < Rounds; round++)
-        {
-            world.Add(DuckStageBench.Measure(() => Build(ducks, keepWorld: true)));
-            bare.Add(DuckStageBench.Measure(() => Build(ducks, keepWorld: false)));
-        }
-        var w = world.MinBy(s => s.Percentile(50))!;
-        var b = bare.MinBy(s => s.Percentile(50))!;
+        var (w, b) = DuckStageBench.BestOfRounds(Rounds, () => Build(ducks, keepWorld: true), () => Build(ducks, keepWorld: false));
         double worldMicros = w.Percentile(50), bareMicros = b.Percentile(50);
         Console.WriteLine("ducks  world p50 us  bare p50 us  ratio  world p95 us  bare p95 us  world bytes/frame  bare bytes/frame  peak MB");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{ducks,5}  {worldMicros,12:F1}  {bareMicros,11:F1}  {worldMicros / bareMicros,5:F2}  {w.Percentile(95),12:F1}  {b.Percentile(95),11:F1}  {world.Average(s => s.MeanBytes),17:F1}  {bare.Average(s => s.MeanBytes),16:F1}  {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0,7:F0}"));
+            $"{ducks,5}  {worldMicros,12:F1}  {bareMicros,11:F1}  {worldMicros / bareMicros,5:F2}  {w.Percentile(95),12:F1}  {b.Percentile(95),11:F1}  {w.MeanBytes,17:F1}  {b.MeanBytes,16:F1}  {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0,7:F0}"));
         return 0;
     }
 

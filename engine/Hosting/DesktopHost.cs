@@ -21,6 +21,7 @@ public sealed class DesktopHost : IDisposable
     private bool _focused = true;
     private Resolution? _windowSizeAfterFullScreen;
     private int _appliedFrameRate = int.MinValue;
+    private int _appliedVSync = -1;
     private bool _cursorLocked;
     private bool _captureRequested;
     private Texture? _capture;
@@ -82,6 +83,7 @@ public sealed class DesktopHost : IDisposable
         if (ShouldEnd()) return false;
         UpdateScreenFacts();
         UpdateFocus();
+        ApplyVSync();
         ApplyTargetFrameRate();
         World.Step(RL.Raylib.GetFrameTime());
         ApplyCursorLock();
@@ -159,13 +161,38 @@ public sealed class DesktopHost : IDisposable
         World.RaiseApplicationFocus(focused);
     }
 
+    private void ApplyVSync()
+    {
+        int count = World.Service<QualitySettings>().VSyncCount;
+        if (count == _appliedVSync) return;
+        _appliedVSync = count;
+        if (count == 0) RL.Raylib.ClearWindowState(RL.ConfigFlags.VSyncHint);
+        else RL.Raylib.SetWindowState(RL.ConfigFlags.VSyncHint);
+        _appliedFrameRate = int.MinValue;
+    }
+
     private void ApplyTargetFrameRate()
     {
-        int target = World.App.TargetFrameRate;
+        int target = EffectiveFrameRate(World.App.TargetFrameRate, _appliedVSync, RL.Raylib.GetMonitorRefreshRate(RL.Raylib.GetCurrentMonitor()));
         if (target == _appliedFrameRate) return;
         _appliedFrameRate = target;
-        // Zero or less means as fast as the display's vertical sync allows.
-        RL.Raylib.SetTargetFPS(Math.Max(0, target));
+        // Zero means as fast as the display's vertical sync allows.
+        RL.Raylib.SetTargetFPS(target);
+    }
+
+    /// <summary>
+    /// The frame cap: the game's target (0 or less is none), and with a vertical-sync count of 2
+    /// at most half the refresh rate, since raylib swaps on every blank or none.
+    /// </summary>
+    internal static int EffectiveFrameRate(int target, int vSyncCount, int refreshRate)
+    {
+        int cap = Math.Max(0, target);
+        if (vSyncCount == 2 && refreshRate > 1)
+        {
+            int half = refreshRate / 2;
+            cap = cap == 0 ? half : Math.Min(cap, half);
+        }
+        return cap;
     }
 
     // Full screen is a borderless window over the whole monitor: no video mode change, and the

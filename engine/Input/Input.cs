@@ -21,7 +21,7 @@ public static class Input
 
     public static bool GetKeyUp(Key key) => !System.Frame.IsKeyDown(key) && System.PreviousFrame.IsKeyDown(key) && !Typing(key);
 
-    private static bool Typing(Key key) => KeyboardController.IsTypingKey(key) && System.TextEntryActive?.Invoke() == true;
+    private static bool Typing(Key key) => KeyboardController.IsTypingKey(key) && System.IsTextEntryActive;
 
     public static bool GetMouseButton(MouseButton button) => System.Frame.IsMouseButtonDown(button);
 
@@ -39,6 +39,23 @@ public static class Input
 
     /// <summary>Characters typed this frame.</summary>
     public static string TypedText => System.Frame.TypedText;
+
+    /// <summary>
+    /// What a text holder reads this frame: the characters typed, then '\b' for a Backspace press
+    /// and '\n' for an Enter press. The typing keys count here whoever holds the typing.
+    /// </summary>
+    public static string TextStream
+    {
+        get
+        {
+            var typed = System.Frame.TypedText;
+            bool erase = Pressed(Key.Backspace), enter = Pressed(Key.Enter) || Pressed(Key.KeypadEnter);
+            if (!erase && !enter) return typed;
+            return typed + (erase ? "\b" : "") + (enter ? "\n" : "");
+        }
+    }
+
+    private static bool Pressed(Key key) => System.Frame.IsKeyDown(key) && !System.PreviousFrame.IsKeyDown(key);
 
     public static void SendPointerPress(GameObject target) => System.SendPointerPress(target);
 }

@@ -100,6 +100,21 @@ public sealed class InputSystem : WorldService
     /// <summary>Answers whether a text field is taking the typing; the UI layer fills it. The keyboard's typing keys then drive no action.</summary>
     public Func<bool>? TextEntryActive { get; set; }
 
+    private readonly HashSet<object> _textHolders = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// Something in the world takes the typing as a text field does (a terminal reading
+    /// <see cref="Input.TextStream"/>) until it lets go: the typing keys then drive no action.
+    /// </summary>
+    public void HoldTextEntry(object holder, bool hold)
+    {
+        if (hold) _textHolders.Add(holder);
+        else _textHolders.Remove(holder);
+    }
+
+    /// <summary>A text field or a holder takes the typing.</summary>
+    public bool IsTextEntryActive => _textHolders.Count > 0 || TextEntryActive?.Invoke() == true;
+
     /// <summary>Answers which world object lies under a screen point; by default a ray cast from the main camera.</summary>
     public Func<Vector2, GameObject?>? ObjectPicker { get; set; } = PickUnderPointer;
 

@@ -11,7 +11,7 @@ public sealed class KeyboardController : Controller
     internal KeyboardController(InputSystem system) : base(system, ControllerType.Keyboard, 0, "Keyboard") { }
 
     public override bool GetButton(int element) =>
-        System.Frame.IsKeyDown((Key)element) && !(IsTypingKey((Key)element) && System.TextEntryActive?.Invoke() == true);
+        System.Frame.IsKeyDown((Key)element) && !(IsTypingKey((Key)element) && System.IsTextEntryActive);
 
     /// <summary>Characters, Backspace and Delete; Enter, Escape, the arrows and the modifiers stay with the actions.</summary>
     public static bool IsTypingKey(Key key) =>

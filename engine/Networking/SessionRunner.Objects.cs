@@ -56,7 +56,10 @@ public sealed partial class SessionRunner
     /// <summary>An object destroyed by other means than a despawn leaves the session all the same.</summary>
     internal void ObjectDestroyed(NetworkObject obj)
     {
-        if (obj.IsSpawned && obj.Runner == this) Forget(obj);
+        if (!obj.IsSpawned || obj.Runner != this) return;
+        // A client may lose its copy first (a local effect ran out); the host's despawn then finds nothing to do.
+        if (IsClient) Log.Info($"Networked object '{obj.Name}' was destroyed on this client before the host despawned it.");
+        Forget(obj);
     }
 
     private void Forget(NetworkObject obj)
@@ -84,10 +87,7 @@ public sealed partial class SessionRunner
         if (IsServer)
         {
             // Single player has nobody else, and the sender never runs the body.
-            if (_hostSocket is null) return;
-            FlushProperties();
-            if (!TryWrite(() => WriteRemoteCall(behaviour, call, args, LocalPlayer), call)) return;
-            SendToReady(_writer, DeliveryMethod.ReliableOrdered);
+            if (_hostSocket is not null) SendRemoteCallToClients(behaviour, call, args);
             return;
         }
         var obj = behaviour.Object!;
@@ -96,14 +96,26 @@ public sealed partial class SessionRunner
             Log.Warning($"Remote call {call.Name} is not this peer's to make; not sent.");
             return;
         }
-        if (_server is null) return;
+        if (_server is not null) SendRemoteCallToHost(behaviour, call, args);
+    }
+
+    // The writers' closures live apart, so a call with nobody to hear it allocates nothing.
+    private void SendRemoteCallToClients(NetworkBehaviour behaviour, RemoteCallInfo call, object?[] args)
+    {
+        FlushProperties();
+        if (!TryWrite(() => WriteRemoteCall(behaviour, call, args, LocalPlayer), call)) return;
+        SendToReady(_writer, DeliveryMethod.ReliableOrdered);
+    }
+
+    private void SendRemoteCallToHost(NetworkBehaviour behaviour, RemoteCallInfo call, object?[] args)
+    {
         if (!TryWrite(() =>
             {
                 _writer.Reset().Byte((byte)MessageKind.ClientCall);
                 WriteCallTarget(behaviour, call);
                 call.WriteArguments(_writer, args);
             }, call)) return;
-        _server.Send(_writer.Span, DeliveryMethod.ReliableOrdered);
+        _server!.Send(_writer.Span, DeliveryMethod.ReliableOrdered);
     }
 
     private static bool TryWrite(Action write, RemoteCallInfo call)

@@ -300,10 +300,18 @@ public sealed class ParticleSystem : Behaviour, IBillboardSource
         }
     }
 
-    private IEnumerable<ParticleSystem> Children()
+    // Filled afresh by each walk over the children; no walk calls out of this class, so one list per
+    // thread serves all (each world runs on one thread, and worlds may run side by side).
+    [ThreadStatic] private static List<ParticleSystem>? _childScratch;
+
+    /// <summary>The systems below this one (this one left out), in a list the next walk reuses.</summary>
+    private List<ParticleSystem> Children()
     {
-        foreach (var c in GetComponentsInChildren<ParticleSystem>(includeInactive: true))
-            if (c != this) yield return c;
+        var children = _childScratch ??= new List<ParticleSystem>();
+        children.Clear();
+        GameObject.GetComponentsInChildren(children, includeInactive: true);
+        children.Remove(this);
+        return children;
     }
 
     private Vector3 InsideSphere()

@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Floatmere.Engine.Physics;
 
-/// <summary>Pushes the <see cref="Rigidbody"/> on its object every fixed step until set back to zero.</summary>
+/// <summary>
+/// Pushes the <see cref="Rigidbody"/> on its object, or the body its object is part of, every
+/// fixed step until set back to zero; on a child it pushes only while that child is shown.
+/// </summary>
 public sealed class ConstantForce : Behaviour
 {
     private PhysicsWorld Simulation => GameObject.World.Service<PhysicsWorld>();
@@ -25,7 +28,7 @@ public sealed class ConstantForce : Behaviour
 
     internal void Apply()
     {
-        if (!_body.IsAlive()) _body = GetComponent<Rigidbody>();
+        if (!_body.IsAlive()) _body = GetComponentInParent<Rigidbody>();
         if (_body is null) return;
         if (_force != Vector3.Zero) _body.AddForce(_force);
         if (_relativeForce != Vector3.Zero) _body.AddRelativeForce(_relativeForce);

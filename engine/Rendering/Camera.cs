@@ -23,6 +23,9 @@ public sealed class Camera : Behaviour
     /// </summary>
     public float Depth { get; set; }
 
+    /// <summary>When set, the camera draws at the share of the render resolution <see cref="ScalableBuffers"/> gives.</summary>
+    public bool AllowDynamicResolution { get; set; }
+
     /// <summary>When set the camera draws into this texture instead of the screen.</summary>
     public RenderTarget? TargetTexture { get; set; }
 

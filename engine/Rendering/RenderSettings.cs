@@ -22,8 +22,6 @@ public sealed class RenderSettings : WorldService
 
     public float FogEnd { get; set; } = 300f;
 
-    public bool Shadows { get; set; } = true;
-
     /// <summary>Smoothed edges (4x multisampling) in the window; a slow machine's quality set turns them off. Applied from the next frame.</summary>
     public bool Antialiasing { get; set; } = true;
 

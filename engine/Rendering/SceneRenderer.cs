@@ -2,6 +2,7 @@ using System.Numerics;
 using Floatmere.Engine.Atmosphere;
 using Floatmere.Engine.Rendering.Fonts;
 using Floatmere.Engine.Rendering.Gpu;
+using Floatmere.Engine.Rendering.PostProcessing;
 using Floatmere.Engine.Rendering.ScreenFx;
 using Floatmere.Engine.Water;
 using RL = Raylib_cs;
@@ -80,6 +81,10 @@ public sealed class SceneRenderer : WorldService
         _scene.Collect(World);
         var settings = World.Service<RenderSettings>();
         _gpu.Multisample.Apply(settings.Antialiasing);
+        int width = RL.Raylib.GetRenderWidth();
+        int height = RL.Raylib.GetRenderHeight();
+        var main = MainScreenCamera();
+        if (main is not null && width > 0 && height > 0) PrepareShadows(main, width / (float)height);
 
         foreach (var camera in _scene.Cameras)
         {
@@ -89,27 +94,80 @@ public sealed class SceneRenderer : WorldService
             RL.Raylib.BeginTextureMode(rt);
             DrawCamera(camera, settings, target.Width, target.Height, rt.Id);
             RL.Raylib.EndTextureMode();
-            _gpu.Textures.ReadBack(target, rt);
+            if (target.ReadsBack) _gpu.Textures.ReadBack(target, rt);
         }
 
-        int width = RL.Raylib.GetRenderWidth();
-        int height = RL.Raylib.GetRenderHeight();
         var look = World.Service<ScreenEffects>().Look;
-        bool effects = !look.IsPlain && width > 0 && height > 0;
-        if (effects) _gpu.ScreenEffects.Begin(width, height);
+        var post = FramePost.For(main, World.Service<PostProcessVolumes>().Profile);
+        var (sceneWidth, sceneHeight) = SceneSize(width, height);
+        bool offscreen = width > 0 && height > 0
+            && (sceneWidth != width || sceneHeight != height || post.Any || !look.IsPlain || SeeThroughWanted() is not null);
+        // Off screen the picture is finished by the post chain; when its buffer cannot be made the cameras draw straight to the window.
+        if (offscreen && !_gpu.Post.BeginScene(sceneWidth, sceneHeight)) offscreen = false;
+        uint framebuffer = offscreen ? _gpu.Post.SceneFramebuffer : 0;
+        int drawWidth = offscreen ? sceneWidth : width, drawHeight = offscreen ? sceneHeight : height;
         bool drewScreen = false;
         var snapshot = Snapshot is { Taken: false } wanted ? wanted : null;
         foreach (var camera in _scene.Cameras)
         {
             if (camera.TargetTexture is not null) continue;
-            DrawCamera(camera, settings, width, height, effects ? _gpu.ScreenEffects.Framebuffer : 0, snapshot);
+            DrawCamera(camera, settings, drawWidth, drawHeight, framebuffer, snapshot);
             drewScreen = true;
         }
         if (snapshot is not null) snapshot.Taken = true;
         if (!drewScreen) RL.Raylib.ClearBackground(RL.Color.Black);
-        if (effects) _gpu.ScreenEffects.End(look, (float)World.Clock.RealTime);
+        if (offscreen)
+        {
+            PostChain.EndScene();
+            _gpu.Post.Finish(post, _gpu.ScreenEffects, look, width, height, (float)World.Clock.RealTime);
+        }
 
         if (_frame % SweepInterval == 0) Sweep();
+    }
+
+    /// <summary>The camera whose post-processing and shadows the window's picture takes: the main camera when it draws to the screen, else the first that does.</summary>
+    private Camera? MainScreenCamera()
+    {
+        var main = World.Service<RenderRegistry>().MainCamera;
+        if (main is { TargetTexture: null } && main.IsActiveAndEnabled) return main;
+        foreach (var camera in _scene.Cameras)
+            if (camera.TargetTexture is null) return camera;
+        return null;
+    }
+
+    /// <summary>
+    /// The size the screen cameras draw at: the render resolution's share of the window, and of
+    /// that the scalable buffers' share while a screen camera allows dynamic resolution.
+    /// </summary>
+    private (int Width, int Height) SceneSize(int width, int height)
+    {
+        var app = World.App;
+        float sx = Math.Clamp(app.RenderScaleX, ScalableBuffers.MinScale, 1f), sy = Math.Clamp(app.RenderScaleY, ScalableBuffers.MinScale, 1f);
+        foreach (var camera in _scene.Cameras)
+            if (camera.TargetTexture is null && camera.AllowDynamicResolution)
+            {
+                var buffers = World.Service<ScalableBuffers>();
+                sx *= buffers.WidthScaleFactor;
+                sy *= buffers.HeightScaleFactor;
+                break;
+            }
+        return (Math.Max(1, (int)MathF.Round(width * sx)), Math.Max(1, (int)MathF.Round(height * sy)));
+    }
+
+    private void PrepareShadows(Camera camera, float aspect)
+    {
+        var quality = World.Service<QualitySettings>();
+        var view = CameraView.Of(camera, aspect);
+        // The sun is looked for only when it casts shadows: every camera gathers the lights for its own view anyway.
+        if (quality.Shadows != ShadowQuality.Disable) _lighting.Gather(World.Service<RenderSettings>(), _scene.Lights, view.Position);
+        _gpu!.Shadows.Render(quality, _lighting, view, camera.NearClip, _scene.Renderers, _meshFor, ++_viewStamp);
+    }
+
+    /// <summary>The scene's water module while it asks for see-through water and the driver can copy a picture, else null.</summary>
+    private WaterModule? SeeThroughWanted()
+    {
+        var module = World.Service<WaterSystem>().Module;
+        return module is { TransparencyResolution: > 0 } && module.IsActiveAndEnabled && _gpu!.SeeThrough.Available ? module : null;
     }
 
     /// <summary>Draws <paramref name="camera"/> once into a fresh target of the given size and reads it back (top row first).</summary>
@@ -128,6 +186,7 @@ public sealed class SceneRenderer : WorldService
                 Log.Error($"No {width} x {height} off-screen target could be made for a capture.");
                 return false;
             }
+            PrepareShadows(camera, width / (float)height);
             RL.Raylib.BeginTextureMode(rt);
             DrawCamera(camera, World.Service<RenderSettings>(), width, height, rt.Id);
             RL.Raylib.EndTextureMode();
@@ -168,7 +227,12 @@ public sealed class SceneRenderer : WorldService
         // raylib's matrices are column-major: ours go across transposed.
         RL.Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
         RL.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
-        foreach (var shader in gpu.Shaders) shader.SetFrame(_lighting, view.Position, time);
+        bool mobile = World.Service<ShaderKeywords>().IsKeywordEnabled(ShaderKeywords.Mobile);
+        foreach (var shader in gpu.Shaders)
+        {
+            shader.SetFrame(_lighting, view.Position, time, mobile);
+            shader.SetShadows(gpu.Shadows);
+        }
 
         CollectDraws(view);
         var copy = snapshot?.Begin(view, camera.FieldOfView, _lighting, camera.ClearFlags,
@@ -177,6 +241,7 @@ public sealed class SceneRenderer : WorldService
         gpu.Outlines.DrawMasks(_scene.Outlines, _meshFor, width, height, framebuffer);
         if (_transparent.Count > 0)
         {
+            ShowBehindWater(framebuffer, width, height);
             RL.Rlgl.DisableDepthMask();
             foreach (var item in _transparent) Draw(item, opaque: false, copy?.Transparent);
             RL.Rlgl.EnableDepthMask();
@@ -185,6 +250,28 @@ public sealed class SceneRenderer : WorldService
         gpu.Texts.Draw(_scene.Texts, view, World.Service<FontLibrary>());
         RL.Raylib.EndMode3D();
         gpu.Outlines.Composite(height);
+    }
+
+    /// <summary>Gives the water a reduced copy of what stands behind it, when the scene asks for see-through water and water is drawn.</summary>
+    private void ShowBehindWater(uint framebuffer, int width, int height)
+    {
+        var gpu = _gpu!;
+        var module = SeeThroughWanted();
+        // The window's own buffer is multisampled: only an off-screen target can be copied from at another size.
+        if (module is null || framebuffer == 0 || !DrawsWith(gpu.Water))
+        {
+            gpu.Water.SetSeeThrough(null, default, 0f);
+            return;
+        }
+        var copy = gpu.SeeThrough.Take(framebuffer, width, height, module.TransparencyResolution);
+        gpu.Water.SetSeeThrough(copy, new Vector2(width, height), module.TransparencyDistance);
+    }
+
+    private bool DrawsWith(MeshShader shader)
+    {
+        foreach (var item in _transparent)
+            if (item.Shader == shader) return true;
+        return false;
     }
 
     private void CollectDraws(in CameraView view)
@@ -296,6 +383,9 @@ public sealed class SceneRenderer : WorldService
         public readonly OutlinePass Outlines = new();
         public readonly WorldTextPass Texts = new();
         public readonly ScreenEffectPass ScreenEffects = new();
+        public readonly PostChain Post = new();
+        public readonly ShadowPass Shadows = new();
+        public readonly SeeThroughCopy SeeThrough = new();
 
         public Gpu() => Shaders = [Lit, Unlit, Water, Hologram];
 
@@ -315,6 +405,9 @@ public sealed class SceneRenderer : WorldService
             Textures.Dispose();
             Outlines.Dispose();
             ScreenEffects.Dispose();
+            Post.Dispose();
+            Shadows.Dispose();
+            SeeThrough.Dispose();
         }
     }
 }

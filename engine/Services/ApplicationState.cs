@@ -28,10 +28,10 @@ public sealed class ApplicationState
     /// <summary>Dots per inch of the screen; 0 when it reports none (headless).</summary>
     public float ScreenDpi { get; set; }
 
-    /// <summary>Size the 3D scene is rendered at before it is scaled to the window; 0 follows the window.</summary>
-    public int RenderWidth { get; set; }
+    /// <summary>Shares of the window's width and height the 3D scene is rendered at (at most 1), kept as the window is resized.</summary>
+    public float RenderScaleX { get; set; } = 1f;
 
-    public int RenderHeight { get; set; }
+    public float RenderScaleY { get; set; } = 1f;
 
     public string GraphicsApi { get; set; } = "Null";
 

@@ -14,10 +14,10 @@ public static class Screen
     /// <summary>Dots per inch; 0 when the screen reports none.</summary>
     public static float Dpi => State.ScreenDpi;
 
-    /// <summary>The size the scene is rendered at; the window size unless set apart.</summary>
-    public static int RenderWidth => State.RenderWidth > 0 ? State.RenderWidth : State.ScreenWidth;
+    /// <summary>The size the 3D scene is rendered at before it is stretched to the window; the window size unless set apart.</summary>
+    public static int RenderWidth => Scaled(State.ScreenWidth, State.RenderScaleX);
 
-    public static int RenderHeight => State.RenderHeight > 0 ? State.RenderHeight : State.ScreenHeight;
+    public static int RenderHeight => Scaled(State.ScreenHeight, State.RenderScaleY);
 
     public static IReadOnlyList<Resolution> SupportedResolutions => State.SupportedResolutions;
 
@@ -43,11 +43,17 @@ public static class Screen
         State.FullScreenHandler?.Invoke(fullScreen);
     }
 
-    /// <summary>Renders the scene at this size, scaled to the window; the window itself is unchanged.</summary>
+    /// <summary>
+    /// Renders the 3D scene at this size, stretched to the window; the window itself and the UI are
+    /// unchanged. The size is kept as a share of the window, so it follows a resize, and is never
+    /// larger than the window: drawing more pixels than are shown only costs.
+    /// </summary>
     public static void SetRenderResolution(int width, int height)
     {
-        if (width <= 0 || height <= 0) return;
-        State.RenderWidth = width;
-        State.RenderHeight = height;
+        if (width <= 0 || height <= 0 || State.ScreenWidth <= 0 || State.ScreenHeight <= 0) return;
+        State.RenderScaleX = Math.Min(1f, width / (float)State.ScreenWidth);
+        State.RenderScaleY = Math.Min(1f, height / (float)State.ScreenHeight);
     }
+
+    private static int Scaled(int size, float scale) => Math.Max(1, (int)MathF.Round(size * scale));
 }

@@ -2,6 +2,7 @@ using Floatmere.Content.Debug;
 using Floatmere.Content.Menu;
 using Floatmere.Content.Music;
 using Floatmere.Content.Placeholder;
+using Floatmere.Content.Quality;
 using Floatmere.Content.Tester;
 using Floatmere.Content.Worlds;
 using Floatmere.Ducks;
@@ -53,7 +54,7 @@ public static class IntroScene
         var spawner = NetworkTemplatesContent.CreateSpawner();
         var intro = new GameObject("IntroManager").AddComponent(new IntroManager { stageManager = stageManager, basicSpawner = spawner });
 
-        PlaceholderScene.BuildScenery();
+        SceneQualityContent.EquipMenu(PlaceholderScene.BuildScenery());
         GameMusic.AddPlayer(MusicPiece.Menu);
         var menu = MenuContent.Build(sets);
         if (menu.GetScreen(MainMenuType.Saves) is LoadSavesScreen slotScreen) intro.slots = slotScreen._saveSlots;

@@ -1,6 +1,5 @@
 using Floatmere.Content.Ducks;
 using Floatmere.Content.DuckStage;
-using Floatmere.Content.Placeholder;
 using Floatmere.Ducks;
 using Floatmere.Engine;
 using Floatmere.Engine.Networking;
@@ -11,7 +10,7 @@ namespace Floatmere.Content;
 
 /// <summary>
 /// The networked object templates at their catalogue addresses: the player, one per duck of every
-/// set, and the four specials. A duck here is its look riding the swell; its behaviour comes with the duck component.
+/// set, and the four specials. A duck's behaviour comes with its template's duck component.
 /// </summary>
 public static class NetworkTemplatesContent
 {
@@ -33,8 +32,8 @@ public static class NetworkTemplatesContent
         var baseSet = sets.FirstOrDefault(s => s.setID == "BaseSet");
         catalogue.RegisterTemplate(AlienDuck, DuckTemplates.Create(GeneralManager.AlienDuckID, baseSet));
         catalogue.RegisterTemplate(CowDuck, DuckTemplates.Create(BasicSpawner.CowDuckId, baseSet));
-        foreach (var special in new[] { YattaBomb, BottleShip })
-            catalogue.RegisterTemplate(special, DuckTemplate(special));
+        catalogue.RegisterTemplate(YattaBomb, SpawnableModels.YattaBomb(YattaBomb));
+        catalogue.RegisterTemplate(BottleShip, SpawnableModels.BottleShip(BottleShip));
     }
 
     /// <summary>The runner's object of the menu scene: the scene manager serving the stages, and the spawner's template addresses.</summary>
@@ -56,11 +55,4 @@ public static class NetworkTemplatesContent
             cowDuck = CowDuck,
         });
     }
-
-    private static ObjectTemplate DuckTemplate(string duckId) => new(duckId, go =>
-    {
-        go.AddComponent<NetworkObject>();
-        DuckModel.Build(DuckLooks.TryGet(duckId, out var look) ? look : DuckLooks.Get(DuckLooks.FallbackId), "Look", go.Transform)
-            .AddComponent<FloatingBob>();
-    });
 }

@@ -3,6 +3,7 @@ using Floatmere.Ducks;
 using Floatmere.Engine;
 using Floatmere.Engine.Ui.Events;
 using Floatmere.Platform.InputLayer;
+using Floatmere.Platform.Quality;
 using Floatmere.Sdk;
 using Floatmere.Startup;
 using Floatmere.Ui;
@@ -222,6 +223,7 @@ public sealed class Bootstrap_Vantora : Bootstrap_Platform
         if (SceneLoadingManager.I.IsAlive()) Destroy(SceneLoadingManager.I!.GameObject);
         if (AudioMixers.instance.IsAlive()) Destroy(AudioMixers.instance!.GameObject);
         if (InventoryManager.Instance.IsAlive()) Destroy(InventoryManager.Instance!.GameObject);
+        if (QualityManager.Instance.IsAlive()) Destroy(QualityManager.Instance!.GameObject);
     }
 
     private static void DisableGameInputs()

@@ -1,6 +1,7 @@
 using Floatmere.Engine;
 using Floatmere.Engine.Atmosphere;
 using Floatmere.Engine.Rendering;
+using Floatmere.Engine.Rendering.PostProcessing;
 using Floatmere.Engine.Rendering.ScreenFx;
 using Floatmere.Engine.Water;
 
@@ -31,10 +32,55 @@ public static class RenderingSwitches
         if (Sky.Instance is { } sky) sky.VolumetricCloudsOverride = on;
     }
 
-    public static void SetShadows(bool on) => RenderSettings.Current.Shadows = on;
+    /// <summary>The sun's shadows on (soft) or off, keeping the map's size.</summary>
+    public static void SetShadows(bool on) => QualitySettings.Current.Shadows = on ? ShadowQuality.All : ShadowQuality.Disable;
 
-    /// <summary>Smoothed edges in the window (4x multisampling), the costliest switch on a software renderer.</summary>
-    public static void SetAntialiasing(bool on) => RenderSettings.Current.Antialiasing = on;
+    /// <summary>The sun's shadows: none, hard or soft, and, when given, the map's size.</summary>
+    public static void SetShadows(ShadowQuality mode, ShadowResolution? resolution)
+    {
+        var quality = QualitySettings.Current;
+        quality.Shadows = mode;
+        if (resolution is { } r) quality.ShadowResolution = r;
+    }
+
+    /// <summary>How many vertical blanks a frame waits for: 0, 1 or 2; a negative count is the default.</summary>
+    public static void SetVSync(int count) => QualitySettings.Current.VSyncCount = count;
+
+    /// <summary>The share of the render size that dynamic-resolution cameras draw at.</summary>
+    public static void SetRenderScale(float scale) => ScalableBuffers.Current.ResizeBuffers(scale, scale);
+
+    /// <summary>The cheaper shading of every shader ("SHADER_MOBILE").</summary>
+    public static void SetShaderMobile(bool on)
+    {
+        if (on) ShaderKeywords.Current.EnableKeyword(ShaderKeywords.Mobile);
+        else ShaderKeywords.Current.DisableKeyword(ShaderKeywords.Mobile);
+    }
+
+    /// <summary>A camera's post-processing layer on or off, with its edge smoothing.</summary>
+    public static void SetPostProcessing(PostProcessLayer? layer, bool on, AntialiasingMode antialiasing)
+    {
+        if (!layer.IsAlive()) return;
+        layer!.Enabled = on;
+        layer.Antialiasing = antialiasing;
+    }
+
+    /// <summary>One effect of a post-processing profile active or not, when the profile has it.</summary>
+    public static void SetPostEffect<T>(PostProcessProfile? profile, bool active) where T : PostProcessEffect
+    {
+        if (profile is not null && profile.TryGetSettings<T>(out var effect)) effect.Active = active;
+    }
+
+    /// <summary>
+    /// Smoothed edges: the window's 4x multisampling, the costliest switch on a software renderer,
+    /// and the edge filter of the post-processed picture, which is what a scaled or finished
+    /// picture gets instead.
+    /// </summary>
+    public static void SetAntialiasing(bool on)
+    {
+        RenderSettings.Current.Antialiasing = on;
+        foreach (var layer in GameObject.FindObjectsOfType<PostProcessLayer>())
+            layer.Antialiasing = on ? AntialiasingMode.FastApproximate : AntialiasingMode.None;
+    }
 
     /// <summary>The full-screen glitch and vision looks (fades stay).</summary>
     public static void SetScreenEffects(bool on) => ScreenEffects.Current.EffectsEnabled = on;
@@ -45,6 +91,12 @@ public static class RenderingSwitches
         if (!module.IsAlive()) return;
         module!.TransparencyDistance = distance;
         module.TransparencyResolution = resolution;
+    }
+
+    /// <summary>The render-target scale of the see-through water: 1 full, 2 half, 3 a third; 0 or less draws no see-through water.</summary>
+    public static void SetWaterTransparencyResolution(WaterModule? module, int resolution)
+    {
+        if (module.IsAlive()) module!.TransparencyResolution = resolution;
     }
 
     public static void SetWaterReflections(WaterModule? module, bool on)

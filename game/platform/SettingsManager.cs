@@ -2,6 +2,7 @@ using Floatmere.Ducks;
 using Floatmere.Engine;
 using Floatmere.Engine.Audio;
 using Floatmere.Engine.Ui.Widgets;
+using Floatmere.Platform.Quality;
 using Floatmere.Startup;
 using Floatmere.Ui.Collection;
 using Floatmere.Worlds.Audio;
@@ -15,6 +16,12 @@ namespace Floatmere.Platform;
 /// </summary>
 public sealed partial class SettingsManager : Singleton<SettingsManager>
 {
+    /// <summary>
+    /// The quality dropdown lists the quality manager's sets from this position on: position 0
+    /// is the never-applied "NULL" set, which an older record's missing choice would read as.
+    /// </summary>
+    public const int FirstOfferedSet = 1;
+
     /// <summary>What volume 0 sets: the mixer's silence, not minus infinity.</summary>
     public const float SilentDb = -80f;
 
@@ -107,16 +114,36 @@ public sealed partial class SettingsManager : Singleton<SettingsManager>
         Store(saveSettings, s => s.resIndex = resolutionIndex);
     }
 
-    public void SetVsync(int vSyncIndex) { }
+    public void SetVsync(int vSyncIndex) => SetVsync(vSyncIndex, true);
 
-    public void SetVsync(int vSyncIndex, bool saveSettings) { }
+    public void SetVsync(int vSyncIndex, bool saveSettings)
+    {
+        if (QualityManager.Instance is { } quality && quality.IsAlive()) quality.SetVSync((VSyncTypes)vSyncIndex);
+        // A localized dropdown raises its value again when the language changes: an unchanged choice writes nothing.
+        if (Record is { } r && ShownVSync(r.vSyncIndex) != vSyncIndex) Store(saveSettings, s => s.vSyncIndex = vSyncIndex);
+    }
 
-    public void SetQuality(int qualityIndex) { }
+    public void SetQuality(int qualityIndex) => SetQuality(qualityIndex, true);
 
-    public void SetQuality(int qualityIndex, bool saveSettings) { }
+    /// <summary>Applies quality set <paramref name="qualityIndex"/> of the quality manager to this scene and stores the choice.</summary>
+    public void SetQuality(int qualityIndex, bool saveSettings)
+    {
+        if (QualityManager.Instance is not { } quality || !quality.IsAlive()) return;
+        if (quality.SearchQualitySet(qualityIndex).qualityID == QualityManager.NullSetId)
+        {
+            Log.Warning($"Quality {qualityIndex} is not a set the game offers; the quality stays.");
+            return;
+        }
+        quality.SetQualitySet(qualityIndex, false);
+        if (SceneQuality.Instance is { } scene && scene.IsAlive()) scene.ApplyQualitySet();
+        if (Record?.qualityPreset != qualityIndex) Store(saveSettings, r => r.qualityPreset = qualityIndex);
+    }
 
-    /// <summary>Shows the quality's vertical-sync choice without raising the dropdown's change.</summary>
-    public void ForceUpdateVSync(int vSync) => vSyncDropdown?.SetValueWithoutNotify(Math.Max(0, vSync));
+    /// <summary>Shows the quality manager's vertical sync in its dropdown without raising the dropdown's change.</summary>
+    public void ForceUpdateVSync()
+    {
+        if (QualityManager.Instance is { } quality && quality.IsAlive()) vSyncDropdown?.SetValueWithoutNotify((int)quality.VSync);
+    }
 
     public void OpenSettings()
     {
@@ -155,9 +182,12 @@ public sealed partial class SettingsManager : Singleton<SettingsManager>
         sfxSlider?.SetValueWithoutNotify(r.sfxVolume);
         showNamesToggle?.SetIsOnWithoutNotify(r.showNamed);
         cinematicCameraToggle?.SetIsOnWithoutNotify(r.cinematicCamera);
-        // A stored -1 (after a reset) shows the first entry.
-        vSyncDropdown?.SetValueWithoutNotify(Math.Max(0, r.vSyncIndex));
+        vSyncDropdown?.SetValueWithoutNotify(ShownVSync(r.vSyncIndex));
+        qualityDropdown?.SetValueWithoutNotify(Math.Max(0, r.qualityPreset - FirstOfferedSet));
     }
+
+    /// <summary>The vertical sync a stored index runs with: a stored -1 (after a reset) is the default, every vertical blank.</summary>
+    private static int ShownVSync(int stored) => stored is >= 0 and <= 2 ? stored : (int)VSyncTypes.EveryVBlank;
 
     /// <summary>Changes the record and, when asked, writes it and requests the flush, so a setting reaches the cloud.</summary>
     private static void Store(bool saveSettings, Action<SettingsFile> change)

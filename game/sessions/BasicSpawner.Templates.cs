@@ -109,9 +109,13 @@ public sealed partial class BasicSpawner
     public GameObject? SpawnTemplate(SpawnableTemplate itemType, Vector3 position, Quaternion rotation)
     {
         var runner = Runner;
-        if (runner is not { IsServer: true } || !_spawnables.TryGetValue(itemType, out var templateId)) return null;
+        if (runner is not { IsServer: true } || !TryGetSpawnable(itemType, out var templateId)) return null;
         return runner.Spawn(templateId, position, rotation, runner.LocalPlayer)?.GameObject;
     }
+
+    // The cow's own set entry stands in for the cow template when a chosen set holds the cow.
+    private bool TryGetSpawnable(SpawnableTemplate itemType, out int templateId) =>
+        _spawnables.TryGetValue(itemType, out templateId) || (itemType == SpawnableTemplate.CowDuck && Ducks.TryGetValue(CowDuckId, out templateId));
 
     public void SynchSpawnCounter(float spawnCounter, float nextSpawnTime, float spawnAccumulator) =>
         ToClients(p => p.CallRemote(p.RPC_SynchSpawnCounter, new[] { spawnCounter, nextSpawnTime, spawnAccumulator }));

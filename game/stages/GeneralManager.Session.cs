@@ -14,6 +14,8 @@ using Floatmere.Startup;
 using Floatmere.Ui;
 using Floatmere.Ui.InGame;
 
+using Floatmere.Worlds.Dino;
+
 namespace Floatmere.Stages;
 
 public sealed partial class GeneralManager
@@ -103,13 +105,21 @@ public sealed partial class GeneralManager
     public void StartDinoGame()
     {
         IsInDinoGame = true;
-        if (dinoGameObject.IsAlive()) dinoGameObject!.SetActive(true);
+        if (!dinoGameObject.IsAlive()) return;
+        dinoGameObject!.SetActive(true);
+        if (dinoGameObject.GetComponentInChildren<DinoGame>(true) is { } game)
+        {
+            game.OpenGame();
+            game.IsInGame = true;
+        }
     }
 
     public void CloseDinoGame()
     {
         IsInDinoGame = false;
-        if (dinoGameObject.IsAlive()) dinoGameObject!.SetActive(false);
+        if (!dinoGameObject.IsAlive()) return;
+        dinoGameObject!.GetComponentInChildren<DinoGame>(true)?.StopGame();
+        dinoGameObject.SetActive(false);
     }
 
     public void SpawnToyBox()

@@ -18,4 +18,7 @@ public interface IMenuSettings
     void SetCinematicCamera(bool on);
 
     void SetVsync(int index);
+
+    /// <summary>Applies and stores the quality manager's set at <paramref name="setIndex"/>.</summary>
+    void SetQuality(int setIndex);
 }

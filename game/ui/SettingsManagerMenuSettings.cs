@@ -23,4 +23,6 @@ public sealed class SettingsManagerMenuSettings : IMenuSettings
     public void SetCinematicCamera(bool on) => Manager?.SetCinematicCamera(on);
 
     public void SetVsync(int index) => Manager?.SetVsync(index);
+
+    public void SetQuality(int setIndex) => Manager?.SetQuality(setIndex);
 }

@@ -29,4 +29,28 @@ public static class HostGate
 
     /// <summary>The duck may act on its own: it is alive and not held, wrapped or followed from a client.</summary>
     public static bool CanAct(DuckManager? duck) => duck.IsAlive() && !duck!.IsNoAction;
+
+    /// <summary>
+    /// This peer may hold, carry, move or let go of the duck: not on a client, whose copy of a
+    /// networked duck follows the host's pose.
+    /// </summary>
+    public static bool CanCarry(DuckManager? duck) => duck.IsAlive() && !RunnerIsClient && duck!.Runner is not { IsClient: true };
+
+    /// <summary>
+    /// Takes a world item away for good: the host despawns a networked one from every peer, and a
+    /// piece that is not networked is simply destroyed. A client leaves a networked item to the
+    /// host's despawn.
+    /// </summary>
+    public static void Remove(GameObject item)
+    {
+        if (!item.IsAlive()) return;
+        var net = item.GetComponent<NetworkObject>();
+        if (net is { IsSpawned: true, Runner: { } runner })
+        {
+            if (runner.IsServer) runner.Despawn(net);
+            else Log.Info($"'{item.Name}' is the host's to remove; it goes when the host's despawn arrives.");
+            return;
+        }
+        EngineObject.Destroy(item);
+    }
 }

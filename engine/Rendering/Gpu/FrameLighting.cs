@@ -32,6 +32,8 @@ internal sealed class FrameLighting
     /// <summary>Towards the brightest directional light; straight up when there is none.</summary>
     public Vector3 SunDirection;
     public Vector3 SunColor;
+    /// <summary>The brightest directional light's place in the arrays, the one that casts shadows; -1 when there is none.</summary>
+    public int SunIndex;
 
     public void Gather(RenderSettings settings, List<Light> lights, Vector3 viewPosition)
     {
@@ -43,6 +45,7 @@ internal sealed class FrameLighting
         SkyHorizon = Rgb(settings.SkyHorizonColor);
         SunDirection = Vector3.UnitY;
         SunColor = Vector3.Zero;
+        SunIndex = -1;
 
         DirectionalCount = 0;
         _points.Clear();
@@ -64,6 +67,7 @@ internal sealed class FrameLighting
                 brightest = light.Intensity;
                 SunDirection = -direction;
                 SunColor = colour;
+                SunIndex = DirectionalCount - 1;
             }
         }
 
@@ -104,6 +108,7 @@ internal sealed class FrameLighting
         SkyHorizon = other.SkyHorizon;
         SunDirection = other.SunDirection;
         SunColor = other.SunColor;
+        SunIndex = other.SunIndex;
     }
 
     private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);

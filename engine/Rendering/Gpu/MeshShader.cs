@@ -8,7 +8,8 @@ internal sealed unsafe class MeshShader : IDisposable
 {
     private readonly int _viewPos, _ambient, _dirCount, _dirDirection, _dirColor, _pointCount, _pointPosition,
         _pointColor, _pointRange, _spotDirection, _spotCos, _fogOn, _fogColor, _fogRange, _skyTop, _skyHorizon, _time,
-        _baseColor, _emission, _glossiness, _texOffset, _texScale, _flipV, _opaque, _deepColor, _glitchAmount, _glitchConstant, _specColor, _rimColor;
+        _baseColor, _emission, _glossiness, _texOffset, _texScale, _flipV, _opaque, _deepColor, _glitchAmount, _glitchConstant, _specColor, _rimColor,
+        _shadowMode, _shadowLight, _shadowMatrix, _shadowParams, _seeThrough, _targetSize, _seeThroughDistance, _shaderMobile;
 
     private const int SentSlots = 64;
     private readonly Vector4[] _sent = new Vector4[SentSlots];
@@ -53,6 +54,17 @@ internal sealed unsafe class MeshShader : IDisposable
         _glitchConstant = Loc("glitchConstant");
         _specColor = Loc("specColor");
         _rimColor = Loc("rimColor");
+        _shadowMode = Loc("shadowMode");
+        _shadowLight = Loc("shadowLight");
+        _shadowMatrix = Loc("shadowMatrix");
+        _shadowParams = Loc("shadowParams");
+        _seeThrough = Loc("seeThrough");
+        _targetSize = Loc("targetSize");
+        _seeThroughDistance = Loc("seeThroughDistance");
+        _shaderMobile = Loc("shaderMobile");
+        // raylib binds a material's second and third maps to these samplers when it draws.
+        Shader.Locs[(int)RL.ShaderLocationIndex.MapMetalness] = Loc("shadowMap");
+        Shader.Locs[(int)RL.ShaderLocationIndex.MapNormal] = Loc("sceneColor");
     }
 
     public string Name { get; }
@@ -62,8 +74,9 @@ internal sealed unsafe class MeshShader : IDisposable
     /// <summary>The raylib material drawn with; its diffuse map is swapped per draw.</summary>
     public RL.Material Material;
 
-    public void SetFrame(FrameLighting light, Vector3 viewPosition, float time)
+    public void SetFrame(FrameLighting light, Vector3 viewPosition, float time, bool mobile)
     {
+        Int(_shaderMobile, mobile ? 1 : 0);
         Vec3(_viewPos, viewPosition);
         Vec3(_ambient, light.Ambient);
         Int(_dirCount, light.DirectionalCount);
@@ -81,6 +94,30 @@ internal sealed unsafe class MeshShader : IDisposable
         Vec3(_skyTop, light.SkyTop);
         Vec3(_skyHorizon, light.SkyHorizon);
         Float(_time, time);
+    }
+
+    /// <summary>The sun's shadow map for this view, or none.</summary>
+    public void SetShadows(ShadowPass? shadows)
+    {
+        if (_shadowMode < 0) return;
+        bool ready = shadows is { Ready: true };
+        Int(_shadowMode, ready ? (int)shadows!.Mode : 0);
+        Material.Maps[(int)RL.MaterialMapIndex.Metalness].Texture = ready ? shadows!.Map : default;
+        if (!ready) return;
+        Int(_shadowLight, shadows!.LightIndex);
+        Vec3(_shadowParams, new Vector3(1f / shadows.Size, shadows.TexelWorld, shadows.Distance));
+        RL.Raylib.SetShaderValueMatrix(Shader, _shadowMatrix, Matrix4x4.Transpose(shadows.WorldToShadow));
+    }
+
+    /// <summary>What the opaque pass drew into a target of <paramref name="targetSize"/>, shown through see-through surfaces within <paramref name="distance"/> metres; none turns it off.</summary>
+    public void SetSeeThrough(RL.Texture2D? below, Vector2 targetSize, float distance)
+    {
+        if (_seeThrough < 0) return;
+        Float(_seeThrough, below is null ? 0f : 1f);
+        Material.Maps[(int)RL.MaterialMapIndex.Normal].Texture = below ?? default;
+        if (below is null) return;
+        Vec2(_targetSize, targetSize);
+        Float(_seeThroughDistance, distance);
     }
 
     /// <summary>

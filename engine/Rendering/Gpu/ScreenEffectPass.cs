@@ -5,15 +5,14 @@ using RL = Raylib_cs;
 namespace Floatmere.Engine.Rendering.Gpu;
 
 /// <summary>
-/// Draws the screen cameras into an off-screen buffer while a <see cref="ScreenLook"/> is active,
-/// then puts that buffer on screen through the effect shader. With no look the cameras draw
-/// straight to the screen and this costs nothing.
+/// Puts a finished 3D picture on the window through the effect shader while a
+/// <see cref="ScreenLook"/> is active (glitch, tinted vision, fade). With no look the picture
+/// goes to the window without it and this costs nothing.
 /// </summary>
 internal sealed class ScreenEffectPass : IDisposable
 {
     private readonly PassShader _shader = new("screen.vert", "screen.frag", "The screen effect shader failed to compile; screen effects are off.");
     private readonly int _resolution, _time, _glitch, _vision, _visionTint, _fadeColor;
-    private RL.RenderTexture2D _buffer;
 
     public ScreenEffectPass()
     {
@@ -25,25 +24,10 @@ internal sealed class ScreenEffectPass : IDisposable
         _fadeColor = Loc("fadeColor");
     }
 
-    public uint Framebuffer => _buffer.Id;
-
-    /// <summary>Starts drawing into the buffer; the caller draws the cameras, then calls <see cref="End"/>.</summary>
-    public void Begin(int width, int height)
+    /// <summary>Draws <paramref name="picture"/> (a render target's, stored bottom up) over the bound <paramref name="width"/> x <paramref name="height"/> target with the look.</summary>
+    public void Draw(RL.Texture2D picture, int width, int height, in ScreenLook look, float time)
     {
-        if (_buffer.Texture.Width != width || _buffer.Texture.Height != height)
-        {
-            if (_buffer.Id != 0) RL.Raylib.UnloadRenderTexture(_buffer);
-            _buffer = RL.Raylib.LoadRenderTexture(width, height);
-            RL.Raylib.SetTextureFilter(_buffer.Texture, RL.TextureFilter.Bilinear);
-        }
-        RL.Raylib.BeginTextureMode(_buffer);
-    }
-
-    public void End(in ScreenLook look, float time)
-    {
-        RL.Raylib.EndTextureMode();
-        int w = _buffer.Texture.Width, h = _buffer.Texture.Height;
-        Set(_resolution, new Vector2(w, h), RL.ShaderUniformDataType.Vec2);
+        Set(_resolution, new Vector2(width, height), RL.ShaderUniformDataType.Vec2);
         Set(_time, time, RL.ShaderUniformDataType.Float);
         Set(_glitch, Math.Clamp(look.Glitch, 0f, 1f), RL.ShaderUniformDataType.Float);
         var tint = look.VisionTint ?? Color.White;
@@ -52,16 +36,11 @@ internal sealed class ScreenEffectPass : IDisposable
         var f = look.FadeColor;
         Set(_fadeColor, new Vector4(f.R, f.G, f.B, look.Fade), RL.ShaderUniformDataType.Vec4);
         RL.Raylib.BeginShaderMode(_shader.Shader);
-        // Render textures are stored bottom up: a negative source height flips them upright.
-        RL.Raylib.DrawTextureRec(_buffer.Texture, new RL.Rectangle(0, 0, w, -h), Vector2.Zero, RL.Color.White);
+        PostChain.Stretch(picture, width, height);
         RL.Raylib.EndShaderMode();
     }
 
-    public void Dispose()
-    {
-        if (_buffer.Id != 0) RL.Raylib.UnloadRenderTexture(_buffer);
-        _shader.Dispose();
-    }
+    public void Dispose() => _shader.Dispose();
 
     private int Loc(string name) => _shader.Location(name);
 

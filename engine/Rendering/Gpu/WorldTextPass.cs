@@ -87,12 +87,13 @@ internal sealed class WorldTextPass
         }
         _lineWidths.Add(pen);
 
-        float top = _lineWidths.Count * size * LineSpacing * 0.5f;
+        bool centred = text.Anchor == WorldTextAnchor.Center;
+        float top = centred ? _lineWidths.Count * size * LineSpacing * 0.5f : 0f;
         for (int i = 0; i < _glyphs.Count; i++)
         {
             var g = _glyphs[i];
             float lineTop = top - g.Line * size * LineSpacing;
-            _glyphs[i] = g with { X = g.X - _lineWidths[g.Line] * 0.5f, Y = lineTop + g.Y };
+            _glyphs[i] = g with { X = centred ? g.X - _lineWidths[g.Line] * 0.5f : g.X, Y = lineTop + g.Y };
         }
     }
 

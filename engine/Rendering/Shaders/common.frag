@@ -75,7 +75,19 @@ vec3 applyFog(vec3 colour)
     return mix(colour, fogColor, f);
 }
 
+// See-through water: what the opaque pass left behind the surface, copied at a reduced size, is
+// shown through it, bent by the waves, and fades into the water's own colour with distance.
+uniform float seeThrough;
+uniform sampler2D sceneColor;
+uniform vec2 targetSize;
+uniform float seeThroughDistance;
+
 vec4 finish(vec3 colour, float alpha)
 {
-    return vec4(applyFog(colour), mix(alpha, 1.0, opaque));
+    float a = mix(alpha, 1.0, opaque);
+    if (seeThrough < 0.5) return vec4(applyFog(colour), a);
+    vec2 uv = gl_FragCoord.xy / targetSize + normalize(fragNormal).xz * 0.012;
+    vec3 below = texture(sceneColor, clamp(uv, vec2(0.001), vec2(0.999))).rgb;
+    float clear = (1.0 - a) * (1.0 - smoothstep(seeThroughDistance * 0.5, seeThroughDistance, distance(viewPos, fragPosition)));
+    return vec4(applyFog(mix(colour, below, clear)), 1.0);
 }

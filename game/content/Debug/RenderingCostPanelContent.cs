@@ -1,5 +1,7 @@
 using System.Numerics;
 using Floatmere.Engine;
+using Floatmere.Engine.Rendering;
+using Floatmere.Engine.Rendering.PostProcessing;
 using Floatmere.Engine.Ui;
 using Floatmere.Engine.Water;
 using Floatmere.Platform;
@@ -28,6 +30,7 @@ public static class RenderingCostPanelContent
             _module = GameObject.FindObjectOfType<WaterModule>(true),
             _waterSurface = water,
             _canvasGroup = group,
+            _postProcessLayer = GameObject.FindObjectOfType<PostProcessLayer>(true),
         });
 
         var column = new DebugColumn(panel.Transform, Width, rowHeight: 46f);
@@ -39,7 +42,8 @@ public static class RenderingCostPanelContent
         column.Toggle("Water tessellation off", debugger.DisableSurfaceTessellation);
         column.Toggle("Water foam off", debugger.DisableSurfaceFoam);
         column.Toggle("Shadows off", debugger.DisableShadow);
-        column.Toggle("Screen effects off", debugger.DisablePostProcessLayer);
+        column.Toggle("Post-processing off", debugger.DisablePostProcessLayer);
+        column.Toggle("Antialiasing off", off => RenderingSwitches.SetAntialiasing(!off));
         column.Toggle("Water: mobile shader", debugger.ShaderMobile);
         column.Toggle("Fog off", off => RenderingSwitches.SetFog(!off));
         column.Toggle("Weather particles off", off => RenderingSwitches.SetWeatherParticles(!off));

@@ -80,13 +80,14 @@ public static class DuckTemplates
         duck.DuckSounds = DuckQuacks.Current.DuckSounds(duckID);
         duck.seasonContainer = model.Find(DuckModel.GiftWrapName)?.GameObject;
         go.AddComponent(duck);
-        special?.Equip?.Invoke(new DuckBody(go, model, duck, look));
+        // The duck inside is built first, so the set-up can hand it to the behaviour that lets it out.
         if (special?.Nested is { } innerId)
         {
             var inner = new GameObject(innerId, go.Transform);
             inner.SetActive(false);
             Build(inner, innerId, set, DuckSpecials.Get(innerId), nested: true);
         }
+        special?.Equip?.Invoke(new DuckBody(go, model, duck, look));
     }
 
     /// <summary>The duck's floating name: bold, turned to the camera, with a dark edge that reads over water and sky.</summary>

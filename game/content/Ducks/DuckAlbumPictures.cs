@@ -19,7 +19,7 @@ public sealed class DuckAlbumPictures : WorldService
     private readonly Dictionary<string, DuckPicture> _pictures = new(StringComparer.Ordinal);
     private readonly Queue<DuckPicture> _waiting = new();
     // Studios reuse a few targets: the renderer keeps a GPU buffer for every target it has seen.
-    private readonly RenderTarget[] _targets = Enumerable.Range(0, SittingsPerFrame).Select(_ => new RenderTarget(PictureSize, PictureSize)).ToArray();
+    private readonly RenderTarget[] _targets = Enumerable.Range(0, SittingsPerFrame).Select(_ => new RenderTarget(PictureSize, PictureSize) { ReadsBack = true }).ToArray();
     private readonly Sitting?[] _sittings = new Sitting?[SittingsPerFrame];
 
     public static DuckAlbumPictures Current => World.Current.Service<DuckAlbumPictures>();

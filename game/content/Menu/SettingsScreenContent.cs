@@ -1,5 +1,7 @@
 using System.Numerics;
+using Floatmere.Content.Quality;
 using Floatmere.Engine;
+using Floatmere.Engine.Localization;
 using Floatmere.Engine.Ui;
 using Floatmere.Engine.Ui.Layout;
 using Floatmere.Engine.Ui.Widgets;
@@ -12,8 +14,9 @@ using Floatmere.Ui.Widgets;
 namespace Floatmere.Content.Menu;
 
 /// <summary>
-/// The settings rows (volumes, resolution, window, names, camera, language and, in the menu,
-/// clear data with its question), and the credits. A stage builds the same rows without clearing.
+/// The settings rows (volumes, resolution, window, quality, vertical sync, names, camera, language
+/// and, in the menu, clear data with its question), and the credits. A stage builds the same rows
+/// without clearing.
 /// </summary>
 public static class SettingsScreenContent
 {
@@ -28,12 +31,12 @@ public static class SettingsScreenContent
         SettingsScreen? screen = null;
         var record = Saves.instance?.settingsSave;
         var root = MenuBuilder.ScreenRoot(canvas, "Settings Screen");
-        var panel = MenuBuilder.Panel(root.Transform, new Vector2(1180, 960));
+        var panel = MenuBuilder.Panel(root.Transform, new Vector2(1180, 1060));
         MenuBuilder.Title(panel.Transform, "SETTINGS_TITLE");
         MenuBuilder.Close(panel.Transform, () => screen!.OnButtonCancel());
 
-        var rows = UiFactory.Object(panel.Transform, "Rows", new Vector2(1000, 740));
-        RectTransform.Of(rows).Place(new Vector2(0.5f, 1f), new Vector2(1000, 740), new Vector2(0, -510));
+        var rows = UiFactory.Object(panel.Transform, "Rows", new Vector2(1000, 900));
+        RectTransform.Of(rows).Place(new Vector2(0.5f, 1f), new Vector2(1000, 900), new Vector2(0, -590));
         var layout = rows.AddComponent(new VerticalLayoutGroup { ChildAlignment = TextAnchor.UpperCenter, ControlChildHeight = true, ChildForceExpandWidth = true });
 
         var music = SliderRow(rows.Transform, "SETTINGS_MUSIC", record?.musicVolume ?? 1f, v => screen!.SetMusic(v));
@@ -44,11 +47,17 @@ public static class SettingsScreenContent
         resolution.SetValueWithoutNotify(record is { resIndex: >= 0 } ? record.resIndex : Math.Max(0, current));
         resolution.OnValueChanged.AddListener(i => screen!.SetResolution(i));
         var windowed = ToggleRow(rows.Transform, "SETTINGS_WINDOWED", record?.windowed ?? false, on => screen!.SetFullscreen(on));
+        var offered = QualitySetsContent.Create().Skip(SettingsManager.FirstOfferedSet).Select(QualitySetsContent.NameKey);
+        var quality = LocalizedDropdownRow(rows.Transform, "SETTINGS_QUALITY", offered);
+        quality.SetValueWithoutNotify(Math.Max(0, (record?.qualityPreset ?? 0) - SettingsManager.FirstOfferedSet));
+        quality.OnValueChanged.AddListener(i => screen!.SetQuality(i + SettingsManager.FirstOfferedSet));
+        var vSync = LocalizedDropdownRow(rows.Transform, "SETTINGS_VSYNC", ["VSYNC_OFF", "VSYNC_ON", "VSYNC_HALF"]);
+        vSync.OnValueChanged.AddListener(i => screen!.SetVSync(i));
         var names = ToggleRow(rows.Transform, "SETTINGS_NAMES", record?.showNamed ?? true, on => screen!.ShowNames(on));
         var cinematic = ToggleRow(rows.Transform, "SETTINGS_CINEMATIC", record?.cinematicCamera ?? true, on => screen!.CinematicCamera(on));
         var language = DropdownRow(rows.Transform, "SETTINGS_LANGUAGE", [], out _);
         language.GameObject.AddComponent(new LocaleDropdown { dropdown = language });
-        Selectable[] order = [music, sfx, resolution, windowed, names, cinematic, language];
+        Selectable[] order = [music, sfx, resolution, windowed, quality, vSync, names, cinematic, language];
         GameObject? clearRow = null;
         PopupPanel? popup = null;
         if (offerClearData)
@@ -70,6 +79,8 @@ public static class SettingsScreenContent
             fullscreenToggle = windowed,
             showNamesToggle = names,
             cinematicCameraToggle = cinematic,
+            qualityDropdown = quality,
+            vSyncDropdown = vSync,
         });
 
         foreach (var s in order) s.Navigation = Navigation.Explicit();
@@ -120,6 +131,18 @@ public static class SettingsScreenContent
         toggle.OnValueChanged.AddListener(v => onChange(v));
         toggle.GameObject.AddComponent(new UIToggle { _texts = [label] });
         return toggle;
+    }
+
+    /// <summary>A dropdown whose options are string keys, shown in the selected language.</summary>
+    private static Dropdown LocalizedDropdownRow(Transform rows, string key, IEnumerable<string> optionKeys)
+    {
+        var keys = optionKeys.ToList();
+        var dropdown = DropdownRow(rows, key, keys, out _);
+        dropdown.GameObject.AddComponent(new LocalizeDropdown
+        {
+            options = [.. keys.Select(k => new LocalizeDropdown.LocalizedDropdownOption { text = new LocalizedString(StringTables.UiStrings, k) })],
+        });
+        return dropdown;
     }
 
     private static Dropdown DropdownRow(Transform rows, string key, IEnumerable<string> options, out UIDropdown wrapper)

@@ -14,8 +14,8 @@ public static class PlaceholderScene
 
     private static void Build(Scene scene) => BuildScenery();
 
-    /// <summary>Adds the sea, the sky look, the lights, the duck and its orbiting camera to the scene being built.</summary>
-    public static void BuildScenery()
+    /// <summary>Adds the sea, the sky look, the lights, the duck and its orbiting camera to the scene being built; the camera.</summary>
+    public static Camera BuildScenery()
     {
         var look = RenderSettings.Current;
         look.SkyTopColor = new Color(0.3f, 0.55f, 0.9f);
@@ -40,8 +40,10 @@ public static class PlaceholderScene
         duck.AddComponent<FloatingBob>();
 
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.AddComponent<Camera>().FieldOfView = 45f;
+        var view = camera.AddComponent<Camera>();
+        view.FieldOfView = 45f;
         camera.AddComponent<OrbitingCamera>().Subject = duck.Transform;
+        return view;
     }
 
     private static Material WaterMaterial()

@@ -64,12 +64,13 @@ public static class LagoonScenery
     private static readonly Color[] Walls = [PropColors.Plaster, PropColors.Peach, PropColors.Mint, PropColors.Lilac];
     private static readonly Color[] Roofs = [PropColors.Terracotta, PropColors.Slate, PropColors.Red, PropColors.Terracotta];
 
+    // The skyscrapers stand apart from the combined streets, so their windows can light at night.
     internal static readonly (float X, float Z, float W, float H, float D)[] Towers =
     [
         (66f, -30f, 9f, 34f, 9f), (68f, -12f, 10f, 48f, 10f), (64f, 6f, 8f, 28f, 8f), (70f, 22f, 11f, 40f, 9f), (80f, -2f, 10f, 58f, 10f), (82f, -24f, 9f, 44f, 9f), (80f, 30f, 9f, 36f, 9f),
     ];
 
-    private static readonly Color[] TowerWalls = [PropColors.Concrete, PropColors.Sky, PropColors.Peach, PropColors.Slate];
+    internal static readonly Color[] TowerWalls = [PropColors.Concrete, PropColors.Sky, PropColors.Peach, PropColors.Slate];
 
     private static readonly (float X, float Z, float Yaw, int Sail)[] Sailboats =
     [
@@ -104,7 +105,6 @@ public static class LagoonScenery
         Block("Back Streets", new(76f, -0.4f, -4f), new(36f, 2.4f, 90f), PropColors.Concrete, parent: city);
         foreach (var (x, z, w, h, d, tint) in Houses) TownProps.House(new(x, 0.8f, z), new(w, h, d), Walls[tint], Roofs[tint], yaw: 90f, parent: city);
         foreach (var (x, z, w, h, d, tint) in Shops) TownProps.Shop(new(x, 0.8f, z), new(w, h, d), Walls[tint], Stripes[tint], yaw: 90f, parent: city);
-        foreach (var (x, z, w, h, d) in Towers) TownProps.Skyscraper(new(x, 0.8f, z), new(w, h, d), TowerWalls[(int)(x + z) & 3], yaw: 90f, parent: city);
 
         var horizon = SceneryGroup("Open Sea");
         foreach (var (x, z, yaw, sail) in Sailboats) ShoreProps.Sailboat(new(x, 0f, z), Stripes[sail], yaw, horizon);

@@ -30,7 +30,7 @@ public static class StationScenery
 
     private static readonly (float X, float Z, float Yaw)[] Loungers =
     [
-        (-10f, -26f, 0f), (-5f, -26f, 0f), (5f, -26f, 0f), (10f, -26f, 0f), (-26f, 10f, 90f), (-26f, -8f, 90f), (26f, 12f, -90f), (26f, -6f, -90f),
+        (-12f, -26f, 0f), (-7f, -26f, 0f), (-2f, -26f, 0f), (3f, -26f, 0f), (-26f, 10f, 90f), (-26f, 4f, 90f), (26f, 17f, -90f), (26f, -9f, -90f),
     ];
 
     private static readonly (float X, float Z)[] Planters =

@@ -3,10 +3,12 @@ using Floatmere.Content.Ambience;
 using Floatmere.Content.DuckStage;
 using Floatmere.Content.InGame;
 using Floatmere.Content.Music;
+using Floatmere.Content.Quality;
 using Floatmere.Content.Worlds.Valley;
 using Floatmere.Engine;
 using Floatmere.Engine.Atmosphere;
 using Floatmere.Engine.Water;
+using Floatmere.Platform.Performance;
 using static Floatmere.Content.Stages.StageScenery;
 
 namespace Floatmere.Content.Stages;
@@ -27,7 +29,10 @@ public static class WinterStageScene
         InGameUiContent.Build(manager);
         // The world on top of the setting: its events, set-pieces, props and ambient life.
         var camp = ValleyWorld.Build(manager);
-        CameraRig(start);
+        ValleyHotSpring.Build(ValleyWoodpecker.IceSpot with { Y = 0f });
+        SceneQualityContent.EquipStage(CameraRig(start), sky, CurrentSceneProfile.Winter, pool: SceneQualityContent.Surface("Ice Pool"));
+        // The valley floor is flat and lit from above: it need not cast shadows.
+        new GameObject("Winter Performance").AddComponent(new WinterStagePerformanceManager { _terrain = GameObject.Find("Valley Floor") });
         StageKit.Equip(manager, null);
         manager.hotspots[CampView].OnEnter += camp.OnWatchingCamp;
         StageKit.Music(manager, MusicPiece.Winter);

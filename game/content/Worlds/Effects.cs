@@ -5,7 +5,7 @@ using Floatmere.Engine.Particles;
 
 namespace Floatmere.Content.Worlds;
 
-/// <summary>The world's particle looks: flames, embers, steam, confetti, water, stars, mist and clouds.</summary>
+/// <summary>The world's particle looks: flames, embers, steam, confetti, water, stars, sparks, mist and clouds.</summary>
 public static class Effects
 {
     /// <summary>Licking flames that rise and burn out from orange to red; stopped until played.</summary>
@@ -145,6 +145,30 @@ public static class Effects
             SimulationSpace = ParticleSpace.World,
             Additive = true,
             MaxParticles = 60,
+        });
+
+    /// <summary>A burst of bright sparks flying out from a point, played on each zap.</summary>
+    public static ParticleSystem Zap(Transform parent, Vector3 at, Color color) =>
+        Add(parent, "Zap", at, new Vector3(-90f, 0f, 0f), new ParticleSystem
+        {
+            PlayOnAwake = false,
+            Looping = false,
+            Duration = 0.3f,
+            RateOverTime = 0f,
+            Bursts = { new ParticleBurst(0f, 36) },
+            StartLifetime = new FloatRange(0.4f, 0.8f),
+            StartSpeed = new FloatRange(2f, 6f),
+            StartSize = new FloatRange(0.15f, 0.35f),
+            StartColor = color,
+            StartColorAlternate = Color.White,
+            ColorOverLifetime = new Gradient((0f, Color.White), (1f, color with { A = 0f })),
+            SizeOverLifetime = new Curve((0f, 1f), (1f, 0.1f)),
+            Drag = 2f,
+            Shape = ParticleShape.Sphere,
+            ShapeRadius = 0.5f,
+            SimulationSpace = ParticleSpace.World,
+            Additive = true,
+            MaxParticles = 40,
         });
 
     /// <summary>A low mist over the water at night.</summary>

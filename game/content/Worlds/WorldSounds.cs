@@ -5,10 +5,10 @@ namespace Floatmere.Content.Worlds;
 
 /// <summary>
 /// The world's sounds, synthesized once per world when first asked for: the special ducks' fire,
-/// steam and party, the sky events' engines and horns, the UFO, and the props' clicks and pops.
+/// steam and party, the sky events' engines and horns, the UFO, the props' clicks and pops, and the machines'.
 /// Loops are built to join up seamlessly.
 /// </summary>
-public sealed class WorldSounds : WorldService
+public sealed partial class WorldSounds : WorldService
 {
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
 
@@ -39,8 +39,8 @@ public sealed class WorldSounds : WorldService
     public AudioClip CableHum => Get("Cable Hum", WinterSynth.CableHum);
     public AudioClip DoorsSlide => Get("Doors Slide", WinterSynth.DoorsSlide);
     public AudioClip DoorsShut => Get("Doors Shut", WinterSynth.DoorsShut);
-    public AudioClip HatchOpen => Get("Hatch Open", WinterSynth.HatchOpen);
-    public AudioClip HatchShut => Get("Hatch Shut", WinterSynth.HatchShut);
+    public AudioClip CabinHatchOpen => Get("Cabin Hatch Open", WinterSynth.HatchOpen);
+    public AudioClip CabinHatchShut => Get("Cabin Hatch Shut", WinterSynth.HatchShut);
     public AudioClip ArrivalChime => Get("Arrival Chime", n => WinterSynth.Chime(n, rising: true));
     public AudioClip DepartureChime => Get("Departure Chime", n => WinterSynth.Chime(n, rising: false));
     public AudioClip Turnstile => Get("Turnstile", WinterSynth.Turnstile);
@@ -50,6 +50,20 @@ public sealed class WorldSounds : WorldService
     public AudioClip PlowStart => Get("Plow Start", WinterSynth.PlowStart);
     public AudioClip PlowStop => Get("Plow Stop", WinterSynth.PlowStop);
     public AudioClip ShutterRattle => Get("Shutter Rattle", WinterSynth.ShutterRattle);
+    public AudioClip TeleportZap => Get("Teleport Zap", MachineSynth.TeleportZap);
+    public AudioClip RobotLaunch => Get("Robot Launch", MachineSynth.RobotLaunch);
+    public AudioClip TargetThud => Get("Target Thud", MachineSynth.TargetThud);
+    public AudioClip SwitchTurn => Get("Switch Turn", MachineSynth.SwitchTurn);
+    public AudioClip LoveSong => Get("Love Song", MachineSynth.LoveSong);
+    public AudioClip HatchOpen => Get("Hatch Open", MachineSynth.HatchOpen);
+    public AudioClip HatchClose => Get("Hatch Close", MachineSynth.HatchClose);
+    public AudioClip BusStart => Get("Bus Start", MachineSynth.BusStart);
+    public AudioClip BusLoop => Get("Bus Loop", MachineSynth.BusLoop);
+    public AudioClip BusEnd => Get("Bus End", MachineSynth.BusEnd);
+    public AudioClip DoorOpen => Get("Door Open", MachineSynth.DoorOpen);
+    public AudioClip DoorClose => Get("Door Close", MachineSynth.DoorClose);
+    public AudioClip DuckThrow => Get("Duck Throw", MachineSynth.DuckThrow);
+    public AudioClip CatapultThrow => Get("Catapult Throw", MachineSynth.CatapultThrow);
 
     // The story ducks: coins, the arcade, the hero, the safe, jelly and the ninja.
     public AudioClip CoinSnatch => Get("Coin Snatch", TrickSynth.CoinSnatch);
@@ -62,7 +76,8 @@ public sealed class WorldSounds : WorldService
     public AudioClip SmokePoof => Get("Smoke Poof", TrickSynth.SmokePoof);
     public AudioClip SmokeTing => Get("Smoke Ting", TrickSynth.SmokeTing);
 
-    private AudioClip Get(string name, Func<string, AudioClip> build)
+    /// <summary>The clip of that name, built once per world.</summary>
+    public AudioClip Get(string name, Func<string, AudioClip> build)
     {
         if (_clips.TryGetValue(name, out var clip)) return clip;
         clip = build(name);

@@ -1,6 +1,7 @@
 using Floatmere.Engine;
 using Floatmere.Engine.Input;
 using Floatmere.Engine.Rendering;
+using Floatmere.Engine.Rendering.PostProcessing;
 using Floatmere.Engine.Ui;
 using Floatmere.Engine.Water;
 using Floatmere.Platform;
@@ -22,6 +23,7 @@ public sealed class IntroPerformanceDebugger : Behaviour
     public WaterModule? _module;
     public GameObject? _waterSurface;
     public CanvasGroup? _canvasGroup;
+    public PostProcessLayer? _postProcessLayer;
     public InputPlayer? _playerUI;
 
     protected override void Start() => _playerUI ??= Input_Platform.PlayerUI;
@@ -57,7 +59,12 @@ public sealed class IntroPerformanceDebugger : Behaviour
 
     public void DisableShadow(bool disable) => RenderingSwitches.SetShadows(!disable);
 
-    public void DisablePostProcessLayer(bool disable) => RenderingSwitches.SetScreenEffects(!disable);
+    /// <summary>The camera's post-processing (edge smoothing, depth of field) and the screen effects.</summary>
+    public void DisablePostProcessLayer(bool disable)
+    {
+        if (_postProcessLayer.IsAlive()) RenderingSwitches.SetPostProcessing(_postProcessLayer, !disable, _postProcessLayer!.Antialiasing);
+        RenderingSwitches.SetScreenEffects(!disable);
+    }
 
     public void ShaderMobile(bool mobile) =>
         RenderingSwitches.SetShaderKeyword(_waterSurface?.GetComponentInChildren<MeshRenderer>()?.SharedMaterial, MobileShaderKeyword, mobile);

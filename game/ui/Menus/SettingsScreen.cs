@@ -8,9 +8,9 @@ using Floatmere.Ui.Widgets;
 namespace Floatmere.Ui.Menus;
 
 /// <summary>
-/// Volumes, resolution, window mode, duck names, the cinematic camera, the language and, in the
-/// main menu, clearing all data. Each control applies and stores at once; leaving stores again
-/// and flushes. Back is ignored while a dropdown list is open.
+/// Volumes, resolution, window mode, graphics quality, vertical sync, duck names, the cinematic
+/// camera, the language and, in the main menu, clearing all data. Each control applies and stores
+/// at once; leaving stores again and flushes. Back is ignored while a dropdown list is open.
 /// </summary>
 public sealed class SettingsScreen : BaseScreen
 {
@@ -61,6 +61,8 @@ public sealed class SettingsScreen : BaseScreen
     public void CinematicCamera(bool on) => Settings.SetCinematicCamera(on);
 
     public void SetVSync(int index) => Settings.SetVsync(index);
+
+    public void SetQuality(int setIndex) => Settings.SetQuality(setIndex);
 
     /// <summary>The language is the locale dropdown's own business.</summary>
     public void SetLanguage(int index) { }

@@ -47,6 +47,8 @@ public sealed class EnvEventsManager : Behaviour
     public EmissiveObj[] LightObjs = [];
     public Transform? FireworkPoint;
     public bool IsHappening;
+    /// <summary>An event (by index) or a falling star (-1) starts on this peer.</summary>
+    public event Action<int>? EventStarted;
     public MeteoManager? GestMeteo;
     public int currentLight;
     private bool isFogOn;
@@ -204,12 +206,14 @@ public sealed class EnvEventsManager : Behaviour
         }
         LastEvent = eventIndex;
         IsHappening = true;
+        EventStarted?.Invoke(eventIndex);
     }
 
     public void ShowFallingStar()
     {
         if (FallingStar is { IsDestroyed: false }) FallingStar.Play();
         AchievementsManager.UnlockAchievement(AchievementType.FallingStar);
+        EventStarted?.Invoke(-1);
     }
 
     public void DeactivateEvent()

@@ -16,14 +16,20 @@ namespace Floatmere.Game.Tests.Ducks;
 
 /// <summary>
 /// A stage in a single-player session: the kept managers (saves, sets, album), the runner with its
-/// duck spawner, and "MainScene" built from the stage kit over a calm sea.
+/// duck spawner, and a stage scene ("MainScene" unless a subclass names another) built from the
+/// stage kit.
 /// </summary>
 public abstract class DuckStageTest : GameTest
 {
     public const int StageIndex = 5;
 
-    protected DuckStageTest()
+    private readonly Action<Scene> _buildScene;
+
+    protected DuckStageTest() : this("MainScene", BaseStageScene.Build) { }
+
+    protected DuckStageTest(string sceneName, Action<Scene> buildScene)
     {
+        _buildScene = buildScene;
         GameRandom.Seed(1234);
         Saves = SavesFixture.Create();
         Sets = new GameObject("SetsManager").AddComponent(new SetsManager { duckSets = DuckSetsContent.CreateSets() });
@@ -38,7 +44,7 @@ public abstract class DuckStageTest : GameTest
         EngineObject.DontDestroyOnLoad(Spawner.GameObject);
         _scenes = Spawner.GameObject.AddComponent<NetworkSceneManager>();
         Spawner.OnDuckSpawned += duck => Spawned.Add(duck.GetComponent<DuckManager>()?.duckID ?? duck.Name);
-        World.Scenes.Register(new SceneDefinition(StageScene, StageIndex, BuildStage));
+        World.Scenes.Register(new SceneDefinition(sceneName, StageIndex, BuildStage));
     }
 
     protected Saves Saves { get; }
@@ -63,14 +69,9 @@ public abstract class DuckStageTest : GameTest
     /// <summary>Changes to the stage's manager before it starts.</summary>
     protected Action<GeneralManager>? Configure { get; set; }
 
-    /// <summary>The stage scene the fixture builds: "MainScene" unless a test class plays another stage.</summary>
-    protected virtual string StageScene => SceneNames.MainScene;
-
-    protected virtual void BuildStageScene(Scene scene) => BaseStageScene.Build(scene);
-
     private void BuildStage(Scene scene)
     {
-        BuildStageScene(scene);
+        _buildScene(scene);
         Manager = GameObject.FindObjectOfType<GeneralManager>()!;
         // These tests count the ducks the spawn timer brings; the stage's gifts are tested with the stages themselves.
         Manager.seasonDucksParent = null;

@@ -1,3 +1,4 @@
+using Floatmere.Content.Worlds;
 using Floatmere.Engine;
 using Floatmere.Engine.Ui;
 using Floatmere.Platform;
@@ -11,8 +12,14 @@ public class ScheduleTests : DuckStageTest
     [Trait(TestCategory.Key, TestCategory.Slow)]
     public void A_fresh_game_brings_the_base_duck_then_timed_ducks_at_120_260_410_570_s()
     {
-        // The stages carry no duck counter; one given to the manager shows the count.
-        Configure = m => m.ducksCounterTxt = new GameObject("Ducks counter").AddComponent<Label>();
+        // The stages carry no duck counter; one given to the manager shows the count. The world's
+        // machines bring ducks of their own (the cleaner's, the brick wall's, the saucer's cows):
+        // this test counts the spawn timer's, so the set-pieces are put away.
+        Configure = m =>
+        {
+            m.ducksCounterTxt = new GameObject("Ducks counter").AddComponent<Label>();
+            EngineObject.DestroyImmediate(GameObject.Find(WorldPieces.SetPiecesObject));
+        };
         StartStage();
         float start = Time.GameTime;
         var spawnTimes = new List<float>();

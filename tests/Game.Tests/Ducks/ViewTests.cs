@@ -71,9 +71,10 @@ public class ViewTests : DuckStageTest
         StartStage();
         Assert.True(Manager.CanPause(out var none));
         Assert.Equal(-1, none);
-        Manager.SwitchSunChair(4, false, false);
+        // The elevator's ride is left for the city view; the bunker's room only by its own door.
+        Manager.SwitchSunChair(6, false, false);
         Assert.False(Manager.CanPause(out var next));
-        Assert.Equal(2, next);
+        Assert.Equal(1, next);
         Assert.True(Manager.IsOnAnExcludeFromAutoCameraSpot);
     }
 

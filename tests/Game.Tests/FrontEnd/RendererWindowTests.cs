@@ -46,11 +46,16 @@ public sealed class RendererWindowTests
 
         // The same through an off-screen target, read back top row first.
         box.Transform.Position = new Vector3(2, 1.2f, 6);
-        var target = new RenderTarget(160, 90);
+        var target = new RenderTarget(160, 90) { ReadsBack = true };
         camera.TargetTexture = target;
         host.CaptureFrame();
         var (seen, covered) = ScreenPixels.Find(target.Contents!, IsRed);
         Assert.True(covered > 0.005f && seen.X > 0.6f && seen.Y < 0.4f, $"Render target: red at {seen} covering {covered:P2}.");
+        // A target only shown on the GPU is never copied back.
+        var shownOnly = new RenderTarget(160, 90);
+        camera.TargetTexture = shownOnly;
+        host.CaptureFrame();
+        Assert.Equal(0, shownOnly.Contents!.Version);
         camera.TargetTexture = null;
 
         // Billboards share the mirrored view.

@@ -86,6 +86,17 @@ public sealed class WindowPlayer
         _host.Frame();
     }
 
+    /// <summary>Turns the mouse wheel over the window, a notch at a time: up (positive) or down, with frames between the notches.</summary>
+    public void Wheel(int notches)
+    {
+        for (int i = 0; i < Math.Abs(notches); i++)
+        {
+            Xdotool("click", "--window", _window, notches > 0 ? "4" : "5");
+            _host.Frame();
+            _host.Frame();
+        }
+    }
+
     /// <summary>Types text into the focused field, a character a frame.</summary>
     public void Type(string text)
     {

@@ -5,6 +5,7 @@ using Floatmere.Engine;
 using Floatmere.Engine.Ui;
 using Floatmere.Platform;
 using Floatmere.Platform.InputLayer;
+using Floatmere.Platform.Quality;
 using Floatmere.Startup;
 using Floatmere.Ui;
 using Floatmere.Worlds.Audio;
@@ -61,7 +62,7 @@ public class SignInTests : PlatformTest
         var firstSaves = Saves.instance!;
         var firstInventory = InventoryManager.Instance;
         Assert.True(firstInventory.IsAlive());
-        EngineObject[] firstManagers = [firstSaves, SetsManager.I!, SceneLoadingManager.I!, AudioMixers.instance!, firstInventory!];
+        EngineObject[] firstManagers = [firstSaves, SetsManager.I!, SceneLoadingManager.I!, AudioMixers.instance!, firstInventory!, QualityManager.Instance!];
         // Once the title has faded in.
         var fade = MenuManager.I!._fade!;
         Assert.True(StepUntilReal(() => fade.Alpha == 0f && InputManager.I!.AreInputsActivated));
@@ -77,7 +78,7 @@ public class SignInTests : PlatformTest
         Assert.All(firstManagers, m => Assert.False(m.IsAlive()));
 
         Assert.True(StepUntilReal(() => Platform.IsInitialized && SceneManager.ActiveScene.Name == SceneNames.Intro && Saves.instance.IsAlive()));
-        Assert.True(SetsManager.I.IsAlive() && SceneLoadingManager.I.IsAlive() && AudioMixers.instance.IsAlive() && InventoryManager.Instance.IsAlive());
+        Assert.True(SetsManager.I.IsAlive() && SceneLoadingManager.I.IsAlive() && AudioMixers.instance.IsAlive() && InventoryManager.Instance.IsAlive() && QualityManager.Instance.IsAlive());
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal("Bea", Platform.User!.Name);
         Assert.Equal("Bea", DataInterface.GetString(Bootstrap_Vantora.UserNameKey, ""));

@@ -10,7 +10,7 @@ using Floatmere.Stages;
 
 namespace Floatmere.Game.Tests.Sessions;
 
-/// <summary>A host and a client on loopback in the first stage, each paused in its album for the duck choice.</summary>
+/// <summary>A host and a client on loopback in a stage (the first unless told), each paused in its album for the duck choice.</summary>
 public abstract class SharedStageTest : SessionTest
 {
     protected const string Room = "Ducky-5151";
@@ -24,16 +24,16 @@ public abstract class SharedStageTest : SessionTest
     protected virtual string[] HostedSets => ["BaseSet"];
 
     /// <summary>Hosts a game as "Hosty" and joins it from a second peer; the client. <paramref name="beforeJoin"/> runs on the host first.</summary>
-    protected HeadlessHost HostAndJoin(Action? beforeJoin = null) => HostAndJoin(0, SceneNames.MainScene, beforeJoin);
+    protected HeadlessHost HostAndJoin(Action? beforeJoin = null) => HostAndJoin(0, SceneNames.MainScene, [], beforeJoin);
 
-    /// <summary>The same on the stage at <paramref name="stage"/> of the stage list, whose scene is <paramref name="scene"/>.</summary>
-    protected HeadlessHost HostAndJoin(int stage, string scene, Action? beforeJoin = null)
+    /// <summary>The same on the stage at a position of the stage list, whose scene is named, with more sets than the base set.</summary>
+    protected HeadlessHost HostAndJoin(int stage, string scene, string[] sets, Action? beforeJoin = null)
     {
         Peers = [Host];
         OpenMenu();
         SignIn("Hosty");
         SetsManager.I!.SetGameMode(GameMode.Host);
-        foreach (var set in HostedSets) SetsManager.I.AddSet(set, true);
+        foreach (var set in HostedSets.Concat(sets).Distinct()) SetsManager.I.AddSet(set, true);
         StageManager.I!.SetNextStage(stage);
         _scene = scene;
         Assert.True(IntroManager.I!.StartGame(Room, true));

@@ -18,7 +18,7 @@ public class SharedWinterTests : SharedStageTest
     [Fact]
     public void The_host_brings_the_cabin_and_sends_the_plow_out_and_the_client_sees_both_while_its_own_calls_are_refused()
     {
-        var client = HostAndJoin(1, SceneNames.WinterScene);
+        var client = HostAndJoin(1, SceneNames.WinterScene, []);
         In(Host, () =>
         {
             GeneralManager.I!.DebugSpawnDuck("Duck2Red");

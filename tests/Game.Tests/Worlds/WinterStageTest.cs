@@ -14,9 +14,7 @@ namespace Floatmere.Game.Tests.Worlds;
 /// <summary>The winter stage in a single-player game, with its machines at hand.</summary>
 public abstract class WinterStageTest : DuckStageTest
 {
-    protected override string StageScene => SceneNames.WinterScene;
-
-    protected override void BuildStageScene(Scene scene) => WinterStageScene.Build(scene);
+    protected WinterStageTest() : base(SceneNames.WinterScene, WinterStageScene.Build) { }
 
     protected TurnStile Gate => GameObject.FindObjectOfType<TurnStile>()!;
 

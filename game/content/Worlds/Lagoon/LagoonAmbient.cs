@@ -70,28 +70,10 @@ public static class LagoonAmbient
         flamingo.GameObject.Tag = "flamingo";
         var neck = EventShapes.Flamingo(flamingo);
         var hat = EventShapes.PartyHat(neck, new Vector3(0f, 3.25f, 0.35f));
-        foreach (var (x, z) in new[] { (-0.9f, 1f), (0.9f, 1f), (-0.9f, -1.1f), (0.9f, -1.1f) })
-        {
-            var point = new GameObject("Float", flamingo);
-            point.Transform.LocalPosition = new Vector3(x, 0.05f, z);
-            point.AddComponent(new Buoyancy { Strength = 1f, FullDepth = 0.4f, Damping = 1.5f });
-        }
-        flamingo.GameObject.AddComponent(new Rigidbody { Mass = 4f, Drag = 1.2f, AngularDrag = 2f });
-        flamingo.GameObject.AddComponent(new BoxCollider { Size = new Vector3(2.4f, 1f, 3.2f), Center = new Vector3(0f, 0.3f, 0f) });
+        Inflatables.Float(flamingo, 0.9f, 1.2f, new Vector3(2.4f, 1f, 3.2f));
         // A gentle turn keeps it paddling in a wide circle rather than out to sea.
         flamingo.GameObject.AddComponent(new ConstantForce { RelativeTorque = new Vector3(0f, 1f, 0f) });
-        var deflate = new AnimationClip("Deflate", 6f)
-            .Scale(EventShapes.Body, (0f, Vector3.One), (2f, new Vector3(1.05f, 0.8f, 1f)), (6f, new Vector3(1.15f, 0.35f, 1.1f)))
-            .Turn($"{EventShapes.Body}/{EventShapes.Neck}", (0f, Vector3.Zero), (3f, new Vector3(25f, 0f, 8f)), (6f, new Vector3(70f, 0f, 15f)));
-        new AnimatorBuilder("Flamingo")
-            .Trigger(FlamingoManager.PierceTrigger)
-            .State("Afloat")
-            .State("Deflating", deflate)
-            .Go("Afloat", "Deflating", when: FlamingoManager.PierceTrigger)
-            .AddTo(flamingo.GameObject);
-        WorldAudio.Source(flamingo.GameObject, WorldSounds.Current.Deflate);
-        flamingo.GameObject.AddComponent(new FlamingoManager { Translation = new Vector3(0f, 0f, 0.35f), BirthHat = hat });
-        WorldPieces.Networked(flamingo.GameObject, moves: true);
+        Inflatables.Deflating(flamingo, "Flamingo", EventShapes.Body, EventShapes.Neck, 70f, new FlamingoManager { Translation = new Vector3(0f, 0f, 0.35f), BirthHat = hat });
     }
 
     /// <summary>A fire basket on a buoy: its flames set any burnable duck that drifts into them alight.</summary>

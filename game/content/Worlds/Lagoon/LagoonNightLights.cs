@@ -9,7 +9,7 @@ namespace Floatmere.Content.Worlds.Lagoon;
 
 /// <summary>
 /// What the lagoon switches on at night: the lighthouse lantern first, then the promenade's lamps
-/// one after another and the shooting stars; the city's windows in groups; a mist over the water.
+/// one after another and the shooting stars; the houses' windows in groups; a mist over the water.
 /// </summary>
 public static class LagoonNightLights
 {
@@ -43,24 +43,12 @@ public static class LagoonNightLights
         events.lightTime = 0.7f;
     }
 
-    /// <summary>The towers' and houses' lagoon-side windows, one renderer per building, glass by day and lit by night.</summary>
+    /// <summary>The houses' lagoon-side windows, one renderer per house, glass by day and lit by night; the skyscrapers light their own.</summary>
     private static IEnumerable<EmissiveObj> CityWindows(Transform lights)
     {
         var looks = WorldPieces.DayAndNight("City Window", PropColors.Glass, WindowGlow);
         // The fronts face west (-X): seen from the lagoon, right runs towards -Z.
         var right = new Vector3(0f, 0f, -1f);
-        foreach (var (x, z, w, h, d) in LagoonScenery.Towers)
-        {
-            var centres = new List<Vector3>();
-            int floors = (int)(h / 3.2f);
-            for (int f = 1; f < floors; f++)
-            {
-                if (f % 3 == 0) continue;
-                for (int cell = 0; cell < 4; cell++)
-                    if (Lived(x, f, cell)) centres.Add(new Vector3(x - d / 2f - 0.08f, 0.8f + f * 3.2f + 0.4f, z + w * 0.86f * (cell - 1.5f) / 4f));
-            }
-            yield return Windows("Tower Windows", lights, centres, right * (w * 0.86f / 8.6f), looks);
-        }
         foreach (var (x, z, w, h, d, _) in LagoonScenery.Houses)
         {
             var centres = new List<Vector3>();
@@ -70,9 +58,6 @@ public static class LagoonNightLights
             yield return Windows("House Windows", lights, centres, right * 0.46f, looks);
         }
     }
-
-    // Not every window is lit: a fixed scatter, so every peer sees the same town.
-    private static bool Lived(float x, int floor, int cell) => ((int)(x * 7f) + floor * 5 + cell * 3) % 7 < 5;
 
     private static EmissiveObj Windows(string name, Transform parent, List<Vector3> centres, Vector3 right, Material[] looks) => new()
     {

@@ -9,7 +9,9 @@ namespace Floatmere.Content.Worlds.Lagoon;
 /// <summary>
 /// The lagoon's world on top of its scenery: the sky events (a hot-air balloon by day, a plane
 /// towing a banner, a cruise ship on the horizon), the falling star and the UFO, the night lights,
-/// the raft's props and items, and the small ambient life.
+/// the raft's props and items, the city quarter's machines, the elevator tower, the cow station,
+/// the catapult by the south beach, the bunker with its puzzle chain, the arcade side-scroller,
+/// the popcorn cart and the small ambient life.
 /// </summary>
 public static class LagoonWorld
 {
@@ -30,7 +32,16 @@ public static class LagoonWorld
         LagoonNightLights.Equip(events, stars);
         var baseSet = SetsManager.I is { } sets && sets.IsAlive() ? sets.GetSet("BaseSet") : null;
         LagoonProps.Build(manager, baseSet);
+        LagoonCity.Build(baseSet);
+        LagoonElevator.Build(manager, baseSet);
+        LagoonCows.Build();
+        var droneCall = LagoonWaterPark.Build(manager);
+        LagoonTimedItems.Build(manager, droneCall, baseSet);
+        LagoonBunker.Build(manager);
+        DinoArcade.Build(manager);
+        LagoonPopcorn.Build();
         LagoonAmbient.Build();
         LagoonHideouts.Build();
+        LagoonCatapult.Build();
     }
 }

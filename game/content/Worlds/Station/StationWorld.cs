@@ -36,6 +36,7 @@ public static class StationWorld
         BallDispenser(new Vector3(18f, 7f, 18f));
         Airlock(new Vector3(10f, Deck, 30.5f));
         Radar(new Vector3(0f, 8f, 46f));
+        StationZeroGravity.Build();
         AmbientPieces.ShootingStars([new(-160f, 60f, 120f), new(-140f, 90f, -60f), new(-120f, 40f, 180f)], new Vector3(1f, -0.15f, -0.2f), 220f);
     }
 

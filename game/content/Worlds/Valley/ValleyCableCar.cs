@@ -123,7 +123,7 @@ public static class ValleyCableCar
             cableCarSource = travel,
             cableCarDoorsSource = chimes,
             hatchFloor = floor,
-            DoorsSounds = [sounds.DoorsSlide, sounds.DoorsShut, sounds.HatchOpen, sounds.HatchShut, sounds.ArrivalChime, sounds.DepartureChime],
+            DoorsSounds = [sounds.DoorsSlide, sounds.DoorsShut, sounds.CabinHatchOpen, sounds.CabinHatchShut, sounds.ArrivalChime, sounds.DepartureChime],
         });
         car.CableCarAnimator = TravelAnimator(cabin.GameObject, car);
         car.cablecarCabin = inside.AddComponent(new CableCarCabin { turnStile = gate, cablecar = car, cabinTrigger = trigger, dogDuck = dog });

@@ -1,3 +1,4 @@
+using Floatmere.Ducks.Specials.Fireworks;
 using Floatmere.Engine;
 using Floatmere.Engine.Audio;
 using Floatmere.Engine.Networking;
@@ -18,6 +19,7 @@ public class FlammableDuck : NetworkBehaviour
     public readonly NetworkProperty<bool> OnFire = new();
     public MagmaDuck? magma;
     public ParticleSystem? VfxFire;
+    public bool IsFirework;
     public AudioSource? fireAudio;
 
     public FlammableDuck() => OnFire.Changed += (_, burning) => OnStatusChange(burning);
@@ -60,6 +62,7 @@ public class FlammableDuck : NetworkBehaviour
         if (VfxFire is { IsDestroyed: false }) VfxFire.Play();
         if (fireAudio.IsAlive()) fireAudio!.Play();
         if (magma.IsAlive()) magma!.Enabled = true;
+        if (IsFirework && HasStateAuthority && GetComponent<FireworkDuck>() is { } rocket) rocket.TurnedOn = true;
         // Everyone who sees a duck catch fire earns it for themselves.
         AchievementsManager.UnlockAchievement(AchievementType.OnFire);
     }

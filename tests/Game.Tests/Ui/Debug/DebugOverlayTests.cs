@@ -74,6 +74,7 @@ public sealed class DebugOverlayTests : GameTest
         var sky = new GameObject("Sky").AddComponent<Sky>();
         var water = new GameObject("Water").AddComponent<WaterSurface>();
         var module = new GameObject("Water Settings").AddComponent<WaterModule>();
+        var post = new GameObject("Camera").AddComponent<Floatmere.Engine.Rendering.PostProcessing.PostProcessLayer>();
         var debugger = RenderingCostPanelContent.Build();
         Host.Step();
         var devices = World.Service<InputSystem>().Devices;
@@ -99,6 +100,7 @@ public sealed class DebugOverlayTests : GameTest
         Assert.Equal((40f, 3, false), (module.TransparencyDistance, module.TransparencyResolution, water.Foam));
         Assert.True(water.GetComponentInChildren<MeshRenderer>(true)!.SharedMaterial!.IsKeywordEnabled(IntroPerformanceDebugger.MobileShaderKeyword));
         Assert.True(ScreenEffects.Current.Look.IsPlain);
+        Assert.False(post.Enabled);
         // The sky sets the fog every frame unless told not to.
         Assert.False(RenderSettings.Current.Fog);
         Assert.False(sky.DrivesFog);

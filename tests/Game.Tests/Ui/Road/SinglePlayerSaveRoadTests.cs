@@ -53,7 +53,7 @@ public sealed class SinglePlayerSaveRoadTests : PlatformTest
         Time.TimeScale = 20f;
         _road.WaitUntil(() => Nameable().Any(), "no unwrapped duck came");
         Time.TimeScale = 1f;
-        var before = _road.LiveDuckIds();
+        var before = KeptDucks();
 
         _road.Pause();
         var album = _road.Open<CollectionScreen>(pause => pause._buttons[1]);
@@ -130,7 +130,11 @@ public sealed class SinglePlayerSaveRoadTests : PlatformTest
 
     private string LastLogs() => string.Join(" / ", Logs.Entries.TakeLast(40).Select(e => e.Message));
 
-    private string[] Nameable() => [.. _road.LiveDuckIds().Where(id => id != GeneralManager.BaseDuckID && !_road.DuckNamed(id).IsInSeasonContainer)];
+    // One of its kind on the water, so the name is sure to go to it.
+    private string[] Nameable() => [.. KeptDucks().Where(id => id != GeneralManager.BaseDuckID && _road.LiveDuckIds().Count(d => d == id) == 1 && !_road.DuckNamed(id).IsInSeasonContainer)];
+
+    // The ducks a save keeps: the world's machines free ducks of their own (the window cleaner's, the elevator's), which it does not.
+    private string[] KeptDucks() => [.. _road.LiveDuckIds().Where(id => id == GeneralManager.BaseDuckID || Saves.instance!.gameSave.inSceneDucks.Contains(id))];
 
     private static InputManager Inputs => InputManager.I!;
 

@@ -1,0 +1,7 @@
+namespace Floatmere.Worlds.Station;
+
+public enum HippoTeleportLocations
+{
+    Satellite = 0,
+    Robot = 1,
+}
