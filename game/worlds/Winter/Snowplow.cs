@@ -254,17 +254,12 @@ public sealed class Snowplow : NetworkBehaviour
     internal bool DucksInZone1()
     {
         int count = Physics.OverlapSphere(Point(SnowPlowPOI.Zone1Center), zone1DetectionRadius, _zoneHits, duckLayer, QueryTriggers.Collide);
-        for (int i = 0; i < count; i++)
-        {
-            var hit = _zoneHits[i];
-            _zoneHits[i] = null!;
-            if (hit.GetComponent<DuckManager>() is { } duck && !(duckCounter.IsAlive() && duckCounter!.DuckIsOut(duck)))
-            {
-                Array.Clear(_zoneHits, i, count - i);
-                return true;
-            }
-        }
-        return false;
+        bool found = false;
+        for (int i = 0; i < count && !found; i++)
+            found = _zoneHits[i].GetComponent<DuckManager>() is { } duck && !(duckCounter.IsAlive() && duckCounter!.DuckIsOut(duck));
+        // The buffer is kept between calls; it holds no colliders after one.
+        Array.Clear(_zoneHits, 0, count);
+        return found;
     }
 
     private int GetRandomPOI() => GameRandom.Range(0, POIs.Length);

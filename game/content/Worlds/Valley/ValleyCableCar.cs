@@ -111,7 +111,7 @@ public static class ValleyCableCar
         var trigger = inside.AddComponent(new BoxCollider { Size = new Vector3(3.6f, 1.8f, 3.4f), IsTrigger = true });
         foreach (var (seat, x) in new[] { ("Rescue Seat", -0.9f), ("Dog Seat", 0.9f) })
             new GameObject(seat, inside.Transform).Transform.LocalPosition = new Vector3(x, 0.2f, -0.6f);
-        var dog = LagoonHiddenDuck(CableCarCabin.DogId, winterSet, new Vector3(34f, 2f, -30f));
+        var dog = Lagoon.LagoonProps.HiddenDuck(CableCarCabin.DogId, winterSet, new Vector3(34f, 2f, -30f));
 
         var sounds = WorldSounds.Current;
         var travel = WorldAudio.Source(cabin.GameObject, sounds.CableHum, volume: 0.6f, loop: true, maxDistance: 90f);
@@ -131,8 +131,6 @@ public static class ValleyCableCar
         CounterCabin(cabin);
         return car;
     }
-
-    private static DuckManager LagoonHiddenDuck(string id, DuckSet? set, Vector3 at) => Lagoon.LagoonProps.HiddenDuck(id, set, at);
 
     private static BoxCollider Wall(Transform cabin, string name, Vector3 at, Vector3 size)
     {
