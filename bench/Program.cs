@@ -7,6 +7,9 @@ namespace Floatmere.Bench;
 
 /// <summary>
 /// `dotnet run --project bench -c Release -- [what]`: no argument runs every scene benchmark; a
+/// scene benchmark's name runs that one; "presentation", "network", "physics", "ducks", "window", "world" and "winter" run those suites; "micro"
+/// scene benchmark's name runs that one; "presentation", "network", "physics", "ducks", "window", "world" and "playful" run those suites; "micro"
+/// scene benchmark's name runs that one; "presentation", "network", "physics", "ducks", "window", "world" and "storyducks" run those suites; "micro"
 /// scene benchmark's name runs that one; a suite's name ("presentation", "network", "physics",
 /// "ducks", "window", "world", "specials", "playful", "storyducks", "dynres", "zones") runs that
 /// suite; "micro"
@@ -31,6 +34,7 @@ public static class Program
             case "ducks": return Ducks.DuckStageBench.Run(args[1..]);
             case "window": return Window.WindowBench.Run(args[1..]);
             case "world": return Worlds.WorldPiecesBench.Run(args[1..]);
+            case "winter": return Worlds.WinterStageBench.Run(args[1..]);
             case "specials": return Ducks.SpecialDucksBench.Run(args[1..]);
             case "playful": return Ducks.PlayfulDucksBench.Run(args[1..]);
             case "storyducks": return Specials.StoryDucksBench.Run(args[1..]);

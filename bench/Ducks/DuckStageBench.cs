@@ -81,7 +81,11 @@ public static class DuckStageBench
     }
 
     /// <summary>The stage with <paramref name="ducks"/> ducks spread over its water: the i-th is <paramref name="pick"/>(i), or any of the sets' when not given.</summary>
-    internal static void BuildStage(int ducks, bool hippo = false, Func<int, string>? pick = null)
+    internal static void BuildStage(int ducks, bool hippo = false, Func<int, string>? pick = null) =>
+        BuildStage(ducks, hippo ? SceneNames.HippoScene : SceneNames.MainScene, hippo ? HippoStageScene.Build : BaseStageScene.Build, pick);
+
+    /// <summary>The same on the stage of the named scene.</summary>
+    internal static void BuildStage(int ducks, string scene, Action<Scene> build, Func<int, string>? pick = null)
     {
         var world = World.Current;
         var saves = new GameObject("Saves");
@@ -94,15 +98,13 @@ public static class DuckStageBench
         EngineObject.DontDestroyOnLoad(spawner.GameObject);
         var runner = spawner.GameObject.AddComponent<SessionRunner>();
         var scenes = spawner.GameObject.AddComponent<NetworkSceneManager>();
-        world.Scenes.Register(hippo
-            ? new SceneDefinition(SceneNames.HippoScene, StageIndex, HippoStageScene.Build)
-            : new SceneDefinition(SceneNames.MainScene, StageIndex, BaseStageScene.Build));
+        world.Scenes.Register(new SceneDefinition(scene, StageIndex, build));
         var start = runner.StartGame(new SessionStartArgs { Mode = SessionMode.Single, SessionName = "ALL", SceneNumber = StageIndex, SceneManager = scenes });
         for (int i = 0; i < 600 && !start.IsCompleted; i++) world.Step(Delta);
         var manager = GeneralManager.I!;
         manager.spawnStop = true;
         // The lagoon's crowd spreads round its spawn point; the station's over its pool.
-        var centre = hippo ? Vector3.Zero : manager.SpawnPoint!.Position;
+        var centre = scene == SceneNames.HippoScene ? Vector3.Zero : manager.SpawnPoint!.Position;
         for (int i = 0; i < ducks; i++)
         {
             if (pick is null) manager.DebugSpawnDuckRandom();

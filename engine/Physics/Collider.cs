@@ -59,11 +59,11 @@ public abstract class Collider : Behaviour
     internal PhysicsBody? Host { get; set; }
 
     /// <summary>
-    /// A large still trigger box (a water volume) tested by the physics world against each moving
-    /// body directly, instead of through Jitter's tree, where a box overlapping everything is costly.
-    /// Queries do not see it.
+    /// A large still trigger box (a water volume, a pool's zone) tested by the physics world against
+    /// each moving body directly, instead of through Jitter's tree, where a box overlapping
+    /// everything is costly. Queries do not see it. Set it before the collider is enabled.
     /// </summary>
-    internal bool IsVolume { get; set; }
+    public bool IsVolume { get; set; }
 
     /// <summary>The trigger pair this collider was last marked in, to skip the pair lookup while it lasts.</summary>
     internal ContactPair? LastTriggerPair { get; set; }

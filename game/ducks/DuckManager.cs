@@ -14,6 +14,8 @@ using Floatmere.Stages;
 using Floatmere.Startup;
 using Floatmere.Ui.Collection;
 using Floatmere.Worlds.Audio;
+using Floatmere.Worlds.Props;
+using Floatmere.Worlds.Winter;
 
 namespace Floatmere.Ducks;
 
@@ -156,7 +158,11 @@ public partial class DuckManager : NetworkBehaviour, IForceStayUp
     {
         if (CheckDespawn()) return;
         EndStuckNudge();
-        if (ForceStayUp || IsInSeasonContainer) Upright.TurnTowardUpright(Transform, Time.DeltaTime * 3f);
+        if (ForceStayUp || IsInSeasonContainer)
+        {
+            if (rb.IsAlive()) Upright.TurnTowardUpright(rb!, Transform, Time.DeltaTime * 3f, Time.DeltaTime);
+            else Upright.TurnTowardUpright(Transform, Time.DeltaTime * 3f);
+        }
         if (IsNoAction) return;
         if (Time.GameTime > checkForStuckAt)
         {
@@ -175,14 +181,26 @@ public partial class DuckManager : NetworkBehaviour, IForceStayUp
             if (manager.IsAlive() && manager!.HasStateAuthorityOver(this)) manager.MoveDuckToSpawnPoint(GameObject);
             return true;
         }
-        // The host decides what leaves the world; clients follow its despawn.
+        // The camp is a look, lit on every peer that sees the hat duck go; the host alone decides the rest.
+        if (isInWinterScene && duckID == CampLighterId) Camp.LightInScene();
         if (Runner is { IsClient: true }) return true;
+        if (isInWinterScene && duckID != CampLighterId && duckID != FireworkId && RescueCabin() is { } cabin)
+        {
+            cabin.SetRescuedDuck(this);
+            if (manager.IsAlive()) manager!.RemoveDuck(GameObject, false, null);
+            return true;
+        }
         if (isInInfinityCool) AchievementsManager.UnlockAchievement(AchievementType.OpenSea);
         UnubscribeFromNameChange();
         if (manager.IsAlive()) manager!.RemoveDuck(GameObject, true, null);
         else Destroy(GameObject);
         return true;
     }
+
+    private const string CampLighterId = "Duck8HatProp", FireworkId = "DLC1Duck4Firework";
+
+    // Looked up only when a duck leaves the world, which is rare.
+    private static CableCarCabin? RescueCabin() => GameObject.FindObjectOfType<CableCarCabin>() is { CanRescue: true } cabin ? cabin : null;
 
     private IEnumerator StartNudge()
     {

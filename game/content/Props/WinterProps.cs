@@ -4,7 +4,7 @@ using static Floatmere.Content.Props.PropKit;
 
 namespace Floatmere.Content.Props;
 
-/// <summary>Snowmen, chalets, the cable car's pylons and cabin, and the ice rink's boards.</summary>
+/// <summary>Snowmen, chalets, the cable car's rope wheels and ropes, and the ice rink's boards.</summary>
 public static class WinterProps
 {
     /// <summary>A snowman with a scarf, coal eyes, a carrot nose and a hat, facing local -Z.</summary>
@@ -48,30 +48,12 @@ public static class WinterProps
         return chalet;
     }
 
-    /// <summary>A steel pylon for the cable car: tapering legs, a cross arm and the rope wheels.</summary>
-    public static Transform CablePylon(Vector3 foot, float height = 20f, float yaw = 0f, Transform? parent = null)
+    /// <summary>A rope wheel on its axle, turned to run along the Z axis.</summary>
+    public static Transform SheaveWheel(Vector3 centre, Transform? parent = null)
     {
-        var pylon = Root("Cable Car Pylon", foot, yaw, parent);
-        Box(pylon, new Vector3(0f, 0.3f, 0f), new Vector3(3f, 0.6f, 3f), PropColors.Concrete);
-        foreach (int side in new[] { -1, 1 })
-            Rod(pylon, new Vector3(side * 1.1f, 0.5f, 0f), 0.2f, height * 1.01f, PropColors.Slate, new Vector3(0f, 0f, side * 3f));
-        for (float y = 4f; y < height - 2f; y += 4f)
-            Box(pylon, new Vector3(0f, y, 0f), new Vector3(2.2f - y * 0.05f, 0.18f, 0.18f), PropColors.Slate);
-        Box(pylon, new Vector3(0f, height, 0f), new Vector3(6f, 0.5f, 0.7f), PropColors.Red);
-        foreach (int side in new[] { -1, 1 })
-            Rod(pylon, new Vector3(side * 2.5f, height + 0.3f, -0.3f), 0.35f, 0.6f, PropColors.Iron, new Vector3(90f, 0f, 0f));
-        return pylon;
-    }
-
-    /// <summary>A cable-car cabin hanging from its grip.</summary>
-    public static Transform CableCabin(Vector3 grip, float yaw = 0f, Color? body = null, Transform? parent = null)
-    {
-        var cabin = Root("Cable Cabin", grip, yaw, parent);
-        Rod(cabin, new Vector3(0f, -1.8f, 0f), 0.06f, 1.8f, PropColors.Iron);
-        Box(cabin, new Vector3(0f, -3f, 0f), new Vector3(2.2f, 2.2f, 2.8f), body ?? PropColors.Red);
-        Box(cabin, new Vector3(0f, -2.7f, 0f), new Vector3(2.26f, 0.9f, 2.4f), PropColors.Glass);
-        Box(cabin, new Vector3(0f, -1.85f, 0f), new Vector3(2.4f, 0.15f, 3f), PropColors.Slate);
-        return cabin;
+        var wheel = Root("Sheave", centre, 0f, parent);
+        Rod(wheel, new Vector3(-0.2f, 0f, 0f), 0.55f, 0.4f, PropColors.Iron, new Vector3(0f, 0f, -90f));
+        return wheel;
     }
 
     /// <summary>A straight steel rope from one point to another.</summary>
@@ -81,7 +63,7 @@ public static class WinterProps
         var span = to - from;
         rope.Position = from;
         rope.Rotation = MathX.LookRotation(span, Vector3.UnitY);
-        Box(rope, new Vector3(0f, 0f, span.Length() / 2f), new Vector3(0.08f, 0.08f, span.Length()), PropColors.Coal);
+        Box(rope, new Vector3(0f, 0f, span.Length() / 2f), new Vector3(0.14f, 0.14f, span.Length()), PropColors.Coal);
         return rope;
     }
 

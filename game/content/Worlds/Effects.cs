@@ -187,6 +187,41 @@ public static class Effects
             MaxParticles = 60,
         });
 
+    /// <summary>Snowflakes drifting down over an area, all day long.</summary>
+    public static ParticleSystem Snowfall(Transform parent, Vector3 at, Vector3 area) =>
+        Add(parent, "Snowfall", at, new Vector3(90f, 0f, 0f), new ParticleSystem
+        {
+            StartLifetime = new FloatRange(9f, 13f),
+            StartSpeed = new FloatRange(1.6f, 2.6f),
+            StartSize = new FloatRange(0.12f, 0.26f),
+            StartColor = new Color(1f, 1f, 1f, 0.9f),
+            ColorOverLifetime = new Gradient((0f, new Color(1f, 1f, 1f, 0f)), (0.1f, Color.White), (0.85f, Color.White), (1f, new Color(1f, 1f, 1f, 0f))),
+            RateOverTime = 110f,
+            Shape = ParticleShape.Box,
+            BoxSize = area,
+            SimulationSpace = ParticleSpace.World,
+            MaxParticles = 1400,
+        });
+
+    /// <summary>Snow thrown up ahead of a plough's blade while it drives; stopped until played.</summary>
+    public static ParticleSystem SnowSpray(Transform parent, Vector3 at) =>
+        Add(parent, "Snow Spray", at, new Vector3(-50f, 0f, 0f), new ParticleSystem
+        {
+            PlayOnAwake = false,
+            StartLifetime = new FloatRange(0.5f, 0.9f),
+            StartSpeed = new FloatRange(2f, 3.5f),
+            StartSize = new FloatRange(0.18f, 0.4f),
+            StartColor = new Color(0.97f, 0.98f, 1f, 0.95f),
+            ColorOverLifetime = new Gradient((0f, Color.White), (1f, new Color(1f, 1f, 1f, 0f))),
+            SizeOverLifetime = new Curve((0f, 0.6f), (1f, 1.4f)),
+            RateOverTime = 45f,
+            ShapeRadius = 0.9f,
+            ConeAngle = 35f,
+            GravityModifier = 0.6f,
+            SimulationSpace = ParticleSpace.World,
+            MaxParticles = 80,
+        });
+
     /// <summary>The clouds' tints by day, at dawn and dusk, and by night; soft enough to read as vapour, not light.</summary>
     public static Color[] CloudTints() => [new(1f, 1f, 1f, 0.2f), new(1f, 0.78f, 0.66f, 0.2f), new(0.3f, 0.34f, 0.48f, 0.16f)];
 

@@ -15,6 +15,16 @@ public sealed class Camp : Behaviour
         if (CampOFF.IsAlive()) CampOFF!.SetActive(true);
     }
 
+    /// <summary>Lights the fire; it is never put out during the stage's life.</summary>
+    public void Light()
+    {
+        if (CampGO.IsAlive()) CampGO!.SetActive(true);
+        if (CampOFF.IsAlive()) CampOFF!.SetActive(false);
+    }
+
+    /// <summary>Lights the stage's camp, when it has one.</summary>
+    public static void LightInScene() => GameObject.FindObjectOfType<Camp>()?.Light();
+
     public void OnWatchingCamp()
     {
         if (CampGO is { ActiveSelf: true } && CampGO.IsAlive()) AchievementsManager.UnlockAchievement(AchievementType.Campfire);

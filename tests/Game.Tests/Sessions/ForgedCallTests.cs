@@ -16,27 +16,6 @@ public class ForgedCallTests : SharedStageTest
     private const int SetStartingInfo = 1, SynchSpawnCounter = 2, PlayEvent = 3, UnlockAchievement = 4, ClientSelectedDuck = 6;
     private const int PlayDuckSplash = 1, PlayEmote = 4;
 
-    private ForgingClient JoinForger(HeadlessHost client, out int forgerId)
-    {
-        var address = In(Host, () => BasicSpawner.I!.Runner!.HostAddress!);
-        int scene = In(Host, () => BasicSpawner.I!.Runner!.SceneNumber);
-        var forger = new ForgingClient(address, Room);
-        Assert.True(Pump(Peers, () => { forger.Poll(); return forger.Connected; }));
-        forger.SayReady(scene);
-        Assert.True(Pump(Peers, () => { forger.Poll(); return In(Host, () => BasicSpawner.I!.ConnectedPlayersCount) == 3; }));
-        forgerId = In(Host, () => BasicSpawner.I!.connectedPlayers[^1].Object!.InputAuthority.PlayerId);
-        return forger;
-    }
-
-    private static (uint Id, int Behaviour) Address(NetworkBehaviour behaviour)
-    {
-        var obj = behaviour.Object!;
-        for (int i = 0; i < obj.Behaviours.Count; i++) if (obj.Behaviours[i] == behaviour) return (obj.Id, i);
-        throw new InvalidOperationException("not on its object");
-    }
-
-    private void Settle(ForgingClient forger) => Pump(Peers, () => { forger.Poll(); return false; }, 600);
-
     [Fact]
     [Trait(TestCategory.Key, TestCategory.MultiProcess)]
     public void Every_host_only_call_from_a_client_is_refused_logged_once_and_passed_to_no_one()

@@ -2,6 +2,7 @@ using Floatmere.Content;
 using Floatmere.Ducks;
 using Floatmere.Engine;
 using Floatmere.Engine.Hosting;
+using Floatmere.Engine.Networking;
 using Floatmere.Game.Tests.Support;
 using Floatmere.Platform;
 using Floatmere.Sessions;
@@ -66,6 +67,29 @@ public abstract class SharedStageTest : SessionTest
         Saves.instance!.ducksSave.ducksFound.Add("Duck3Blue");
         Saves.instance.ducksSave.Save();
     }
+
+    /// <summary>A modified client joined to the host: it sends whatever it is told to.</summary>
+    protected ForgingClient JoinForger(HeadlessHost client, out int forgerId)
+    {
+        var address = In(Host, () => BasicSpawner.I!.Runner!.HostAddress!);
+        int scene = In(Host, () => BasicSpawner.I!.Runner!.SceneNumber);
+        var forger = new ForgingClient(address, Room);
+        Assert.True(Pump(Peers, () => { forger.Poll(); return forger.Connected; }));
+        forger.SayReady(scene);
+        Assert.True(Pump(Peers, () => { forger.Poll(); return In(Host, () => BasicSpawner.I!.ConnectedPlayersCount) == 3; }));
+        forgerId = In(Host, () => BasicSpawner.I!.connectedPlayers[^1].Object!.InputAuthority.PlayerId);
+        return forger;
+    }
+
+    /// <summary>Where a behaviour's calls go: its object's id and its place among the object's behaviours.</summary>
+    protected static (uint Id, int Behaviour) Address(NetworkBehaviour behaviour)
+    {
+        var obj = behaviour.Object!;
+        for (int i = 0; i < obj.Behaviours.Count; i++) if (obj.Behaviours[i] == behaviour) return (obj.Id, i);
+        throw new InvalidOperationException("not on its object");
+    }
+
+    protected void Settle(ForgingClient forger) => Pump(Peers, () => { forger.Poll(); return false; }, 600);
 
     protected static DuckManager? DuckOn(HeadlessHost peer, string id) =>
         In(peer, () => GameObject.FindObjectsOfType<DuckManager>().FirstOrDefault(d => d.duckID == id && d.IsSpawned));

@@ -1,29 +1,33 @@
 using System.Numerics;
 using Floatmere.Content.Props;
+using Floatmere.Content.Stages;
+using Floatmere.Ducks;
 using Floatmere.Engine;
 using Floatmere.Stages;
 using Floatmere.Worlds.Ambient;
 using Floatmere.Worlds.Events;
+using Floatmere.Worlds.Props;
 
 namespace Floatmere.Content.Worlds.Valley;
 
 /// <summary>
 /// The winter valley's world: at night the lamps round the ice pool light up one by one, the pool
 /// house's windows glow, a mist settles and stars fall over the peaks; by the pool a fire bowl
-/// crackles, a vane turns on the pool house roof and clouds take the colour of the hour.
+/// crackles, a vane turns on the pool house roof, clouds take the colour of the hour and snow
+/// falls; the machines stand around the ice pool (<see cref="ValleyMachines"/>).
 /// </summary>
 public static class ValleyWorld
 {
     private const float Ground = -0.3f;
 
-    public static void Build(GeneralManager manager)
+    /// <summary>Builds the world and returns its camp, which the camp's viewpoint watches.</summary>
+    public static Camp Build(GeneralManager manager)
     {
         var events = manager.GetComponent<EnvEventsManager>()!;
         var lights = WorldPieces.SetPiece("Night Lights", Vector3.Zero);
         var lamps = new List<GameObject>();
-        foreach (float z in new[] { -19f, 19f })
-            for (float x = -18f; x <= 18f; x += 9f)
-                lamps.Add(WorldPieces.Lamp(lights, new Vector3(x, Ground + 3.8f, z), new Color(1f, 0.85f, 0.6f), range: 11f, intensity: 1.3f, $"Pool Lamp {x},{z}").GameObject);
+        foreach (var (x, z) in ValleyScenery.PoolLampSpots)
+            lamps.Add(WorldPieces.Lamp(lights, new Vector3(x, Ground + 3.8f, z), new Color(1f, 0.85f, 0.6f), range: 11f, intensity: 1.3f, $"Pool Lamp {x},{z}").GameObject);
         lamps.Add(AmbientPieces.ShootingStars([new(-120f, 70f, 150f), new(-60f, 85f, 180f)], new Vector3(1f, -0.35f, -0.1f)));
         foreach (var lamp in lamps) lamp.SetActive(false);
         events.PoolLights = [.. lamps];
@@ -38,6 +42,9 @@ public static class ValleyWorld
         AmbientPieces.WindVane(new Vector3(34f, 8.8f, -30f));
         var sky = WorldPieces.SetPiece("Sky Clouds", new Vector3(0f, 95f, 60f));
         Effects.Clouds(sky, Vector3.Zero, new Vector3(420f, 24f, 300f)).GameObject.AddComponent(new CloudsColor { CloudColors = Effects.CloudTints() });
+        Effects.Snowfall(WorldPieces.SetPiece("Snow", new Vector3(5f, 40f, 0f)), Vector3.Zero, new Vector3(150f, 1f, 150f));
+        var winterSet = SetsManager.I is { } sets && sets.IsAlive() ? sets.GetSet("WinterSet") : null;
+        return ValleyMachines.Build(winterSet);
     }
 
     /// <summary>The pool house's pool-side windows, glass by day and warm by night.</summary>
