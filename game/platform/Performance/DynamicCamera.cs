@@ -9,6 +9,8 @@ namespace Floatmere.Platform.Performance;
 /// Dynamic resolution for the scene's camera: the 3D picture starts at a share of the render
 /// size taken from the screen's height and the device, and every 30 frames moves a step of 0.05
 /// down (below 26 frames a second) or up (above 29), between 70 % and 100 % of that start.
+/// A desktop window starts at the full size: its screen is watched from further than a phone's,
+/// where a picture drawn at half the size shows; a slow machine still steps it down.
 /// </summary>
 public sealed class DynamicCamera : Singleton<DynamicCamera>
 {
@@ -43,7 +45,7 @@ public sealed class DynamicCamera : Singleton<DynamicCamera>
     {
         _camera = GetComponent<Camera>();
         if (_camera is not null) _camera.AllowDynamicResolution = true;
-        float s = StartScale(Screen.Height, SystemInfo.DeviceModel);
+        float s = World.Current.App.HasWindow ? 1f : StartScale(Screen.Height, SystemInfo.DeviceModel);
         _maxScaled = s;
         _minScaled = 0.7f * s;
         _currentScaled = s;

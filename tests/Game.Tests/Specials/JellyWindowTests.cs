@@ -49,8 +49,8 @@ public sealed class JellyWindowTests
             var camera = Camera.Main!.Transform;
             var ahead = Vector3.Normalize(camera.Forward with { Y = 0f });
             var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, ahead));
-            // Where the view's lower middle meets the water.
-            var ray = Camera.Main.ScreenPointToRay(new Vector2(Width * 0.5f, Height * 0.8f));
+            // Where the view's lower left meets the water, clear of the popcorn cart on the sand.
+            var ray = Camera.Main.ScreenPointToRay(new Vector2(Width * SpotX, Height * 0.8f));
             var middle = ray.Origin + ray.Direction * (-ray.Origin.Y / ray.Direction.Y);
             var spots = new Queue<Vector3>([middle - right * 1.3f, middle + right * 1.3f]);
             BasicSpawner.I!.OnDuckSpawned += duck => { if (spots.Count > 0) duck.Transform.Position = spots.Dequeue(); };
@@ -90,7 +90,8 @@ public sealed class JellyWindowTests
         }
     }
 
-    private const int BoxLeft = Width / 2 - 200, BoxRight = Width / 2 + 200, BoxTop = (int)(Height * 0.8f) - 110, BoxBottom = (int)(Height * 0.8f) + 60;
+    private const float SpotX = 0.36f;
+    private const int BoxLeft = (int)(Width * SpotX) - 200, BoxRight = (int)(Width * SpotX) + 110, BoxTop = (int)(Height * 0.8f) - 80, BoxBottom = (int)(Height * 0.8f) + 60;
 
     /// <summary>
     /// In the box the ducks float in (the view's lower middle), from x <paramref name="from"/> to
