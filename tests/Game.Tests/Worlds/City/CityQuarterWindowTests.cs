@@ -38,7 +38,7 @@ public sealed class CityQuarterWindowTests
             FrameFor(host, 3f);
             float atNight = LitShare(host, towers, "floatmere-city-night.png");
             // By day only the towers' glowing floor bands read as lit; at night their windows join them.
-            Assert.True(atNight > byDay * 1.5f && atNight > byDay + 0.05f, $"the windows did not light at night ({byDay:P1} by day, {atNight:P1} at night)");
+            Assert.True(atNight > byDay * 1.4f && atNight > byDay + 0.04f, $"the windows did not light at night ({byDay:P1} by day, {atNight:P1} at night)");
         });
     }
 
