@@ -17,7 +17,7 @@ public sealed class KeptNamesWindowTests : GameTest
     private static readonly Vector2 NameField = new(110, 26);
     private static readonly string Shots = Path.Combine(Path.GetTempPath(), "floatmere-kept-names");
 
-    [WindowedGameFact(Skip = "Since this stop's merges the game program keeps only the first letters typed into the album here (\"Sunn\" for \"Sunny\"); the cause is open. The headless road renames with real key presses and passes.")]
+    [WindowedGameFact]
     public void A_duck_renamed_in_the_album_keeps_its_name_through_a_save_a_restart_and_continue()
     {
         var places = GamePlaces.SinglePlayer();
