@@ -200,9 +200,13 @@ public abstract class BaseScreen : Behaviour
 
     private void OnControllerChanged(ControllerVersion version)
     {
-        if (!IsOpen || PlatformLayer.IsConflictPanelOpen || (_menuManager is not null && _menuManager.IsRatePopupOpen)) return;
+        if (!IsOpen || PlatformLayer.IsConflictPanelOpen || (_menuManager is not null && _menuManager.IsRatePopupOpen) || IsTextBeingTyped) return;
         SelectDefaultButton();
     }
+
+    // Typing is itself a change of controller (a field clicked with the mouse or opened with a pad,
+    // then typed into on the keyboard): moving the focus then would end the edit between two letters.
+    private static bool IsTextBeingTyped => EventSystem.Current.CurrentSelectedGameObject?.GetComponent<InputField>() is { IsFocused: true };
 
     private void OnConflictPanelClosed()
     {

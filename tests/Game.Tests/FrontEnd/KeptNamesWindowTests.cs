@@ -17,7 +17,7 @@ public sealed class KeptNamesWindowTests : GameTest
     private static readonly Vector2 NameField = new(110, 26);
     private static readonly string Shots = Path.Combine(Path.GetTempPath(), "floatmere-kept-names");
 
-    [WindowedGameFact(Skip = "Since this stop's merges the game program keeps only the first letters typed into the album here (\"Sunn\" for \"Sunny\"); the cause is open. The headless road renames with real key presses and passes.")]
+    [WindowedGameFact]
     public void A_duck_renamed_in_the_album_keeps_its_name_through_a_save_a_restart_and_continue()
     {
         var places = GamePlaces.SinglePlayer();
@@ -26,7 +26,7 @@ public sealed class KeptNamesWindowTests : GameTest
         float renamedField;
         using (var game = new WindowedGame(home))
         {
-            WaitForTitle(game);
+            WaitForTitle(game, places["title/MENU_SINGLE_PLAYER"]);
             game.ClickOn(places["title/MENU_SINGLE_PLAYER"]);
             game.ClickOn(places["controls/MENU_NEXT"]);
             game.ClickOn(places["stages/MENU_NEXT"]);
@@ -39,7 +39,7 @@ public sealed class KeptNamesWindowTests : GameTest
             game.Press("Return");
             var renamed = game.Shot();
             renamed.Save(Path.Combine(Shots, "1-renamed.png"));
-            Assert.True(Until(() => StoredDuckNames(home).Contains(Name), 10), "the name did not reach the store\n" + game.Transcript);
+            Assert.True(Until(() => StoredDuckNames(home).Contains(Name), 60), $"the name did not reach the store ({StoredDuckNames(home)})\n" + game.Transcript);
             renamedField = TextInk(renamed, places["album/name"]);
             Assert.True(renamedField > 0.01f, $"the tile shows no name ({renamedField})");
 
@@ -55,7 +55,7 @@ public sealed class KeptNamesWindowTests : GameTest
 
         using (var game = new WindowedGame(home))
         {
-            WaitForTitle(game);
+            WaitForTitle(game, places["title with a save/MENU_CONTINUE"]);
             game.ClickOn(places["title with a save/MENU_CONTINUE"]);
             Assert.True(game.WaitForLog("All ducks registered"), "the saved game did not start\n" + game.Transcript);
             OpenAlbumWithTheBaseDuck(game, places);
@@ -75,11 +75,22 @@ public sealed class KeptNamesWindowTests : GameTest
         Assert.Contains(Name, StoredDuckNames(home));
     }
 
-    private static void WaitForTitle(WindowedGame game)
+    private static void WaitForTitle(WindowedGame game, Vector2 button)
     {
         Assert.True(game.WaitForLog("Il selected locale"), "the menu did not open\n" + game.Transcript);
-        // The title fades in from black and takes input once it has.
-        Thread.Sleep(6000);
+        // The title fades in from black and takes input once it has: wait until the button beside its
+        // label is lit and no longer changes, however slowly this machine draws the fade.
+        var beside = button - new Vector2(120, 0);
+        var box = new Vector2(16, 8);
+        float lastBlue = 0f;
+        Assert.True(Until(() =>
+        {
+            float blue = game.Shot().Average(beside, box).B;
+            bool settled = blue > 0.45f && MathF.Abs(blue - lastBlue) < 0.01f;
+            lastBlue = blue;
+            return settled;
+        }, 90, every: 500), $"the title did not fade in (blue {lastBlue})\n" + game.Transcript);
+        Thread.Sleep(1000);
     }
 
     // As a player would: pause, look in the album, and go back to the water for a while when the duck is not there yet.
@@ -128,13 +139,13 @@ public sealed class KeptNamesWindowTests : GameTest
         Assert.True(changes.Contains("YBY") || changes.Contains("BYB"), $"the saved row did not blink: {new string([.. seen])}");
     }
 
-    private static bool Until(Func<bool> condition, double seconds)
+    private static bool Until(Func<bool> condition, double seconds, int every = 250)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < seconds)
         {
             if (condition()) return true;
-            Thread.Sleep(250);
+            Thread.Sleep(every);
         }
         return condition();
     }

@@ -6,6 +6,7 @@ using Floatmere.Engine.Input;
 using Floatmere.Engine.Ui;
 using Floatmere.Engine.Ui.Events;
 using Floatmere.Engine.Ui.Widgets;
+using Floatmere.Platform.InputLayer;
 using Floatmere.Sessions;
 using Floatmere.Stages;
 using Floatmere.Ui;
@@ -36,6 +37,8 @@ public sealed class PlayedGame(HeadlessHost host)
         world.Service<EventSystem>().Input = new InputUiSource(world.Service<InputSystem>());
         SceneManager.LoadScene(SceneNames.BootstrapIndex);
         Assert.True(Until(() => Menu is { IsChangingScreen: false, CurrentMenu.Type: MainMenuType.Intro }, 30f), "the title screen did not open");
+        // The keyboard and the mouse count as the input in use, as they do in the game's window.
+        ((InputPlatform_Mobile)InputManager.I!.Platform!).KeyboardAndMouseCount = true;
         // Whatever the menus reach for stays on this machine.
         BasicSpawner.I!.networkSettings = Sessions.SessionTest.LoopbackSettings();
     }
@@ -76,11 +79,22 @@ public sealed class PlayedGame(HeadlessHost host)
         host.StepFrames(2);
     }
 
+    /// <summary>Each character as the window reports it: its key goes down, the character is typed, and the key comes up.</summary>
     public void Type(string text)
     {
-        Devices.TypeText(text);
-        host.StepFrames(2);
+        foreach (var c in text)
+        {
+            var key = KeyOf(c);
+            Devices.SetKey(key, true);
+            Devices.TypeText(c.ToString());
+            host.StepFrames(1);
+            Devices.SetKey(key, false);
+            host.StepFrames(1);
+        }
     }
+
+    /// <summary>The key that types a letter or a space; none for any other character.</summary>
+    public static Key KeyOf(char c) => char.IsAsciiLetter(c) ? Key.A + (char.ToUpperInvariant(c) - 'A') : c == ' ' ? Key.Space : Key.None;
 
     /// <summary>A pad plugged into the first slot presses one of its buttons.</summary>
     public void Pad(GamepadButton button)

@@ -1,5 +1,6 @@
 using Floatmere.Ducks;
 using Floatmere.Engine.Input;
+using Floatmere.Engine.Ui.Events;
 using Floatmere.Game.Tests.Support;
 using Floatmere.Platform;
 using Floatmere.Stages;
@@ -12,11 +13,17 @@ namespace Floatmere.Game.Tests.Ui.InGame;
 /// <summary>A rename in the album of a game started from its title, typed and ended with real clicks, keys and pad presses.</summary>
 public sealed class AlbumRenameInputTests : GameTest
 {
-    public static TheoryData<string> Endings => ["Enter", "a click on another tile", "the close button", "the pad's confirm", "the pad's back", "Escape"];
+    // Opened with a click or with a pad, the field is typed into on the keyboard: the input in use changes under it.
+    public static TheoryData<string, string> Roads => new()
+    {
+        { "a click", "Enter" }, { "a click", "a click on another tile" }, { "a click", "the close button" },
+        { "a click", "the pad's confirm" }, { "a click", "the pad's back" }, { "a click", "Escape" },
+        { "the pad", "Enter" }, { "the pad", "the pad's confirm" },
+    };
 
     [Theory]
-    [MemberData(nameof(Endings))]
-    public void A_name_typed_on_a_tile_is_kept_however_the_player_ends_the_edit(string ending)
+    [MemberData(nameof(Roads))]
+    public void A_name_typed_on_a_tile_is_kept_however_the_player_opens_and_ends_the_edit(string opening, string ending)
     {
         var game = new PlayedGame(Host);
         game.Boot();
@@ -26,8 +33,15 @@ public sealed class AlbumRenameInputTests : GameTest
         var album = game.Open<CollectionScreen>();
         var tile = album.GetDuckUI(GeneralManager.BaseDuckID)!;
 
-        game.Click(tile);
-        Assert.True(tile.IsEditingName, "the click did not open the name editor");
+        if (opening == "a click") game.Click(tile);
+        else
+        {
+            // The pad's first press brings the focus to the page's first tile, the second presses it.
+            game.Pad(GamepadButton.FaceDown);
+            Assert.True(game.Until(() => EventSystem.Current.CurrentSelectedGameObject == tile.GameObject), "the pad's focus is not on the starting duck's tile");
+            game.Pad(GamepadButton.FaceDown);
+        }
+        Assert.True(tile.IsEditingName, $"{opening} did not open the name editor");
         game.Type("  Sunny ");
         switch (ending)
         {

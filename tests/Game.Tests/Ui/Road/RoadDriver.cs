@@ -5,6 +5,7 @@ using Floatmere.Engine.Hosting;
 using Floatmere.Engine.Input;
 using Floatmere.Engine.Ui.Events;
 using Floatmere.Engine.Ui.Widgets;
+using Floatmere.Game.Tests.Support;
 using Floatmere.Game.Tests.Ui.Multiplayer;
 using Floatmere.Platform.InputLayer;
 using Floatmere.Stages;
@@ -137,7 +138,7 @@ public sealed class RoadDriver
     {
         foreach (var c in text)
         {
-            var key = char.IsAsciiLetter(c) ? Key.A + (char.ToUpperInvariant(c) - 'A') : c == ' ' ? Key.Space : Key.None;
+            var key = PlayedGame.KeyOf(c);
             Devices.SetKey(key, true);
             Devices.TypeText(c.ToString());
             _host.Step();
