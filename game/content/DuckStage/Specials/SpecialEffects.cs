@@ -176,17 +176,18 @@ public static class SpecialEffects
             Duration = seconds,
             StartLifetime = new FloatRange(0.8f, 1.1f),
             StartSpeed = new FloatRange(6.5f, 8f),
-            StartSize = new FloatRange(0.12f, 0.24f),
-            StartColor = new Color(0.8f, 0.93f, 1f, 0.9f),
-            StartColorAlternate = new Color(0.6f, 0.84f, 1f, 0.8f),
+            // White foam with a blue-white core: pale blue alone vanishes against the lagoon's water.
+            StartSize = new FloatRange(0.16f, 0.32f),
+            StartColor = new Color(1f, 1f, 1f, 0.95f),
+            StartColorAlternate = new Color(0.7f, 0.88f, 1f, 0.9f),
             ColorOverLifetime = new Gradient((0f, Color.White), (0.8f, Color.White), (1f, new Color(1f, 1f, 1f, 0f))),
-            SizeOverLifetime = new Curve((0f, 0.6f), (1f, 1.4f)),
+            SizeOverLifetime = new Curve((0f, 0.6f), (1f, 1.5f)),
             GravityModifier = 1f,
-            RateOverTime = 70f,
-            ShapeRadius = 0.04f,
+            RateOverTime = 150f,
+            ShapeRadius = 0.05f,
             ConeAngle = 5f,
             SimulationSpace = ParticleSpace.World,
-            MaxParticles = 90,
+            MaxParticles = 180,
         });
 
     /// <summary>Fire breathed along the object's forward, for <paramref name="seconds"/>.</summary>

@@ -151,9 +151,9 @@ public static class LagoonBunker
         // Weathering, a sand berm over the back and the sides, and sandbags by the door.
         foreach (var (x, w) in new[] { (-3f, 0.5f), (-1.2f, 0.3f), (2.6f, 0.6f) })
             Box(shell, new Vector3(x, 0.9f, -HalfDepth - 0.01f), new Vector3(w, 1.8f, 0.02f), ConcreteDark);
-        NatureProps.Dune(new Vector3(0f, 0.2f, HalfDepth + 0.8f), new Vector3(10f, 2.6f, 3.4f), 0f, null, shell);
-        NatureProps.Dune(new Vector3(-HalfWidth - 0.6f, 0.1f, 0.6f), new Vector3(2.6f, 2f, 6.4f), 0f, null, shell);
-        NatureProps.Dune(new Vector3(HalfWidth + 0.6f, 0.1f, 0.8f), new Vector3(2.6f, 1.8f, 6.2f), 0f, null, shell);
+        NatureProps.Dune(At(new Vector3(0f, 0.2f, HalfDepth + 0.8f)), new Vector3(10f, 2.6f, 3.4f), Yaw, null, shell);
+        NatureProps.Dune(At(new Vector3(-HalfWidth - 0.6f, 0.1f, 0.6f)), new Vector3(2.6f, 2f, 6.4f), Yaw, null, shell);
+        NatureProps.Dune(At(new Vector3(HalfWidth + 0.6f, 0.1f, 0.8f)), new Vector3(2.6f, 1.8f, 6.2f), Yaw, null, shell);
         for (int i = 0; i < 5; i++)
             Ball(shell, new Vector3(2.3f + (i % 3) * 0.55f, 0.22f + i / 3 * 0.38f, -HalfDepth - 0.5f), new Vector3(0.58f, 0.36f, 0.4f), Color.FromHex("#C9B27E"));
         // The steel door with its hazard frame and wheel.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Floatmere.Content.Props;
+using Floatmere.Content.Stages;
 using Floatmere.Engine;
 using Floatmere.Engine.Audio;
 using Floatmere.Engine.Physics;
@@ -26,6 +27,7 @@ public static class LagoonPopcorn
 
     public static PopcornPopper Build()
     {
+        SandIslet();
         var cart = WorldPieces.SetPiece("Popcorn Cart", Spot, Yaw);
         Box(cart, new Vector3(0f, 0.45f, 0f), new Vector3(1.1f, 0.8f, 0.8f), Stripe);
         for (int i = 0; i < 4; i++) Box(cart, new Vector3(-0.41f + i * 0.275f, 0.45f, -0.405f), new Vector3(0.12f, 0.8f, 0.01f), Color.White);
@@ -85,6 +87,15 @@ public static class LagoonPopcorn
         button.AddComponent(new BoxCollider { Size = new Vector3(0.22f, 0.22f, 0.12f) });
         button.AddComponent(new ClickToActivatePopcorn { popcornSpawner = popper });
         return popper;
+    }
+
+    // The sand bar in front of the beach the cart stands on: a long crest with a hump at each end.
+    private static void SandIslet()
+    {
+        var islet = StageScenery.SceneryGroup("Sand Islet");
+        NatureProps.Dune(new Vector3(0f, 0.2f, 3.8f), new Vector3(10f, 2.6f, 3.4f), 0f, null, islet);
+        NatureProps.Dune(new Vector3(-4.6f, 0.1f, 0.6f), new Vector3(2.6f, 2f, 6.4f), 0f, null, islet);
+        NatureProps.Dune(new Vector3(4.6f, 0.1f, 0.8f), new Vector3(2.6f, 1.8f, 6.2f), 0f, null, islet);
     }
 
     private static (Vector3 At, Vector3 Size)[] Walls()
