@@ -1,3 +1,4 @@
+using System.Numerics;
 using Floatmere.Ducks;
 using Floatmere.Engine;
 using Floatmere.Engine.Physics;
@@ -17,6 +18,12 @@ public sealed class CableCarCabin : Behaviour
 {
     public const string DogId = "DuckWinter3Dog";
     public const float ForceStayUpSeconds = 4f;
+    /// <summary>How fast a boarded duck slides from the door to its place inside, metres a second.</summary>
+    public const float BoardingGlide = 1.5f;
+
+    // Places inside, in boarding order: the two seats at the back, then the middle by the door.
+    // A duck held where it came in would block the door for the next one.
+    private static readonly Vector2[] Places = [new(-0.9f, -0.6f), new(0.9f, -0.6f), new(0f, 0.7f)];
 
     public float maxWaitingTime = 120f;
     public float waitingEndAtTime;
@@ -49,6 +56,7 @@ public sealed class CableCarCabin : Behaviour
 
     protected override void Update()
     {
+        GlideToPlaces();
         if (!IsWaiting || Time.GameTime <= waitingEndAtTime) return;
         if (turnStile.IsAlive()) turnStile!.Close();
         GoToIndoorPool();
@@ -59,6 +67,20 @@ public sealed class CableCarCabin : Behaviour
         if (!HostGate.IsServer || DuckContact.Find(other) is not { } duck) return;
         Board(duck);
         if (DuckLists.Prune(ducksInCabin).Count >= maxDucksInCabin && IsWaiting) GoToIndoorPool();
+    }
+
+    private void GlideToPlaces()
+    {
+        float step = BoardingGlide * Time.DeltaTime;
+        for (int i = 0; i < ducksInCabin.Count; i++)
+        {
+            var duck = ducksInCabin[i];
+            if (!duck.IsAlive() || duck.Transform.Parent != Transform) continue;
+            var place = Places[i % Places.Length];
+            var at = duck.Transform.LocalPosition;
+            var to = new Vector3(place.X, at.Y, place.Y);
+            if (at != to) duck.Transform.LocalPosition = Vector3.Distance(at, to) <= step ? to : at + Vector3.Normalize(to - at) * step;
+        }
     }
 
     private void Board(DuckManager duck)

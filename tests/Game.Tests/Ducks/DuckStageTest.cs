@@ -103,11 +103,22 @@ public abstract class DuckStageTest : GameTest
     protected DuckManager[] LiveDucks() => Manager.Ducks.Where(d => d.IsAlive()).Select(d => d!.GetComponent<DuckManager>()!).ToArray();
 
     /// <summary>Spawns a duck with the id through the manager and lets it start.</summary>
-    protected DuckManager SpawnNow(string duckID)
+    protected DuckManager SpawnNow(string duckID) => Spawn(duckID, nudged: true);
+
+    /// <summary>
+    /// Spawns a duck that stays where a test puts it: it goes without its start and stuck nudges,
+    /// which push a duck a few metres in a direction drawn from the seeded random, so ducks put side
+    /// by side would drift apart by whatever else the stage draws first.
+    /// </summary>
+    protected DuckManager SpawnWithoutNudges(string duckID) => Spawn(duckID, nudged: false);
+
+    private DuckManager Spawn(string duckID, bool nudged)
     {
         Manager.DebugSpawnDuck(duckID);
         var duck = LiveDucks().Last(d => d.duckID == duckID);
+        if (!nudged) duck.NoRandForceOnStart = true;
         Host.Step();
+        if (!nudged) duck.checkForStuckAt = float.PositiveInfinity;
         return duck;
     }
 }

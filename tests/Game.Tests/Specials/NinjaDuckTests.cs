@@ -1,8 +1,12 @@
 using System.Numerics;
+using Floatmere.Content.Ducks;
 using Floatmere.Ducks;
 using Floatmere.Ducks.Specials.Ninja;
 using Floatmere.Engine;
+using Floatmere.Engine.Physics;
+using Floatmere.Engine.Rendering;
 using Floatmere.Platform.Achievements;
+using Floatmere.Stages;
 
 namespace Floatmere.Game.Tests.Specials;
 
@@ -131,6 +135,39 @@ public class NinjaDuckTests : SpecialDuckTest
         // With every spot spotted, any spot may come up.
         var drawn = Enumerable.Range(0, 200).Select(_ => ninja.GetRandomSpotIndex()).Distinct().Count();
         Assert.Equal(spots, drawn);
+    }
+
+    [Fact]
+    public void Every_spot_of_the_lagoon_is_in_the_picture_of_a_viewpoint_a_player_can_sit_at()
+    {
+        var (duck, ninja) = SpawnNinja();
+        ninja.nextChangeTime = float.MaxValue;
+        ninja.LoadSpots();
+        var spots = ninja.ninjaSpotsParent!;
+        var seenFrom = Enumerable.Range(0, spots.ChildCount).Select(_ => new List<int>()).ToArray();
+        for (int view = 1; view < Manager.hotspots.Count; view++)
+        {
+            if (Manager.hotspots[view].ExcludeFromAutoCamera) continue;
+            Manager.SwitchSunChair(view, true, false);
+            Host.StepSeconds(4f);
+            for (int spot = 0; spot < spots.ChildCount; spot++)
+            {
+                ninja.AppearOnSpot(spot);
+                Host.Step();
+                if (InSight(duck)) seenFrom[spot].Add(view);
+            }
+        }
+        var unseen = Enumerable.Range(0, spots.ChildCount).Where(i => seenFrom[i].Count == 0).Select(i => spots.GetChild(i).GameObject.Name);
+        Assert.Empty(unseen);
+    }
+
+    /// <summary>The duck's body is well inside the picture and the first thing a click's ray meets there.</summary>
+    private bool InSight(DuckManager duck)
+    {
+        var camera = Camera.Main!;
+        var at = camera.WorldToScreenPoint(duck.Transform.Position + DuckAnatomy.BodyCentre);
+        if (at.Z <= 0 || at.X < 40 || at.X > Screen.Width - 40 || at.Y < 100 || at.Y > Screen.Height - 100) return false;
+        return Physics.Raycast(camera.ScreenPointToRay(new Vector2(at.X, at.Y)), out var hit, float.PositiveInfinity, Manager.interactableMasks) && GeneralManager.DuckOf(hit.GameObject) == duck;
     }
 
     [Fact]

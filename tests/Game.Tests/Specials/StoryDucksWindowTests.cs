@@ -7,6 +7,7 @@ using Floatmere.Ducks.Specials.Ninja;
 using Floatmere.Ducks.Specials.Puzzle;
 using Floatmere.Engine;
 using Floatmere.Engine.Atmosphere;
+using Floatmere.Engine.Input;
 using Floatmere.Engine.Physics;
 using Floatmere.Engine.Rendering;
 using Floatmere.Game.Tests.FrontEnd;
@@ -27,6 +28,9 @@ namespace Floatmere.Game.Tests.Specials;
 [Collection(WindowCollection.Name)]
 public sealed class StoryDucksWindowTests
 {
+    // Where each duck was laid in the row: ducks nudge each other as the next ones arrive, so each shot lays them back first.
+    private readonly Dictionary<DuckManager, Vector3> _places = new();
+
     private const string Nerd = "DLC5Duck3Nerd", Carrier = "Duck48Money", Thief = "DLC5Duck24CoinThief", Machine = "DLC5Duck25CoinOp", Safe = "DLC5Duck27Safe", Ninja = "Duck24Ninja";
 
     private const int WaterView = 2;
@@ -38,7 +42,7 @@ public sealed class StoryDucksWindowTests
 
     private static bool IsScreenGreen(Color c) => c.G > 0.7f && c.R < 0.55f && c.B < 0.75f && c.G - c.R > 0.25f;
 
-    [WindowFact(Skip = "Its pixel checks of the coin in the thief's beak miss on some runs since the popcorn cart stands in this view; the coin's hand-over is tested headless in CoinDuckTests.")]
+    [WindowFact]
     public void The_thief_feeds_the_arcade_whose_click_opens_the_game_and_the_named_safe_opens_to_its_paper() => PlayedWindow.Play(game =>
     {
         var stage = Enter(game);
@@ -48,32 +52,42 @@ public sealed class StoryDucksWindowTests
         var hero = nerd.GetComponent<SuperheroDuck>()!;
         AchievementsManager.achievements[(int)AchievementType.PlayTheGame] = false;
 
+        // Each coin is looked for in the middle of its own disc on screen: a coin there is some ten pixels across.
+        var (carried, snatched) = (carrier.GetComponent<MoneyDuck>()!.coinModel!, money.coinModel!);
         SideOn(game, carrier, thief, machine, safe, nerd);
         var before = game.Shot("story-before");
-        var carried = carrier.GetComponent<MoneyDuck>()!.coinModel!.Transform;
-        var backBefore = OnScreen(carried.Position);
+        var (backBefore, beakBefore) = (Middle(carried, 0.5f), Middle(snatched, 0.5f));
         Bring(game, thief, carrier, () => money.HasCoin.Value);
         Assert.False(carrier.GetComponent<MoneyDuck>()!.HasCoin.Value);
-        Assert.True(money.coinModel!.ActiveSelf, "The thief shows no snatched coin.");
+        Assert.True(snatched.ActiveSelf, "The thief shows no snatched coin.");
         SideOn(game, carrier, thief);
         var robbed = game.Shot("story-robbed");
-        var beak = OnScreen(money.coinModel.Transform.Position);
-        Assert.True(Around(robbed, beak, IsCoinGold, 6) > 0.5f && Around(before, beak, IsCoinGold, 6) < 0.1f, "No coin shows in the thief's beak.");
-        Assert.True(Around(before, backBefore, IsCoinGold, 6) > 0.5f && Around(robbed, OnScreen(carried.Position), IsCoinGold, 6) < 0.1f, "The carrier still shows its coin.");
+        var (back, beak) = (Middle(carried, 0.5f), Middle(snatched, 0.5f));
+        float inBeak = Share(robbed, beak, IsCoinGold), beakEmpty = Share(before, beakBefore, IsCoinGold);
+        Assert.True(inBeak > 0.5f && beakEmpty < 0.1f, $"No coin shows in the thief's beak at {beak}: {inBeak:P0} gold, before the theft {beakEmpty:P0}.");
+        float onBack = Share(before, backBefore, IsCoinGold), backEmpty = Share(robbed, back, IsCoinGold);
+        Assert.True(onBack > 0.5f && backEmpty < 0.1f, $"The carrier's coin at {back} did not go: {onBack:P0} gold before the theft, {backEmpty:P0} after.");
 
         Bring(game, thief, machine, () => machine.HasCoin.Value);
         Assert.True(machine.HasCoin.Value && !money.HasCoin.Value && machine.coinModel!.ActiveSelf);
+        // The arcade's screen is the second material of its cabinet's renderer.
+        var cabinet = machine.Transform.GetChild(0).GetChild(0).GameObject;
         FaceTheView(game, machine);
         var fed = game.Shot("story-arcade-fed");
-        Assert.True(Around(fed, OnScreen(machine.Transform.Position + DuckAnatomy.BodyCentre), IsScreenGreen) < 0.002f, "The idle arcade's screen is already green.");
+        float idle = Share(fed, Middle(cabinet, 1f), IsScreenGreen);
+        Assert.True(idle < 0.002f, $"The idle arcade's screen is already green ({idle:P1}).");
 
         ClickDuck(game, machine);
         Assert.True(machine.canBePlayed && stage.IsInDinoGame && AchievementsManager.IsDone(AchievementType.PlayTheGame));
         Assert.False(machine.coinModel.ActiveSelf);
+        game.Shot("story-arcade-played");
+        // The side-scroller's cabinet covers the middle of the picture: the arcade's screen is looked at once it is closed.
+        game.Player.Click(PlayedWindow.Ui(stage.dinoGameObject!.Transform, "Close"));
+        game.WaitFor(() => !stage.IsInDinoGame, "the side-scroller to close");
         FaceTheView(game, machine);
-        var played = game.Shot("story-arcade-played");
-        Assert.True(Around(played, OnScreen(machine.Transform.Position + DuckAnatomy.BodyCentre), IsScreenGreen) > 0.01f, "The arcade's screen did not light green.");
-        stage.CloseDinoGame();
+        var played = game.Shot("story-arcade-screen");
+        float lit = Share(played, Middle(cabinet, 1f), IsScreenGreen);
+        Assert.True(lit > 0.01f, $"The arcade's screen did not light green ({lit:P1}).");
 
         // Night falls with the nerd on the stage: the thief slips off to its hideout and the nerd turns hero until daybreak.
         LookOut(game);
@@ -111,7 +125,7 @@ public sealed class StoryDucksWindowTests
         game.Shot("story-safe-paper");
     });
 
-    [WindowFact(Skip = "Since the city and the water park were built, the ninja's perches are not all seen from a viewpoint or its log is hidden on some runs; the cycle and spotting are tested headless in NinjaDuckTests.")]
+    [WindowFact]
     public void The_ninja_leaves_its_log_and_a_click_on_its_perch_spots_it() => PlayedWindow.Play(game =>
     {
         var stage = Enter(game);
@@ -124,25 +138,33 @@ public sealed class StoryDucksWindowTests
         // Once the smoke has cleared, a log floats where the duck was.
         Play(game, 2.5f);
         var log = game.Shot("story-ninja-log");
-        Assert.True(Around(log, OnScreen(ninja.oldPosition), IsWood, 20) > 0.1f, "No log floats where the ninja was.");
+        var logBox = Middle(ninja.logToSpawn.GameObject, 0.6f);
+        float wood = Share(log, logBox, IsWood);
+        Assert.True(Vector3.Distance(ninja.oldPosition with { Y = 0f }, ninja.logToSpawn.Transform.Position with { Y = 0f }) < 0.5f && wood > 0.3f, $"No log floats where the ninja was: {wood:P0} wood at {logBox}.");
 
-        // A player looks from viewpoint to viewpoint until a perch with the ninja on it is in sight.
+        // A player steps through the viewpoints with the viewpoint key until a perch with the ninja on it is in sight.
         ninja.nextChangeTime = Time.GameTime;
         Play(game, 0.3f);
         Assert.Equal(NinjaStatus.OnSpot, ninja.status);
         ninja.nextChangeTime = float.MaxValue;
+        var duck = ninja.GetComponent<DuckManager>()!;
         Vector2? seen = null;
-        for (int view = 1; view < stage.hotspots.Count && seen is null; view++)
+        var looked = new List<int>();
+        for (int press = 0; press < stage.hotspots.Count && seen is null; press++)
         {
-            stage.SwitchSunChair(view, true, false);
+            int from = stage.currentHotspotIndex;
+            game.Player.Key("x", Key.X);
+            game.WaitFor(() => stage.currentHotspotIndex != from, "the next viewpoint");
             Settle(game);
-            seen = Clickable(stage, ninja.GetComponent<DuckManager>()!);
+            looked.Add(stage.currentHotspotIndex);
+            seen = Clickable(stage, duck);
         }
-        Assert.True(seen is not null, $"No viewpoint sees the ninja on spot {ninja.currentSpotIndex}.");
+        string perch = ninja.ninjaSpotsParent!.GetChild(ninja.currentSpotIndex).GameObject.Name;
+        Assert.True(seen is not null, $"No viewpoint sees the ninja on spot {ninja.currentSpotIndex} ({perch}); looked from {string.Join(", ", looked)}.");
         game.Shot("story-ninja-perched");
         game.Player.Click(seen!.Value);
         Play(game, 0.3f);
-        Assert.True(ninja.spottedSpotsCount == 1, $"Clicked at {seen}: following {stage.GetCurrentDuck()?.Name}, on chair {stage.OnSunChair}, ninja at {OnScreen(ninja.Transform.Position)} {ninja.status}, clickable now at {Clickable(stage, ninja.GetComponent<DuckManager>()!)}");
+        Assert.True(ninja.spottedSpotsCount == 1, $"Clicked at {seen}: following {stage.GetCurrentDuck()?.Name}, on chair {stage.OnSunChair}, ninja at {OnScreen(ninja.Transform.Position)} {ninja.status}, clickable now at {Clickable(stage, duck)}");
         Assert.True(ninja.spottedSpots[ninja.currentSpotIndex]);
     });
 
@@ -156,7 +178,7 @@ public sealed class StoryDucksWindowTests
     }
 
     /// <summary>Spawns the duck on the water in front of the first viewpoint, <paramref name="across"/> metres to the right of the middle, held still.</summary>
-    private static DuckManager Spawn(PlayedWindow game, string duckID, float across)
+    private DuckManager Spawn(PlayedWindow game, string duckID, float across)
     {
         var stage = GeneralManager.I!;
         LookOut(game);
@@ -165,7 +187,7 @@ public sealed class StoryDucksWindowTests
         var middle = ray.Origin + ray.Direction * (-ray.Origin.Y / ray.Direction.Y);
         var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, camera.Transform.Forward with { Y = 0f }));
         DuckManager? spawned = null;
-        void Place(GameObject d) { if (spawned is null && d.GetComponent<DuckManager>() is { } m && m.duckID == duckID) { spawned = m; d.Transform.Position = middle + right * across; } }
+        void Place(GameObject d) { if (spawned is null && d.GetComponent<DuckManager>() is { } m && m.duckID == duckID) { spawned = m; d.Transform.Position = _places[m] = middle + right * across; } }
         BasicSpawner.I!.OnDuckSpawned += Place;
         stage.DebugSpawnDuck(duckID);
         game.WaitFor(() => spawned is not null, duckID);
@@ -199,12 +221,13 @@ public sealed class StoryDucksWindowTests
         }, "the view to come to rest");
     }
 
-    /// <summary>Turns the duck's chest to the camera once the view has reached it.</summary>
-    private static void FaceTheView(PlayedWindow game, DuckManager duck)
+    /// <summary>Lays the duck back at its place and turns its chest to the camera once the view has reached it.</summary>
+    private void FaceTheView(PlayedWindow game, DuckManager duck)
     {
         Play(game, 1.5f);
-        var towards = Camera.Main!.Transform.Position - duck.Transform.Position;
-        duck.Transform.Rotation = MathX.LookRotation(Vector3.Normalize(towards with { Y = 0f }), Vector3.UnitY);
+        var place = _places[duck] with { Y = duck.Transform.Position.Y };
+        var towards = Camera.Main!.Transform.Position - place;
+        duck.Transform.SetPositionAndRotation(place, MathX.LookRotation(Vector3.Normalize(towards with { Y = 0f }), Vector3.UnitY));
         Still(duck);
         Play(game, 0.3f);
     }
@@ -231,13 +254,14 @@ public sealed class StoryDucksWindowTests
         Play(game, 0.6f);
     }
 
-    /// <summary>Turns the ducks side on to the view, so the player sees what each carries, and lets a frame or two draw them.</summary>
-    private static void SideOn(PlayedWindow game, params DuckManager[] ducks)
+    /// <summary>Lays the ducks back at their places in the row, side on to the view so the player sees what each carries, and lets a frame or two draw them.</summary>
+    private void SideOn(PlayedWindow game, params DuckManager[] ducks)
     {
         var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, Camera.Main!.Transform.Forward with { Y = 0f }));
         foreach (var duck in ducks)
         {
-            duck.Transform.Rotation = MathX.LookRotation(-right, Vector3.UnitY);
+            var place = _places[duck] with { Y = duck.Transform.Position.Y };
+            duck.Transform.SetPositionAndRotation(place, MathX.LookRotation(-right, Vector3.UnitY));
             Still(duck);
         }
         for (int i = 0; i < 2; i++) game.Host.Frame();
@@ -287,7 +311,20 @@ public sealed class StoryDucksWindowTests
         return new Vector2(at.X, at.Y);
     }
 
-    /// <summary>The share of matching pixels in a box reaching <paramref name="half"/> pixels each way from a point.</summary>
-    private static float Around(Texture frame, Vector2 at, Func<Color, bool> match, float half = 80f) =>
-        ScreenPixels.Find(ScreenPixels.Crop(frame, (at.X - half) / frame.Width, (at.Y - half) / frame.Height, (at.X + half) / frame.Width, (at.Y + half) / frame.Height), match).Share;
+    /// <summary>The middle of what the object draws on screen: the box its bounds make there, shrunk about its centre to <paramref name="keep"/> of its size.</summary>
+    private static (Vector2 Min, Vector2 Max) Middle(GameObject drawn, float keep)
+    {
+        var bounds = drawn.GetComponent<MeshRenderer>()!.WorldBounds;
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = OnScreen(bounds.Center + bounds.Extents * new Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1));
+            (min, max) = (Vector2.Min(min, corner), Vector2.Max(max, corner));
+        }
+        var (centre, half) = ((min + max) / 2f, (max - min) * keep / 2f);
+        return (centre - half, centre + half);
+    }
+
+    private static float Share(Texture frame, (Vector2 Min, Vector2 Max) box, Func<Color, bool> match) =>
+        ScreenPixels.Find(ScreenPixels.Crop(frame, box.Min.X / frame.Width, box.Min.Y / frame.Height, box.Max.X / frame.Width, box.Max.Y / frame.Height), match).Share;
 }

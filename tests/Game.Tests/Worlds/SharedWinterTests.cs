@@ -25,7 +25,8 @@ public class SharedWinterTests : SharedStageTest
             var car = Car();
             car.StartRoutine(car.Go(0f, Cablecar.GoToIcePoolTrigger));
         });
-        Assert.True(Pump(Peers, () => In(Host, () => Car().cablecarCabin!.IsWaiting), 6000), "the cabin did not reach the ice pool on the host");
+        // The ride down is half a minute of game time: a loaded machine steps two peers slower than that.
+        Assert.True(Pump(Peers, () => In(Host, () => Car().cablecarCabin!.IsWaiting), 60_000), "the cabin did not reach the ice pool on the host");
         Assert.True(Pump(Peers, () => In(client, () => Car().DoorOpen.Value && GameObject.FindObjectOfType<TurnStile>()!.BarrierOpen.Value)));
         var there = In(Host, () => Car().Transform.Position);
         Assert.True(Pump(Peers, () => System.Numerics.Vector3.Distance(In(client, () => Car().Transform.Position), there) < 0.3f), "the client's cabin is where the host's is");

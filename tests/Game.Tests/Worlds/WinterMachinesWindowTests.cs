@@ -26,6 +26,9 @@ public sealed class WinterMachinesWindowTests
 
     private static bool IsCabinRed(Color c) => c.R > 0.55f && c.G < 0.45f && c.B < 0.4f && c.R - c.G > 0.25f;
 
+    // The evening sun pales the crest to a salmon red: red well above the other two.
+    private static bool IsCrestRed(Color c) => c.R > 0.45f && c.R - MathF.Max(c.G, c.B) > 0.2f;
+
     private static bool IsPlowOrange(Color c) => c.R > 0.6f && c.G > 0.3f && c.G < 0.65f && c.B < 0.3f;
 
     [WindowFact]
@@ -65,7 +68,8 @@ public sealed class WinterMachinesWindowTests
             {
                 int before = manager.Ducks.Count;
                 manager.StartRoutine(manager.SpawnDuckAsync("Duck2Red", false, "", -1));
-                Until(host, () => manager.Ducks.Count > before, 5f);
+                Until(host, () => manager.Ducks.Count > before, 10f);
+                Assert.True(manager.Ducks.Count > before, "a duck did not come when called");
                 var duck = manager.Ducks[^1]!.GetComponent<DuckManager>()!;
                 // Put down just past the barrier, where the gate counts them, a short drift from the cabin.
                 var at = new Vector3(ValleyLine.GateX - 1.2f + 1.2f * i, 0.3f, ValleyLine.GateZ + 3f);
@@ -96,7 +100,7 @@ public sealed class WinterMachinesWindowTests
 
             // The plow answers the next opening of the gate while a duck is in the ice pool.
             manager.StartRoutine(manager.SpawnDuckAsync(null, false, "", -1));
-            Until(host, () => GameObject.FindObjectOfType<IcePool>()!.NumDucksInIcePool > 0, 10f);
+            Until(host, () => GameObject.FindObjectOfType<IcePool>()!.NumDucksInIcePool > 0, 30f);
             gate.Open();
             Assert.True(plow.isOn);
             manager.SwitchSunChair(WinterStageScene.GarageView, true, false);
@@ -115,7 +119,7 @@ public sealed class WinterMachinesWindowTests
             Until(host, () => false, 1f);
             frame = Shot(host, "woodpecker");
             var birdOnScreen = Camera.Main!.WorldToScreenPoint(bird.Transform.Position);
-            Assert.True(birdOnScreen.Z > 0f && Count(frame, birdOnScreen, 25, c => c.R > 0.6f && c.G < 0.4f && c.B < 0.4f) > 2, $"no woodpecker's red crest at {birdOnScreen}");
+            Assert.True(birdOnScreen.Z > 0f && Count(frame, birdOnScreen, 25, IsCrestRed) > 2, $"no woodpecker's red crest at {birdOnScreen}");
 
             Camp.LightInScene();
             manager.SwitchSunChair(WinterStageScene.CampView, true, false);
@@ -128,10 +132,13 @@ public sealed class WinterMachinesWindowTests
         }
     }
 
-    private static void Until(DesktopHost host, Func<bool> condition, float seconds)
+    // Waits in game seconds: a slow machine draws fewer frames and its clock steps are capped, so
+    // real seconds would give the machines less time there; the real cap only ends a stuck wait.
+    private static void Until(DesktopHost host, Func<bool> condition, float gameSeconds)
     {
-        var clock = Stopwatch.StartNew();
-        while (!condition() && clock.Elapsed.TotalSeconds < seconds) host.Frame();
+        var real = Stopwatch.StartNew();
+        float start = Time.GameTime;
+        while (!condition() && Time.GameTime - start < gameSeconds && real.Elapsed.TotalSeconds < 30 + 3 * gameSeconds) host.Frame();
     }
 
     private static int RedAround(Texture frame, Vector3 at, int radius) => Count(frame, at, radius, IsCabinRed);

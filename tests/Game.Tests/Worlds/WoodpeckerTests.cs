@@ -33,6 +33,7 @@ public class WoodpeckerTests : WinterStageTest
         Host.StepSeconds(200f);
         Assert.False(bird.GameObject.ActiveSelf);
         Assert.False(frozen.NoAction);
+        Assert.InRange(frozen.Transform.Position.Y, -1f, 1.5f);
         Assert.True(AchievementsManager.IsDone(AchievementType.IceDuck));
     }
 

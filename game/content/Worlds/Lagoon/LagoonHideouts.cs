@@ -7,14 +7,15 @@ namespace Floatmere.Content.Worlds.Lagoon;
 
 /// <summary>
 /// Where the lagoon's sneaky ducks go: the thief's night hideout in an alley of the back streets,
-/// out of sight behind the towers, and the ninja's perches around the lagoon, each facing the
-/// water so a player looking out can spot it.
+/// out of sight behind the towers, and the ninja's perches around the lagoon, each in the picture
+/// of a viewpoint a player can sit at and facing it, so a player looking out can spot it.
 /// </summary>
 public static class LagoonHideouts
 {
     private static readonly (string Name, Vector3 At, float Yaw)[] NinjaSpots =
     [
-        ("Lighthouse Gallery", new(-30f, 12.55f, 38.9f), 180f),
+        // The chime arch over the water park, three viewpoints in sight: the lighthouse's gallery is in the picture of none.
+        ("Chime Arch", new(-1f, 3.12f, 25f), -110f),
         ("Shop Roof", new(40f, 5.62f, -12f), -90f),
         ("Pier End", new(-18f, 0.72f, 20.4f), 180f),
         ("Buoy Top", new(22f, 1.55f, 6f), -120f),

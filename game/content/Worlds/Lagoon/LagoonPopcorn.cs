@@ -12,14 +12,15 @@ using static Floatmere.Content.Props.PropKit;
 namespace Floatmere.Content.Worlds.Lagoon;
 
 /// <summary>
-/// A striped popcorn cart on the beach: a glass case with a kettle under its roof and a red
-/// button on the front. Pressed, the kettle drops its kernels, they puff up into a pile and the
-/// pile settles into a few merged meshes.
+/// A striped popcorn cart on the sand in front of the beach view: a glass case with a kettle under
+/// its roof and a red button on the front. Pressed, the kettle drops its kernels, they puff up into
+/// a pile and the pile settles into a few merged meshes.
 /// </summary>
 public static class LagoonPopcorn
 {
-    public static readonly Vector3 Spot = new(-0.4f, 0.75f, 5f);
-    public const float Yaw = 35f;
+    // To the right of the picture, its front to the view: in the middle its roof would hide the ducks floating out in front.
+    public static readonly Vector3 Spot = new(3.2f, 0.95f, 3f);
+    public const float Yaw = 60f;
     private const float CaseWidth = 0.9f, CaseHeight = 0.8f, CaseDepth = 0.6f, Deck = 0.85f;
     private static readonly Color Stripe = Color.FromHex("#E8433A"), Cream = Color.FromHex("#FFF3D6"), Kernel = Color.FromHex("#E0A526");
 

@@ -80,7 +80,7 @@ public static class ValleyCableCar
         bar.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
         bar.AddComponent(new BoxCollider { Size = new Vector3(ValleyLine.GateHalfWidth * 2f, 1.6f, 0.4f) });
         var flow = Zone(root, "Basin Flow", new Vector3(0f, -0.4f, 6f), new Vector3(ValleyLine.GateHalfWidth * 2f, 1.6f, 8f));
-        flow.AddComponent(new BoardingCurrent { push = new Vector3(0f, 0f, 1.2f) });
+        flow.AddComponent(new BoardingCurrent { push = new Vector3(0f, 0f, 1.2f), centring = 0.8f });
         return root.GameObject.AddComponent(new TurnStile { icePool = pool });
     }
 

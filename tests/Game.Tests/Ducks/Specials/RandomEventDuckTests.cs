@@ -47,19 +47,19 @@ public class RandomEventDuckTests : SpecialDuckStageTest
         Assert.True(Acted(duck), "its clock did not run on");
     }
 
-    [Fact(Skip = "Since the stages' set-pieces landed the jet no longer puts the burning duck out here; the cause is open.")]
+    [Fact]
     public void The_firemans_jet_puts_out_the_ducks_burning_as_it_reaches_them_and_the_recoil_stops_with_the_spray()
     {
         StartSpecialStage();
         AchievementsManager.achievements[(int)AchievementType.WateryHelp] = false;
-        var fireman = SpawnNow("Duck15Fireman");
+        var fireman = SpawnWithoutNudges("Duck15Fireman");
         var hose = fireman.GetComponent<FiremanDuck>()!;
-        var burning = SpawnNow("Duck12Fire").GetComponent<FlammableDuck>()!;
-        var unlit = SpawnNow("Duck39Magma").GetComponent<FlammableDuck>()!;
+        var burning = SpawnWithoutNudges("Duck12Fire").GetComponent<FlammableDuck>()!;
+        var unlit = SpawnWithoutNudges("Duck39Magma").GetComponent<FlammableDuck>()!;
         Place(fireman, new Vector3(20f, 0f, 4f));
         fireman.Transform.Rotation = Quaternion.Identity;
-        Place(burning.GetComponent<DuckManager>()!, new Vector3(20f, 0f, 8f));
-        Place(unlit.GetComponent<DuckManager>()!, new Vector3(20f, 0f, 8.5f));
+        Place(burning.GetComponent<DuckManager>()!, new Vector3(20f, 0f, 7.5f));
+        Place(unlit.GetComponent<DuckManager>()!, new Vector3(20f, 0f, 9.2f));
         burning.LightFire();
         Host.StepSeconds(5f);
         DueIn(fireman, 0f);
@@ -69,6 +69,7 @@ public class RandomEventDuckTests : SpecialDuckStageTest
         Assert.False(burning.IsBurning);
         Assert.True(AchievementsManager.IsDone(AchievementType.WateryHelp));
         // Lit while it already stands in the jet, it keeps burning.
+        Assert.True(hose.colliderWater!.Bounds.Contains(unlit.Transform.Position));
         unlit.LightFire();
         Host.StepSeconds(1f);
         Assert.True(unlit.IsBurning);
