@@ -206,7 +206,7 @@ public abstract class BaseScreen : Behaviour
 
     // Typing is itself a change of controller (a field clicked with the mouse or opened with a pad,
     // then typed into on the keyboard): moving the focus then would end the edit between two letters.
-    private static bool IsTextBeingTyped => EventSystem.Current.CurrentSelectedGameObject?.GetComponent<InputField>() is { IsFocused: true };
+    private static bool IsTextBeingTyped => World.Current.TryGetService<InputSystem>(out var input) && input.IsTextEntryActive;
 
     private void OnConflictPanelClosed()
     {
