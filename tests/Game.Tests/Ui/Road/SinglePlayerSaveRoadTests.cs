@@ -113,8 +113,10 @@ public sealed class SinglePlayerSaveRoadTests : PlatformTest
     private static void ContinueWithTheSameDucks(RoadDriver road, string[] ducks, string renamed)
     {
         road.Continue();
-        road.WaitUntil(() => road.LiveDuckIds().Length == ducks.Length, "the saved ducks did not all come back");
-        Assert.Equal(ducks.Order(), road.LiveDuckIds().Order());
+        // The world's machines may free their own ducks meanwhile: the saved ones are counted alone.
+        string[] Back() => [.. road.LiveDuckIds().Where(ducks.Contains)];
+        road.WaitUntil(() => Back().Length >= ducks.Length, "the saved ducks did not all come back");
+        Assert.Equal(ducks.Order(), Back().Order());
         Assert.Equal(NewName, road.DuckNamed(renamed).CustomName);
         Assert.Equal(NewName, DuckUIManager.I!.GetDuckUI(renamed)!.nameInputField!.Text);
     }
