@@ -53,7 +53,6 @@ public sealed class SinglePlayerSaveRoadTests : PlatformTest
         Time.TimeScale = 20f;
         _road.WaitUntil(() => Nameable().Any(), "no unwrapped duck came");
         Time.TimeScale = 1f;
-        var before = KeptDucks();
 
         _road.Pause();
         var album = _road.Open<CollectionScreen>(pause => pause._buttons[1]);
@@ -79,6 +78,7 @@ public sealed class SinglePlayerSaveRoadTests : PlatformTest
         _road.WaitUntil(() => RoadDriver.InGameOn(MainMenuType.Pause) && Inputs.AreInputsActivated, "the pause menu did not come back after saving");
         Assert.True(saves._saveSlots[Slot].HasSave);
         Settle();
+        var before = KeptDucks();
 
         // A fresh game waits 120 s for its first duck; a resumed one keeps the gap it had reached.
         var gap = GeneralManager.I!.nextSpawnTime;
@@ -113,10 +113,8 @@ public sealed class SinglePlayerSaveRoadTests : PlatformTest
     private static void ContinueWithTheSameDucks(RoadDriver road, string[] ducks, string renamed)
     {
         road.Continue();
-        // The world's machines may free their own ducks meanwhile: the saved ones are counted alone.
-        string[] Back() => [.. road.LiveDuckIds().Where(ducks.Contains)];
-        road.WaitUntil(() => Back().Length >= ducks.Length, "the saved ducks did not all come back");
-        Assert.Equal(ducks.Order(), Back().Order());
+        // The world's machines may free ducks of their own meanwhile, some with a saved duck's id.
+        road.WaitUntil(() => HoldsAll(road.LiveDuckIds(), ducks), "the saved ducks did not all come back");
         Assert.Equal(NewName, road.DuckNamed(renamed).CustomName);
         Assert.Equal(NewName, DuckUIManager.I!.GetDuckUI(renamed)!.nameInputField!.Text);
     }
@@ -135,8 +133,13 @@ public sealed class SinglePlayerSaveRoadTests : PlatformTest
     // One of its kind on the water, so the name is sure to go to it.
     private string[] Nameable() => [.. KeptDucks().Where(id => id != GeneralManager.BaseDuckID && _road.LiveDuckIds().Count(d => d == id) == 1 && !_road.DuckNamed(id).IsInSeasonContainer)];
 
-    // The ducks a save keeps: the world's machines free ducks of their own (the window cleaner's, the elevator's), which it does not.
-    private string[] KeptDucks() => [.. _road.LiveDuckIds().Where(id => id == GeneralManager.BaseDuckID || Saves.instance!.gameSave.inSceneDucks.Contains(id))];
+    // The ducks a save keeps: the starting duck and those the game's timer brought. The world's
+    // machines free ducks of their own (the window cleaner's, the elevator's), which it does not.
+    private static string[] KeptDucks() => [GeneralManager.BaseDuckID, .. Saves.instance!.gameSave.inSceneDucks];
+
+    // Every expected id is live at least as many times as it is expected.
+    private static bool HoldsAll(string[] live, string[] expected) =>
+        expected.GroupBy(id => id).All(g => live.Count(id => id == g.Key) >= g.Count());
 
     private static InputManager Inputs => InputManager.I!;
 
