@@ -2,6 +2,7 @@ using System.Numerics;
 using Floatmere.Content;
 using Floatmere.Content.Stages;
 using Floatmere.Ducks;
+using Floatmere.Ducks.Specials.RandomEvents;
 using Floatmere.Engine;
 using Floatmere.Engine.Hosting;
 using Floatmere.Engine.Networking;
@@ -61,7 +62,8 @@ public sealed class DuckStageWindowTests
         ScreenPixels.SavePng(frame, Path.Combine(Path.GetTempPath(), "floatmere-duck-stage.png"));
 
         Assert.Equal(3, spawned.Count);
-        Assert.All(manager.Ducks, d => Assert.InRange(d!.Transform.Position.Y, -0.6f, 0.6f));
+        // A propeller duck dives on a clock of its own; the rest float at the surface.
+        Assert.All(manager.Ducks, d => Assert.InRange(d!.Transform.Position.Y, d.GetComponent<PropellerDuck>() is { IsHat: false } ? -1.5f : -0.6f, 0.6f));
         Assert.True(ScreenPixels.Find(frame, c => c.R > 0.5f && c.G > 0.4f && c.B < 0.35f).Share > 0.0005f, "the base duck shows");
         Assert.True(ScreenPixels.Find(frame, c => c.B > c.R + 0.1f).Share > 0.2f, "the sea fills the view");
         Time.TimeScale = 1f;
