@@ -10,7 +10,9 @@ public sealed class FrameSamples
 
     public int Count => _microseconds.Count;
 
-    /// <summary>Times <paramref name="frame"/> <paramref name="frames"/> times; the sampler itself allocates nothing per frame.</summary>
+    /// <summary>
+    /// Times <paramref name="frame"/> <paramref name="frames"/> times; the sampler itself allocates nothing per frame.
+    /// </summary>
     public void Measure(int frames, Action frame)
     {
         _microseconds.EnsureCapacity(_microseconds.Count + frames);

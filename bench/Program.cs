@@ -7,9 +7,12 @@ namespace Floatmere.Bench;
 
 /// <summary>
 /// `dotnet run --project bench -c Release -- [what]`: no argument runs every scene benchmark; a
-/// scene benchmark's name runs that one; "presentation", "network", "physics", "ducks", "window", "world" and "winter" run those suites; "micro"
-/// scene benchmark's name runs that one; "presentation", "network", "physics", "ducks", "window", "world" and "playful" run those suites; "micro"
-/// scene benchmark's name runs that one; "presentation", "network", "physics", "ducks", "window", "world" and "storyducks" run those suites; "micro"
+/// scene benchmark's name runs that one; "presentation", "network", "physics", "ducks", "window", "world" and "winter"
+/// run those suites; "micro"
+/// scene benchmark's name runs that one; "presentation", "network", "physics", "ducks", "window", "world" and "playful"
+/// run those suites; "micro"
+/// scene benchmark's name runs that one; "presentation", "network", "physics", "ducks", "window", "world" and
+/// "storyducks" run those suites; "micro"
 /// scene benchmark's name runs that one; a suite's name ("presentation", "network", "physics",
 /// "ducks", "window", "world", "specials", "playful", "storyducks", "dynres", "zones") runs that
 /// suite; "micro"

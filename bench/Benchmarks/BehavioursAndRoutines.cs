@@ -3,7 +3,9 @@ using Floatmere.Engine;
 
 namespace Floatmere.Bench.Benchmarks;
 
-/// <summary>The core's own cost: many behaviours each with a per-frame callback and a routine resumed every frame.</summary>
+/// <summary>
+/// The core's own cost: many behaviours each with a per-frame callback and a routine resumed every frame.
+/// </summary>
 public static class BehavioursAndRoutines
 {
     public const int Objects = 1_000;

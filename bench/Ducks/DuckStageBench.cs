@@ -80,7 +80,10 @@ public static class DuckStageBench
         return samples;
     }
 
-    /// <summary>The stage with <paramref name="ducks"/> ducks spread over its water: the i-th is <paramref name="pick"/>(i), or any of the sets' when not given.</summary>
+    /// <summary>
+    /// The stage with <paramref name="ducks"/> ducks spread over its water: the i-th is <paramref name="pick"/>(i), or
+    /// any of the sets' when not given.
+    /// </summary>
     internal static void BuildStage(int ducks, bool hippo = false, Func<int, string>? pick = null) =>
         BuildStage(ducks, hippo ? SceneNames.HippoScene : SceneNames.MainScene, hippo ? HippoStageScene.Build : BaseStageScene.Build, pick);
 

@@ -8,7 +8,9 @@ using JWorld = Jitter2.World;
 
 namespace Floatmere.Bench.Physics;
 
-/// <summary>The baseline: the same bodies in a bare Jitter world with the same buoyancy forces applied directly.</summary>
+/// <summary>
+/// The baseline: the same bodies in a bare Jitter world with the same buoyancy forces applied directly.
+/// </summary>
 internal sealed class BareJitterDucks : IDisposable
 {
     private readonly JWorld _world = new();

@@ -5,7 +5,9 @@ using Floatmere.Engine.Water;
 
 namespace Floatmere.Bench.Physics;
 
-/// <summary>Ducks laid out on a grid over one lake, as the engine runs them: body and head colliders, five buoyancy points.</summary>
+/// <summary>
+/// Ducks laid out on a grid over one lake, as the engine runs them: body and head colliders, five buoyancy points.
+/// </summary>
 internal static class FloatingDucksScene
 {
     public const float Spacing = 2.5f;

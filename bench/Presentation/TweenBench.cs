@@ -6,7 +6,9 @@ using Floatmere.Engine.Tweening;
 
 namespace Floatmere.Bench.Presentation;
 
-/// <summary>A frame with 500 running tweens of every common kind, against an empty frame, and the bytes it allocates.</summary>
+/// <summary>
+/// A frame with 500 running tweens of every common kind, against an empty frame, and the bytes it allocates.
+/// </summary>
 internal static class TweenBench
 {
     private const int Tweens500 = 500;

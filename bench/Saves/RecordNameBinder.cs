@@ -4,7 +4,9 @@ using Floatmere.Platform;
 
 namespace Floatmere.Bench.Saves;
 
-/// <summary>Makes the legacy formatter name the record classes as stored saves do, so both writers produce the same streams.</summary>
+/// <summary>
+/// Makes the legacy formatter name the record classes as stored saves do, so both writers produce the same streams.
+/// </summary>
 internal sealed class RecordNameBinder : SerializationBinder
 {
     private const string RecordLibrary = "Assembly-CSharp, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null";

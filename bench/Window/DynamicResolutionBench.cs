@@ -25,7 +25,10 @@ public static class DynamicResolutionBench
     private static readonly TimeSpan Quiet = TimeSpan.FromSeconds(15), Loaded = TimeSpan.FromSeconds(40), After = TimeSpan.FromSeconds(20);
     private const double BudgetMs = 1000.0 / DynamicCamera.SlowFrameRate;
 
-    /// <summary>Arguments: the quality set's name (default "Low"), the bubbles blown a second (default 150), the PNG's path (default dynres.png).</summary>
+    /// <summary>
+    /// Arguments: the quality set's name (default "Low"), the bubbles blown a second (default 150), the PNG's path
+    /// (default dynres.png).
+    /// </summary>
     public static int Run(string[] args)
     {
         string quality = args.Length > 0 ? args[0] : "Low";

@@ -15,7 +15,9 @@ internal static class TimelinePlot
 
     public readonly record struct Sample(double Seconds, double FrameMs, float Scale);
 
-    /// <summary>Plots <paramref name="samples"/>, with <paramref name="control"/> (the same run another way) under it in grey.</summary>
+    /// <summary>
+    /// Plots <paramref name="samples"/>, with <paramref name="control"/> (the same run another way) under it in grey.
+    /// </summary>
     public static void Save(string path, IReadOnlyList<Sample> samples, IReadOnlyList<Sample> control, double budgetMs, double loadFrom, double loadTo, string title)
     {
         var image = RL.Raylib.GenImageColor(Width, Height, RL.Color.White);

@@ -13,7 +13,10 @@ using Floatmere.Startup;
 
 namespace Floatmere.Bench.Window;
 
-/// <summary>The game driven in its window the way the window benchmarks need it: into the menu, onto BaseStage, ducks gathered, every frame uncapped.</summary>
+/// <summary>
+/// The game driven in its window the way the window benchmarks need it: into the menu, onto BaseStage, ducks gathered,
+/// every frame uncapped.
+/// </summary>
 internal sealed class WindowSession(DesktopHost host)
 {
     public DesktopHost Host => host;
@@ -64,7 +67,9 @@ internal sealed class WindowSession(DesktopHost host)
         if (manager.mouseLook is { } look) look.IdleTimeToAutoCamera = float.MaxValue;
     }
 
-    /// <summary>Spawns ducks up to <paramref name="count"/> and lays them out over the lagoon round the spawn point.</summary>
+    /// <summary>
+    /// Spawns ducks up to <paramref name="count"/> and lays them out over the lagoon round the spawn point.
+    /// </summary>
     public void GatherDucks(int count)
     {
         var manager = GeneralManager.I!;

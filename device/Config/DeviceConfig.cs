@@ -29,7 +29,10 @@ public sealed partial class DeviceConfig
 
     public bool SignedIn { get; set; } = true;
 
-    /// <summary>The signed-in player; by default named after the desktop's user, so games on different desktops tell their players apart.</summary>
+    /// <summary>
+    /// The signed-in player; by default named after the desktop's user, so games on different desktops tell their
+    /// players apart.
+    /// </summary>
     public DevicePlayer Profile { get; set; } = new() { PlayerId = "local-player", Handle = DesktopUserName() };
 
     public List<DevicePlayer> OtherPlayers { get; set; } = new();

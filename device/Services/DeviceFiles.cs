@@ -17,7 +17,10 @@ internal static class DeviceFiles
     /// <summary>The record, or absent when there is none or it cannot be read (logged).</summary>
     public static T? Read<T>(string path, Func<T, bool>? isValid = null) where T : class => Read(path, isValid, out _);
 
-    /// <summary>As <see cref="Read{T}(string, Func{T, bool})"/>; <paramref name="damagedText"/> is the file's text when the file itself did not read.</summary>
+    /// <summary>
+    /// As <see cref="Read{T}(string, Func{T, bool})"/>; <paramref name="damagedText"/> is the file's text when the file
+    /// itself did not read.
+    /// </summary>
     public static T? Read<T>(string path, Func<T, bool>? isValid, out string? damagedText) where T : class
     {
         damagedText = null;

@@ -9,6 +9,8 @@ internal sealed class StoredBlob
 
     public VxBlobContainer ToJava() => new(Base64String, ServerSyncTimestamp);
 
-    /// <summary>A stored copy always holds its text; "{}" or a null text is a damaged file, not an empty blob.</summary>
+    /// <summary>
+    /// A stored copy always holds its text; "{}" or a null text is a damaged file, not an empty blob.
+    /// </summary>
     public static bool IsComplete(StoredBlob blob) => blob.Base64String is not null;
 }

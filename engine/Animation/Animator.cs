@@ -62,7 +62,9 @@ public sealed class Animator : Behaviour
     public int GetInteger(string name) => GetInteger(StringToHash(name));
     public int GetInteger(int hash) => (int)Get(hash);
 
-    /// <summary>Jumps straight to a state, at a normalised time into it; its events from that time on will fire.</summary>
+    /// <summary>
+    /// Jumps straight to a state, at a normalised time into it; its events from that time on will fire.
+    /// </summary>
     public void Play(string stateName, int layer = 0, float normalizedTime = 0f) => Play(StringToHash(stateName), layer, normalizedTime);
 
     public void Play(int stateHash, int layer = 0, float normalizedTime = 0f)

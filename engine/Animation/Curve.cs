@@ -25,7 +25,9 @@ public sealed class Curve
 
     public static Curve Linear(float fromTime, float from, float toTime, float to) => new(CurveInterpolation.Linear, (fromTime, from), (toTime, to));
 
-    /// <summary>A close, cheaper reading from a table of the curve over 0 to 1 (for thousands of particles a frame).</summary>
+    /// <summary>
+    /// A close, cheaper reading from a table of the curve over 0 to 1 (for thousands of particles a frame).
+    /// </summary>
     public float Sample01(float t)
     {
         var table = _table ??= SampleTable.Build(Evaluate);

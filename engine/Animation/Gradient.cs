@@ -16,7 +16,9 @@ public sealed class Gradient
 
     public static Gradient Between(Color from, Color to) => new((0f, from), (1f, to));
 
-    /// <summary>A close, cheaper reading from a table of the gradient over 0 to 1 (for thousands of particles a frame).</summary>
+    /// <summary>
+    /// A close, cheaper reading from a table of the gradient over 0 to 1 (for thousands of particles a frame).
+    /// </summary>
     public Color Sample(float t)
     {
         var table = _table ??= SampleTable.Build(Evaluate);

@@ -46,7 +46,9 @@ public sealed class Sky : Behaviour
 
     public float NightStartHour { get => _clock.NightStartHour; set => _clock.NightStartHour = Math.Clamp(value, 0f, 23.99f); }
 
-    /// <summary>Hours since midnight, 0 to 24. Setting it moves the clock forward to that time, raising the events on the way.</summary>
+    /// <summary>
+    /// Hours since midnight, 0 to 24. Setting it moves the clock forward to that time, raising the events on the way.
+    /// </summary>
     public float TimeOfDay
     {
         get => _clock.Hours;
@@ -84,7 +86,9 @@ public sealed class Sky : Behaviour
 
     public bool HasModule(string name) => FindModule(name) is not null;
 
-    /// <summary>Removes a module by name ("Weather", "VolumetricClouds", "Aurora", "Lightning"); false when absent.</summary>
+    /// <summary>
+    /// Removes a module by name ("Weather", "VolumetricClouds", "Aurora", "Lightning"); false when absent.
+    /// </summary>
     public bool RemoveModule(string name)
     {
         var m = FindModule(name);
@@ -110,7 +114,9 @@ public sealed class Sky : Behaviour
 
     public WeatherModule? Weather => GetModule<WeatherModule>();
 
-    /// <summary>Changes to weather type <paramref name="index"/>; false without a weather module or such a type.</summary>
+    /// <summary>
+    /// Changes to weather type <paramref name="index"/>; false without a weather module or such a type.
+    /// </summary>
     public bool ChangeWeather(int index)
     {
         if (Weather is { } w) return w.ChangeWeather(index);
@@ -133,7 +139,9 @@ public sealed class Sky : Behaviour
 
     public bool UsesVolumetricClouds => HasModule(CloudsModule.ModuleName) && (VolumetricCloudsOverride ?? DefaultQuality.VolumetricClouds);
 
-    /// <summary>Makes the first preset of that name the default quality; false (nothing changes) when none has it.</summary>
+    /// <summary>
+    /// Makes the first preset of that name the default quality; false (nothing changes) when none has it.
+    /// </summary>
     public bool TrySetQuality(string name)
     {
         var preset = QualityPresets.FirstOrDefault(p => p.Name == name);
@@ -158,13 +166,17 @@ public sealed class Sky : Behaviour
     /// </summary>
     public float LightHue { get; set; } = 1f;
 
-    /// <summary>The directional light the sky moves and colours; the first directional light in the scene when not set.</summary>
+    /// <summary>
+    /// The directional light the sky moves and colours; the first directional light in the scene when not set.
+    /// </summary>
     public Light? Sun { get; set; }
 
     /// <summary>Degrees about the vertical of the sun's noon position (0 = from +Z).</summary>
     public float SunAzimuth { get; set; } = 30f;
 
-    /// <summary>Whether the sky sets the fog (a light haze in clear weather, closing in as the weather worsens).</summary>
+    /// <summary>
+    /// Whether the sky sets the fog (a light haze in clear weather, closing in as the weather worsens).
+    /// </summary>
     public bool DrivesFog { get; set; } = true;
 
     public float FogEndClear { get; set; } = 500f;

@@ -3,7 +3,9 @@ using Floatmere.Engine.Rendering;
 
 namespace Floatmere.Engine.Atmosphere;
 
-/// <summary>The colours of a clear day, keyed by hour (0 to 24): dawn pinks, bright noon, warm dusk, deep blue night.</summary>
+/// <summary>
+/// The colours of a clear day, keyed by hour (0 to 24): dawn pinks, bright noon, warm dusk, deep blue night.
+/// </summary>
 public sealed class SkyPalette
 {
     public Gradient SkyTop { get; init; } = ByHour(

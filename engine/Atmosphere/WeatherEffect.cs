@@ -2,7 +2,10 @@ using Floatmere.Engine.Particles;
 
 namespace Floatmere.Engine.Atmosphere;
 
-/// <summary>A particle effect the weather drives (rain, splashes, snow): its rate is the weather's level times <see cref="MaxEmission"/>.</summary>
+/// <summary>
+/// A particle effect the weather drives (rain, splashes, snow): its rate is the weather's level times
+/// <see cref="MaxEmission"/>.
+/// </summary>
 public sealed class WeatherEffect(string name, float maxEmission)
 {
     public string Name { get; } = name;

@@ -31,7 +31,9 @@ public sealed class WeatherModule : SkyModule
 
     public event Action<WeatherType>? Changed;
 
-    /// <summary>Changes to entry <paramref name="index"/> of <see cref="Types"/>; false (logged) when there is none.</summary>
+    /// <summary>
+    /// Changes to entry <paramref name="index"/> of <see cref="Types"/>; false (logged) when there is none.
+    /// </summary>
     public bool ChangeWeather(int index)
     {
         if (index < 0 || index >= Types.Count)

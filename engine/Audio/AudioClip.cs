@@ -38,7 +38,10 @@ public sealed class AudioClip
     public float[] GetChannel(int channel) =>
         IsStreamed ? throw new InvalidOperationException($"'{Name}' is streamed; render it through a stream.") : (float[])Data[channel].Clone();
 
-    /// <summary>A stereo clip of <paramref name="frames"/> frames whose voices each read a new stream from <paramref name="open"/>.</summary>
+    /// <summary>
+    /// A stereo clip of <paramref name="frames"/> frames whose voices each read a new stream from
+    /// <paramref name="open"/>.
+    /// </summary>
     public static AudioClip CreateStreamed(string name, int frames, int sampleRate, Func<IAudioStream> open)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);

@@ -43,7 +43,9 @@ public sealed class AudioMixer
 
     public AudioMixerGroup? FindGroup(string name) => _groups.FirstOrDefault(g => g.Name == name);
 
-    /// <summary>Sets an exposed parameter; false (and a warning) for an unknown name or NaN. Minus infinity decibels is silence.</summary>
+    /// <summary>
+    /// Sets an exposed parameter; false (and a warning) for an unknown name or NaN. Minus infinity decibels is silence.
+    /// </summary>
     public bool SetFloat(string name, float value)
     {
         if (!_parameters.TryGetValue(name, out var p) || float.IsNaN(value))

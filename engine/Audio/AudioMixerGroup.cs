@@ -6,7 +6,9 @@ namespace Floatmere.Engine.Audio;
 /// </summary>
 public sealed class AudioMixerGroup
 {
-    /// <summary>A high-pass at or below this, or a low-pass at or above the other, changes nothing and is skipped.</summary>
+    /// <summary>
+    /// A high-pass at or below this, or a low-pass at or above the other, changes nothing and is skipped.
+    /// </summary>
     public const float HighPassOff = 10f;
     public const float LowPassOff = 22000f;
 
@@ -50,7 +52,9 @@ public sealed class AudioMixerGroup
         Array.Clear(Right, 0, frames);
     }
 
-    /// <summary>Filters and scales the bus, then adds it into <paramref name="left"/> and <paramref name="right"/>.</summary>
+    /// <summary>
+    /// Filters and scales the bus, then adds it into <paramref name="left"/> and <paramref name="right"/>.
+    /// </summary>
     internal void MixInto(Span<float> left, Span<float> right, int frames)
     {
         var l = Left.AsSpan(0, frames);

@@ -84,7 +84,9 @@ public sealed class AudioSource : Behaviour
         _voice = System.Start(this, Clip!, oneShot: false, 1f, seconds);
     }
 
-    /// <summary>Plays a clip once over whatever else the source plays; it keeps the source's routing and settings.</summary>
+    /// <summary>
+    /// Plays a clip once over whatever else the source plays; it keeps the source's routing and settings.
+    /// </summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (!CanPlay(clip)) return;

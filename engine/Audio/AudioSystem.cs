@@ -26,7 +26,9 @@ public sealed class AudioSystem : WorldService
 
     public int SampleRate { get; } = DefaultSampleRate;
 
-    /// <summary>The mixer sources are routed through; <c>Mixer.Music</c>, <c>Mixer.Sfx</c>, <c>Mixer.Sfx2</c>.</summary>
+    /// <summary>
+    /// The mixer sources are routed through; <c>Mixer.Music</c>, <c>Mixer.Sfx</c>, <c>Mixer.Sfx2</c>.
+    /// </summary>
     public AudioMixer Mixer { get; private set; } = null!;
 
     public float ListenerVolume
@@ -45,7 +47,9 @@ public sealed class AudioSystem : WorldService
     /// <summary>Samples mixed since the world began (audio time).</summary>
     public long FramesRendered { get; private set; }
 
-    /// <summary>Opens the sound card through Raylib; only a host with a window calls this. False when no device answers.</summary>
+    /// <summary>
+    /// Opens the sound card through Raylib; only a host with a window calls this. False when no device answers.
+    /// </summary>
     public bool OpenDevice()
     {
         if (_device is not null) return true;

@@ -8,7 +8,9 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain,
 
     public static Envelope Pad(float attack, float release) => new(attack, 0f, 1f, release);
 
-    /// <summary>The level at <paramref name="t"/> seconds into a note held for <paramref name="held"/> seconds.</summary>
+    /// <summary>
+    /// The level at <paramref name="t"/> seconds into a note held for <paramref name="held"/> seconds.
+    /// </summary>
     public float At(float t, float held)
     {
         if (t < 0f) return 0f;

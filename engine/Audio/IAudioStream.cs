@@ -6,6 +6,9 @@ namespace Floatmere.Engine.Audio;
 /// </summary>
 public interface IAudioStream
 {
-    /// <summary>Writes the next frames into both spans (of equal length) and returns how many: at least one until the sound ends, then 0.</summary>
+    /// <summary>
+    /// Writes the next frames into both spans (of equal length) and returns how many: at least one until the sound
+    /// ends, then 0.
+    /// </summary>
     int Read(Span<float> left, Span<float> right);
 }

@@ -23,7 +23,10 @@ internal static class MixKernels
         for (; i < n; i++) destination[i] += source[i] * gain;
     }
 
-    /// <summary>Adds with a gain that moves linearly from <paramref name="from"/> to <paramref name="to"/>, so level changes do not click.</summary>
+    /// <summary>
+    /// Adds with a gain that moves linearly from <paramref name="from"/> to <paramref name="to"/>, so level changes do
+    /// not click.
+    /// </summary>
     public static void AddRamped(ReadOnlySpan<float> source, Span<float> destination, float from, float to)
     {
         int n = Math.Min(source.Length, destination.Length);

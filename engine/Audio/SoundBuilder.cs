@@ -22,7 +22,10 @@ public sealed class SoundBuilder
 
     public float Length => _samples.Length / (float)SampleRate;
 
-    /// <summary>A note from <paramref name="start"/> held for <paramref name="held"/> seconds, gliding to <paramref name="endFrequency"/> if given.</summary>
+    /// <summary>
+    /// A note from <paramref name="start"/> held for <paramref name="held"/> seconds, gliding to
+    /// <paramref name="endFrequency"/> if given.
+    /// </summary>
     public SoundBuilder Tone(float start, float held, float frequency, Waveform waveform, float gain, Envelope envelope,
         float? endFrequency = null, float vibratoHz = 0f, float vibratoDepth = 0f, FilterType? filter = null, float cutoff = 1000f, float q = 0.7071f)
     {
@@ -41,7 +44,10 @@ public sealed class SoundBuilder
         return this;
     }
 
-    /// <summary>A noise burst, optionally filtered with a cut-off that sweeps from <paramref name="cutoff"/> to <paramref name="endCutoff"/>.</summary>
+    /// <summary>
+    /// A noise burst, optionally filtered with a cut-off that sweeps from <paramref name="cutoff"/> to
+    /// <paramref name="endCutoff"/>.
+    /// </summary>
     public SoundBuilder Noise(float start, float held, NoiseColor color, float gain, Envelope envelope,
         FilterType? filter = null, float cutoff = 2000f, float? endCutoff = null, int seed = 1)
     {

@@ -29,7 +29,10 @@ internal sealed class StreamWindow
     /// <summary>The first frame past those held.</summary>
     public long Held => _start + _count;
 
-    /// <summary>Drops the frames before <paramref name="first"/> and reads until <paramref name="last"/> is held (as far as room and the stream allow).</summary>
+    /// <summary>
+    /// Drops the frames before <paramref name="first"/> and reads until <paramref name="last"/> is held (as far as room
+    /// and the stream allow).
+    /// </summary>
     public void Fill(long first, long last)
     {
         // A voice sent back in the clip reads it again from the start; one sent ahead skips.

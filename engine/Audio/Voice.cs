@@ -29,7 +29,9 @@ internal sealed class Voice
     /// <summary>Playing and not on its way out.</summary>
     public bool IsSounding => !Finished && !Releasing;
 
-    /// <summary>Stops the voice: one that has sounded fades out briefly, one still waiting for its delay ends at once.</summary>
+    /// <summary>
+    /// Stops the voice: one that has sounded fades out briefly, one still waiting for its delay ends at once.
+    /// </summary>
     public void Release()
     {
         if (Finished || Releasing) return;
@@ -94,7 +96,9 @@ internal sealed class Voice
         return at + count;
     }
 
-    /// <summary>Adds up to <paramref name="frames"/> frames into the bus; marks the voice finished at the clip's end.</summary>
+    /// <summary>
+    /// Adds up to <paramref name="frames"/> frames into the bus; marks the voice finished at the clip's end.
+    /// </summary>
     private void Mix(Span<float> left, Span<float> right, int frames, double step, bool loop, float gainLeft, float gainRight)
     {
         int offset = 0;

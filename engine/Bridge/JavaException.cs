@@ -1,6 +1,8 @@
 namespace Floatmere.Engine.Bridge;
 
-/// <summary>A failure on the Java side of the bridge: a missing class, method or field, or an exception thrown there.</summary>
+/// <summary>
+/// A failure on the Java side of the bridge: a missing class, method or field, or an exception thrown there.
+/// </summary>
 public sealed class JavaException : Exception
 {
     public JavaException(string message) : base(message) { }

@@ -9,7 +9,8 @@ namespace Floatmere.Engine;
 /// <item>Awake: once, when the object is first active; a load or instantiation is built whole first.</item>
 /// <item>OnEnable: each time the behaviour becomes enabled on an active object.</item>
 /// <item>Start: once, before its first fixed step or frame, after every object of the same load has woken.</item>
-/// <item>Each frame: input is polled and UI events (pointer, navigation) are sent; remote calls and networked changes arrive; then zero or more 0.02 s fixed steps
+/// <item>Each frame: input is polled and UI events (pointer, navigation) are sent; remote calls and networked changes
+/// arrive; then zero or more 0.02 s fixed steps
 /// (FixedUpdate, network tick, physics, trigger and collision callbacks, routines waiting for a fixed step);
 /// then Update, step routines, physics interpolation, tweens, animators, water, LateUpdate, drawing (3D,
 /// canvases, OnGui), end-of-frame routines, deferred destroys and scene activation, and last the

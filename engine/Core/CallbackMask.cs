@@ -19,7 +19,9 @@ internal enum Callback
     Trigger = 1 << 7,
     Collision = 1 << 8,
     PointerPress = 1 << 9,
-    /// <summary>Overrides the stay callback itself: most contact listeners only want enter, and stays come every step.</summary>
+    /// <summary>
+    /// Overrides the stay callback itself: most contact listeners only want enter, and stays come every step.
+    /// </summary>
     TriggerStay = 1 << 10,
     CollisionStay = 1 << 11,
 }

@@ -10,7 +10,9 @@ public abstract class EngineObject
 
     public bool IsDestroyed { get; internal set; }
 
-    /// <summary>Destroys at the end of the current frame, or after <paramref name="delay"/> seconds of game time.</summary>
+    /// <summary>
+    /// Destroys at the end of the current frame, or after <paramref name="delay"/> seconds of game time.
+    /// </summary>
     public static void Destroy(EngineObject? obj, float delay = 0f)
     {
         if (!obj.IsAlive()) return;

@@ -20,7 +20,9 @@ public enum FramePhase
     FixedPhysics,
     /// <summary>Each fixed step: the side-scroller's 2D physics step.</summary>
     FixedPhysics2D,
-    /// <summary>After the per-frame callbacks and step routines: interpolated poses of the bodies between two fixed steps.</summary>
+    /// <summary>
+    /// After the per-frame callbacks and step routines: interpolated poses of the bodies between two fixed steps.
+    /// </summary>
     PhysicsInterpolation,
     Tweens,
     Animators,
@@ -34,12 +36,16 @@ public enum FramePhase
     Render,
     /// <summary>Canvases over the 3D image.</summary>
     RenderUi,
-    /// <summary>The immediate-mode layer starts its frame; the OnGui callbacks follow and draw over everything.</summary>
+    /// <summary>
+    /// The immediate-mode layer starts its frame; the OnGui callbacks follow and draw over everything.
+    /// </summary>
     Gui,
     /// <summary>After the end-of-frame routines: a window shows the frame.</summary>
     Present,
     /// <summary>The mixer is fed the frame's audio.</summary>
     AudioMix,
-    /// <summary>What acts once the frame is shown: asset handles complete, then the services that hook in here.</summary>
+    /// <summary>
+    /// What acts once the frame is shown: asset handles complete, then the services that hook in here.
+    /// </summary>
     EndOfFrame,
 }

@@ -46,7 +46,9 @@ public sealed class GameObject : EngineObject
 
     public IReadOnlyList<Component> Components => _components;
 
-    /// <summary>The first rect transform added, kept here because the UI looks it up for every node every frame.</summary>
+    /// <summary>
+    /// The first rect transform added, kept here because the UI looks it up for every node every frame.
+    /// </summary>
     internal RectTransform? FirstRectTransform { get; set; }
 
     public bool CompareTag(string tag) => Tag == tag;

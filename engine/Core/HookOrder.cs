@@ -1,6 +1,8 @@
 namespace Floatmere.Engine;
 
-/// <summary>Where a hook runs among the others of its phase; hooks of equal order run in the order they were added.</summary>
+/// <summary>
+/// Where a hook runs among the others of its phase; hooks of equal order run in the order they were added.
+/// </summary>
 public enum HookOrder
 {
     First = -1,

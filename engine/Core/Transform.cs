@@ -21,7 +21,10 @@ public sealed class Transform : Component
 
     public Transform? Parent { get; private set; }
 
-    /// <summary>Moves on whenever any object in any world changes parent, so what is looked up the hierarchy can be kept until then.</summary>
+    /// <summary>
+    /// Moves on whenever any object in any world changes parent, so what is looked up the hierarchy can be kept until
+    /// then.
+    /// </summary>
     internal static int HierarchyVersion;
 
     public IReadOnlyList<Transform> Children => _children;

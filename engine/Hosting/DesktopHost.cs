@@ -67,10 +67,14 @@ public sealed class DesktopHost : IDisposable
         return false;
     }
 
-    /// <summary>False where a window cannot be opened (on Linux: no X display, or no OpenGL on it); check before constructing.</summary>
+    /// <summary>
+    /// False where a window cannot be opened (on Linux: no X display, or no OpenGL on it); check before constructing.
+    /// </summary>
     public static bool DisplayAvailable => DisplayProbe.CanOpenWindow();
 
-    /// <summary>Runs frames until the window is closed or the game quits; disposing the host then raises the quit callbacks.</summary>
+    /// <summary>
+    /// Runs frames until the window is closed or the game quits; disposing the host then raises the quit callbacks.
+    /// </summary>
     public void Run()
     {
         while (Frame()) { }

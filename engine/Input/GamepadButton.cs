@@ -1,6 +1,8 @@
 namespace Floatmere.Engine.Input;
 
-/// <summary>Gamepad buttons by position (face buttons named by side and direction), as the window layer numbers them.</summary>
+/// <summary>
+/// Gamepad buttons by position (face buttons named by side and direction), as the window layer numbers them.
+/// </summary>
 public enum GamepadButton
 {
     None = 0,

@@ -15,7 +15,9 @@ public sealed class GamepadState
 
     public string Name { get; private set; } = "";
 
-    /// <summary>Identifies the model, the same on every run; derived from the name unless the driver gives one.</summary>
+    /// <summary>
+    /// Identifies the model, the same on every run; derived from the name unless the driver gives one.
+    /// </summary>
     public Guid HardwareTypeId { get; private set; }
 
     public void Connect(string name, Guid? hardwareTypeId = null)

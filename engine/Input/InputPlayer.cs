@@ -29,7 +29,9 @@ public sealed class InputPlayer
 
     public string Name { get; }
 
-    /// <summary>While false every reading is neutral; the state keeps following, so no stale press appears on return.</summary>
+    /// <summary>
+    /// While false every reading is neutral; the state keeps following, so no stale press appears on return.
+    /// </summary>
     public bool IsPlaying { get; set; }
 
     public IReadOnlyList<Controller> Controllers => _controllers;
@@ -38,7 +40,9 @@ public sealed class InputPlayer
 
     public bool HasController(Controller controller) => _controllers.Contains(controller);
 
-    /// <summary>Gives the player a controller (taken from every other player when exclusive) and loads its startup maps.</summary>
+    /// <summary>
+    /// Gives the player a controller (taken from every other player when exclusive) and loads its startup maps.
+    /// </summary>
     public void AddController(Controller controller, bool removeFromOtherPlayers)
     {
         if (!controller.IsConnected)

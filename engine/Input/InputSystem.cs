@@ -60,7 +60,9 @@ public sealed class InputSystem : WorldService
 
     public InputPlayer SystemPlayer => _players[InputPlayer.SystemId];
 
-    /// <summary>When on, a gamepad that plugs in goes to the first player (by id, not the system player) holding none.</summary>
+    /// <summary>
+    /// When on, a gamepad that plugs in goes to the first player (by id, not the system player) holding none.
+    /// </summary>
     public bool AutoAssignJoysticks { get; set; } = true;
 
     /// <summary>
@@ -91,13 +93,21 @@ public sealed class InputSystem : WorldService
 
     public event Action<Controller?>? LastActiveControllerChanged;
 
-    /// <summary>Once per input update, after gestures and before any player reads its maps: the moment to write custom controllers.</summary>
+    /// <summary>
+    /// Once per input update, after gestures and before any player reads its maps: the moment to write custom
+    /// controllers.
+    /// </summary>
     public event Action? InputSourceUpdate;
 
-    /// <summary>Answers whether a screen point lies on the UI; the UI layer fills it. Blocks world clicks and marks fingers.</summary>
+    /// <summary>
+    /// Answers whether a screen point lies on the UI; the UI layer fills it. Blocks world clicks and marks fingers.
+    /// </summary>
     public Func<Vector2, bool>? UiHitTest { get; set; }
 
-    /// <summary>Answers whether a text field is taking the typing; the UI layer fills it. The keyboard's typing keys then drive no action.</summary>
+    /// <summary>
+    /// Answers whether a text field is taking the typing; the UI layer fills it. The keyboard's typing keys then drive
+    /// no action.
+    /// </summary>
     public Func<bool>? TextEntryActive { get; set; }
 
     private readonly HashSet<object> _textHolders = new(ReferenceEqualityComparer.Instance);
@@ -115,7 +125,9 @@ public sealed class InputSystem : WorldService
     /// <summary>A text field or a holder takes the typing.</summary>
     public bool IsTextEntryActive => _textHolders.Count > 0 || TextEntryActive?.Invoke() == true;
 
-    /// <summary>Answers which world object lies under a screen point; by default a ray cast from the main camera.</summary>
+    /// <summary>
+    /// Answers which world object lies under a screen point; by default a ray cast from the main camera.
+    /// </summary>
     public Func<Vector2, GameObject?>? ObjectPicker { get; set; } = PickUnderPointer;
 
     /// <summary>The primary pointer: the first finger when any is listed, else the mouse.</summary>
@@ -178,7 +190,9 @@ public sealed class InputSystem : WorldService
             if (pad is not null) AutoAssign(pad);
     }
 
-    /// <summary>A configured player; an unknown id logs a warning once and gets an empty player that reports nothing.</summary>
+    /// <summary>
+    /// A configured player; an unknown id logs a warning once and gets an empty player that reports nothing.
+    /// </summary>
     public InputPlayer GetPlayer(int id)
     {
         if (_players.TryGetValue(id, out var player)) return player;
@@ -198,7 +212,9 @@ public sealed class InputSystem : WorldService
     /// </summary>
     public void SendPointerPress(GameObject target) => _pointerPress.Send(target);
 
-    /// <summary>Sends a pointer press to the object <see cref="ObjectPicker"/> finds under a screen point, if any.</summary>
+    /// <summary>
+    /// Sends a pointer press to the object <see cref="ObjectPicker"/> finds under a screen point, if any.
+    /// </summary>
     public void PressAt(Vector2 screenPoint) => _pointerPress.PressAt(screenPoint, ObjectPicker);
 
     protected override void OnAttach() => World.Hooks.Add(FramePhase.InputPoll, Poll);

@@ -33,7 +33,9 @@ public sealed class JoystickController : Controller
     public float GetVibration(int motor) =>
         (uint)motor < MotorCount && System.RealTime < _motorUntil[motor] ? _motorLevel[motor] : 0f;
 
-    /// <summary>Runs a motor (0 low frequency, 1 high) at <paramref name="amount"/> for <paramref name="seconds"/>.</summary>
+    /// <summary>
+    /// Runs a motor (0 low frequency, 1 high) at <paramref name="amount"/> for <paramref name="seconds"/>.
+    /// </summary>
     public void SetVibration(int motor, float amount, float seconds)
     {
         if ((uint)motor >= MotorCount)

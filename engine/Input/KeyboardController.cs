@@ -13,7 +13,9 @@ public sealed class KeyboardController : Controller
     public override bool GetButton(int element) =>
         System.Frame.IsKeyDown((Key)element) && !(IsTypingKey((Key)element) && System.IsTextEntryActive);
 
-    /// <summary>Characters, Backspace and Delete; Enter, Escape, the arrows and the modifiers stay with the actions.</summary>
+    /// <summary>
+    /// Characters, Backspace and Delete; Enter, Escape, the arrows and the modifiers stay with the actions.
+    /// </summary>
     public static bool IsTypingKey(Key key) =>
         key is >= Key.Space and <= Key.Grave or Key.Backspace or Key.Delete
             || (key is >= Key.Keypad0 and <= Key.KeypadEqual && key != Key.KeypadEnter);

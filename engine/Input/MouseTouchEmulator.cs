@@ -18,7 +18,9 @@ internal sealed class MouseTouchEmulator
     /// <summary>How far each finger moves per wheel notch.</summary>
     private const float WheelStep = 12f;
 
-    /// <summary>The wheel's fingers stay down this long after the last notch, past a tap's length, so they never tap.</summary>
+    /// <summary>
+    /// The wheel's fingers stay down this long after the last notch, past a tap's length, so they never tap.
+    /// </summary>
     private const float WheelHoldSeconds = 0.35f;
 
     private bool _dragging, _pinching;

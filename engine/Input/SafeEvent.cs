@@ -1,6 +1,8 @@
 namespace Floatmere.Engine.Input;
 
-/// <summary>Raises an event one subscriber at a time, so one that throws is logged and the rest still hear it.</summary>
+/// <summary>
+/// Raises an event one subscriber at a time, so one that throws is logged and the rest still hear it.
+/// </summary>
 internal static class SafeEvent
 {
     public static void Raise(Action? handlers, string name)

@@ -36,7 +36,10 @@ public sealed class TouchGestures
 
     public event Action<Finger>? FingerSwiped;
 
-    /// <summary>The first two fingers' spread now over their spread at the previous update (or at their start); 1 with fewer fingers.</summary>
+    /// <summary>
+    /// The first two fingers' spread now over their spread at the previous update (or at their start); 1 with fewer
+    /// fingers.
+    /// </summary>
     public static float PinchRatio(IReadOnlyList<Finger> fingers, bool sinceStart = false)
     {
         if (fingers.Count < 2) return 1f;

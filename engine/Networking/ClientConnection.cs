@@ -14,7 +14,9 @@ internal sealed class ClientConnection(NetPeer peer, PlayerRef player)
 
     public bool Dropped { get; set; }
 
-    /// <summary>Messages that came unreliably: clients send none, so they are dropped (a spoofed sender is the likely source).</summary>
+    /// <summary>
+    /// Messages that came unreliably: clients send none, so they are dropped (a spoofed sender is the likely source).
+    /// </summary>
     public int DroppedUnreliable { get; set; }
 
     /// <summary>Remote calls refused as not this client's to make; the first one is logged.</summary>

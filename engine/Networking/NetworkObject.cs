@@ -24,7 +24,9 @@ public sealed class NetworkObject : Behaviour
 
     public IReadOnlyList<NetworkBehaviour> Behaviours => _behaviours;
 
-    /// <summary>The same behaviours for the runner's per-tick loops, which must not box an enumerator per object.</summary>
+    /// <summary>
+    /// The same behaviours for the runner's per-tick loops, which must not box an enumerator per object.
+    /// </summary>
     internal ReadOnlySpan<NetworkBehaviour> BoundBehaviours => _behaviours;
 
     internal bool HasDirtyProperties { get; set; }

@@ -12,7 +12,9 @@ public class NetworkSceneManager : Behaviour
 {
     public SessionRunner? Runner { get; internal set; }
 
-    /// <summary>Frames the new scene's objects get to start (they register templates when they do) before the switch reports.</summary>
+    /// <summary>
+    /// Frames the new scene's objects get to start (they register templates when they do) before the switch reports.
+    /// </summary>
     public int PostLoadDelayFrames { get; set; } = 1;
 
     /// <summary>Each world is a peer of its own, so one process never holds several peers' scenes.</summary>
@@ -31,7 +33,10 @@ public class NetworkSceneManager : Behaviour
         return sceneNumber >= 0;
     }
 
-    /// <summary>Switches from <paramref name="previous"/> (-1: none) to <paramref name="next"/>; ends by calling <paramref name="finished"/>.</summary>
+    /// <summary>
+    /// Switches from <paramref name="previous"/> (-1: none) to <paramref name="next"/>; ends by calling
+    /// <paramref name="finished"/>.
+    /// </summary>
     public virtual IEnumerator Switch(int previous, int next, Action<IReadOnlyList<NetworkObject>> finished) =>
         RunsSeveralPeersInProcess ? SwitchSeveralPeers(previous, next, finished) : SwitchOnePeer(next, finished);
 
@@ -65,7 +70,9 @@ public class NetworkSceneManager : Behaviour
         finished(CollectNetworkObjects(loaded));
     }
 
-    /// <summary>The scene's networked objects in authored order, inactive ones too: every peer numbers them alike.</summary>
+    /// <summary>
+    /// The scene's networked objects in authored order, inactive ones too: every peer numbers them alike.
+    /// </summary>
     public static IReadOnlyList<NetworkObject> CollectNetworkObjects(Scene scene)
     {
         var found = new List<NetworkObject>();

@@ -5,7 +5,9 @@ namespace Floatmere.Engine.Networking;
 /// <summary>Ports, time-outs and rates of a runner and its lobby.</summary>
 public sealed class NetworkSettings
 {
-    /// <summary>Hosts answer lobby requests on the first free port of this range, so several can share a machine.</summary>
+    /// <summary>
+    /// Hosts answer lobby requests on the first free port of this range, so several can share a machine.
+    /// </summary>
     public int DiscoveryPort { get; init; } = 47_610;
 
     public int DiscoveryPortCount { get; init; } = 8;
@@ -19,7 +21,9 @@ public sealed class NetworkSettings
     /// </summary>
     public bool Broadcast { get; init; } = BroadcastAllowed(Environment.GetEnvironmentVariable(BroadcastVariable));
 
-    /// <summary>How many lobby requests (or refused connections) one address may send at once, and then per second.</summary>
+    /// <summary>
+    /// How many lobby requests (or refused connections) one address may send at once, and then per second.
+    /// </summary>
     public int AskBurst { get; init; } = 20;
 
     public double AsksPerSecond { get; init; } = 2;

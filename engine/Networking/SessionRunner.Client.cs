@@ -4,7 +4,9 @@ using LiteNetLib;
 
 namespace Floatmere.Engine.Networking;
 
-/// <summary>Joining: finding the host, connecting with the room code, and following the host's messages in order.</summary>
+/// <summary>
+/// Joining: finding the host, connecting with the room code, and following the host's messages in order.
+/// </summary>
 public sealed partial class SessionRunner
 {
     /// <summary>A message may wait this long for its template to be registered before it is given up.</summary>
@@ -18,10 +20,14 @@ public sealed partial class SessionRunner
     private bool _connected;
     private long _heldSince;
 
-    /// <summary>Client: unreliable messages from the host's address that were dropped (malformed poses, anything unexpected).</summary>
+    /// <summary>
+    /// Client: unreliable messages from the host's address that were dropped (malformed poses, anything unexpected).
+    /// </summary>
     internal int DroppedFromHost { get; private set; }
 
-    /// <summary>What became of a message: applied, held for later, about an object already gone, or malformed.</summary>
+    /// <summary>
+    /// What became of a message: applied, held for later, about an object already gone, or malformed.
+    /// </summary>
     internal enum Outcome { Applied, Wait, Stale, Malformed }
 
     private void StartJoining(SessionStartArgs args)
@@ -151,7 +157,9 @@ public sealed partial class SessionRunner
         _inbound.Enqueue(data.ToArray());
     }
 
-    /// <summary>Applies the host's reliable messages in order, holding while a scene loads or a template is missing.</summary>
+    /// <summary>
+    /// Applies the host's reliable messages in order, holding while a scene loads or a template is missing.
+    /// </summary>
     private void ProcessInbound()
     {
         while (_inbound.Count > 0 && !_switching && IsRunning)

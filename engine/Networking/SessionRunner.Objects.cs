@@ -154,7 +154,9 @@ public sealed partial class SessionRunner
         return -1;
     }
 
-    /// <summary>A call about an object that is gone (despawned, or left with its scene) is stale, not malformed.</summary>
+    /// <summary>
+    /// A call about an object that is gone (despawned, or left with its scene) is stale, not malformed.
+    /// </summary>
     private Outcome ReadCallTarget(ref MessageReader r, out NetworkBehaviour behaviour, out RemoteCallInfo call)
     {
         behaviour = null!;

@@ -1,6 +1,8 @@
 namespace Floatmere.Engine.Networking;
 
-/// <summary>How to start a runner. A client never opens a session of its own: one it cannot find fails to join.</summary>
+/// <summary>
+/// How to start a runner. A client never opens a session of its own: one it cannot find fails to join.
+/// </summary>
 public sealed class SessionStartArgs
 {
     public SessionMode Mode { get; init; } = SessionMode.Single;

@@ -57,7 +57,9 @@ public sealed class ParticleSystem : Behaviour, IBillboardSource
     public ParticleStopAction StopAction { get; set; }
     public bool Additive { get; set; }
 
-    /// <summary>Raised once the system has stopped and its last particle died, with <see cref="ParticleStopAction.Callback"/>.</summary>
+    /// <summary>
+    /// Raised once the system has stopped and its last particle died, with <see cref="ParticleStopAction.Callback"/>.
+    /// </summary>
     public event Action<ParticleSystem>? Stopped;
 
     public int ParticleCount => _p.Count;

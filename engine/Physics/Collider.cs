@@ -70,12 +70,18 @@ public abstract class Collider : Behaviour
 
     internal List<RigidBodyShape> Shapes { get; } = new(1);
 
-    /// <summary>For a collider that is one sphere: its centre in the body's frame and its radius (else 0), for quick volume tests.</summary>
+    /// <summary>
+    /// For a collider that is one sphere: its centre in the body's frame and its radius (else 0), for quick volume
+    /// tests.
+    /// </summary>
     internal JVector SphereOffset { get; set; }
 
     internal float SphereRadius { get; set; }
 
-    /// <summary>Makes this collider's shapes, placed at <paramref name="offset"/> / <paramref name="orientation"/> in the host body's frame.</summary>
+    /// <summary>
+    /// Makes this collider's shapes, placed at <paramref name="offset"/> / <paramref name="orientation"/> in the host
+    /// body's frame.
+    /// </summary>
     internal virtual void BuildShapes(Vector3 scale, JVector offset, JMatrix orientation, bool dynamicHost, List<RigidBodyShape> into)
     {
         var shape = CreateShape(Vector3.Abs(scale));
@@ -84,7 +90,10 @@ public abstract class Collider : Behaviour
         else into.Add(new PlacedShape(this, shape, offset, orientation));
     }
 
-    /// <summary>The convex shape in the collider's own frame, tagged with this collider, or null (logged) when its size is unusable.</summary>
+    /// <summary>
+    /// The convex shape in the collider's own frame, tagged with this collider, or null (logged) when its size is
+    /// unusable.
+    /// </summary>
     internal abstract RigidBodyShape? CreateShape(Vector3 scale);
 
     protected override void OnEnable() => Simulation.AddCollider(this);

@@ -25,7 +25,9 @@ internal sealed class ContactTracker
 
     public void BeginStep() => _step++;
 
-    /// <summary>Records a trigger overlap this step; <paramref name="b"/> remembers the pair to skip the lookup next time.</summary>
+    /// <summary>
+    /// Records a trigger overlap this step; <paramref name="b"/> remembers the pair to skip the lookup next time.
+    /// </summary>
     public void MarkTrigger(Collider a, Collider b)
     {
         var cached = b.LastTriggerPair;

@@ -35,7 +35,9 @@ public static class Physics
         int layerMask = Layers.DefaultRaycast, QueryTriggers triggers = QueryTriggers.UseGlobal) =>
         Simulation.Queries.Raycast(ray.Origin, ray.Direction, maxDistance, layerMask, triggers, out hit);
 
-    /// <summary>Colliders overlapping the sphere, written into <paramref name="results"/>; extra ones are left out.</summary>
+    /// <summary>
+    /// Colliders overlapping the sphere, written into <paramref name="results"/>; extra ones are left out.
+    /// </summary>
     public static int OverlapSphere(Vector3 center, float radius, Collider[] results, int layerMask = Layers.All,
         QueryTriggers triggers = QueryTriggers.UseGlobal) =>
         Simulation.Queries.OverlapSphere(center, radius, results, layerMask, triggers);
@@ -48,7 +50,9 @@ public static class Physics
         return buffer[..n];
     }
 
-    /// <summary>Colliders overlapping the box of <paramref name="halfExtents"/> turned by <paramref name="orientation"/>.</summary>
+    /// <summary>
+    /// Colliders overlapping the box of <paramref name="halfExtents"/> turned by <paramref name="orientation"/>.
+    /// </summary>
     public static int OverlapBox(Vector3 center, Vector3 halfExtents, Collider[] results, Quaternion orientation,
         int layerMask = Layers.All, QueryTriggers triggers = QueryTriggers.UseGlobal) =>
         Simulation.Queries.OverlapBox(center, halfExtents, orientation, results, layerMask, triggers);

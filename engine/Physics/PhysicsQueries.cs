@@ -6,7 +6,9 @@ using JWorld = Jitter2.World;
 
 namespace Floatmere.Engine.Physics;
 
-/// <summary>Ray casts and overlaps on Jitter's dynamic tree; results reuse internal lists so a query allocates nothing.</summary>
+/// <summary>
+/// Ray casts and overlaps on Jitter's dynamic tree; results reuse internal lists so a query allocates nothing.
+/// </summary>
 internal sealed class PhysicsQueries
 {
     private readonly JWorld _world;

@@ -37,7 +37,9 @@ public sealed class Rigidbody : Behaviour, INetworkDrivenBody
     /// <summary>Kinematic for the simulation: switched so by the game, or while the network drives the pose.</summary>
     internal bool MovesKinematically => _isKinematic || _drivenByNetwork;
 
-    /// <summary>On clients the host's pose is the true one: the body then follows its transform like a kinematic one.</summary>
+    /// <summary>
+    /// On clients the host's pose is the true one: the body then follows its transform like a kinematic one.
+    /// </summary>
     bool INetworkDrivenBody.DrivenByNetwork
     {
         set

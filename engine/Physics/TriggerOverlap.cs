@@ -26,7 +26,9 @@ internal static class TriggerOverlap
         return NarrowPhase.Overlap(in a, in b, in oa, in ob, in pa, in pb);
     }
 
-    /// <summary>Whether a shape overlaps the world-aligned box from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    /// <summary>
+    /// Whether a shape overlaps the world-aligned box from <paramref name="min"/> to <paramref name="max"/>.
+    /// </summary>
     public static bool BoxOverlaps(JVector min, JVector max, RigidBodyShape other)
     {
         var body = other.RigidBody!;

@@ -2,7 +2,9 @@ using System.Numerics;
 
 namespace Floatmere.Engine.Physics2D;
 
-/// <summary>Base of the 2D shapes: axis-aligned in the x-y plane, following the transform's position and scale.</summary>
+/// <summary>
+/// Base of the 2D shapes: axis-aligned in the x-y plane, following the transform's position and scale.
+/// </summary>
 public abstract class Collider2D : Behaviour
 {
     private Physics2DWorld Simulation2D => GameObject.World.Service<Physics2DWorld>();

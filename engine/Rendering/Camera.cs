@@ -1,6 +1,8 @@
 namespace Floatmere.Engine.Rendering;
 
-/// <summary>A perspective view. The enabled camera tagged "MainCamera" (else the first one enabled) is the main camera.</summary>
+/// <summary>
+/// A perspective view. The enabled camera tagged "MainCamera" (else the first one enabled) is the main camera.
+/// </summary>
 public sealed class Camera : Behaviour
 {
     public const string MainCameraTag = "MainCamera";
@@ -23,13 +25,18 @@ public sealed class Camera : Behaviour
     /// </summary>
     public float Depth { get; set; }
 
-    /// <summary>When set, the camera draws at the share of the render resolution <see cref="ScalableBuffers"/> gives.</summary>
+    /// <summary>
+    /// When set, the camera draws at the share of the render resolution <see cref="ScalableBuffers"/> gives.
+    /// </summary>
     public bool AllowDynamicResolution { get; set; }
 
     /// <summary>When set the camera draws into this texture instead of the screen.</summary>
     public RenderTarget? TargetTexture { get; set; }
 
-    /// <summary>Known without a search: the world keeps its cameras as they are enabled and destroyed (see <see cref="RenderRegistry.MainCamera"/>).</summary>
+    /// <summary>
+    /// Known without a search: the world keeps its cameras as they are enabled and destroyed (see
+    /// <see cref="RenderRegistry.MainCamera"/>).
+    /// </summary>
     public static Camera? Main => RenderRegistry.Current.MainCamera;
 
     internal override void EnabledStateChanged() => GameObject.World.Service<RenderRegistry>().CameraChanged(this);

@@ -23,7 +23,9 @@ public static class CameraProjection
         return new Ray(t.Position, t.Forward + t.Right * x + t.Up * y);
     }
 
-    /// <summary>A world point's picture position in pixels; Z is its depth in front of the camera (negative behind).</summary>
+    /// <summary>
+    /// A world point's picture position in pixels; Z is its depth in front of the camera (negative behind).
+    /// </summary>
     public static Vector3 WorldToScreenPoint(this Camera camera, Vector3 world)
     {
         var size = camera.PictureSize();

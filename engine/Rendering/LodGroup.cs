@@ -28,7 +28,9 @@ public sealed class LodGroup : Component
 
     public int LevelCount => _thresholds.Length + 1;
 
-    /// <summary>Gives <paramref name="renderer"/> its meshes per level, finest first; the finest becomes its filter's mesh.</summary>
+    /// <summary>
+    /// Gives <paramref name="renderer"/> its meshes per level, finest first; the finest becomes its filter's mesh.
+    /// </summary>
     public void SetLevels(MeshRenderer renderer, params Mesh?[] levels)
     {
         if (levels.Length == 0) return;
@@ -38,7 +40,9 @@ public sealed class LodGroup : Component
         renderer.LodMeshes = levels;
     }
 
-    /// <summary>The mesh <paramref name="renderer"/> draws at <paramref name="level"/>: its filter's own when it has no levels.</summary>
+    /// <summary>
+    /// The mesh <paramref name="renderer"/> draws at <paramref name="level"/>: its filter's own when it has no levels.
+    /// </summary>
     public static Mesh? MeshAt(MeshRenderer renderer, int level) =>
         renderer.LodMeshes is { } levels ? levels[Math.Clamp(level, 0, levels.Length - 1)] : renderer.GetComponent<MeshFilter>()?.Mesh;
 
@@ -50,7 +54,10 @@ public sealed class LodGroup : Component
         return level;
     }
 
-    /// <summary>How much of the screen's height the object covers seen from <paramref name="eye"/> with the given vertical half-angle's tangent.</summary>
+    /// <summary>
+    /// How much of the screen's height the object covers seen from <paramref name="eye"/> with the given vertical
+    /// half-angle's tangent.
+    /// </summary>
     public float ScreenShare(Vector3 eye, float tanHalfFov)
     {
         float radius = Radius * MaxScale(Transform.LossyScale);

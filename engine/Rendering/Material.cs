@@ -53,7 +53,10 @@ public sealed class Material
 
     public string Name { get; set; }
 
-    /// <summary>Which shading model draws it: "Lit" (soft glossy), "Unlit", "Water" or "Hologram" (see-through, set <see cref="Transparent"/>).</summary>
+    /// <summary>
+    /// Which shading model draws it: "Lit" (soft glossy), "Unlit", "Water" or "Hologram" (see-through, set
+    /// <see cref="Transparent"/>).
+    /// </summary>
     public string Shader { get; set; } = "Lit";
 
     /// <summary>Blended after the opaque pass; alpha comes from the main colour.</summary>

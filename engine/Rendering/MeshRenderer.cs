@@ -47,13 +47,17 @@ public class MeshRenderer : Behaviour
 
     internal int RegistrySlot = -1;
 
-    /// <summary>Set by <see cref="LodGroup.SetLevels"/>: the group that picks the level and this renderer's mesh per level.</summary>
+    /// <summary>
+    /// Set by <see cref="LodGroup.SetLevels"/>: the group that picks the level and this renderer's mesh per level.
+    /// </summary>
     internal LodGroup? Lod;
     internal Mesh?[]? LodMeshes;
 
     internal override void EnabledStateChanged() => GameObject.World.Service<RenderRegistry>().RendererChanged(this);
 
-    /// <summary>True while an enabled camera's view holds this renderer's bounds (window or not), so hidden work can be skipped.</summary>
+    /// <summary>
+    /// True while an enabled camera's view holds this renderer's bounds (window or not), so hidden work can be skipped.
+    /// </summary>
     public bool IsVisible => ViewVisibility.SeenByAnyCamera(this);
 
     public Bounds WorldBounds

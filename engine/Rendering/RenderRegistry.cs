@@ -22,7 +22,9 @@ public sealed class RenderRegistry : WorldService
 
     public IReadOnlyList<IBillboardSource> BillboardSources => _billboards;
 
-    /// <summary>Cameras enabled at least once and not destroyed, in the order of their first enabling; some may be disabled now.</summary>
+    /// <summary>
+    /// Cameras enabled at least once and not destroyed, in the order of their first enabling; some may be disabled now.
+    /// </summary>
     internal List<Camera> Cameras => _cameras;
 
     /// <summary>The enabled mesh renderers on active objects.</summary>

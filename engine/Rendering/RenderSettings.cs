@@ -22,7 +22,10 @@ public sealed class RenderSettings : WorldService
 
     public float FogEnd { get; set; } = 300f;
 
-    /// <summary>Smoothed edges (4x multisampling) in the window; a slow machine's quality set turns them off. Applied from the next frame.</summary>
+    /// <summary>
+    /// Smoothed edges (4x multisampling) in the window; a slow machine's quality set turns them off. Applied from the
+    /// next frame.
+    /// </summary>
     public bool Antialiasing { get; set; } = true;
 
     protected override void OnAttach() { }

@@ -11,9 +11,15 @@ public sealed class RenderTarget(int width, int height)
 
     public int Height { get; } = height;
 
-    /// <summary>Copy each frame's picture into <see cref="Contents"/> for the CPU (a read-back stalls the GPU, so only when used).</summary>
+    /// <summary>
+    /// Copy each frame's picture into <see cref="Contents"/> for the CPU (a read-back stalls the GPU, so only when
+    /// used).
+    /// </summary>
     public bool ReadsBack { get; init; }
 
-    /// <summary>The texture standing for the buffer (made when first drawn unless given); its pixels are the last frame's only with <see cref="ReadsBack"/>; null headless until given.</summary>
+    /// <summary>
+    /// The texture standing for the buffer (made when first drawn unless given); its pixels are the last frame's only
+    /// with <see cref="ReadsBack"/>; null headless until given.
+    /// </summary>
     public Texture? Contents { get; set; }
 }

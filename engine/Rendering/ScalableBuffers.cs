@@ -15,7 +15,10 @@ public sealed class ScalableBuffers : WorldService
 
     public float HeightScaleFactor { get; private set; } = 1f;
 
-    /// <summary>Draws dynamic-resolution cameras at these shares of the render size, each kept within <see cref="MinScale"/> and 1.</summary>
+    /// <summary>
+    /// Draws dynamic-resolution cameras at these shares of the render size, each kept within <see cref="MinScale"/> and
+    /// 1.
+    /// </summary>
     public void ResizeBuffers(float widthScale, float heightScale)
     {
         WidthScaleFactor = Clamp(widthScale, WidthScaleFactor);

@@ -102,7 +102,8 @@ public sealed class SceneRenderer : WorldService
         var (sceneWidth, sceneHeight) = SceneSize(width, height);
         bool offscreen = width > 0 && height > 0
             && (sceneWidth != width || sceneHeight != height || post.Any || !look.IsPlain || SeeThroughWanted() is not null);
-        // Off screen the picture is finished by the post chain; when its buffer cannot be made the cameras draw straight to the window.
+        // Off screen the picture is finished by the post chain; when its buffer cannot be made the cameras draw
+        // straight to the window.
         if (offscreen && !_gpu.Post.BeginScene(sceneWidth, sceneHeight)) offscreen = false;
         uint framebuffer = offscreen ? _gpu.Post.SceneFramebuffer : 0;
         int drawWidth = offscreen ? sceneWidth : width, drawHeight = offscreen ? sceneHeight : height;
@@ -125,7 +126,10 @@ public sealed class SceneRenderer : WorldService
         if (_frame % SweepInterval == 0) Sweep();
     }
 
-    /// <summary>The camera whose post-processing and shadows the window's picture takes: the main camera when it draws to the screen, else the first that does.</summary>
+    /// <summary>
+    /// The camera whose post-processing and shadows the window's picture takes: the main camera when it draws to the
+    /// screen, else the first that does.
+    /// </summary>
     private Camera? MainScreenCamera()
     {
         var main = World.Service<RenderRegistry>().MainCamera;
@@ -163,14 +167,18 @@ public sealed class SceneRenderer : WorldService
         _gpu!.Shadows.Render(quality, _lighting, view, camera.NearClip, _scene.Renderers, _meshFor, ++_viewStamp);
     }
 
-    /// <summary>The scene's water module while it asks for see-through water and the driver can copy a picture, else null.</summary>
+    /// <summary>
+    /// The scene's water module while it asks for see-through water and the driver can copy a picture, else null.
+    /// </summary>
     private WaterModule? SeeThroughWanted()
     {
         var module = World.Service<WaterSystem>().Module;
         return module is { TransparencyResolution: > 0 } && module.IsActiveAndEnabled && _gpu!.SeeThrough.Available ? module : null;
     }
 
-    /// <summary>Draws <paramref name="camera"/> once into a fresh target of the given size and reads it back (top row first).</summary>
+    /// <summary>
+    /// Draws <paramref name="camera"/> once into a fresh target of the given size and reads it back (top row first).
+    /// </summary>
     internal bool TryRenderOnce(Camera camera, int width, int height, bool withAlpha, out Texture? image)
     {
         image = null;
@@ -200,7 +208,10 @@ public sealed class SceneRenderer : WorldService
         }
     }
 
-    /// <summary>Draws one camera into the bound target: <paramref name="framebuffer"/> (0 for the screen), <paramref name="width"/> x <paramref name="height"/>.</summary>
+    /// <summary>
+    /// Draws one camera into the bound target: <paramref name="framebuffer"/> (0 for the screen),
+    /// <paramref name="width"/> x <paramref name="height"/>.
+    /// </summary>
     private void DrawCamera(Camera camera, RenderSettings settings, int width, int height, uint framebuffer, DrawSnapshot? snapshot = null)
     {
         if (width <= 0 || height <= 0) return;
@@ -252,7 +263,10 @@ public sealed class SceneRenderer : WorldService
         gpu.Outlines.Composite(height);
     }
 
-    /// <summary>Gives the water a reduced copy of what stands behind it, when the scene asks for see-through water and water is drawn.</summary>
+    /// <summary>
+    /// Gives the water a reduced copy of what stands behind it, when the scene asks for see-through water and water is
+    /// drawn.
+    /// </summary>
     private void ShowBehindWater(uint framebuffer, int width, int height)
     {
         var gpu = _gpu!;
@@ -306,7 +320,8 @@ public sealed class SceneRenderer : WorldService
                 var material = materials[i];
                 if (material is null || !gpuMesh.HasPart(part)) continue;
                 var shader = _gpu!.ShaderFor(material);
-                // The water lies under everything see-through that floats on it: it is blended first, whatever its centre's distance.
+                // The water lies under everything see-through that floats on it: it is blended first, whatever its
+                // centre's distance.
                 var item = new DrawItem(gpuMesh, part, material, shader, model, shader == _gpu.Water ? float.MaxValue : distance, mirrored);
                 (material.Transparent ? _transparent : _opaque).Add(item);
             }

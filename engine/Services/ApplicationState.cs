@@ -28,7 +28,9 @@ public sealed class ApplicationState
     /// <summary>Dots per inch of the screen; 0 when it reports none (headless).</summary>
     public float ScreenDpi { get; set; }
 
-    /// <summary>Shares of the window's width and height the 3D scene is rendered at (at most 1), kept as the window is resized.</summary>
+    /// <summary>
+    /// Shares of the window's width and height the 3D scene is rendered at (at most 1), kept as the window is resized.
+    /// </summary>
     public float RenderScaleX { get; set; } = 1f;
 
     public float RenderScaleY { get; set; } = 1f;

@@ -13,7 +13,10 @@ public static class Backups
 
     public static string Folder => DataPaths.InHome(FolderName);
 
-    /// <summary>Keeps the bytes as "&lt;name&gt;-&lt;utc&gt;.&lt;extension&gt;"; answers the path, or null when they could not be written.</summary>
+    /// <summary>
+    /// Keeps the bytes as "&lt;name&gt;-&lt;utc&gt;.&lt;extension&gt;"; answers the path, or null when they could not
+    /// be written.
+    /// </summary>
     public static string? Keep(ReadOnlySpan<byte> bytes, string name, string extension)
     {
         try

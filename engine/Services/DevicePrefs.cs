@@ -45,7 +45,9 @@ public static class DevicePrefs
         }
     }
 
-    /// <summary>Forgets the current world's loaded values; the next read loads the file of the current data folder.</summary>
+    /// <summary>
+    /// Forgets the current world's loaded values; the next read loads the file of the current data folder.
+    /// </summary>
     internal static void Reset() => World.Current.Service<DevicePrefsStore>().Forget();
 
     private static Dictionary<string, JsonElement> Values => World.Current.Service<DevicePrefsStore>().Values;

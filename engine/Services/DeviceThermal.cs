@@ -20,7 +20,9 @@ public sealed class DeviceThermal : WorldService
     /// <summary>The current world's source, or null when the system reports no thermal zone.</summary>
     public static DeviceThermal? Source => World.Current.Service<DeviceThermal>() is { HasZones: true } source ? source : null;
 
-    /// <summary>Where the zones are read from; set before the first read (tests point it at a folder of their own).</summary>
+    /// <summary>
+    /// Where the zones are read from; set before the first read (tests point it at a folder of their own).
+    /// </summary>
     public string ZonesFolder
     {
         get => _folder;

@@ -14,7 +14,9 @@ public static class Screen
     /// <summary>Dots per inch; 0 when the screen reports none.</summary>
     public static float Dpi => State.ScreenDpi;
 
-    /// <summary>The size the 3D scene is rendered at before it is stretched to the window; the window size unless set apart.</summary>
+    /// <summary>
+    /// The size the 3D scene is rendered at before it is stretched to the window; the window size unless set apart.
+    /// </summary>
     public static int RenderWidth => Scaled(State.ScreenWidth, State.RenderScaleX);
 
     public static int RenderHeight => Scaled(State.ScreenHeight, State.RenderScaleY);

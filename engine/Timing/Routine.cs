@@ -41,7 +41,9 @@ public sealed class Routine : IRoutineWait
         Owner.ForgetRoutine(this);
     }
 
-    /// <summary>Advances until the routine yields something to wait for, or ends; a throw is logged and ends it.</summary>
+    /// <summary>
+    /// Advances until the routine yields something to wait for, or ends; a throw is logged and ends it.
+    /// </summary>
     internal void Step(RoutineScheduler scheduler)
     {
         try { Advance(scheduler); }
@@ -54,7 +56,9 @@ public sealed class Routine : IRoutineWait
         Finish();
     }
 
-    /// <summary>As <see cref="Step"/>, leaving a throw to the caller (a pass that guards many routines at once).</summary>
+    /// <summary>
+    /// As <see cref="Step"/>, leaving a throw to the caller (a pass that guards many routines at once).
+    /// </summary>
     internal void Advance(RoutineScheduler scheduler)
     {
         while (IsRunning && _top is not null)

@@ -144,7 +144,9 @@ internal sealed class RoutineScheduler(WorldClock clock)
         _routines.Clear();
     }
 
-    /// <summary>Resumes the routines waiting for <paramref name="kind"/>; returns how many wait for it afterwards.</summary>
+    /// <summary>
+    /// Resumes the routines waiting for <paramref name="kind"/>; returns how many wait for it afterwards.
+    /// </summary>
     private int RunKind(WaitKind kind)
     {
         int n = _routines.Count;

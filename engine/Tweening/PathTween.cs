@@ -2,7 +2,9 @@ using System.Numerics;
 
 namespace Floatmere.Engine.Tweening;
 
-/// <summary>Moves a point through waypoints in straight segments at an even speed, from where it is when it starts.</summary>
+/// <summary>
+/// Moves a point through waypoints in straight segments at an even speed, from where it is when it starts.
+/// </summary>
 public sealed class PathTween : Tween
 {
     private readonly Func<Vector3> _getter;

@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Floatmere.Engine.Tweening;
 
-/// <summary>Tween shortcuts on a transform; each tween's target is the transform, so <see cref="Tweens.Kill(object, bool)"/> on it ends them.</summary>
+/// <summary>
+/// Tween shortcuts on a transform; each tween's target is the transform, so <see cref="Tweens.Kill(object, bool)"/> on
+/// it ends them.
+/// </summary>
 public static class TransformTweens
 {
     public static Tweener<Vector3> TweenPosition(this Transform t, Vector3 end, float duration) =>
@@ -27,7 +30,10 @@ public static class TransformTweens
     public static Tweener<float> TweenScaleY(this Transform t, float end, float duration) => Axis(t, Space.Scale, 1, end, duration);
     public static Tweener<float> TweenScaleZ(this Transform t, float end, float duration) => Axis(t, Space.Scale, 2, end, duration);
 
-    /// <summary>World rotation to Euler degrees; <see cref="RotationMode.Beyond360"/> turns the full way (0 to 720 is two turns).</summary>
+    /// <summary>
+    /// World rotation to Euler degrees; <see cref="RotationMode.Beyond360"/> turns the full way (0 to 720 is two
+    /// turns).
+    /// </summary>
     public static Tween TweenRotation(this Transform t, Vector3 endEuler, float duration, RotationMode mode = RotationMode.Shortest) =>
         Rotate(t, Space.World, endEuler, duration, mode);
 

@@ -23,7 +23,9 @@ public abstract class Tween : IRoutineWait
 
     public TweenState State { get; internal set; } = TweenState.Waiting;
 
-    /// <summary>What the tween animates, for <see cref="Tweens.Kill(object, bool)"/>; a destroyed engine object ends it.</summary>
+    /// <summary>
+    /// What the tween animates, for <see cref="Tweens.Kill(object, bool)"/>; a destroyed engine object ends it.
+    /// </summary>
     public object? Target { get; internal set; }
 
     public object? Id { get; internal set; }
@@ -77,7 +79,9 @@ public abstract class Tween : IRoutineWait
         if (State == TweenState.Paused) State = _started ? TweenState.Playing : TweenState.Waiting;
     }
 
-    /// <summary>Ends the tween; with <paramref name="complete"/> it first jumps to its end value and completes.</summary>
+    /// <summary>
+    /// Ends the tween; with <paramref name="complete"/> it first jumps to its end value and completes.
+    /// </summary>
     public void Kill(bool complete = false)
     {
         if (!IsActive) return;
@@ -180,7 +184,10 @@ public abstract class Tween : IRoutineWait
     /// <summary>Reads the start value; called once, when the delay has passed.</summary>
     protected abstract void Capture();
 
-    /// <summary>Writes the value at eased progress <paramref name="t"/> of loop <paramref name="loop"/> (counted for incremental loops).</summary>
+    /// <summary>
+    /// Writes the value at eased progress <paramref name="t"/> of loop <paramref name="loop"/> (counted for incremental
+    /// loops).
+    /// </summary>
     protected abstract void Apply(float t, int loop);
 
     /// <summary>The size of the change, for speed-based tweens.</summary>

@@ -1,6 +1,8 @@
 namespace Floatmere.Engine.Tweening;
 
-/// <summary>Drives one value from its start (read when the tween starts) to an end value through a getter and setter.</summary>
+/// <summary>
+/// Drives one value from its start (read when the tween starts) to an end value through a getter and setter.
+/// </summary>
 public sealed class Tweener<T> : Tween where T : struct
 {
     private readonly Func<T> _getter;

@@ -4,7 +4,8 @@ namespace Floatmere.Engine.Tweening;
 
 /// <summary>
 /// Makes tweens in the current world. Any value with a getter and a setter can be tweened,
-/// which is how UI fades and layout moves plug in: <c>Tweens.To(() =&gt; group.Alpha, a =&gt; group.Alpha = a, 0f, 0.3f).SetTarget(group)</c>.
+/// which is how UI fades and layout moves plug in: <c>Tweens.To(() =&gt; group.Alpha, a =&gt; group.Alpha = a, 0f,
+/// 0.3f).SetTarget(group)</c>.
 /// Transform and material shortcuts live in <see cref="TransformTweens"/> and <see cref="MaterialTweens"/>.
 /// </summary>
 public static class Tweens

@@ -37,7 +37,9 @@ public sealed class Label : Graphic
     /// <summary>Markup for a literal '&lt;' in rich text.</summary>
     public const string LiteralLessThan = "<lt>";
 
-    /// <summary>Text shown as it stands inside rich text: no tag in it is read, so a player's name cannot restyle a line.</summary>
+    /// <summary>
+    /// Text shown as it stands inside rich text: no tag in it is read, so a player's name cannot restyle a line.
+    /// </summary>
     public static string EscapeMarkup(string text) => text.Contains('<') ? text.Replace("<", LiteralLessThan) : text;
 
     public float LineSpacing { get; set; } = 1f;

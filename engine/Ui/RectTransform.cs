@@ -97,7 +97,9 @@ public sealed class RectTransform : Component
 
     public void SetAsFirstSibling() => Transform.SetAsFirstSibling();
 
-    /// <summary>The four corners in screen pixels (top-left origin): lower-left, upper-left, upper-right, lower-right.</summary>
+    /// <summary>
+    /// The four corners in screen pixels (top-left origin): lower-left, upper-left, upper-right, lower-right.
+    /// </summary>
     public bool TryGetScreenCorners(Span<Vector2> corners)
     {
         var canvas = Canvas;
@@ -139,7 +141,9 @@ public sealed class RectTransform : Component
     /// <summary>Gets the object's rect transform, adding one when it has none.</summary>
     public static RectTransform Of(GameObject go) => On(go) ?? go.AddComponent<RectTransform>();
 
-    /// <summary>The object's rect transform or none: what GetComponent would find, without its scan of the components.</summary>
+    /// <summary>
+    /// The object's rect transform or none: what GetComponent would find, without its scan of the components.
+    /// </summary>
     internal static RectTransform? On(GameObject go) => go.FirstRectTransform is { IsDestroyed: false } rt ? rt : go.GetComponent<RectTransform>();
 
     internal override void Attach(GameObject owner)
@@ -157,7 +161,9 @@ public sealed class RectTransform : Component
         return Resolve(parent.ResolveFrame());
     }
 
-    /// <summary>This rect inside a resolved parent: the anchors' span plus the size delta, placed at the pivot.</summary>
+    /// <summary>
+    /// This rect inside a resolved parent: the anchors' span plus the size delta, placed at the pivot.
+    /// </summary>
     internal RectFrame Resolve(in RectFrame parent)
     {
         var p = parent.Rect;

@@ -105,7 +105,9 @@ public static class UiFactory
         return bar;
     }
 
-    /// <summary>A vertical scroll view: a clipped viewport, a content column that grows with its rows, a scrollbar.</summary>
+    /// <summary>
+    /// A vertical scroll view: a clipped viewport, a content column that grows with its rows, a scrollbar.
+    /// </summary>
     public static ScrollRect ScrollView(Transform parent, Vector2 size, string name = "Scroll View", float spacing = 8)
     {
         var go = Object(parent, name, size);

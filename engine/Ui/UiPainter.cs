@@ -7,7 +7,9 @@ using Raylib_cs;
 
 namespace Floatmere.Engine.Ui;
 
-/// <summary>Draws canvases with Raylib's 2D calls: rounded panels, sprites, text, clipping and the focus ring.</summary>
+/// <summary>
+/// Draws canvases with Raylib's 2D calls: rounded panels, sprites, text, clipping and the focus ring.
+/// </summary>
 internal sealed class UiPainter : IDisposable
 {
     private readonly World _world;

@@ -37,7 +37,9 @@ public sealed class Buoyancy : Behaviour
     /// <summary>Depth at which the point gives its full lift.</summary>
     public float FullDepth { get; set; } = 0.25f;
 
-    /// <summary>Damping of the vertical motion at the point, per second; sideways motion is damped a third as much.</summary>
+    /// <summary>
+    /// Damping of the vertical motion at the point, per second; sideways motion is damped a third as much.
+    /// </summary>
     public float Damping { get; set; } = 1f;
 
     /// <summary>True while a forced check makes the point sample the water in every step.</summary>
@@ -46,7 +48,10 @@ public sealed class Buoyancy : Behaviour
     /// <summary>The water height the point last sampled.</summary>
     public float SampledHeight => _sample;
 
-    /// <summary>Samples the water in every physics step for the next <paramref name="seconds"/> of game time; a new call replaces the pending end.</summary>
+    /// <summary>
+    /// Samples the water in every physics step for the next <paramref name="seconds"/> of game time; a new call
+    /// replaces the pending end.
+    /// </summary>
     public void ForceCheckPhysicForSeconds(float seconds)
     {
         if (!float.IsFinite(seconds)) { Log.Error($"Buoyancy on '{Name}': ignored a forced check of {seconds} s."); return; }

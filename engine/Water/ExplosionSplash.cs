@@ -4,7 +4,9 @@ using Floatmere.Engine.Particles;
 
 namespace Floatmere.Engine.Water;
 
-/// <summary>The water's big splash, thrown up when something bursts in it; it clears itself away once its drops have fallen.</summary>
+/// <summary>
+/// The water's big splash, thrown up when something bursts in it; it clears itself away once its drops have fallen.
+/// </summary>
 public static class ExplosionSplash
 {
     public const string Name = "Explosion Splash";

@@ -125,7 +125,9 @@ internal static class ShoreMask
             Line(Cross(p, q), Cross(p, r), distance);
         }
 
-        /// <summary>Marks the cells under a triangle lying wholly just above the water (a deck, a hull, a roof over the water).</summary>
+        /// <summary>
+        /// Marks the cells under a triangle lying wholly just above the water (a deck, a hull, a roof over the water).
+        /// </summary>
         public void Cover(Vector3[] t, bool[] covered, float reach)
         {
             for (int k = 0; k < 3; k++)

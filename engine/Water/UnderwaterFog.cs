@@ -2,7 +2,9 @@ using System.Numerics;
 
 namespace Floatmere.Engine.Water;
 
-/// <summary>The under-water look of a camera: fog settings the renderer reads, and whether the camera is below the surface.</summary>
+/// <summary>
+/// The under-water look of a camera: fog settings the renderer reads, and whether the camera is below the surface.
+/// </summary>
 public sealed class UnderwaterFog : Behaviour
 {
     public bool DistanceFog { get; set; } = true;

@@ -2,7 +2,9 @@ using System.Numerics;
 
 namespace Floatmere.Engine.Water;
 
-/// <summary>The current world's water: surfaces, heights, the module settings and the camera's under-water state.</summary>
+/// <summary>
+/// The current world's water: surfaces, heights, the module settings and the camera's under-water state.
+/// </summary>
 public static class Water
 {
     internal static WaterSystem System => World.Current.Service<WaterSystem>();

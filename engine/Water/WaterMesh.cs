@@ -3,7 +3,9 @@ using Floatmere.Engine.Rendering;
 
 namespace Floatmere.Engine.Water;
 
-/// <summary>The drawn plane of a <see cref="WaterSurface"/>: a grid whose heights and normals follow the waves.</summary>
+/// <summary>
+/// The drawn plane of a <see cref="WaterSurface"/>: a grid whose heights and normals follow the waves.
+/// </summary>
 internal sealed class WaterMesh
 {
     private readonly MeshFilter _filter;

@@ -98,14 +98,19 @@ public sealed class WaterSurface : Behaviour
     private Vector3 _stepCentre;
     private WaveField _stepWaves;
 
-    /// <summary>Takes the pose and the waves at <paramref name="time"/> once per physics step, so the many samples of a step are cheap.</summary>
+    /// <summary>
+    /// Takes the pose and the waves at <paramref name="time"/> once per physics step, so the many samples of a step are
+    /// cheap.
+    /// </summary>
     internal void BeginStep(float time)
     {
         _stepCentre = Transform.Position;
         _stepWaves = Waves.At(time);
     }
 
-    /// <summary>The height at (x, z) with the values taken at <see cref="BeginStep"/>; false outside the surface.</summary>
+    /// <summary>
+    /// The height at (x, z) with the values taken at <see cref="BeginStep"/>; false outside the surface.
+    /// </summary>
     internal bool TrySampleStep(float x, float z, out float height)
     {
         if (MathF.Abs(x - _stepCentre.X) > _size.X * 0.5f || MathF.Abs(z - _stepCentre.Z) > _size.Y * 0.5f)

@@ -21,7 +21,9 @@ public sealed class WaterSystem : WorldService
 
     public bool CameraUnderwater { get; private set; }
 
-    /// <summary>Within a physics step: how far (squared) from the main camera buoyancy still applies; 0 for everywhere.</summary>
+    /// <summary>
+    /// Within a physics step: how far (squared) from the main camera buoyancy still applies; 0 for everywhere.
+    /// </summary>
     internal float StepCullSquared { get; private set; }
 
     /// <summary>The main camera's position, when there is a camera.</summary>
@@ -46,7 +48,9 @@ public sealed class WaterSystem : WorldService
         return false;
     }
 
-    /// <summary>As <see cref="TryGetHeight"/>, inside a physics step after the surfaces took their step values.</summary>
+    /// <summary>
+    /// As <see cref="TryGetHeight"/>, inside a physics step after the surfaces took their step values.
+    /// </summary>
     internal bool TrySampleStep(float x, float z, out float height)
     {
         for (int i = 0; i < _surfaces.Count; i++)

@@ -5,7 +5,10 @@ using Floatmere.Engine.Localization;
 
 namespace Floatmere.Content;
 
-/// <summary>Registers the game's scenes, catalogue assets and string tables with a world; the front end then loads build index 0.</summary>
+/// <summary>
+/// Registers the game's scenes, catalogue assets and string tables with a world; the front end then loads build index
+/// 0.
+/// </summary>
 public static class GameContent
 {
     public static void Register(World world)

@@ -3,7 +3,9 @@ using Floatmere.Engine.Rendering;
 
 namespace Floatmere.Content;
 
-/// <summary>The small scene held open while the scene behind it is replaced: a dark camera under the fade and the bar.</summary>
+/// <summary>
+/// The small scene held open while the scene behind it is replaced: a dark camera under the fade and the bar.
+/// </summary>
 public static class LoadingScene
 {
     private static readonly Color Backdrop = Color.FromHex("#0B1A26");

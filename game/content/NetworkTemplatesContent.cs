@@ -36,7 +36,10 @@ public static class NetworkTemplatesContent
         catalogue.RegisterTemplate(BottleShip, SpawnableModels.BottleShip(BottleShip));
     }
 
-    /// <summary>The runner's object of the menu scene: the scene manager serving the stages, and the spawner's template addresses.</summary>
+    /// <summary>
+    /// The runner's object of the menu scene: the scene manager serving the stages, and the spawner's template
+    /// addresses.
+    /// </summary>
     public static BasicSpawner CreateSpawner()
     {
         var go = new GameObject(BasicSpawner.ObjectName);

@@ -34,7 +34,10 @@ public static class StagesContent
         world.Catalogue.RegisterScene(SceneNames.HippoScene, new SceneDefinition(SceneNames.HippoScene, -1, HippoStageScene.Build));
     }
 
-    /// <summary>How a stage scene looks, built without its manager and interface (for its picture); none for a scene that is no stage.</summary>
+    /// <summary>
+    /// How a stage scene looks, built without its manager and interface (for its picture); none for a scene that is no
+    /// stage.
+    /// </summary>
     public static Func<GameObject>? SettingOf(string sceneName) => sceneName switch
     {
         SceneNames.MainScene => () => BaseStageScene.Setting(out _),

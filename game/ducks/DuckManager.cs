@@ -124,7 +124,9 @@ public partial class DuckManager : NetworkBehaviour, IForceStayUp
 
     internal static bool ShowNames => Saves.instance is { } s && s.IsAlive() && s.settingsSave is { } settings ? settings.showNamed : true;
 
-    /// <summary>Links the duck to the stage manager and the album; restarted by world objects that release a duck.</summary>
+    /// <summary>
+    /// Links the duck to the stage manager and the album; restarted by world objects that release a duck.
+    /// </summary>
     public IEnumerator LateInit()
     {
         GeneralManager = GeneralManager.I;

@@ -7,7 +7,9 @@ public static class NameText
 {
     public const int MaxLength = 25;
 
-    /// <summary>The longest run of whole text elements from the start that fits in <paramref name="capacity"/> UTF-16 units.</summary>
+    /// <summary>
+    /// The longest run of whole text elements from the start that fits in <paramref name="capacity"/> UTF-16 units.
+    /// </summary>
     public static string Cut(string? text, int capacity = MaxLength)
     {
         if (string.IsNullOrEmpty(text)) return "";

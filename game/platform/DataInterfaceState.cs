@@ -9,7 +9,9 @@ namespace Floatmere.Platform;
 /// </summary>
 internal sealed class DataInterfaceState : WorldService
 {
-    /// <summary>The installed store: the device store, not initialised, until the platform start-up installs its own.</summary>
+    /// <summary>
+    /// The installed store: the device store, not initialised, until the platform start-up installs its own.
+    /// </summary>
     public IDataInterface Store { get; set; } = new DataInterface_Default();
 
     /// <summary>Keys whose stored record failed to decode: kept aside before anything overwrites them.</summary>

@@ -93,7 +93,10 @@ public static class RenderingSwitches
         module.TransparencyResolution = resolution;
     }
 
-    /// <summary>The render-target scale of the see-through water: 1 full, 2 half, 3 a third; 0 or less draws no see-through water.</summary>
+    /// <summary>
+    /// The render-target scale of the see-through water: 1 full, 2 half, 3 a third; 0 or less draws no see-through
+    /// water.
+    /// </summary>
     public static void SetWaterTransparencyResolution(WaterModule? module, int resolution)
     {
         if (module.IsAlive()) module!.TransparencyResolution = resolution;

@@ -37,7 +37,9 @@ public sealed class Saves : Behaviour
         DontDestroyOnLoad(GameObject);
     }
 
-    /// <summary>Requests a flush; a newer request replaces a pending one. Game pause and time scale do not delay it.</summary>
+    /// <summary>
+    /// Requests a flush; a newer request replaces a pending one. Game pause and time scale do not delay it.
+    /// </summary>
     public void SavePersistent()
     {
         StopRoutine(_flush);

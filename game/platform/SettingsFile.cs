@@ -3,7 +3,9 @@ using Floatmere.Platform.Nrbf;
 
 namespace Floatmere.Platform;
 
-/// <summary>The live settings of the player: the members of <see cref="SettingsData"/>, starting at a new record's values.</summary>
+/// <summary>
+/// The live settings of the player: the members of <see cref="SettingsData"/>, starting at a new record's values.
+/// </summary>
 public sealed class SettingsFile : Component
 {
     private static readonly RecordMirror<SettingsFile, SettingsData> Stored = new(SaveRecordLayouts.SettingsData);

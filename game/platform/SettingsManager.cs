@@ -125,7 +125,9 @@ public sealed partial class SettingsManager : Singleton<SettingsManager>
 
     public void SetQuality(int qualityIndex) => SetQuality(qualityIndex, true);
 
-    /// <summary>Applies quality set <paramref name="qualityIndex"/> of the quality manager to this scene and stores the choice.</summary>
+    /// <summary>
+    /// Applies quality set <paramref name="qualityIndex"/> of the quality manager to this scene and stores the choice.
+    /// </summary>
     public void SetQuality(int qualityIndex, bool saveSettings)
     {
         if (QualityManager.Instance is not { } quality || !quality.IsAlive()) return;
@@ -139,7 +141,9 @@ public sealed partial class SettingsManager : Singleton<SettingsManager>
         if (Record?.qualityPreset != qualityIndex) Store(saveSettings, r => r.qualityPreset = qualityIndex);
     }
 
-    /// <summary>Shows the quality manager's vertical sync in its dropdown without raising the dropdown's change.</summary>
+    /// <summary>
+    /// Shows the quality manager's vertical sync in its dropdown without raising the dropdown's change.
+    /// </summary>
     public void ForceUpdateVSync()
     {
         if (QualityManager.Instance is { } quality && quality.IsAlive()) vSyncDropdown?.SetValueWithoutNotify((int)quality.VSync);
@@ -186,10 +190,14 @@ public sealed partial class SettingsManager : Singleton<SettingsManager>
         qualityDropdown?.SetValueWithoutNotify(Math.Max(0, r.qualityPreset - FirstOfferedSet));
     }
 
-    /// <summary>The vertical sync a stored index runs with: a stored -1 (after a reset) is the default, every vertical blank.</summary>
+    /// <summary>
+    /// The vertical sync a stored index runs with: a stored -1 (after a reset) is the default, every vertical blank.
+    /// </summary>
     private static int ShownVSync(int stored) => stored is >= 0 and <= 2 ? stored : (int)VSyncTypes.EveryVBlank;
 
-    /// <summary>Changes the record and, when asked, writes it and requests the flush, so a setting reaches the cloud.</summary>
+    /// <summary>
+    /// Changes the record and, when asked, writes it and requests the flush, so a setting reaches the cloud.
+    /// </summary>
     private static void Store(bool saveSettings, Action<SettingsFile> change)
     {
         if (Record is not { } r) return;

@@ -15,7 +15,9 @@ public sealed class User_Vantora : User
         set => _name = value;
     }
 
-    /// <summary>Signs in from the platform's current profile, or asks the platform to show its sign-in screen.</summary>
+    /// <summary>
+    /// Signs in from the platform's current profile, or asks the platform to show its sign-in screen.
+    /// </summary>
     public override void Authenticate<T>(T user)
     {
         if (IsAuthenticated) return;

@@ -92,7 +92,9 @@ public sealed partial class BasicSpawner
         foreach (var entry in entries) Ducks[entry.duckID] = RegisterCatalogueTemplate(runner, entry.duckNetRef);
     }
 
-    /// <summary>Host: spawns a registered duck at the stage's spawn point and hands it to the stage's manager.</summary>
+    /// <summary>
+    /// Host: spawns a registered duck at the stage's spawn point and hands it to the stage's manager.
+    /// </summary>
     public void SpawnDuck(string duckId, bool saveSpawn, string fixedName, int playerID)
     {
         var runner = Runner;
@@ -125,7 +127,9 @@ public sealed partial class BasicSpawner
 
     public void UnlockAchievementOnClients(AchievementType achievement) => ToClients(p => p.CallRemote(p.RPC_UnlockAchievement, achievement));
 
-    /// <summary>One call through the first client's player reaches every client once; the host skips its own copy.</summary>
+    /// <summary>
+    /// One call through the first client's player reaches every client once; the host skips its own copy.
+    /// </summary>
     private void ToClients(Action<Player> send)
     {
         if (Runner is not { IsServer: true } || connectedPlayers.Count <= 1 || !connectedPlayers[1].IsAlive()) return;

@@ -136,7 +136,9 @@ public sealed partial class BasicSpawner : Singleton<BasicSpawner>, ISessionCall
         Publish(changes);
     }
 
-    /// <summary>The average positive round trip to the spawned players in milliseconds, else a plausible random one.</summary>
+    /// <summary>
+    /// The average positive round trip to the spawned players in milliseconds, else a plausible random one.
+    /// </summary>
     public int GetAveragePing()
     {
         var runner = Runner;

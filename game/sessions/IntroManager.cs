@@ -20,7 +20,9 @@ public sealed class IntroManager : Singleton<IntroManager>
     public int saveSlot = -1;
     /// <summary>The rows of the menu's save-slot screen.</summary>
     public SaveSlot[] slots = [];
-    /// <summary>The older add-sets question and the slot list, shown one at a time (scene data; either may be absent).</summary>
+    /// <summary>
+    /// The older add-sets question and the slot list, shown one at a time (scene data; either may be absent).
+    /// </summary>
     public GameObject? saveSlotConfirm, saveSlots;
     public SaveSlot? selectedSaveSlot;
 
@@ -57,7 +59,9 @@ public sealed class IntroManager : Singleton<IntroManager>
 
     public bool HasSaves => SaveSystem.CheckSaves();
 
-    /// <summary>Resumes a slot: a single-player one starts at once, a multiplayer one waits for the host screen.</summary>
+    /// <summary>
+    /// Resumes a slot: a single-player one starts at once, a multiplayer one waits for the host screen.
+    /// </summary>
     public void LoadGame(int slot)
     {
         var saves = Saves.instance;

@@ -59,7 +59,9 @@ public sealed class EmoteWheel : Behaviour
 
     public bool IsValidEmote(int emoteId) => emoteId >= 0 && emoteId < EmoteCount;
 
-    /// <summary>Emotes there are: the wheel's entries, or the floating emotes' materials when the wheel has none.</summary>
+    /// <summary>
+    /// Emotes there are: the wheel's entries, or the floating emotes' materials when the wheel has none.
+    /// </summary>
     public int EmoteCount => emoticons.Length > 0 ? emoticons.Length : floatingPool.FirstOrDefault()?.materials.Length ?? 0;
 
     public void Show()

@@ -7,7 +7,9 @@ using Floatmere.Startup;
 
 namespace Floatmere.Stages;
 
-/// <summary>An emote that pops up over a duck, overshoots, rests a few seconds and shrinks back into the wheel's pool.</summary>
+/// <summary>
+/// An emote that pops up over a duck, overshoots, rests a few seconds and shrinks back into the wheel's pool.
+/// </summary>
 public sealed class FloatingEmote : Behaviour
 {
     public float animationInSpeed = 8f;

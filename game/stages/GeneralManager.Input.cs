@@ -74,13 +74,17 @@ public sealed partial class GeneralManager
         return Physics.Raycast(ray, out var hit, float.PositiveInfinity, interactableMasks) ? hit.GameObject : null;
     }
 
-    /// <summary>The virtual pointer's position while a pad steers it or touch places it; the mouse's otherwise.</summary>
+    /// <summary>
+    /// The virtual pointer's position while a pad steers it or touch places it; the mouse's otherwise.
+    /// </summary>
     private static System.Numerics.Vector2 PointerPosition() =>
         World.Current.TryGetService<InputSystem>(out var input) && (input.VirtualPointer.Enabled || IsUsingTouch) ? input.VirtualPointer.Position : Input.MousePosition;
 
     private static bool IsUsingTouch => InputManager.I is { } input && input.IsAlive() && input.IsUsingTouch;
 
-    /// <summary>What the outline scanner shows for a hit: the duck or the clickable marker a click there would pick.</summary>
+    /// <summary>
+    /// What the outline scanner shows for a hit: the duck or the clickable marker a click there would pick.
+    /// </summary>
     private GameObject? PickTarget(GameObject? hit) => hit is null ? null : DuckOf(hit)?.GameObject ?? ClickableMarker(hit)?.GameObject;
 
     /// <summary>
@@ -119,7 +123,9 @@ public sealed partial class GeneralManager
     public static DuckManager? DuckOf(GameObject hit) =>
         hit.GetComponentInParent<DuckManager>() is { } duck && duck.GameObject.CompareTag(DuckManager.DuckTag) ? duck : null;
 
-    /// <summary>What a click on this object does: a duck is followed (or unwrapped), a clickable marker switches view.</summary>
+    /// <summary>
+    /// What a click on this object does: a duck is followed (or unwrapped), a clickable marker switches view.
+    /// </summary>
     public bool SelectHit(GameObject hit)
     {
         if (DuckOf(hit) is { } hitDuck)

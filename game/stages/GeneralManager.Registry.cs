@@ -27,7 +27,9 @@ public sealed partial class GeneralManager
 
     public bool HasPlayerDuck(int playerID) => playerDucks.ContainsKey(playerID);
 
-    /// <summary>True on the peer whose word counts for this duck: the host, or single player (or no session at all).</summary>
+    /// <summary>
+    /// True on the peer whose word counts for this duck: the host, or single player (or no session at all).
+    /// </summary>
     internal bool HasStateAuthorityOver(DuckManager duck) => duck.Runner is null or { IsServer: true };
 
     public void AddDuck(DuckManager duck, string duckID, bool unlock, bool addToList)
@@ -138,7 +140,9 @@ public sealed partial class GeneralManager
         if (duck.IsAlive()) RemoveDuck(duck.GameObject, true, null);
     }
 
-    /// <summary>This peer's own duck: the owner name equals this player's name cut the same way, so long handles still match.</summary>
+    /// <summary>
+    /// This peer's own duck: the owner name equals this player's name cut the same way, so long handles still match.
+    /// </summary>
     public bool IsOwnDuck(DuckManager duck)
     {
         if (!LocalPlayer.IsAlive()) return false;

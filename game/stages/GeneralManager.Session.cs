@@ -40,7 +40,10 @@ public sealed partial class GeneralManager
     public string AlienMusicSequence = "";
     /// <summary>The in-game fade layer the exit fades to opaque.</summary>
     public CanvasGroup? fadeLayer;
-    /// <summary>Leaves for the menu scene once the session is closed: through the "Loading" transition, or straight to the menu where there is none.</summary>
+    /// <summary>
+    /// Leaves for the menu scene once the session is closed: through the "Loading" transition, or straight to the menu
+    /// where there is none.
+    /// </summary>
     public Action BackToMenu = LeaveForMenu;
     private bool _exiting;
 
@@ -137,7 +140,9 @@ public sealed partial class GeneralManager
         if (ostroPoster.IsAlive() && SceneManager.ActiveScene.Name != "hyppospace") ostroPoster!.SetActive(status);
     }
 
-    /// <summary>Fades out, closes the session (with or without a local player) and goes back to the menu, once.</summary>
+    /// <summary>
+    /// Fades out, closes the session (with or without a local player) and goes back to the menu, once.
+    /// </summary>
     public void GoToManinMenu()
     {
         if (_exiting) return;

@@ -93,7 +93,8 @@ public sealed partial class GeneralManager
         else if (record is not null && IsServer)
         {
             record.nextSpawnTime = nextSpawnTime;
-            // Sets taken as the menu offered them were never written to the record; a save without them could not be resumed.
+            // Sets taken as the menu offered them were never written to the record; a save without them could not be
+            // resumed.
             if (SetsManager.I is { } chosen) record.sets = chosen.GetAddedSets().Select(s => s.setID).ToList();
             if (SetsManager.I is { GameMode: GameMode.Host } sets) record.RoomID = sets.SessionName;
         }
@@ -170,7 +171,9 @@ public sealed partial class GeneralManager
         Log.Error("Is Loading ducks fine");
     }
 
-    /// <summary>Advances the timer; when it runs out the next gap grows by 10 s up to the cap and the server spawns.</summary>
+    /// <summary>
+    /// Advances the timer; when it runs out the next gap grows by 10 s up to the cap and the server spawns.
+    /// </summary>
     public void SpawnUpdate()
     {
         if (spawnStop) return;
@@ -191,7 +194,9 @@ public sealed partial class GeneralManager
         if (!IsSingle) basicSpawner?.SynchSpawnCounter(spawnCounter, nextSpawnTime, acc);
     }
 
-    /// <summary>The position in a pool of <paramref name="count"/> that r in [0, 1] picks; the front of the pool is favoured.</summary>
+    /// <summary>
+    /// The position in a pool of <paramref name="count"/> that r in [0, 1] picks; the front of the pool is favoured.
+    /// </summary>
     public static int PickPosition(float r, int count, Func<int, int> drawBelow)
     {
         int k = (int)(r * count);

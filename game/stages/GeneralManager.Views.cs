@@ -63,7 +63,9 @@ public sealed partial class GeneralManager
     /// <summary>The phone input platform, whose swipe mode the view switches keep in step.</summary>
     private static InputPlatform_Mobile? TouchPlatform => InputManager.I is { } input && input.IsAlive() ? input.Platform as InputPlatform_Mobile : null;
 
-    /// <summary>A swipe or an arrow changed the swipe mode: the view follows it to the ducks or to the viewpoints.</summary>
+    /// <summary>
+    /// A swipe or an arrow changed the swipe mode: the view follows it to the ducks or to the viewpoints.
+    /// </summary>
     private void SyncSwipeMode()
     {
         if (TouchPlatform is not { } touch) return;
@@ -78,7 +80,10 @@ public sealed partial class GeneralManager
 
     private static int Wrap(int index, int count) => ((index % count) + count) % count;
 
-    /// <summary>The one view switch: 0 the duck view, n viewpoint n, -1 the next (or previous) viewpoint the automatic camera may show.</summary>
+    /// <summary>
+    /// The one view switch: 0 the duck view, n viewpoint n, -1 the next (or previous) viewpoint the automatic camera
+    /// may show.
+    /// </summary>
     public void SwitchSunChair(int index, bool forceChange, bool switchToPrev)
     {
         if (!forceChange && index == currentHotspotIndex) return;
@@ -140,7 +145,9 @@ public sealed partial class GeneralManager
         ShouldCallDucksChangeCallback = true;
     }
 
-    /// <summary>The next viewpoint (not 0, not excluded) from <paramref name="from"/>, one full turn at most; -1 when none.</summary>
+    /// <summary>
+    /// The next viewpoint (not 0, not excluded) from <paramref name="from"/>, one full turn at most; -1 when none.
+    /// </summary>
     public int NextEligibleHotspot(int from, int step)
     {
         int count = hotspots.Count;
@@ -251,7 +258,9 @@ public sealed partial class GeneralManager
         if (Record(marker.hotspotID) is { } record) record.ExcludeFromAutoCamera = false;
     }
 
-    /// <summary>False at a viewpoint the automatic camera avoids: the caller goes to its escape viewpoint instead of pausing.</summary>
+    /// <summary>
+    /// False at a viewpoint the automatic camera avoids: the caller goes to its escape viewpoint instead of pausing.
+    /// </summary>
     public bool CanPause(out int newHotspot)
     {
         newHotspot = -1;
@@ -326,7 +335,9 @@ public sealed partial class GeneralManager
         if (CameraRig.IsAlive()) CameraRig!.Transform.SetParent(null, true);
     }
 
-    /// <summary>The automatic camera's duck: a random selectable one (100 redraws at most); none with no ducks.</summary>
+    /// <summary>
+    /// The automatic camera's duck: a random selectable one (100 redraws at most); none with no ducks.
+    /// </summary>
     public GameObject? SelectRandomDuck()
     {
         if (_onSunChair) SwitchSunChair(0, false, false);
@@ -340,7 +351,10 @@ public sealed partial class GeneralManager
 
     private bool Selectable(int index) => GetDuck(index) is { CantBeSelected: false };
 
-    /// <summary>A viewpoint the automatic camera may show, other than the current one, drawn uniformly; the view stays when there is none.</summary>
+    /// <summary>
+    /// A viewpoint the automatic camera may show, other than the current one, drawn uniformly; the view stays when
+    /// there is none.
+    /// </summary>
     public void SwitchOnRandomHotSpot()
     {
         var eligible = new List<int>();

@@ -151,7 +151,9 @@ public sealed class SmoothMouseLook : Behaviour
         return ((player.GetAxisRaw(action) - moved) * dt * deviceScale + moved) * sensitivity;
     }
 
-    /// <summary>One frame of look (degrees) and zoom input: input ends the automatic camera, which otherwise adds its drifts.</summary>
+    /// <summary>
+    /// One frame of look (degrees) and zoom input: input ends the automatic camera, which otherwise adds its drifts.
+    /// </summary>
     public void Steer(float x, float y, float c)
     {
         float now = Time.GameTime;

@@ -10,7 +10,9 @@ public sealed class Stage
     /// <summary>The stage scene's address in the asset catalogue.</summary>
     public string sceneAsset = "";
     public DLC? boundDLC;
-    /// <summary>The platforms (as <see cref="Application.Platform"/> names them) on which the menu offers the stage.</summary>
+    /// <summary>
+    /// The platforms (as <see cref="Application.Platform"/> names them) on which the menu offers the stage.
+    /// </summary>
     public List<string> supportedPlatforms = new();
     /// <summary>The localization key of the display name.</summary>
     public string stageName = "";

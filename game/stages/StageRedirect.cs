@@ -5,7 +5,9 @@ using Floatmere.Engine.Ui;
 
 namespace Floatmere.Stages;
 
-/// <summary>A scene of its own that loads one catalogue scene in place of everything, with a bar and a riding duck.</summary>
+/// <summary>
+/// A scene of its own that loads one catalogue scene in place of everything, with a bar and a riding duck.
+/// </summary>
 public sealed class StageRedirect : Behaviour
 {
     public string sceneToLoad = "";

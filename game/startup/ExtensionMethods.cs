@@ -7,7 +7,10 @@ namespace Floatmere.Startup;
 
 public static class ExtensionMethods
 {
-    /// <summary>Runs the action after a delay of game time (real time when unscaled); stopping the behaviour's routines cancels it.</summary>
+    /// <summary>
+    /// Runs the action after a delay of game time (real time when unscaled); stopping the behaviour's routines cancels
+    /// it.
+    /// </summary>
     public static Routine RunDelayed(this Behaviour behaviour, Action? action, float delay, bool unscaled = false) =>
         behaviour.StartRoutine(Delayed(action, delay, unscaled));
 

@@ -11,7 +11,9 @@ internal static class RealTimeWait
 {
     public static Task Seconds(Behaviour owner, float seconds) => Run(owner, new WaitForSecondsRealtime(seconds));
 
-    /// <summary>Tests the condition now and then every <paramref name="pollSeconds"/> of real time until it holds.</summary>
+    /// <summary>
+    /// Tests the condition now and then every <paramref name="pollSeconds"/> of real time until it holds.
+    /// </summary>
     public static Task Until(Behaviour owner, Func<bool> condition, float pollSeconds = 0.01f) =>
         condition() ? Task.CompletedTask : Run(owner, Poll(condition, pollSeconds));
 

@@ -40,7 +40,9 @@ public sealed class SceneLoadingManager : Singleton<SceneLoadingManager>
 
     public float GetLoadingProgress() => progress;
 
-    /// <summary>A join refused after its start transition had left the menu: kept for the next menu to tell the player.</summary>
+    /// <summary>
+    /// A join refused after its start transition had left the menu: kept for the next menu to tell the player.
+    /// </summary>
     public void RememberRefusedJoin(ConnectFailReason reason) => _refusedJoin = reason;
 
     /// <summary>The refused join kept since the last start, once.</summary>
@@ -63,7 +65,9 @@ public sealed class SceneLoadingManager : Singleton<SceneLoadingManager>
         return lost;
     }
 
-    /// <summary>Fades out, swaps the menu for "Loading", starts the runner and lets the stage load end the transition.</summary>
+    /// <summary>
+    /// Fades out, swaps the menu for "Loading", starts the runner and lets the stage load end the transition.
+    /// </summary>
     public async Task StartGame(SessionRunner runner, GameMode mode, string sessionName, int stageID,
         IReadOnlyDictionary<string, SessionProperty>? sessionProperties)
     {
@@ -129,7 +133,9 @@ public sealed class SceneLoadingManager : Singleton<SceneLoadingManager>
     /// <summary>Goes back to the menu through "Loading"; the caller has left the session already.</summary>
     public void BackToMenu() => _ = ReturnToMenu();
 
-    /// <summary>Abandons the transition: the runner is shut down (its object goes with it) and "Intro" is loaded.</summary>
+    /// <summary>
+    /// Abandons the transition: the runner is shut down (its object goes with it) and "Intro" is loaded.
+    /// </summary>
     public void StopRunner()
     {
         _transition++;
@@ -175,7 +181,9 @@ public sealed class SceneLoadingManager : Singleton<SceneLoadingManager>
         InputManager.I?.ActivateInputs();
     }
 
-    /// <summary>Follows the stage load: the transition ends with the stage's catalogue load, or with any start that succeeded.</summary>
+    /// <summary>
+    /// Follows the stage load: the transition ends with the stage's catalogue load, or with any start that succeeded.
+    /// </summary>
     private IEnumerator WatchProgress(NetworkSceneManagerDuck sceneManager, int transition)
     {
         while (sceneManager.IsAlive() && sceneManager.op is null && !StartSucceeded()) yield return null;

@@ -9,7 +9,9 @@ namespace Floatmere.Startup;
 /// </summary>
 public abstract class Singleton<T> : Behaviour where T : Singleton<T>
 {
-    /// <summary>The live instance of the current world; test it with IsAlive (a destroyed one stays here until replaced).</summary>
+    /// <summary>
+    /// The live instance of the current world; test it with IsAlive (a destroyed one stays here until replaced).
+    /// </summary>
     public static T? I
     {
         get => SingletonSlots.Current.Get<T>();

@@ -124,7 +124,9 @@ public abstract class BaseScreen : Behaviour
         if (_container is not null) MenuTweens.PunchScale(_container.Transform, 0.02f, 0.4f, 10);
     }
 
-    /// <summary>Towards the title, loading and pause screens the body shrinks and fades; towards any other it vanishes.</summary>
+    /// <summary>
+    /// Towards the title, loading and pause screens the body shrinks and fades; towards any other it vanishes.
+    /// </summary>
     public virtual void HideAnimation(MainMenuType next)
     {
         if (_canvasGroup is not null) Tweens.Kill(_canvasGroup);

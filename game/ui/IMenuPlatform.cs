@@ -18,7 +18,9 @@ public interface IMenuPlatform
 
     ControllerVersion LastControllerVersion { get; }
 
-    /// <summary>The keyboard and mouse are an input of their own (the desktop), with their own controls picture.</summary>
+    /// <summary>
+    /// The keyboard and mouse are an input of their own (the desktop), with their own controls picture.
+    /// </summary>
     bool OffersKeyboardAndMouse { get; }
 
     event Action<ControllerVersion>? LastControllerChanged;

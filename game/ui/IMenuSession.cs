@@ -3,7 +3,9 @@ using Floatmere.Ui.SaveSlots;
 
 namespace Floatmere.Ui;
 
-/// <summary>What the menus take from the session side of the menu scene: starting and loading games, save slots, the stage list.</summary>
+/// <summary>
+/// What the menus take from the session side of the menu scene: starting and loading games, save slots, the stage list.
+/// </summary>
 public interface IMenuSession
 {
     bool HasSaves { get; }
@@ -11,10 +13,14 @@ public interface IMenuSession
     /// <summary>A game is on its way in: its sets and stage are chosen and must stay.</summary>
     bool IsStartingGame { get; }
 
-    /// <summary>Starts a game; false when the start was refused (no sets, or no session name for a network game).</summary>
+    /// <summary>
+    /// Starts a game; false when the start was refused (no sets, or no session name for a network game).
+    /// </summary>
     bool StartGame(string sessionName, bool publicRoom);
 
-    /// <summary>Loads a slot; true when a game started (a multiplayer slot only remembers itself for the host screen).</summary>
+    /// <summary>
+    /// Loads a slot; true when a game started (a multiplayer slot only remembers itself for the host screen).
+    /// </summary>
     bool LoadGame(int slot);
 
     void ResetSave();

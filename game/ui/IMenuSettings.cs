@@ -1,6 +1,8 @@
 namespace Floatmere.Ui;
 
-/// <summary>The settings operations the settings screen calls; each applies the value and stores the settings record.</summary>
+/// <summary>
+/// The settings operations the settings screen calls; each applies the value and stores the settings record.
+/// </summary>
 public interface IMenuSettings
 {
     void OpenSettings();

@@ -7,7 +7,9 @@ using Floatmere.Platform.InputLayer;
 
 namespace Floatmere.Ui;
 
-/// <summary>The rate-the-app prompt: at most once every 7 days, after the first minute, once the player has played a while.</summary>
+/// <summary>
+/// The rate-the-app prompt: at most once every 7 days, after the first minute, once the player has played a while.
+/// </summary>
 public abstract partial class MenuManager
 {
     public const string RATE_POPUP_KEY = "RatePopupDate";

@@ -61,7 +61,9 @@ public abstract partial class MenuManager : Singleton<MenuManager>
         if (IsChangingScreen) Unlock();
     }
 
-    /// <summary>Asks for a screen change; it happens over the next 0.1 s. Asking for the open screen does nothing.</summary>
+    /// <summary>
+    /// Asks for a screen change; it happens over the next 0.1 s. Asking for the open screen does nothing.
+    /// </summary>
     protected void ShowMenuScreen(MainMenuType type)
     {
         if (CurrentMenu.IsAlive() && CurrentMenu!.Type == type) return;
@@ -111,7 +113,9 @@ public abstract partial class MenuManager : Singleton<MenuManager>
         return null;
     }
 
-    /// <summary>Fades the layer to opaque (linear) or to clear (in-sine) on real time; callers chain on the tween.</summary>
+    /// <summary>
+    /// Fades the layer to opaque (linear) or to clear (in-sine) on real time; callers chain on the tween.
+    /// </summary>
     public Tween? Fade(bool fadeOut, float duration)
     {
         if (_fade is null) return null;

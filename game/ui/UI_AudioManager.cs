@@ -89,7 +89,9 @@ public sealed class UI_AudioManager : Behaviour
         _error_time = ErrorGap;
     }
 
-    /// <summary>A slider moved: a pad ticks at most every 0.1 s; a drag ticks at once, then every 0.2 s while it goes on.</summary>
+    /// <summary>
+    /// A slider moved: a pad ticks at most every 0.1 s; a drag ticks at once, then every 0.2 s while it goes on.
+    /// </summary>
     public void PlaySlideClip()
     {
         if (MenuServices.Current.Platform.IsUsingController)

@@ -32,7 +32,9 @@ public static class HeldDucks
         if (hide) Hide(duck, true);
     }
 
-    /// <summary>Lets the duck go where it is (out of any seat); <paramref name="unhide"/> undoes a hidden hold.</summary>
+    /// <summary>
+    /// Lets the duck go where it is (out of any seat); <paramref name="unhide"/> undoes a hidden hold.
+    /// </summary>
     public static void Release(DuckManager duck, bool unhide = true)
     {
         duck.NoAction = false;

@@ -3,7 +3,9 @@ using Floatmere.Engine.Ui.Widgets;
 
 namespace Floatmere.Sdk;
 
-/// <summary>The SDK tester's achievements panel: unlock one by name, list them all, open the platform's own panel.</summary>
+/// <summary>
+/// The SDK tester's achievements panel: unlock one by name, list them all, open the platform's own panel.
+/// </summary>
 public sealed class AchievementsPanel : SdkTesterPanel
 {
     public const string NameInputName = "achievementNameInputField";

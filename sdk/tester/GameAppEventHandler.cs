@@ -3,7 +3,9 @@ using Floatmere.Engine.Ui;
 
 namespace Floatmere.Sdk;
 
-/// <summary>The SDK tester's line of access events: the platform's access screen shown or hidden, and changes of player.</summary>
+/// <summary>
+/// The SDK tester's line of access events: the platform's access screen shown or hidden, and changes of player.
+/// </summary>
 public sealed class GameAppEventHandler : Behaviour
 {
     public const string EventTextName = "event";

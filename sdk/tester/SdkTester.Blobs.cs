@@ -89,7 +89,9 @@ public sealed partial class SdkTester
         });
     }
 
-    /// <summary>Twenty writes of a growing score, each read back; it stops at the first that does not come back whole.</summary>
+    /// <summary>
+    /// Twenty writes of a growing score, each read back; it stops at the first that does not come back whole.
+    /// </summary>
     private void WriteReadBlobLoopTest()
     {
         ShowDebugText("start WriteReadBlobLoopTest");
@@ -118,7 +120,9 @@ public sealed partial class SdkTester
             result => VxLog.Log("WriteBlob status: " + Status(result.Error)));
     }
 
-    /// <summary>The score the blob holds: its first four bytes, little-endian; none when the read failed or brought fewer bytes.</summary>
+    /// <summary>
+    /// The score the blob holds: its first four bytes, little-endian; none when the read failed or brought fewer bytes.
+    /// </summary>
     private long? ReadScore()
     {
         VxLog.Log("calling VantoraSdk.ReadBlob(" + TEST_BLOB_NAME + ")");

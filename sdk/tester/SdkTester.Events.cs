@@ -33,7 +33,9 @@ public sealed partial class SdkTester
         telemetry.LogEvent(inGameEvent);
     }
 
-    /// <summary>An object laid out over several lines: each member on a line of its own, indented by 12, the brace by 8.</summary>
+    /// <summary>
+    /// An object laid out over several lines: each member on a line of its own, indented by 12, the brace by 8.
+    /// </summary>
     private static string MultiLineJson(params (string Name, string Value)[] members) =>
         "{" + string.Join(",", members.Select(m => CustomIndent + "\"" + m.Name + "\": " + m.Value)) + CustomClose;
 

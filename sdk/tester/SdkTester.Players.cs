@@ -3,10 +3,14 @@ using System.Text;
 
 namespace Floatmere.Sdk;
 
-/// <summary>The player tests: the current player, profiles by id, the preferred language and the authorization code.</summary>
+/// <summary>
+/// The player tests: the current player, profiles by id, the preferred language and the authorization code.
+/// </summary>
 public sealed partial class SdkTester
 {
-    /// <summary>Three players the phone may know (the default one and two the device config can list), then one it never does.</summary>
+    /// <summary>
+    /// Three players the phone may know (the default one and two the device config can list), then one it never does.
+    /// </summary>
     public static readonly string[] PlayerIds = ["local-player", "friend-1", "friend-2", "notfound"];
 
     public const string TestLanguage = "zh-Hans";

@@ -16,7 +16,9 @@ public abstract class SdkTesterPanel : Behaviour
     public const float FirstRowY = -700f;
 
     public Label? textResult;
-    /// <summary>One result row: texts "Name", "isLocked", "Rank", "Pos", "Score" and a "CursorButton" with a text.</summary>
+    /// <summary>
+    /// One result row: texts "Name", "isLocked", "Rank", "Pos", "Score" and a "CursorButton" with a text.
+    /// </summary>
     public ObjectTemplate? resultRowTemplate;
 
     protected List<GameObject> resultRows = new();
@@ -46,7 +48,9 @@ public abstract class SdkTesterPanel : Behaviour
 
     protected static string ErrorMessage(VantoraError error) => "Error result, status: " + error.code.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>A fresh row at position <paramref name="i"/>, recorded; none without a template or a content object.</summary>
+    /// <summary>
+    /// A fresh row at position <paramref name="i"/>, recorded; none without a template or a content object.
+    /// </summary>
     protected GameObject? DrawRow(int i)
     {
         var content = GameObject.Find(ContentName, true);

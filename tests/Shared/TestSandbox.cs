@@ -26,7 +26,9 @@ internal sealed class TestSandbox : IDisposable
 
     public LogCapture Logs { get; }
 
-    /// <summary>Steps frames while real time passes, for what worker threads deliver; false after <see cref="Patience"/>.</summary>
+    /// <summary>
+    /// Steps frames while real time passes, for what worker threads deliver; false after <see cref="Patience"/>.
+    /// </summary>
     public static bool StepUntilReal(HeadlessHost host, Func<bool> condition)
     {
         var watch = Stopwatch.StartNew();

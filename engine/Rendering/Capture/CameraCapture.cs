@@ -6,7 +6,9 @@ namespace Floatmere.Engine.Rendering.Capture;
 /// </summary>
 public static class CameraCapture
 {
-    /// <summary>Renders <paramref name="camera"/> once at <paramref name="width"/> x <paramref name="height"/>; top row first.</summary>
+    /// <summary>
+    /// Renders <paramref name="camera"/> once at <paramref name="width"/> x <paramref name="height"/>; top row first.
+    /// </summary>
     public static bool TryCapture(Camera camera, int width, int height, bool withAlpha, out Texture? image)
     {
         image = null;
@@ -18,7 +20,9 @@ public static class CameraCapture
         return World.Current.App.HasWindow && SceneRenderer.Current.TryRenderOnce(camera, width, height, withAlpha, out image);
     }
 
-    /// <summary>Renders the camera and writes the picture as a PNG at <paramref name="path"/>; false (logged) on failure.</summary>
+    /// <summary>
+    /// Renders the camera and writes the picture as a PNG at <paramref name="path"/>; false (logged) on failure.
+    /// </summary>
     public static bool TryCaptureToPng(Camera camera, int width, int height, string path, bool withAlpha = false)
     {
         if (!TryCapture(camera, width, height, withAlpha, out var image)) return false;

@@ -46,7 +46,10 @@ public static class FontCatalog
         ("NotoSansJP-", "ja"), ("NotoSansKR-", "ko"), ("NotoSansTC-", "zh"),
     ];
 
-    /// <summary>False when FLOATMERE_SYSTEM_FONTS is "off", "0", "false" or "no": only the game's and FLOATMERE_FONT_DIR's files are used.</summary>
+    /// <summary>
+    /// False when FLOATMERE_SYSTEM_FONTS is "off", "0", "false" or "no": only the game's and FLOATMERE_FONT_DIR's files
+    /// are used.
+    /// </summary>
     public static bool SearchesSystem =>
         Environment.GetEnvironmentVariable(SystemFontsVariable)?.Trim().ToLowerInvariant() is not ("off" or "0" or "false" or "no");
 
@@ -84,7 +87,9 @@ public static class FontCatalog
         return found;
     }
 
-    /// <summary>The language ("ja", "ko", "zh") whose Han forms a file draws, or null for a face of no one region.</summary>
+    /// <summary>
+    /// The language ("ja", "ko", "zh") whose Han forms a file draws, or null for a face of no one region.
+    /// </summary>
     public static string? RegionOf(string fileName)
     {
         var name = Path.GetFileName(fileName);

@@ -9,7 +9,10 @@ namespace Floatmere.Engine.Rendering.Fonts;
 /// </summary>
 internal static class FontCollection
 {
-    /// <summary>Rewrites a collection in place as its first font; a single font is left as it is. False for a collection this cannot rewrite.</summary>
+    /// <summary>
+    /// Rewrites a collection in place as its first font; a single font is left as it is. False for a collection this
+    /// cannot rewrite.
+    /// </summary>
     public static bool TryKeepFirstFont(byte[] file)
     {
         if (file.Length < 12 || BinaryPrimitives.ReadUInt32BigEndian(file) != 0x74746366) return true; // not "ttcf"

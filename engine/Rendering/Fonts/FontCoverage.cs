@@ -29,7 +29,9 @@ public sealed class FontCoverage
         return false;
     }
 
-    /// <summary>Ascender and ascender-to-descender height, in ems (what Raylib scales a face's pixel size by).</summary>
+    /// <summary>
+    /// Ascender and ascender-to-descender height, in ems (what Raylib scales a face's pixel size by).
+    /// </summary>
     public float Ascent { get; private init; } = 0.8f;
 
     public float Height { get; private init; } = 1f;

@@ -141,7 +141,9 @@ internal sealed unsafe class FontFace : IDisposable
 
     public float Advance(int cp, float size) => TryGetGlyph(cp, out var glyph) ? glyph.Advance * EmScale(size) : 0;
 
-    /// <summary>Draws a glyph whose em box starts at <paramref name="emTopLeft"/> (screen pixels), on a baseline 0.8 em down.</summary>
+    /// <summary>
+    /// Draws a glyph whose em box starts at <paramref name="emTopLeft"/> (screen pixels), on a baseline 0.8 em down.
+    /// </summary>
     public void Draw(int cp, Vector2 emTopLeft, float pixelSize, Raylib_cs.Color tint)
     {
         if (!TryGetGlyph(cp, out var glyph)) return;

@@ -42,7 +42,9 @@ internal sealed class FontLibrary : WorldService
     protected override void OnAttach() =>
         World.Service<LocalizationSystem>().SelectedLocaleChanged += locale => Language = locale.Code;
 
-    /// <summary>The language whose region faces draw Han characters first ("zh-Hant" and "zh" alike); null for none.</summary>
+    /// <summary>
+    /// The language whose region faces draw Han characters first ("zh-Hant" and "zh" alike); null for none.
+    /// </summary>
     public string? Language
     {
         get => _language;
@@ -79,7 +81,9 @@ internal sealed class FontLibrary : WorldService
         return face;
     }
 
-    /// <summary>The face that draws a character: <paramref name="preferred"/> when it has it, else the weight's first that does.</summary>
+    /// <summary>
+    /// The face that draws a character: <paramref name="preferred"/> when it has it, else the weight's first that does.
+    /// </summary>
     public FontFace FaceFor(int cp, FontWeight weight, FontFace? preferred = null)
     {
         if (preferred is not null && preferred.Covers(cp)) return preferred;

@@ -32,7 +32,9 @@ internal sealed class FrameLighting
     /// <summary>Towards the brightest directional light; straight up when there is none.</summary>
     public Vector3 SunDirection;
     public Vector3 SunColor;
-    /// <summary>The brightest directional light's place in the arrays, the one that casts shadows; -1 when there is none.</summary>
+    /// <summary>
+    /// The brightest directional light's place in the arrays, the one that casts shadows; -1 when there is none.
+    /// </summary>
     public int SunIndex;
 
     public void Gather(RenderSettings settings, List<Light> lights, Vector3 viewPosition)

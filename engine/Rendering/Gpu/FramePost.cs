@@ -2,7 +2,9 @@ using Floatmere.Engine.Rendering.PostProcessing;
 
 namespace Floatmere.Engine.Rendering.Gpu;
 
-/// <summary>What the screen's picture is finished with this frame, read once from the main camera's layer and the volumes.</summary>
+/// <summary>
+/// What the screen's picture is finished with this frame, read once from the main camera's layer and the volumes.
+/// </summary>
 internal readonly record struct FramePost(bool Fxaa, DepthOfField? DepthOfField, float Aberration, float Near, float Far)
 {
     public bool Any => Fxaa || DepthOfField is not null || Aberration > 0f;

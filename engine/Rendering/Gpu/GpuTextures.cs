@@ -13,7 +13,9 @@ internal sealed unsafe class GpuTextures : IDisposable
     private readonly Dictionary<Texture, RL.RenderTexture2D> _targetByContents = new(ReferenceEqualityComparer.Instance);
     private readonly List<Texture> _stale = new();
 
-    /// <summary>The texture to bind, and whether its rows run top to bottom (CPU images) or bottom up (render targets).</summary>
+    /// <summary>
+    /// The texture to bind, and whether its rows run top to bottom (CPU images) or bottom up (render targets).
+    /// </summary>
     public RL.Texture2D Resolve(Texture? texture, int frame, out bool topDown)
     {
         topDown = true;
@@ -54,7 +56,10 @@ internal sealed unsafe class GpuTextures : IDisposable
     /// <summary>Copies what the target holds into its <see cref="RenderTarget.Contents"/>, top row first.</summary>
     public void ReadBack(RenderTarget target, RL.RenderTexture2D rt) => ReadInto(rt, target.Contents!, opaque: false);
 
-    /// <summary>Copies a render texture into <paramref name="into"/> (same size), top row first; <paramref name="opaque"/> forces alpha to 1.</summary>
+    /// <summary>
+    /// Copies a render texture into <paramref name="into"/> (same size), top row first; <paramref name="opaque"/>
+    /// forces alpha to 1.
+    /// </summary>
     public void ReadInto(RL.RenderTexture2D rt, Texture into, bool opaque)
     {
         var image = RL.Raylib.LoadImageFromTexture(rt.Texture);

@@ -3,7 +3,9 @@ using RL = Raylib_cs;
 
 namespace Floatmere.Engine.Rendering.Gpu;
 
-/// <summary>One compiled shading model ("Lit", "Unlit", "Water", "Hologram") and the locations of its uniforms.</summary>
+/// <summary>
+/// One compiled shading model ("Lit", "Unlit", "Water", "Hologram") and the locations of its uniforms.
+/// </summary>
 internal sealed unsafe class MeshShader : IDisposable
 {
     private readonly int _viewPos, _ambient, _dirCount, _dirDirection, _dirColor, _pointCount, _pointPosition,
@@ -109,7 +111,10 @@ internal sealed unsafe class MeshShader : IDisposable
         RL.Raylib.SetShaderValueMatrix(Shader, _shadowMatrix, Matrix4x4.Transpose(shadows.WorldToShadow));
     }
 
-    /// <summary>What the opaque pass drew into a target of <paramref name="targetSize"/>, shown through see-through surfaces within <paramref name="distance"/> metres; none turns it off.</summary>
+    /// <summary>
+    /// What the opaque pass drew into a target of <paramref name="targetSize"/>, shown through see-through surfaces
+    /// within <paramref name="distance"/> metres; none turns it off.
+    /// </summary>
     public void SetSeeThrough(RL.Texture2D? below, Vector2 targetSize, float distance)
     {
         if (_seeThrough < 0) return;

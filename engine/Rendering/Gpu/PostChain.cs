@@ -38,12 +38,18 @@ internal sealed class PostChain : IDisposable
 
     public uint SceneFramebuffer => _scene.Framebuffer;
 
-    /// <summary>Starts the screen cameras' drawing into a <paramref name="width"/> x <paramref name="height"/> picture; false when none can be made.</summary>
+    /// <summary>
+    /// Starts the screen cameras' drawing into a <paramref name="width"/> x <paramref name="height"/> picture; false
+    /// when none can be made.
+    /// </summary>
     public bool BeginScene(int width, int height) => _scene.Begin(width, height);
 
     public static void EndScene() => SceneBuffer.End();
 
-    /// <summary>Puts the picture on the window (<paramref name="width"/> x <paramref name="height"/>), finished as <paramref name="post"/> and <paramref name="look"/> say.</summary>
+    /// <summary>
+    /// Puts the picture on the window (<paramref name="width"/> x <paramref name="height"/>), finished as
+    /// <paramref name="post"/> and <paramref name="look"/> say.
+    /// </summary>
     public void Finish(in FramePost post, ScreenEffectPass effects, in ScreenLook look, int width, int height, float time)
     {
         var picture = _scene.Color;
@@ -88,7 +94,10 @@ internal sealed class PostChain : IDisposable
         return _finished.Texture;
     }
 
-    /// <summary>Draws a render target's picture (stored bottom up) over a <paramref name="width"/> x <paramref name="height"/> target.</summary>
+    /// <summary>
+    /// Draws a render target's picture (stored bottom up) over a <paramref name="width"/> x <paramref name="height"/>
+    /// target.
+    /// </summary>
     internal static void Stretch(RL.Texture2D picture, int width, int height) =>
         RL.Raylib.DrawTexturePro(picture, new RL.Rectangle(0, 0, picture.Width, -picture.Height), new RL.Rectangle(0, 0, width, height), Vector2.Zero, 0f, RL.Color.White);
 

@@ -22,7 +22,10 @@ internal sealed class SceneBuffer : IDisposable
 
     public RL.Texture2D Depth => _target.Depth;
 
-    /// <summary>Makes the buffer <paramref name="width"/> x <paramref name="height"/> and starts drawing into it; false (logged once) when the driver refuses it.</summary>
+    /// <summary>
+    /// Makes the buffer <paramref name="width"/> x <paramref name="height"/> and starts drawing into it; false (logged
+    /// once) when the driver refuses it.
+    /// </summary>
     public bool Begin(int width, int height)
     {
         if (_target.Id == 0 || Width != width || Height != height)

@@ -24,7 +24,10 @@ internal sealed class ScreenEffectPass : IDisposable
         _fadeColor = Loc("fadeColor");
     }
 
-    /// <summary>Draws <paramref name="picture"/> (a render target's, stored bottom up) over the bound <paramref name="width"/> x <paramref name="height"/> target with the look.</summary>
+    /// <summary>
+    /// Draws <paramref name="picture"/> (a render target's, stored bottom up) over the bound <paramref name="width"/> x
+    /// <paramref name="height"/> target with the look.
+    /// </summary>
     public void Draw(RL.Texture2D picture, int width, int height, in ScreenLook look, float time)
     {
         Set(_resolution, new Vector2(width, height), RL.ShaderUniformDataType.Vec2);

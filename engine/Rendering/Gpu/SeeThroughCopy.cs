@@ -18,7 +18,10 @@ internal sealed unsafe class SeeThroughCopy : IDisposable
 
     public bool Available => _blit != null;
 
-    /// <summary>Copies the target bound as <paramref name="framebuffer"/> (<paramref name="width"/> x <paramref name="height"/>); the same target stays bound.</summary>
+    /// <summary>
+    /// Copies the target bound as <paramref name="framebuffer"/> (<paramref name="width"/> x
+    /// <paramref name="height"/>); the same target stays bound.
+    /// </summary>
     public RL.Texture2D Take(uint framebuffer, int width, int height, int divisor)
     {
         int w = Math.Max(1, width / Math.Max(1, divisor)), h = Math.Max(1, height / Math.Max(1, divisor));

@@ -135,7 +135,10 @@ internal sealed unsafe class ShadowPass : IDisposable
         return (view.Position + view.Forward * along, radius);
     }
 
-    /// <summary>OpenGL's orthographic projection (depth -1..1) of a square of half-side <paramref name="half"/>, for row vectors.</summary>
+    /// <summary>
+    /// OpenGL's orthographic projection (depth -1..1) of a square of half-side <paramref name="half"/>, for row
+    /// vectors.
+    /// </summary>
     private static Matrix4x4 Orthographic(float half, float near, float far) => new(
         1f / half, 0, 0, 0,
         0, 1f / half, 0, 0,

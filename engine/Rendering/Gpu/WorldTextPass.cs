@@ -21,7 +21,9 @@ internal sealed class WorldTextPass
     private readonly List<Glyph> _glyphs = new();
     private readonly List<float> _lineWidths = new();
 
-    /// <summary>Draws in the bold faces of <paramref name="fonts"/>, or a text's own font file for the characters it has.</summary>
+    /// <summary>
+    /// Draws in the bold faces of <paramref name="fonts"/>, or a text's own font file for the characters it has.
+    /// </summary>
     public void Draw(List<WorldText> texts, in CameraView view, FontLibrary fonts)
     {
         if (texts.Count == 0) return;

@@ -88,7 +88,10 @@ public static class Primitives
         return b.Build("Capsule");
     }
 
-    /// <summary>A flat grid in the XZ plane facing up, with <paramref name="subdivisionsX"/> x <paramref name="subdivisionsZ"/> cells.</summary>
+    /// <summary>
+    /// A flat grid in the XZ plane facing up, with <paramref name="subdivisionsX"/> x <paramref name="subdivisionsZ"/>
+    /// cells.
+    /// </summary>
     public static Mesh Plane(float width = 10f, float depth = 10f, int subdivisionsX = 10, int subdivisionsZ = 10)
     {
         subdivisionsX = Math.Max(1, subdivisionsX);

@@ -30,10 +30,15 @@ public class OutlineHighlight : Behaviour
     /// <summary>Pick the object under the pointer every frame instead of a chosen one.</summary>
     public bool PickUnderPointer { get; set; }
 
-    /// <summary>Screen position in pixels (top-left origin) to pick at; the game feeds it the pointer or a finger.</summary>
+    /// <summary>
+    /// Screen position in pixels (top-left origin) to pick at; the game feeds it the pointer or a finger.
+    /// </summary>
     public Vector2 PointerPosition { get; set; }
 
-    /// <summary>Layers (bit per <see cref="GameObject.Layer"/>) whose renderers can be picked; the rest (water, say) let the pick through.</summary>
+    /// <summary>
+    /// Layers (bit per <see cref="GameObject.Layer"/>) whose renderers can be picked; the rest (water, say) let the
+    /// pick through.
+    /// </summary>
     public int PickLayerMask { get; set; } = ~0;
 
     /// <summary>

@@ -3,7 +3,9 @@ using Floatmere.Engine.Rendering.Gpu;
 
 namespace Floatmere.Engine.Rendering.Outline;
 
-/// <summary>The nearest drawn triangle along a ray, over the active mesh renderers: picking by what is seen, not by colliders.</summary>
+/// <summary>
+/// The nearest drawn triangle along a ray, over the active mesh renderers: picking by what is seen, not by colliders.
+/// </summary>
 internal static class RendererPick
 {
     /// <summary>
@@ -27,7 +29,9 @@ internal static class RendererPick
         return best;
     }
 
-    /// <summary>World distance to the nearest triangle of <paramref name="mesh"/> placed by <paramref name="model"/>.</summary>
+    /// <summary>
+    /// World distance to the nearest triangle of <paramref name="mesh"/> placed by <paramref name="model"/>.
+    /// </summary>
     public static bool TryHit(Mesh mesh, Matrix4x4 model, in ViewRay ray, out float distance)
     {
         distance = float.MaxValue;

@@ -5,7 +5,10 @@ namespace Floatmere.Engine.Rendering.Outline;
 /// <summary>A ray from a camera through a point of the screen, in engine (left-handed) space.</summary>
 internal readonly record struct ViewRay(Vector3 Origin, Vector3 Direction)
 {
-    /// <summary><paramref name="screen"/> in pixels, top-left origin, of a <paramref name="width"/> x <paramref name="height"/> view.</summary>
+    /// <summary>
+    /// <paramref name="screen"/> in pixels, top-left origin, of a <paramref name="width"/> x <paramref name="height"/>
+    /// view.
+    /// </summary>
     public static ViewRay Through(Camera camera, Vector2 screen, int width, int height)
     {
         var t = camera.Transform;

@@ -52,7 +52,9 @@ public sealed class ScreenEffects : WorldService
     /// <summary>Off leaves the glitch and the tinted vision undrawn, to save their cost; fades still show.</summary>
     public bool EffectsEnabled { get; set; } = true;
 
-    /// <summary>Fades towards <paramref name="amount"/> of <paramref name="color"/> over real seconds (unaffected by pause).</summary>
+    /// <summary>
+    /// Fades towards <paramref name="amount"/> of <paramref name="color"/> over real seconds (unaffected by pause).
+    /// </summary>
     public void FadeTo(Color color, float amount, float seconds)
     {
         _fadeFrom = FadeAmount > 0f ? FadeColor : color;

@@ -14,10 +14,14 @@ public sealed class WorldText : Behaviour
     /// <summary>Height of one line in world units (before the object's scale).</summary>
     public float Size { get; set; } = 0.3f;
 
-    /// <summary>A font file to draw with, for the characters it has; the engine's bold faces draw the rest (and all when null).</summary>
+    /// <summary>
+    /// A font file to draw with, for the characters it has; the engine's bold faces draw the rest (and all when null).
+    /// </summary>
     public string? Font { get; set; }
 
-    /// <summary>True: always turned to the camera. False: fixed in the object's XY plane, read looking along its forward.</summary>
+    /// <summary>
+    /// True: always turned to the camera. False: fixed in the object's XY plane, read looking along its forward.
+    /// </summary>
     public bool FaceCamera { get; set; } = true;
 
     /// <summary>Centred on the object, or starting at it, each line flush left below the one before.</summary>

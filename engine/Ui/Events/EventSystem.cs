@@ -34,7 +34,9 @@ public sealed class EventSystem : WorldService
 
     public static EventSystem Current => World.Current.Service<EventSystem>();
 
-    /// <summary>Where input comes from; with none set, the input layer's pointer and keyboard while a window exists.</summary>
+    /// <summary>
+    /// Where input comes from; with none set, the input layer's pointer and keyboard while a window exists.
+    /// </summary>
     public IUiInputSource? Input
     {
         get => _input ?? (World.App.HasWindow ? _layerInput ??= new InputUiSource(World.Service<InputSystem>()) : null);

@@ -5,7 +5,9 @@ namespace Floatmere.Engine.Ui.Layout;
 /// <summary>The layout pass: top down, size fitters first, then each group places its children.</summary>
 internal static class LayoutEngine
 {
-    /// <summary>Moves on whenever a layout group or size fitter is switched on, so a canvas can keep knowing it has none.</summary>
+    /// <summary>
+    /// Moves on whenever a layout group or size fitter is switched on, so a canvas can keep knowing it has none.
+    /// </summary>
     internal static int DriversVersion;
 
     /// <summary>Whether a layout group or size fitter is on anywhere under <paramref name="t"/>'s children.</summary>
@@ -62,7 +64,9 @@ internal static class LayoutEngine
         rt.SizeDelta = delta;
     }
 
-    /// <summary>What a rect would like to be: a layout element's say, its group's need, its text, else its size.</summary>
+    /// <summary>
+    /// What a rect would like to be: a layout element's say, its group's need, its text, else its size.
+    /// </summary>
     public static Vector2 PreferredSize(RectTransform rt)
     {
         var go = rt.GameObject;

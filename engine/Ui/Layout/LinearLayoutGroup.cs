@@ -2,7 +2,9 @@ using System.Numerics;
 
 namespace Floatmere.Engine.Ui.Layout;
 
-/// <summary>Children in a row or a column, with spacing; the shared half of the vertical and horizontal groups.</summary>
+/// <summary>
+/// Children in a row or a column, with spacing; the shared half of the vertical and horizontal groups.
+/// </summary>
 public abstract class LinearLayoutGroup : LayoutGroup
 {
     private readonly List<Vector2> _sizes = new();

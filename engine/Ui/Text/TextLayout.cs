@@ -6,7 +6,8 @@ namespace Floatmere.Engine.Ui.Text;
 /// <summary>
 /// Breaks a label's text into lines of placed glyphs, wrapping at spaces (or between wide
 /// characters, or anywhere in a word too long for a line) and applying colour markup when
-/// enabled (marked glyphs keep their colour; the rest take the label's). Rebuilt only when an input changed, so a steady screen allocates nothing.
+/// enabled (marked glyphs keep their colour; the rest take the label's). Rebuilt only when an input changed, so a
+/// steady screen allocates nothing.
 /// </summary>
 internal sealed class TextLayout
 {
@@ -127,7 +128,8 @@ internal sealed class TextLayout
         }
     }
 
-    // <color=#RRGGBB[AA]> or <color=name> pushes a colour, </color> pops one; <lt> is a literal '<'; anything else is text.
+    // <color=#RRGGBB[AA]> or <color=name> pushes a colour, </color> pops one; <lt> is a literal
+    // '<'; anything else is text.
     private bool TryMarkup(ReadOnlySpan<char> s, out int length)
     {
         length = 0;

@@ -9,7 +9,9 @@ internal static class SliderVisuals
 
     public static bool IsReversed(SliderDirection d) => d is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
 
-    /// <summary>Anchors a fill from the start to the value and a handle spanning <paramref name="handleSize"/> at it.</summary>
+    /// <summary>
+    /// Anchors a fill from the start to the value and a handle spanning <paramref name="handleSize"/> at it.
+    /// </summary>
     public static void Apply(SliderDirection direction, float normalized, float handleSize, RectTransform? fill, RectTransform? handle)
     {
         int axis = IsHorizontal(direction) ? 0 : 1;

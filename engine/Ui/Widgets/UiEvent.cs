@@ -1,6 +1,8 @@
 namespace Floatmere.Engine.Ui.Widgets;
 
-/// <summary>A widget's listener list (click, value changed). A failing listener is logged; the rest still run.</summary>
+/// <summary>
+/// A widget's listener list (click, value changed). A failing listener is logged; the rest still run.
+/// </summary>
 public sealed class UiEvent
 {
     private readonly List<Action> _listeners = new();

@@ -32,7 +32,10 @@ public sealed class AnimatorBuilder(string name)
 
     public AnimatorBuilder Int(string parameter, int initial = 0) => Parameter(parameter, AnimatorParameterType.Int, initial);
 
-    /// <summary>A state playing a clip (none: a still state); <paramref name="speedParameter"/> names a float that scales its speed.</summary>
+    /// <summary>
+    /// A state playing a clip (none: a still state); <paramref name="speedParameter"/> names a float that scales its
+    /// speed.
+    /// </summary>
     public AnimatorBuilder State(string state, AnimationClip? clip = null, float speed = 1f, string? speedParameter = null)
     {
         var s = _controller.BaseLayer.AddState(state, clip);

@@ -18,7 +18,9 @@ public static class RenderingCostPanelContent
     public const int CanvasOrder = 260;
     public const float Width = 560f;
 
-    /// <summary>Builds the panel over the scene's water (a surface when there is one, else the object named "Water").</summary>
+    /// <summary>
+    /// Builds the panel over the scene's water (a surface when there is one, else the object named "Water").
+    /// </summary>
     public static IntroPerformanceDebugger Build()
     {
         var canvas = UiFactory.Canvas("Rendering Cost Canvas", CanvasOrder);

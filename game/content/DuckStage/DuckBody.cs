@@ -4,7 +4,9 @@ using Floatmere.Engine;
 
 namespace Floatmere.Content.DuckStage;
 
-/// <summary>A built duck as its special's set-up sees it: the root, its model (child 0), the duck component and the look.</summary>
+/// <summary>
+/// A built duck as its special's set-up sees it: the root, its model (child 0), the duck component and the look.
+/// </summary>
 public readonly record struct DuckBody(GameObject Root, Transform Model, DuckManager Duck, DuckLook Look)
 {
     /// <summary>A part of the model by its path under the model ("Head/Candle Flames"), when the look has it.</summary>

@@ -15,6 +15,9 @@ public sealed record DuckSpecial
     /// <summary>Adds the duck's own behaviours and looks, after the duck component.</summary>
     public Action<DuckBody>? Equip { get; init; }
 
-    /// <summary>A duck built whole inside this one, inactive, as a child named by its id; it is built before <see cref="Equip"/> runs.</summary>
+    /// <summary>
+    /// A duck built whole inside this one, inactive, as a child named by its id; it is built before <see cref="Equip"/>
+    /// runs.
+    /// </summary>
     public string? Nested { get; init; }
 }

@@ -90,7 +90,9 @@ public static class DuckTemplates
         special?.Equip?.Invoke(new DuckBody(go, model, duck, look));
     }
 
-    /// <summary>The duck's floating name: bold, turned to the camera, with a dark edge that reads over water and sky.</summary>
+    /// <summary>
+    /// The duck's floating name: bold, turned to the camera, with a dark edge that reads over water and sky.
+    /// </summary>
     private static WorldText NameLabel(Transform parent, float height)
     {
         var holder = new GameObject("Name", parent);

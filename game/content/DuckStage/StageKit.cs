@@ -30,7 +30,10 @@ public static class StageKit
     /// <summary>A viewpoint the automatic camera avoids, with the one escape leads to.</summary>
     public readonly record struct Locked(int Index, int EscapeTo);
 
-    /// <summary>Equips the stage; <paramref name="followHeading"/> (yaw, degrees) turns the duck view, else it keeps the rig's heading.</summary>
+    /// <summary>
+    /// Equips the stage; <paramref name="followHeading"/> (yaw, degrees) turns the duck view, else it keeps the rig's
+    /// heading.
+    /// </summary>
     public static void Equip(GeneralManager manager, float? followHeading, params Locked[] locked)
     {
         GameLayers.Define();
@@ -46,7 +49,8 @@ public static class StageKit
         manager.duckRotation = MathX.Euler(10f, 0f, 0f);
         if (GameObject.Find(RigName) is { } rig)
         {
-            // Following a duck the rig keeps only the heading it was placed with; the holder adds a slight downward look.
+            // Following a duck the rig keeps only the heading it was placed with; the holder adds a slight downward
+            // look.
             rig.Transform.Rotation = followHeading is { } yaw ? MathX.Euler(0f, yaw, 0f) : Upright.YawOnly(rig.Transform.Rotation);
             if (rig.Transform.ChildCount > 0) rig.Transform.GetChild(0).LocalPosition = new Vector3(0f, FollowHeight, -16f);
             rig.AddComponent(new SmoothMouseLook { CameraObstacles = Layers.GetMask("Default") });
@@ -59,7 +63,10 @@ public static class StageKit
         CyborgOverlay.Build();
     }
 
-    /// <summary>The followed duck's rim: a warm gold that shows on white and yellow ducks alike, apart from the scanner's orange.</summary>
+    /// <summary>
+    /// The followed duck's rim: a warm gold that shows on white and yellow ducks alike, apart from the scanner's
+    /// orange.
+    /// </summary>
     public static readonly Color FollowedColor = new(1f, 0.84f, 0.2f);
 
     /// <summary>The duck-selection scanner, hidden until the mode starts.</summary>

@@ -3,7 +3,10 @@ using Floatmere.Engine;
 
 namespace Floatmere.Content.Ducks;
 
-/// <summary>What a duck carries on its body, in model space (the body's centre at (0, 0.22, 0), the tail's tip near (0, 0.62, -0.76)).</summary>
+/// <summary>
+/// What a duck carries on its body, in model space (the body's centre at (0, 0.22, 0), the tail's tip near (0, 0.62,
+/// -0.76)).
+/// </summary>
 internal static class BodyWear
 {
     public static bool TryAdd(DuckAccessory kind, DuckParts p, Transform model)

@@ -14,7 +14,9 @@ internal static class DuckAccessories
         Log.Warning($"Duck accessory {kind} has no model.");
     }
 
-    /// <summary>The seasonal wrapping: a ribboned box round the whole duck, removed when the duck is unwrapped.</summary>
+    /// <summary>
+    /// The seasonal wrapping: a ribboned box round the whole duck, removed when the duck is unwrapped.
+    /// </summary>
     public static void GiftWrap(DuckParts parts, Transform model)
     {
         var wrap = DuckParts.Group(model, DuckModel.GiftWrapName, new(0, 0.5f, 0.05f));

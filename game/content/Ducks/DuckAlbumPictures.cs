@@ -52,7 +52,9 @@ public sealed class DuckAlbumPictures : WorldService
         return texture;
     }
 
-    /// <summary>After the frame has been drawn: hands out what the studios photographed, then poses the next ducks.</summary>
+    /// <summary>
+    /// After the frame has been drawn: hands out what the studios photographed, then poses the next ducks.
+    /// </summary>
     private void CollectAndSeat()
     {
         for (int slot = 0; slot < _sittings.Length; slot++)
@@ -101,7 +103,9 @@ public sealed class DuckAlbumPictures : WorldService
         return new Sitting(picture, studio, target.Contents?.Version ?? -1);
     }
 
-    /// <summary>A pale wash of the duck's own colour; pale ducks get a soft sky instead, so they still stand out.</summary>
+    /// <summary>
+    /// A pale wash of the duck's own colour; pale ducks get a soft sky instead, so they still stand out.
+    /// </summary>
     private static Color Backdrop(Color main)
     {
         bool pale = (main.R + main.G + main.B) / 3f > 0.78f;

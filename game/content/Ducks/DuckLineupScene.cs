@@ -5,7 +5,9 @@ using Floatmere.Engine.Rendering.Meshes;
 
 namespace Floatmere.Content.Ducks;
 
-/// <summary>A debug scene: ducks standing in rows on calm water under a soft sky, to look them over side by side.</summary>
+/// <summary>
+/// A debug scene: ducks standing in rows on calm water under a soft sky, to look them over side by side.
+/// </summary>
 public static class DuckLineupScene
 {
     public const string Name = "DuckLineup";
@@ -16,14 +18,19 @@ public static class DuckLineupScene
     public static void Register(World world, int buildIndex = 90) =>
         world.Scenes.Register(new SceneDefinition(Name, buildIndex, _ => Build(DuckLooks.All.Keys.ToList(), columns: 12)));
 
-    /// <summary>Builds the lighting, the water, the camera and the ducks of <paramref name="duckIds"/> (front row first) into the scene being built.</summary>
+    /// <summary>
+    /// Builds the lighting, the water, the camera and the ducks of <paramref name="duckIds"/> (front row first) into
+    /// the scene being built.
+    /// </summary>
     public static IReadOnlyList<GameObject> Build(IReadOnlyList<string> duckIds, int columns)
     {
         BuildStage(columns, (duckIds.Count + columns - 1) / columns);
         return Place(duckIds, columns);
     }
 
-    /// <summary>The light, the water and a camera framing a grid of <paramref name="columns"/> by <paramref name="rows"/> ducks.</summary>
+    /// <summary>
+    /// The light, the water and a camera framing a grid of <paramref name="columns"/> by <paramref name="rows"/> ducks.
+    /// </summary>
     public static void BuildStage(int columns, int rows)
     {
         var look = RenderSettings.Current;
@@ -47,7 +54,9 @@ public static class DuckLineupScene
         camera.Transform.Rotation = MathX.LookRotation(new Vector3(0, 0.4f, depth * 0.4f) - camera.Transform.Position, Vector3.UnitY);
     }
 
-    /// <summary>Ducks in rows of <paramref name="columns"/>, front row first, turned three-quarters towards the camera.</summary>
+    /// <summary>
+    /// Ducks in rows of <paramref name="columns"/>, front row first, turned three-quarters towards the camera.
+    /// </summary>
     public static IReadOnlyList<GameObject> Place(IReadOnlyList<string> duckIds, int columns)
     {
         var ducks = new List<GameObject>(duckIds.Count);

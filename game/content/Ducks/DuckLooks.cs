@@ -45,7 +45,8 @@ public static class DuckLooks
         ["Duck27Disco"] = new() { Body = Silver, Pattern = P.Checker, PatternColor = White, Glossiness = 1f, Accessory = A.Sunglasses },
         ["Duck28Glow"] = new() { Body = Neon, Belly = Mint, Glow = 0.55f, Voice = V.Ghostly },
         ["Duck31Bee"] = new() { Body = Yellow, Pattern = P.Stripes, PatternColor = Ink, Accessory = A.BeeWings, AccessoryColor = Ink, Voice = V.Squeaky, Size = 0.85f },
-        // A faint sheen gives the skin a material of its own, apart from wings, beak and eyes: the chameleon changes its skin, the many-faces duck hides its eyes.
+        // A faint sheen gives the skin a material of its own, apart from wings, beak and eyes: the chameleon changes
+        // its skin, the many-faces duck hides its eyes.
         ["Duck33Chameleon"] = new() { Body = Green, Pattern = P.Gradient, PatternColor = Teal, Accessory = A.Crest, AccessoryColor = Lime, Glow = 0.04f },
         ["Duck34Parrot"] = new() { Body = Red, Wing = Blue, Beak = Ink, Accessory = A.Crest, AccessoryColor = Red, Voice = V.Squeaky },
         ["Duck35Cake"] = new() { Body = Pink, Pattern = P.TwoTone, PatternColor = Chocolate, Accessory = A.Candles, Beak = Cream },
@@ -174,7 +175,10 @@ public static class DuckLooks
 
     public static bool TryGet(string duckId, out DuckLook look) => All.TryGetValue(duckId, out look!);
 
-    /// <summary>The look of <paramref name="duckId"/>; an unknown id is logged and gets the base duck's look, so the game goes on.</summary>
+    /// <summary>
+    /// The look of <paramref name="duckId"/>; an unknown id is logged and gets the base duck's look, so the game goes
+    /// on.
+    /// </summary>
     public static DuckLook Get(string duckId)
     {
         if (TryGet(duckId, out var look)) return look;

@@ -14,7 +14,9 @@ namespace Floatmere.Content.Ducks;
 /// </summary>
 public sealed class DuckMeshes : WorldService
 {
-    /// <summary>Screen-height shares (of the duck's bounding sphere) below which the next coarser level is drawn.</summary>
+    /// <summary>
+    /// Screen-height shares (of the duck's bounding sphere) below which the next coarser level is drawn.
+    /// </summary>
     public static readonly float[] Thresholds = [0.5f, 0.2f, 0.07f];
 
     public static int LevelCount => Thresholds.Length + 1;
@@ -60,7 +62,9 @@ public sealed class DuckMeshes : WorldService
     /// <summary>A ring of radius 0.5 with a thin tube (0.04): straps, rims, loops.</summary>
     public Mesh ThinTorus { get; }
 
-    /// <summary>The coarser levels of a shared shape, finest first (the shape itself), or null for a shape that has none.</summary>
+    /// <summary>
+    /// The coarser levels of a shared shape, finest first (the shape itself), or null for a shape that has none.
+    /// </summary>
     public Mesh[]? LevelsOf(Mesh shared) => _levels.GetValueOrDefault(shared);
 
     /// <summary>Every level of <paramref name="look"/>'s shapes, vertex-painted with its colours and pattern.</summary>
@@ -84,7 +88,10 @@ public sealed class DuckMeshes : WorldService
         return levels[0];
     }
 
-    /// <summary>Moves the chest's triangles into a second sub-mesh, painted white, so the arcade duck's screen shows its own material.</summary>
+    /// <summary>
+    /// Moves the chest's triangles into a second sub-mesh, painted white, so the arcade duck's screen shows its own
+    /// material.
+    /// </summary>
     private static void SplitScreen(Mesh body)
     {
         var skin = new List<int>();

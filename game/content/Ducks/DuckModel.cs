@@ -15,9 +15,11 @@ namespace Floatmere.Content.Ducks;
 ///   last on a wrapped duck. Wings and beak are drawn as part of the body and head where the look
 ///   allows (their objects then only mark the spot); "Model" holds the <see cref="LodGroup"/> that
 ///   picks every part's level of detail.</item>
-/// <item>1 "Hull": an empty object at the body's centre, scaled to the body's size, where the solid collider belongs.</item>
+/// <item>1 "Hull": an empty object at the body's centre, scaled to the body's size, where the solid collider
+/// belongs.</item>
 /// </list>
-/// Children 2 to 6 are left to the duck itself: the five floats at <see cref="DuckAnatomy.FloatPoints"/>, the head last.
+/// Children 2 to 6 are left to the duck itself: the five floats at <see cref="DuckAnatomy.FloatPoints"/>, the head
+/// last.
 /// </summary>
 public static class DuckModel
 {

@@ -11,7 +11,9 @@ namespace Floatmere.Content.Ducks;
 /// </summary>
 internal static class DuckPaint
 {
-    /// <summary>Gives each vertex of <paramref name="mesh"/> (placed at <paramref name="offset"/> in model space) its colour.</summary>
+    /// <summary>
+    /// Gives each vertex of <paramref name="mesh"/> (placed at <paramref name="offset"/> in model space) its colour.
+    /// </summary>
     public static Mesh Painted(Mesh mesh, DuckLook look, Vector3 offset)
     {
         var painted = mesh.Clone();
@@ -77,7 +79,9 @@ internal static class DuckPaint
         return DuckAnatomy.Smooth(0.035f, 0.01f, second - first);
     }
 
-    /// <summary>Distances to the nearest and second-nearest seed of a jittered 3-D grid, and the nearest one's cell.</summary>
+    /// <summary>
+    /// Distances to the nearest and second-nearest seed of a jittered 3-D grid, and the nearest one's cell.
+    /// </summary>
     private static float NearestSeeds(Vector3 p, float cell, out float second, out int nearestCell)
     {
         float first = float.MaxValue;

@@ -5,7 +5,9 @@ using Floatmere.Engine.Rendering.Meshes;
 
 namespace Floatmere.Content.Ducks;
 
-/// <summary>What a model builder holds while it puts one duck together: its look, the shared shapes and its materials.</summary>
+/// <summary>
+/// What a model builder holds while it puts one duck together: its look, the shared shapes and its materials.
+/// </summary>
 internal sealed class DuckParts(DuckLook look, DuckMeshes meshes)
 {
     private readonly Dictionary<(Color, float, bool), Material> _paints = new();
@@ -80,7 +82,10 @@ internal sealed class DuckParts(DuckLook look, DuckMeshes meshes)
     public GameObject Rod(Transform parent, string name, Material m, Vector3 at, float diameter, float length, Vector3 euler = default) =>
         Add(parent, name, Meshes.Capsule, m, at, new Vector3(diameter, length * 0.5f, diameter), euler);
 
-    /// <summary>The same part on both sides of the duck, named "L" and "R"; the builder gets the side (-1 left, 1 right) to mirror by.</summary>
+    /// <summary>
+    /// The same part on both sides of the duck, named "L" and "R"; the builder gets the side (-1 left, 1 right) to
+    /// mirror by.
+    /// </summary>
     public void Pair(string name, Func<string, float, GameObject> side)
     {
         side(name + " L", -1f);

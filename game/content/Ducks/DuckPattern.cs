@@ -2,7 +2,9 @@ using Floatmere.Engine.Animation;
 
 namespace Floatmere.Content.Ducks;
 
-/// <summary>How a duck's body and head are painted; worked out in the duck's own space so body and head agree.</summary>
+/// <summary>
+/// How a duck's body and head are painted; worked out in the duck's own space so body and head agree.
+/// </summary>
 public enum DuckPattern
 {
     Plain,

@@ -34,7 +34,9 @@ internal sealed class DuckShape
     /// <summary>The painted body per level; with <see cref="WingsMerged"/> the wings are part of it.</summary>
     public Mesh[] Body { get; }
 
-    /// <summary>The painted head per level (about the head's own origin); with <see cref="BeakMerged"/> the beak is part of it.</summary>
+    /// <summary>
+    /// The painted head per level (about the head's own origin); with <see cref="BeakMerged"/> the beak is part of it.
+    /// </summary>
     public Mesh[] Head { get; }
 
     /// <summary>Both eyes per level, in the head's space; none where the head carries them.</summary>

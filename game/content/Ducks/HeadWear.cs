@@ -4,7 +4,9 @@ using Floatmere.Engine.Rendering;
 
 namespace Floatmere.Content.Ducks;
 
-/// <summary>Hats and helmets, in the head's space (its centre at the origin, the crown near y = 0.31, the face towards +Z).</summary>
+/// <summary>
+/// Hats and helmets, in the head's space (its centre at the origin, the crown near y = 0.31, the face towards +Z).
+/// </summary>
 internal static class HeadWear
 {
     public static bool TryAdd(DuckAccessory kind, DuckParts p, Transform head)

@@ -51,7 +51,10 @@ internal static class QuackSynth
         return b.Filter(FilterType.HighPass, 140f).Filter(FilterType.LowPass, voice == QuackVoice.Squeaky ? 9000f : 6500f).FadeEdges().Normalize(Peak).ToClip(name);
     }
 
-    /// <summary>One quack at <paramref name="start"/>, stretched by <paramref name="stretch"/> and pitched by <paramref name="pitch"/>.</summary>
+    /// <summary>
+    /// One quack at <paramref name="start"/>, stretched by <paramref name="stretch"/> and pitched by
+    /// <paramref name="pitch"/>.
+    /// </summary>
     private static void Quack(SoundBuilder b, Voicing v, float start, float stretch, float pitch)
     {
         float held = v.Length * stretch;

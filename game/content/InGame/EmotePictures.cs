@@ -58,7 +58,10 @@ public static class EmotePictures
         return Over(color, Color.White, Fill(Ellipse(x, y, 0.34f, 0.24f, 0.1f, 0.05f), 0.05f) * 0.55f);
     });
 
-    /// <summary>Distance to an arc of a circle between two angles (degrees, clockwise from +x on a y-down picture), with round ends.</summary>
+    /// <summary>
+    /// Distance to an arc of a circle between two angles (degrees, clockwise from +x on a y-down picture), with round
+    /// ends.
+    /// </summary>
     internal static float Arc(float x, float y, float cx, float cy, float radius, float from, float to, float width)
     {
         float angle = MathF.Atan2(y - cy, x - cx) * 180f / MathF.PI;

@@ -85,7 +85,9 @@ public static class EmoteWheelContent
         return slot;
     }
 
-    /// <summary>The picture over a duck: one unlit, see-through material per emote on a quad, and a pop per emote.</summary>
+    /// <summary>
+    /// The picture over a duck: one unlit, see-through material per emote on a quad, and a pop per emote.
+    /// </summary>
     private static ObjectTemplate FloatingEmoteTemplate(IReadOnlyList<Sprite> pictures)
     {
         var materials = pictures.Select(p =>

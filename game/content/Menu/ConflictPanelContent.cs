@@ -9,7 +9,9 @@ using Floatmere.Ui.Widgets;
 
 namespace Floatmere.Content.Menu;
 
-/// <summary>The save-conflict panel on its own top canvas: the two copies' save times side by side, a keep button under each.</summary>
+/// <summary>
+/// The save-conflict panel on its own top canvas: the two copies' save times side by side, a keep button under each.
+/// </summary>
 public static class ConflictPanelContent
 {
     public const int CanvasOrder = 200;

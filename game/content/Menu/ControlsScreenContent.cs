@@ -12,7 +12,10 @@ using Floatmere.Ui.Widgets;
 
 namespace Floatmere.Content.Menu;
 
-/// <summary>The controls help: a phone with its gestures, a generic pad with its buttons, a keyboard and mouse with theirs, a switcher between them.</summary>
+/// <summary>
+/// The controls help: a phone with its gestures, a generic pad with its buttons, a keyboard and mouse with theirs, a
+/// switcher between them.
+/// </summary>
 public static class ControlsScreenContent
 {
     private static readonly Color Device = new(0.10f, 0.13f, 0.20f, 1f);
@@ -206,7 +209,9 @@ public static class ControlsScreenContent
         Mouse(mouse.Transform, "mouse:right", 3f);
     }
 
-    /// <summary>A small mouse, its two buttons across the top and the wheel between them; the part that does the thing is lit.</summary>
+    /// <summary>
+    /// A small mouse, its two buttons across the top and the wheel between them; the part that does the thing is lit.
+    /// </summary>
     private static void Mouse(Transform chip, string lit, float size = 1f)
     {
         var key = new Color(0.36f, 0.42f, 0.54f);

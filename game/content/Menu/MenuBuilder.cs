@@ -13,7 +13,9 @@ using AudioType = Floatmere.Worlds.Audio.AudioType;
 
 namespace Floatmere.Content.Menu;
 
-/// <summary>Small builders for the menu scene: screens, panels, localized labels, menu buttons, close buttons and popups.</summary>
+/// <summary>
+/// Small builders for the menu scene: screens, panels, localized labels, menu buttons, close buttons and popups.
+/// </summary>
 public static class MenuBuilder
 {
     public const string Table = StringTables.UiStrings;
@@ -56,7 +58,9 @@ public static class MenuBuilder
         return title;
     }
 
-    /// <summary>A menu button: a clear hit area a little taller than its rounded face, so stacked entries keep a gap.</summary>
+    /// <summary>
+    /// A menu button: a clear hit area a little taller than its rounded face, so stacked entries keep a gap.
+    /// </summary>
     public static MenuButton Button(Transform parent, string key, Action onClick, Vector2? size = null, string? name = null)
     {
         var face = size ?? new Vector2(500, 80);

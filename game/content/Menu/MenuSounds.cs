@@ -2,7 +2,10 @@ using Floatmere.Engine.Audio;
 
 namespace Floatmere.Content.Menu;
 
-/// <summary>The menus' cues, synthesized: soft wooden clicks, a bubbly selection tick, a pop for a changed option, a low two-note error.</summary>
+/// <summary>
+/// The menus' cues, synthesized: soft wooden clicks, a bubbly selection tick, a pop for a changed option, a low
+/// two-note error.
+/// </summary>
 public static class MenuSounds
 {
     public static AudioClip Click() => new SoundBuilder(0.12f)

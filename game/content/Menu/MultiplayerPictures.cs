@@ -2,7 +2,9 @@ using Floatmere.Engine.Ui;
 
 namespace Floatmere.Content.Menu;
 
-/// <summary>The multiplayer screens' glyphs: sort arrows, refresh, the warning sign and the pad's refresh button.</summary>
+/// <summary>
+/// The multiplayer screens' glyphs: sort arrows, refresh, the warning sign and the pad's refresh button.
+/// </summary>
 public static class MultiplayerPictures
 {
     private static readonly Lazy<Sprite> UpPicture = new(() => MenuPictures.Glyph("Glyph Up", (0.22f, 0.62f, 0.5f, 0.36f), (0.5f, 0.36f, 0.78f, 0.62f)));

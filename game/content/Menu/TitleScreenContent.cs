@@ -10,7 +10,10 @@ using Floatmere.Ui.Menus;
 
 namespace Floatmere.Content.Menu;
 
-/// <summary>The title screen: the duck and the name, the entries column, the no-network badge, the achievements button and the exit question.</summary>
+/// <summary>
+/// The title screen: the duck and the name, the entries column, the no-network badge, the achievements button and the
+/// exit question.
+/// </summary>
 public static class TitleScreenContent
 {
     private static readonly Vector2 EntrySize = new(500, 72);

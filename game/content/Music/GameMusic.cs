@@ -31,7 +31,9 @@ public static class GameMusic
         return AudioClip.CreateStreamed(song.Title, (int)song.Frames, song.SampleRate, () => new SongStream(song));
     }
 
-    /// <summary>A music player in the scene being built: it plays the piece round and round through the music group.</summary>
+    /// <summary>
+    /// A music player in the scene being built: it plays the piece round and round through the music group.
+    /// </summary>
     public static AudioSource AddPlayer(MusicPiece piece)
     {
         var go = new GameObject("Music");

@@ -24,7 +24,9 @@ public sealed class Motif
         [1], [1], [0.5, 0.5], [0.5, 0.5], [0.75, 0.25], [-0.5, 0.5], [1.5], [2],
     ];
 
-    /// <summary>A motif drawn from <paramref name="random"/>: busier or calmer by <paramref name="density"/> (0 to 1).</summary>
+    /// <summary>
+    /// A motif drawn from <paramref name="random"/>: busier or calmer by <paramref name="density"/> (0 to 1).
+    /// </summary>
     public static Motif Compose(Random random, int beatsPerBar, double density)
     {
         var rhythm = new List<(double, double)>();

@@ -6,7 +6,9 @@ public sealed record MusicKey(int Tonic, int[] Scale)
     public static readonly int[] Major = [0, 2, 4, 5, 7, 9, 11];
     public static readonly int[] Lydian = [0, 2, 4, 6, 7, 9, 11];
 
-    /// <summary>The pitch of a scale degree counted from the tonic (0); below 0 and above 6 go to other octaves.</summary>
+    /// <summary>
+    /// The pitch of a scale degree counted from the tonic (0); below 0 and above 6 go to other octaves.
+    /// </summary>
     public int Pitch(int degree)
     {
         int octave = (int)Math.Floor(degree / 7.0);

@@ -25,7 +25,9 @@ internal sealed class Reverb
         _damp = damp;
     }
 
-    /// <summary>Adds the room's answer to <paramref name="send"/> into both sides, scaled by <paramref name="wet"/>.</summary>
+    /// <summary>
+    /// Adds the room's answer to <paramref name="send"/> into both sides, scaled by <paramref name="wet"/>.
+    /// </summary>
     public void Process(ReadOnlySpan<float> send, Span<float> left, Span<float> right, float wet)
     {
         for (int i = 0; i < send.Length; i++)

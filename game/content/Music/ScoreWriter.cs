@@ -45,7 +45,9 @@ public sealed class ScoreWriter
         _bar += bars.Length;
     }
 
-    /// <summary>The song, with <paramref name="tailBars"/> of ringing out after the last bar before it starts again.</summary>
+    /// <summary>
+    /// The song, with <paramref name="tailBars"/> of ringing out after the last bar before it starts again.
+    /// </summary>
     public Song ToSong(float gain, float reverb, int tailBars = 2) =>
         new(Title, SampleRate, Frame(_bar + tailBars, 0), _notes, gain, reverb);
 

@@ -55,7 +55,9 @@ public sealed class SectionWriter
             }
     }
 
-    /// <summary>Broken chords: each character is a chord tone counted from the lowest in range (0-9), one a step.</summary>
+    /// <summary>
+    /// Broken chords: each character is a chord tone counted from the lowest in range (0-9), one a step.
+    /// </summary>
     public void Arpeggio(Instrument instrument, string pattern, double step, int low, int high, float velocity, float pan,
         int echoes = 0, double echoBeats = 0.75)
     {

@@ -1,6 +1,8 @@
 namespace Floatmere.Content.Music;
 
-/// <summary>A whole piece of music as notes in time order, with its length and mix; it repeats from the start.</summary>
+/// <summary>
+/// A whole piece of music as notes in time order, with its length and mix; it repeats from the start.
+/// </summary>
 public sealed class Song
 {
     public Song(string title, int sampleRate, long frames, IEnumerable<SongNote> notes, float gain, float reverb)

@@ -5,7 +5,10 @@ using Floatmere.Engine.Rendering.Meshes;
 
 namespace Floatmere.Content.Placeholder;
 
-/// <summary>A calm sea under a soft sky with one rubber duck riding the swell: the menu's backdrop until the stages bring their own.</summary>
+/// <summary>
+/// A calm sea under a soft sky with one rubber duck riding the swell: the menu's backdrop until the stages bring their
+/// own.
+/// </summary>
 public static class PlaceholderScene
 {
     public const string Name = "Placeholder";
@@ -14,7 +17,9 @@ public static class PlaceholderScene
 
     private static void Build(Scene scene) => BuildScenery();
 
-    /// <summary>Adds the sea, the sky look, the lights, the duck and its orbiting camera to the scene being built; the camera.</summary>
+    /// <summary>
+    /// Adds the sea, the sky look, the lights, the duck and its orbiting camera to the scene being built; the camera.
+    /// </summary>
     public static Camera BuildScenery()
     {
         var look = RenderSettings.Current;

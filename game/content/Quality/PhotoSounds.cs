@@ -2,7 +2,9 @@ using Floatmere.Engine.Audio;
 
 namespace Floatmere.Content.Quality;
 
-/// <summary>The camera's shutter, synthesized: a sharp click of the blades and the softer snap of them opening again.</summary>
+/// <summary>
+/// The camera's shutter, synthesized: a sharp click of the blades and the softer snap of them opening again.
+/// </summary>
 public static class PhotoSounds
 {
     public static AudioClip Shutter() => new SoundBuilder(0.2f)

@@ -42,7 +42,10 @@ public static class SceneQualityContent
         });
     }
 
-    /// <summary>Equips a stage round its main camera, sky and water surfaces; <paramref name="particles"/> picks the sky's particle budgets.</summary>
+    /// <summary>
+    /// Equips a stage round its main camera, sky and water surfaces; <paramref name="particles"/> picks the sky's
+    /// particle budgets.
+    /// </summary>
     public static void EquipStage(Camera camera, Sky sky, CurrentSceneProfile particles, WaterSurface? sea = null, WaterSurface? pool = null, WaterSurface? smallPool = null)
     {
         camera.GameObject.AddComponent<DynamicCamera>();

@@ -32,7 +32,8 @@ public static class BaseStageScene
         LagoonWorld.Build(manager);
         LagoonSafeZones.Build(manager.GetComponent<EnvEventsManager>()!);
         SceneQualityContent.EquipStage(CameraRig(start), sky, CurrentSceneProfile.InfinityCool, sea: SceneQualityContent.Surface("Sea"));
-        // The duck view looks across the lagoon to the city; the bunker interior, the elevator ride and its top, and the bunker's radio are locked until their set-pieces open them.
+        // The duck view looks across the lagoon to the city; the bunker interior, the elevator ride and its top, and
+        // the bunker's radio are locked until their set-pieces open them.
         StageKit.Equip(manager, followHeading: 75f, new StageKit.Locked(4, 2), new StageKit.Locked(6, 1), new StageKit.Locked(LagoonElevator.TopViewpoint, 1), new StageKit.Locked(LagoonBunker.RadioViewpoint, 2));
         LagoonElevator.BindTopViewpoint();
         LagoonBunker.BindViewpoints(manager);
@@ -40,7 +41,10 @@ public static class BaseStageScene
         StageKit.SeasonDucks(manager, new(-8f, 0f, 20f), new(9f, 0f, 24f), new(-14f, 0f, 8f), new(14f, 0f, 6f), new(2f, 0f, 32f), new(-4f, 0f, -6f));
     }
 
-    /// <summary>The lagoon as it looks (sky, water, land, scenery, viewpoints), without its manager, interface, world and sounds; answers the viewpoint the camera starts at.</summary>
+    /// <summary>
+    /// The lagoon as it looks (sky, water, land, scenery, viewpoints), without its manager, interface, world and
+    /// sounds; answers the viewpoint the camera starts at.
+    /// </summary>
     public static GameObject Setting(out Sky sky)
     {
         sky = Sky(hour: 9.5f, SkyLooks.Lagoon());
@@ -57,7 +61,8 @@ public static class BaseStageScene
         // The city quarter on the east shore; its elevator tower stands in the lagoon's world.
         new GameObject("City Quarter");
 
-        // The pier, the lighthouse, the buoys and the rest stand in the lagoon's scenery; the bunker in the west dunes is the lagoon world's.
+        // The pier, the lighthouse, the buoys and the rest stand in the lagoon's scenery; the bunker in the west dunes
+        // is the lagoon world's.
         Block("Lighthouse Base", new(-30f, -0.4f, 40f), new(10f, 1.6f, 10f), Palette.Stone);
         LagoonScenery.Build();
 

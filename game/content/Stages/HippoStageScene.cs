@@ -40,7 +40,10 @@ public static class HippoStageScene
         StageKit.SeasonDucks(manager, new(-14f, 0f, 10f), new(14f, 0f, 12f), new(-10f, 0f, -14f), new(12f, 0f, -10f), new(0f, 0f, 18f), new(-18f, 0f, 8f));
     }
 
-    /// <summary>The station as it looks (sky, water, land, scenery, viewpoints), without its manager, interface, world and sounds; answers the viewpoint the camera starts at.</summary>
+    /// <summary>
+    /// The station as it looks (sky, water, land, scenery, viewpoints), without its manager, interface, world and
+    /// sounds; answers the viewpoint the camera starts at.
+    /// </summary>
     public static GameObject Setting(out Sky sky)
     {
         sky = Sky(hour: 19.5f, SkyLooks.Station());

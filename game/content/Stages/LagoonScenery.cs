@@ -84,7 +84,8 @@ public static class LagoonScenery
 
     public static void Build()
     {
-        // The pier, the lighthouse at the lagoon's mouth and the buoys stay their own objects for the set pieces on them.
+        // The pier, the lighthouse at the lagoon's mouth and the buoys stay their own objects for the set pieces on
+        // them.
         ShoreProps.Pier(new(-18f, 0f, -5f), length: 26f);
         ShoreProps.Lighthouse(new(-30f, 0.4f, 40f), height: 12f);
         foreach (var (x, z) in Buoys) ShoreProps.Buoy(new(x, 0.1f, z), PropColors.Terracotta);

@@ -22,7 +22,9 @@ public sealed class StagePictures : WorldService
 
     public static StagePictures Current => World.Current.Service<StagePictures>();
 
-    /// <summary>The stage's picture, the same texture on every call; its pixels are replaced once it is rendered.</summary>
+    /// <summary>
+    /// The stage's picture, the same texture on every call; its pixels are replaced once it is rendered.
+    /// </summary>
     public Texture PictureOf(Stage stage)
     {
         if (_pictures.TryGetValue(stage.sceneAsset, out var picture)) return picture;

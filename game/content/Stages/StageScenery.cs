@@ -20,7 +20,10 @@ public static class StageScenery
     /// <summary>The root every stage's static props stand under, in groups that are combined once built.</summary>
     public const string SceneryObject = "Scenery";
 
-    /// <summary>The stage's manager object: the in-game manager with its environment events, weather cycle and the multiplayer switch.</summary>
+    /// <summary>
+    /// The stage's manager object: the in-game manager with its environment events, weather cycle and the multiplayer
+    /// switch.
+    /// </summary>
     public static GeneralManager Manager(Vector3 spawnPoint)
     {
         var go = new GameObject("GeneralManager");
@@ -32,7 +35,9 @@ public static class StageScenery
         return go.AddComponent(new GeneralManager { SpawnPoint = spawn.Transform });
     }
 
-    /// <summary>The sky with its sun, lit through the day by <paramref name="palette"/>; the clock starts at the hour given.</summary>
+    /// <summary>
+    /// The sky with its sun, lit through the day by <paramref name="palette"/>; the clock starts at the hour given.
+    /// </summary>
     public static Sky Sky(float hour, SkyPalette palette)
     {
         var sun = new GameObject("Sun");
@@ -88,7 +93,9 @@ public static class StageScenery
         if (GameObject.Find(SceneryObject) is { } root) root.AddComponent<SceneryCombiner>();
     }
 
-    /// <summary>A viewpoint's marker, in index order under the stage's hotspot list; index 0 is the duck-follow view.</summary>
+    /// <summary>
+    /// A viewpoint's marker, in index order under the stage's hotspot list; index 0 is the duck-follow view.
+    /// </summary>
     public static GameObject Viewpoint(int index, Vector3 position, Vector3 lookAt)
     {
         var list = GameObject.Find(HotspotsObject) ?? new GameObject(HotspotsObject);

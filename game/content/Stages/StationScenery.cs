@@ -5,7 +5,9 @@ using static Floatmere.Content.Stages.StageScenery;
 
 namespace Floatmere.Content.Stages;
 
-/// <summary>The station's props: hab modules and domes around the pool decks, neon, slides and the stars outside.</summary>
+/// <summary>
+/// The station's props: hab modules and domes around the pool decks, neon, slides and the stars outside.
+/// </summary>
 public static class StationScenery
 {
     private const float Deck = 0.8f;

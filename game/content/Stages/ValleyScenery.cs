@@ -42,7 +42,9 @@ public static class ValleyScenery
         (150f, -120f, 80f, 90f), (-140f, -130f, 70f, 75f), (20f, -190f, 90f, 100f),
     ];
 
-    /// <summary>The lamps round the ice pool; the gate to the boarding basin keeps the north side's second spot clear.</summary>
+    /// <summary>
+    /// The lamps round the ice pool; the gate to the boarding basin keeps the north side's second spot clear.
+    /// </summary>
     public static readonly (float X, float Z)[] PoolLampSpots =
         [(-18f, 19f), (0f, 19f), (9f, 19f), (18f, 19f), (-18f, -19f), (-9f, -19f), (0f, -19f), (9f, -19f), (18f, -19f)];
 
@@ -77,7 +79,10 @@ public static class ValleyScenery
         CombineScenery();
     }
 
-    /// <summary>The pool house: walls round the heated indoor pool, a tiled deck, the roof with the cable car's hatch opening, and its lit front.</summary>
+    /// <summary>
+    /// The pool house: walls round the heated indoor pool, a tiled deck, the roof with the cable car's hatch opening,
+    /// and its lit front.
+    /// </summary>
     private static void PoolHouse(Transform group)
     {
         var c = ValleyLine.HouseCentre;
@@ -116,7 +121,9 @@ public static class ValleyScenery
         Block("Roof Station Canopy", top + new Vector3(2f, 1.4f, 2f), new(11f, 0.4f, 11f), PropColors.Red, yaw: 45f, parent: group);
     }
 
-    /// <summary>The ropes over the valley, the portal over the gate at the rim and the valley station's roof above both bays.</summary>
+    /// <summary>
+    /// The ropes over the valley, the portal over the gate at the rim and the valley station's roof above both bays.
+    /// </summary>
     private static void CableLine(Transform group)
     {
         var work = ValleyLine.WorkingLine;
@@ -145,7 +152,9 @@ public static class ValleyScenery
         Block("Basin Wall North", new(ValleyLine.GateX, 0.2f, ValleyLine.BasinNorth), new(basinEast - basinWest + 2f, 1f, 2f), Palette.Stone, parent: group);
     }
 
-    /// <summary>The snowplow's garage on the west shore: block walls, a snowy roof and the frame of its roller shutter.</summary>
+    /// <summary>
+    /// The snowplow's garage on the west shore: block walls, a snowy roof and the frame of its roller shutter.
+    /// </summary>
     private static void Garage(Transform group)
     {
         var g = ValleyLine.Garage;

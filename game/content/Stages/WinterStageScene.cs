@@ -13,12 +13,17 @@ using static Floatmere.Content.Stages.StageScenery;
 
 namespace Floatmere.Content.Stages;
 
-/// <summary>"dlc2Env": a snowy valley with an outdoor ice pool, pines on the slopes and the heated pool house.</summary>
+/// <summary>
+/// "dlc2Env": a snowy valley with an outdoor ice pool, pines on the slopes and the heated pool house.
+/// </summary>
 public static class WinterStageScene
 {
     public static readonly Vector3 SpawnPoint = new(0f, 0f, 4f);
 
-    /// <summary>The machines' viewpoints: the turnstile and boarding basin, inside the pool house, the garage, the camp, the valley under the cable car, the frozen duck.</summary>
+    /// <summary>
+    /// The machines' viewpoints: the turnstile and boarding basin, inside the pool house, the garage, the camp, the
+    /// valley under the cable car, the frozen duck.
+    /// </summary>
     public const int GateView = 4, IndoorView = 5, GarageView = 6, CampView = 7, ValleyView = 8, IceView = 9;
 
     public static void Build(Scene scene)
@@ -39,7 +44,10 @@ public static class WinterStageScene
         StageKit.SeasonDucks(manager, new(-12f, 0f, 8f), new(12f, 0f, 9f), new(-6f, 0f, -9f), new(8f, 0f, -8f), new(0f, 0f, 12f), new(-15f, 0f, -2f));
     }
 
-    /// <summary>The valley as it looks (sky, water, land, scenery, viewpoints), without its manager, interface, world and sounds; answers the viewpoint the camera starts at.</summary>
+    /// <summary>
+    /// The valley as it looks (sky, water, land, scenery, viewpoints), without its manager, interface, world and
+    /// sounds; answers the viewpoint the camera starts at.
+    /// </summary>
     public static GameObject Setting(out Sky sky)
     {
         sky = Sky(hour: 14f, SkyLooks.Valley());

@@ -53,7 +53,10 @@ public static class SdkTesterPanelsContent
         return panel;
     }
 
-    /// <summary>A result row: name, locked flag, rank, position and score, and a cursor button at the end, hidden until a page shows it.</summary>
+    /// <summary>
+    /// A result row: name, locked flag, rank, position and score, and a cursor button at the end, hidden until a page
+    /// shows it.
+    /// </summary>
     public static readonly ObjectTemplate RowTemplate = new(SdkTesterPanel.RowTemplateName, root =>
     {
         var rect = RectTransform.Of(root);

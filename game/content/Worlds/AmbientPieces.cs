@@ -7,10 +7,14 @@ using static Floatmere.Content.Props.PropKit;
 
 namespace Floatmere.Content.Worlds;
 
-/// <summary>Pieces several stages share: shooting stars over a horizon, a fire basket's light, a weather vane.</summary>
+/// <summary>
+/// Pieces several stages share: shooting stars over a horizon, a fire basket's light, a weather vane.
+/// </summary>
 public static class AmbientPieces
 {
-    /// <summary>Shooting stars streaking from the given points along <paramref name="direction"/>, one at a time.</summary>
+    /// <summary>
+    /// Shooting stars streaking from the given points along <paramref name="direction"/>, one at a time.
+    /// </summary>
     public static GameObject ShootingStars(Vector3[] from, Vector3 direction, float length = 140f)
     {
         var stars = WorldPieces.SetPiece("Shooting Stars", Vector3.Zero);

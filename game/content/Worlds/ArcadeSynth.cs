@@ -2,7 +2,10 @@ using Floatmere.Engine.Audio;
 
 namespace Floatmere.Content.Worlds;
 
-/// <summary>The side-scroller's chiptunes (the opening jingle, the running loop, the jump, the game-over and win jingles) and a kernel's pop.</summary>
+/// <summary>
+/// The side-scroller's chiptunes (the opening jingle, the running loop, the jump, the game-over and win jingles) and a
+/// kernel's pop.
+/// </summary>
 internal static class ArcadeSynth
 {
     public static AudioClip Intro(string name) => Jingle(name, [72, 76, 79, 84], 0.13f);

@@ -5,7 +5,9 @@ using Floatmere.Engine.Particles;
 
 namespace Floatmere.Content.Worlds;
 
-/// <summary>The world's particle looks: flames, embers, steam, confetti, water, stars, sparks, mist and clouds.</summary>
+/// <summary>
+/// The world's particle looks: flames, embers, steam, confetti, water, stars, sparks, mist and clouds.
+/// </summary>
 public static class Effects
 {
     /// <summary>Licking flames that rise and burn out from orange to red; stopped until played.</summary>
@@ -222,7 +224,9 @@ public static class Effects
             MaxParticles = 80,
         });
 
-    /// <summary>The clouds' tints by day, at dawn and dusk, and by night; soft enough to read as vapour, not light.</summary>
+    /// <summary>
+    /// The clouds' tints by day, at dawn and dusk, and by night; soft enough to read as vapour, not light.
+    /// </summary>
     public static Color[] CloudTints() => [new(1f, 1f, 1f, 0.2f), new(1f, 0.78f, 0.66f, 0.2f), new(0.3f, 0.34f, 0.48f, 0.16f)];
 
     /// <summary>Slow, soft clouds drifting high over a stage.</summary>

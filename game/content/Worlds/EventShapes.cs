@@ -35,7 +35,10 @@ public static class EventShapes
         GlowBall(burner, Vector3.Zero, new Vector3(0.45f), PropColors.Carrot);
     }
 
-    /// <summary>Facing +Z: red wings, a white body, a spinning <see cref="Propeller"/>, wing-tip lights, a blinking <see cref="Strobe"/> and a banner behind.</summary>
+    /// <summary>
+    /// Facing +Z: red wings, a white body, a spinning <see cref="Propeller"/>, wing-tip lights, a blinking
+    /// <see cref="Strobe"/> and a banner behind.
+    /// </summary>
     public static void Airplane(Transform root)
     {
         Rod(root, new Vector3(0f, 0f, -3.2f), 0.55f, 6.6f, PropColors.White, new Vector3(90f, 0f, 0f));
@@ -66,7 +69,9 @@ public static class EventShapes
             Glow(root, new Vector3(0f, 0f, -9f - i * 2f), new Vector3(0.1f, 1.2f, 0.9f), Gores[i % 3]);
     }
 
-    /// <summary>Facing +Z, waterline on the root: a navy hull, white decks with rows of lit portholes, a red funnel.</summary>
+    /// <summary>
+    /// Facing +Z, waterline on the root: a navy hull, white decks with rows of lit portholes, a red funnel.
+    /// </summary>
     public static void Ship(Transform root)
     {
         Box(root, new Vector3(0f, 0.6f, 0f), new Vector3(7f, 3.2f, 34f), PropColors.Slate);
@@ -86,12 +91,15 @@ public static class EventShapes
             foreach (float y in new[] { 3.9f, 5.4f, 7.4f })
                 for (float z = -12f; z <= 9f; z += 1.6f)
                     if (y < 7f || z is > -11f and < 3f) centres.Add(new Vector3(side * (y < 7f ? 3.13f : 2.73f), y, z));
-            // Each side's windows face outward: seen from outside, right runs along -Z on the left side and +Z on the right.
+            // Each side's windows face outward: seen from outside, right runs along -Z on the left side and +Z on the
+            // right.
             WorldPieces.Panels(side < 0 ? "Portholes Port" : "Portholes Starboard", root, centres, new Vector3(0f, 0f, side * 0.45f), new Vector3(0f, 0.32f, 0f), portholes);
         }
     }
 
-    /// <summary>A silver saucer with a glass dome and a ring of coloured lights (<see cref="Rim"/>) that spins.</summary>
+    /// <summary>
+    /// A silver saucer with a glass dome and a ring of coloured lights (<see cref="Rim"/>) that spins.
+    /// </summary>
     public static void Saucer(Transform root)
     {
         Ball(root, Vector3.Zero, new Vector3(9f, 1.7f, 9f), PropColors.Concrete);
@@ -108,7 +116,9 @@ public static class EventShapes
         }
     }
 
-    /// <summary>Facing +Z: a pink inflatable flamingo with its <see cref="Body"/> and a curved <see cref="Neck"/>.</summary>
+    /// <summary>
+    /// Facing +Z: a pink inflatable flamingo with its <see cref="Body"/> and a curved <see cref="Neck"/>.
+    /// </summary>
     public static Transform Flamingo(Transform root)
     {
         var body = new GameObject(Body, root).Transform;

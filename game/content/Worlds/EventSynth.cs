@@ -2,7 +2,10 @@ using Floatmere.Engine.Audio;
 
 namespace Floatmere.Content.Worlds;
 
-/// <summary>The sky events' sounds: the balloon's burner and the wind up there, the propeller plane, the ship, the UFO, a float going flat.</summary>
+/// <summary>
+/// The sky events' sounds: the balloon's burner and the wind up there, the propeller plane, the ship, the UFO, a float
+/// going flat.
+/// </summary>
 internal static class EventSynth
 {
     public static AudioClip Burner(string name) => new SoundBuilder(1.6f)
@@ -14,7 +17,9 @@ internal static class EventSynth
         .Noise(0f, 3f, NoiseColor.Pink, 0.4f, Envelope.Pad(0.01f, 0.01f), FilterType.LowPass, 700f, seed: 53)
         .Normalize(0.25f).ToClip(name);
 
-    /// <summary>A light plane's buzz: a low engine note pulsing with its propeller; whole cycles in two seconds, so it loops.</summary>
+    /// <summary>
+    /// A light plane's buzz: a low engine note pulsing with its propeller; whole cycles in two seconds, so it loops.
+    /// </summary>
     public static AudioClip PropellerDrone(string name)
     {
         var b = new SoundBuilder(2f);

@@ -35,7 +35,10 @@ public sealed class FoundItems
         _chime = Flat(fx, null);
     }
 
-    /// <summary>Places an item whose look <paramref name="shape"/> builds; <paramref name="clickable"/> false waits for <see cref="ClickableItem.SetClickable"/>.</summary>
+    /// <summary>
+    /// Places an item whose look <paramref name="shape"/> builds; <paramref name="clickable"/> false waits for
+    /// <see cref="ClickableItem.SetClickable"/>.
+    /// </summary>
     public Addable Place(Item item, Transform parent, Vector3 at, Vector3 colliderSize, Action<Transform> shape, bool clickable = true)
     {
         var go = new GameObject(item.ID, parent);

@@ -8,7 +8,10 @@ using Floatmere.Worlds.Events;
 
 namespace Floatmere.Content.Worlds;
 
-/// <summary>The stages' inflatable floats (the lagoon's flamingo, the station's cow): how they float and how they go down when pierced.</summary>
+/// <summary>
+/// The stages' inflatable floats (the lagoon's flamingo, the station's cow): how they float and how they go down when
+/// pierced.
+/// </summary>
 public static class Inflatables
 {
     /// <summary>

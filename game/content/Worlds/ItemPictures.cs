@@ -5,7 +5,9 @@ using static Floatmere.Content.Menu.MenuPictures;
 
 namespace Floatmere.Content.Worlds;
 
-/// <summary>The found items' pictures, painted in code (y runs down): each tile's small picture and the large ones a tile opens.</summary>
+/// <summary>
+/// The found items' pictures, painted in code (y runs down): each tile's small picture and the large ones a tile opens.
+/// </summary>
 public static class ItemPictures
 {
     private static readonly Color Parchment = new(0.93f, 0.85f, 0.66f);

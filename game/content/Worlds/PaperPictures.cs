@@ -5,7 +5,10 @@ using static Floatmere.Content.Menu.MenuPictures;
 
 namespace Floatmere.Content.Worlds;
 
-/// <summary>The safe's note, painted in code (y runs down): a folded slip for its tile, and the slip unfolded with its scribbles and a duck doodle.</summary>
+/// <summary>
+/// The safe's note, painted in code (y runs down): a folded slip for its tile, and the slip unfolded with its scribbles
+/// and a duck doodle.
+/// </summary>
 public static class PaperPictures
 {
     private static readonly Color Paper = new(0.97f, 0.95f, 0.88f);

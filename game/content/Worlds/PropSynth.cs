@@ -2,7 +2,10 @@ using Floatmere.Engine.Audio;
 
 namespace Floatmere.Content.Worlds;
 
-/// <summary>The props' sounds: buttons, the duck chute, an old chest, a bell, popping balloons, the found item's glitch and chime, a lamp's click.</summary>
+/// <summary>
+/// The props' sounds: buttons, the duck chute, an old chest, a bell, popping balloons, the found item's glitch and
+/// chime, a lamp's click.
+/// </summary>
 internal static class PropSynth
 {
     public static AudioClip ButtonPress(string name) => new SoundBuilder(0.3f)

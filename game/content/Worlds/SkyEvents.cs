@@ -21,7 +21,10 @@ public static class SkyEvents
 {
     public const string Waiting = "Waiting", Playing = "Playing";
 
-    /// <summary>The hot-air balloon drifting and rising from <paramref name="from"/> to <paramref name="to"/>, its burner roaring now and then. Day only.</summary>
+    /// <summary>
+    /// The hot-air balloon drifting and rising from <paramref name="from"/> to <paramref name="to"/>, its burner
+    /// roaring now and then. Day only.
+    /// </summary>
     public static GameObject HotAirBalloon(Vector3 from, Vector3 to, float seconds)
     {
         var root = WorldPieces.SetPiece(EnvEventsManager.HotAirBalloonName, from);
@@ -41,7 +44,10 @@ public static class SkyEvents
         return Finish(root, flight, from, Vector3.Zero, seconds, AchievementType.LAST);
     }
 
-    /// <summary>A propeller plane flying straight across from <paramref name="from"/> to <paramref name="to"/>, towing its banner, lights blinking.</summary>
+    /// <summary>
+    /// A propeller plane flying straight across from <paramref name="from"/> to <paramref name="to"/>, towing its
+    /// banner, lights blinking.
+    /// </summary>
     public static GameObject Airplane(Vector3 from, Vector3 to, float seconds)
     {
         var heading = Heading(from, to);
@@ -58,7 +64,10 @@ public static class SkyEvents
         return Finish(root, flight, from, heading, seconds, AchievementType.Airplane);
     }
 
-    /// <summary>A cruise ship steaming along the horizon from <paramref name="from"/> to <paramref name="to"/>, sounding its horn.</summary>
+    /// <summary>
+    /// A cruise ship steaming along the horizon from <paramref name="from"/> to <paramref name="to"/>, sounding its
+    /// horn.
+    /// </summary>
     public static GameObject Ship(Vector3 from, Vector3 to, float seconds)
     {
         var heading = Heading(from, to);
@@ -76,7 +85,9 @@ public static class SkyEvents
         return Finish(root, voyage, from, heading, seconds, AchievementType.Ship);
     }
 
-    /// <summary>The falling star: a streak across the sky at <paramref name="at"/>, heading along <paramref name="heading"/>.</summary>
+    /// <summary>
+    /// The falling star: a streak across the sky at <paramref name="at"/>, heading along <paramref name="heading"/>.
+    /// </summary>
     public static ParticleSystem FallingStar(Vector3 at, Vector3 heading)
     {
         var root = WorldPieces.SetPiece("Falling Star", at);

@@ -2,7 +2,9 @@ using Floatmere.Engine.Audio;
 
 namespace Floatmere.Content.Worlds;
 
-/// <summary>The story ducks' sounds: coins, the arcade, the hero's turn, the safe, jelly and the ninja's smoke.</summary>
+/// <summary>
+/// The story ducks' sounds: coins, the arcade, the hero's turn, the safe, jelly and the ninja's smoke.
+/// </summary>
 internal static class TrickSynth
 {
     /// <summary>A quick swipe and the clink of a snatched coin.</summary>

@@ -2,10 +2,16 @@ using Floatmere.Engine.Audio;
 
 namespace Floatmere.Content.Worlds;
 
-/// <summary>The winter machines' sounds: the cable car's hum and chimes, its doors and hatch, the turnstile, the woodpecker, the snowplow and its garage shutter.</summary>
+/// <summary>
+/// The winter machines' sounds: the cable car's hum and chimes, its doors and hatch, the turnstile, the woodpecker, the
+/// snowplow and its garage shutter.
+/// </summary>
 internal static class WinterSynth
 {
-    /// <summary>The cable car's haul: a low motor hum with the rope's rattle over the sheaves; whole cycles in two seconds, so it loops.</summary>
+    /// <summary>
+    /// The cable car's haul: a low motor hum with the rope's rattle over the sheaves; whole cycles in two seconds, so
+    /// it loops.
+    /// </summary>
     public static AudioClip CableHum(string name)
     {
         var b = new SoundBuilder(2f);

@@ -7,7 +7,9 @@ namespace Floatmere.Content.Worlds;
 /// <summary>Sound sources of world objects, heard in the world (3D) and routed to the effects group.</summary>
 public static class WorldAudio
 {
-    /// <summary>A source on the object; a loop with <paramref name="playOnEnable"/> plays whenever its object is shown.</summary>
+    /// <summary>
+    /// A source on the object; a loop with <paramref name="playOnEnable"/> plays whenever its object is shown.
+    /// </summary>
     public static AudioSource Source(GameObject go, AudioClip? clip, float volume = 1f, bool loop = false, bool playOnEnable = false,
         float minDistance = 6f, float maxDistance = 120f)
     {

@@ -25,7 +25,9 @@ public static class WorldPieces
         return PropKit.Root(name, foot, yaw, root.Transform);
     }
 
-    /// <summary>Makes the piece a networked object of the stage; <paramref name="moves"/> sends its pose from the host.</summary>
+    /// <summary>
+    /// Makes the piece a networked object of the stage; <paramref name="moves"/> sends its pose from the host.
+    /// </summary>
     public static GameObject Networked(GameObject piece, bool moves)
     {
         piece.AddComponent<NetworkObject>();

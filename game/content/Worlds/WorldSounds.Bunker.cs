@@ -3,7 +3,9 @@ using Floatmere.Engine.Audio;
 
 namespace Floatmere.Content.Worlds;
 
-/// <summary>The bunker's puzzle chain: keypad, the room inside, its console and terminal, and the radio's band.</summary>
+/// <summary>
+/// The bunker's puzzle chain: keypad, the room inside, its console and terminal, and the radio's band.
+/// </summary>
 public sealed partial class WorldSounds
 {
     public AudioClip KeyBeep => Get("Key Beep", BunkerSynth.KeyBeep);

@@ -2,7 +2,10 @@ using Floatmere.Engine.Audio;
 
 namespace Floatmere.Content.Worlds;
 
-/// <summary>The water park's sounds: the bumpers' ding, the springboard's boing, the chimes, the rushing current, the bomb's fuse and blast, the king's fanfare.</summary>
+/// <summary>
+/// The water park's sounds: the bumpers' ding, the springboard's boing, the chimes, the rushing current, the bomb's
+/// fuse and blast, the king's fanfare.
+/// </summary>
 internal static class ZoneSynth
 {
     /// <summary>A bright pinball ding with a short shimmer.</summary>

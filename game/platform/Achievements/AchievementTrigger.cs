@@ -3,7 +3,9 @@ using Floatmere.Engine.Physics;
 
 namespace Floatmere.Platform.Achievements;
 
-/// <summary>Unlocks its achievement when a duck enters the volume, then (by default) switches its collider off.</summary>
+/// <summary>
+/// Unlocks its achievement when a duck enters the volume, then (by default) switches its collider off.
+/// </summary>
 public sealed class AchievementTrigger : Behaviour
 {
     public bool disableCollider = true;

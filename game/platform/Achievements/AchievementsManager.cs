@@ -115,7 +115,9 @@ public static class AchievementsManager
         }
     }
 
-    /// <summary>The platform offers no reset, so nothing is cleared; the log says so rather than claim a deletion.</summary>
+    /// <summary>
+    /// The platform offers no reset, so nothing is cleared; the log says so rather than claim a deletion.
+    /// </summary>
     public static void ClearAll() => Log.Info(ClearAllLog);
 
     public const string ClearAllLog = "Achievements not reset: the platform has no reset, so every unlock stays as it is.";

@@ -19,7 +19,9 @@ internal sealed class AchievementsState : WorldService
 
     public static AchievementsState Current => World.Current.Service<AchievementsState>();
 
-    /// <summary>Every stage start forgets what was done and counts the collection afresh, up to the base set's size.</summary>
+    /// <summary>
+    /// Every stage start forgets what was done and counts the collection afresh, up to the base set's size.
+    /// </summary>
     public void StartStage()
     {
         Flags = new bool[AchievementsManager.FlagCount];

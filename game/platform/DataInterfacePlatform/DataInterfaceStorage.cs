@@ -29,7 +29,9 @@ public abstract class DataInterfaceStorage : IDataInterface
 
     public abstract void Save();
 
-    /// <summary>Empties the tables (through the facade, so only while ready) and unloads; it stays initialised.</summary>
+    /// <summary>
+    /// Empties the tables (through the facade, so only while ready) and unloads; it stays initialised.
+    /// </summary>
     public virtual void Close()
     {
         DataInterface.DeleteAll();

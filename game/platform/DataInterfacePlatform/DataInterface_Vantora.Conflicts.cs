@@ -55,7 +55,9 @@ public sealed partial class DataInterface_Vantora
         return keepLocal ? local : remote;
     }
 
-    /// <summary>Passes the choice to the platform; true when it reported no error. The chosen copy is used either way.</summary>
+    /// <summary>
+    /// Passes the choice to the platform; true when it reported no error. The chosen copy is used either way.
+    /// </summary>
     public async Task<bool> ResolveConflict(bool keepLocal)
     {
         var store = BlobStore;

@@ -14,7 +14,9 @@ public sealed partial class DataInterface_Vantora
     private bool _overwriteAgreed;
     private bool _toldSavingOnDevice;
 
-    /// <summary>The cloud copy could not be decoded; until the player agrees, flushes go to this device's copy.</summary>
+    /// <summary>
+    /// The cloud copy could not be decoded; until the player agrees, flushes go to this device's copy.
+    /// </summary>
     public bool CloudDamaged => _cloudDamaged;
 
     /// <summary>Where this player's store waits while the cloud copy is damaged.</summary>

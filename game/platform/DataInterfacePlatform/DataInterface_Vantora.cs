@@ -224,7 +224,9 @@ public sealed partial class DataInterface_Vantora : DataInterfaceStorage
         AreDataLoaded = false;
     }
 
-    /// <summary>Loads what it can of a damaged blob and keeps the raw bytes aside, so nothing the player saved is lost.</summary>
+    /// <summary>
+    /// Loads what it can of a damaged blob and keeps the raw bytes aside, so nothing the player saved is lost.
+    /// </summary>
     private void ParseBlob(byte[]? blob)
     {
         if (blob is not { Length: > 0 }) return;

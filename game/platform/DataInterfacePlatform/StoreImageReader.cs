@@ -12,7 +12,9 @@ namespace Floatmere.Platform.DataInterfacePlatform;
 /// </summary>
 internal sealed class StoreImageReader
 {
-    /// <summary>The longest key or value loaded, in UTF-16 units; the records the game writes are far shorter.</summary>
+    /// <summary>
+    /// The longest key or value loaded, in UTF-16 units; the records the game writes are far shorter.
+    /// </summary>
     public const int MaxEntryLength = 1 << 20;
 
     public const string IntSection = "INT", FloatSection = "FLOAT", StringSection = "STRING";
@@ -37,7 +39,9 @@ internal sealed class StoreImageReader
 
     public bool HadInvalidBytes => _invalid.Count > 0;
 
-    /// <summary>Everything the writer always writes is there and nothing is damaged (an entry refused for its size aside).</summary>
+    /// <summary>
+    /// Everything the writer always writes is there and nothing is damaged (an entry refused for its size aside).
+    /// </summary>
     public bool IsComplete => _lines.EndedWithLineFeed && _sections.Count == 3 && DamagedPairs == 0 && !HadInvalidBytes;
 
     public static StoreImageReader Read(string text)
@@ -113,7 +117,9 @@ internal sealed class StoreImageReader
         return writer;
     }
 
-    /// <summary>Lines split at LF as <see cref="string.Split(char, StringSplitOptions)"/> would, a final CR dropped.</summary>
+    /// <summary>
+    /// Lines split at LF as <see cref="string.Split(char, StringSplitOptions)"/> would, a final CR dropped.
+    /// </summary>
     private sealed class LineReader(TextReader reader)
     {
         private readonly char[] _buffer = new char[16384];

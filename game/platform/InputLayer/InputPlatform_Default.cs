@@ -2,7 +2,9 @@ using Floatmere.Engine.Input;
 
 namespace Floatmere.Platform.InputLayer;
 
-/// <summary>Desktop and console input: every controller is assigned, and the last one plugged in is the one in use.</summary>
+/// <summary>
+/// Desktop and console input: every controller is assigned, and the last one plugged in is the one in use.
+/// </summary>
 public sealed class InputPlatform_Default : Input_Platform
 {
     private static readonly Dictionary<string, ControllerVersion> Families = new(StringComparer.Ordinal)

@@ -23,7 +23,9 @@ public sealed class InputPlatform_Mobile : Input_Platform
     public const int ChangeDuckAxis = 1, ChangeHotspotAxis = 3, HorizontalAxis = 4, VerticalAxis = 5, ZoomAxis = 11, RadioTunerAxis = 14;
     public const int TouchButton = 6, SelectButton = 7, BackButton = 13;
     public const int FallbackDpi = 500;
-    /// <summary>Two fingers whose movements add up to less than this (scaled) move apart or together: a pinch.</summary>
+    /// <summary>
+    /// Two fingers whose movements add up to less than this (scaled) move apart or together: a pinch.
+    /// </summary>
     public const float PinchThreshold = 50f;
     public const float ZoomEaseRate = 5f;
 

@@ -1,6 +1,8 @@
 namespace Floatmere.Platform.InputLayer;
 
-/// <summary>What touch asked of the virtual controller since its last update; each value counts for one update.</summary>
+/// <summary>
+/// What touch asked of the virtual controller since its last update; each value counts for one update.
+/// </summary>
 public struct TouchAxisAndButtons
 {
     public bool isTouch;

@@ -2,7 +2,9 @@ using Floatmere.Ducks;
 
 namespace Floatmere.Platform.Nrbf;
 
-/// <summary>One member of a record class: its stream name and type, read and set through the field of that name.</summary>
+/// <summary>
+/// One member of a record class: its stream name and type, read and set through the field of that name.
+/// </summary>
 internal sealed class RecordMember<T>
 {
     private readonly Func<T, object?> _get;

@@ -33,7 +33,9 @@ public sealed class DynamicCamera : Singleton<DynamicCamera>
 
     public float CurrentScaled => _currentScaled;
 
-    /// <summary>The scale a screen <paramref name="screenHeight"/> pixels tall starts at on a device of that model.</summary>
+    /// <summary>
+    /// The scale a screen <paramref name="screenHeight"/> pixels tall starts at on a device of that model.
+    /// </summary>
     public static float StartScale(int screenHeight, string deviceModel)
     {
         float baseFactor = screenHeight > 1080 ? 720f / screenHeight : 0.6f;

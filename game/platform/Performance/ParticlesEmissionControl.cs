@@ -3,7 +3,10 @@ using Floatmere.Engine.Atmosphere;
 
 namespace Floatmere.Platform.Performance;
 
-/// <summary>Sets the sky's weather particle budgets for its stage when it starts: rain and splashes, and on the winter stage snow and mist too.</summary>
+/// <summary>
+/// Sets the sky's weather particle budgets for its stage when it starts: rain and splashes, and on the winter stage
+/// snow and mist too.
+/// </summary>
 public sealed class ParticlesEmissionControl : Behaviour
 {
     public CurrentSceneProfile _currentProfile;

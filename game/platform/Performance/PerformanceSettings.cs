@@ -5,7 +5,9 @@ public sealed class PerformanceSettings
 {
     public List<PlatformPerformanceSettings> platformsPerformanceSettings = new();
 
-    /// <summary>The preset every scene applies: the first of platform Mobile, or all zero (everything off) when there is none.</summary>
+    /// <summary>
+    /// The preset every scene applies: the first of platform Mobile, or all zero (everything off) when there is none.
+    /// </summary>
     public PlatformPerformanceSettings Chosen()
     {
         foreach (var s in platformsPerformanceSettings)

@@ -105,7 +105,10 @@ public sealed class @screenshot : Behaviour
         }
     }
 
-    /// <summary>The file for the current number, or, when a photo already has that name, the next free number's (the counter follows).</summary>
+    /// <summary>
+    /// The file for the current number, or, when a photo already has that name, the next free number's (the counter
+    /// follows).
+    /// </summary>
     private string FreeFile(string folder)
     {
         var file = Path.Combine(folder, FileName(numfoto));

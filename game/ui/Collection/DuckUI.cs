@@ -111,13 +111,17 @@ public sealed class DuckUI : Behaviour, ISelectHandler, IDeselectHandler, IPoint
         nameInputField?.SetTextWithoutNotify(Cut(_duckName));
     }
 
-    /// <summary>Kept for callers that allow the tile's picture to be taken; the album renders every picture anyway.</summary>
+    /// <summary>
+    /// Kept for callers that allow the tile's picture to be taken; the album renders every picture anyway.
+    /// </summary>
     public void EnableScreenshot() { }
 
     public void SetMultiplayerDuckSelectionMode(bool isMultiplayer) =>
         nameInputField?.GameObject.SetActive(canBeEdited && !isMultiplayer);
 
-    /// <summary>The tile's press: picks the duck during the multiplayer choice, otherwise opens or closes the name editor.</summary>
+    /// <summary>
+    /// The tile's press: picks the duck during the multiplayer choice, otherwise opens or closes the name editor.
+    /// </summary>
     public void SetEditNameMode(bool enable)
     {
         if (GeneralManager.I is { MultiplayerUserIsSelectingDuck: true } choosing && choosing.IsAlive())

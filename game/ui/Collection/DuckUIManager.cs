@@ -16,7 +16,9 @@ public sealed class DuckUIManager : Singleton<DuckUIManager>
 {
     public CollectionScreen? _collectionScreen;
     public List<DuckUI> duckUIList = new();
-    /// <summary>(duck id, name, send to peers): raised after a rename, and with "CHANGE" when the show-names setting changes.</summary>
+    /// <summary>
+    /// (duck id, name, send to peers): raised after a rename, and with "CHANGE" when the show-names setting changes.
+    /// </summary>
     public Action<string, string, bool>? OnDuckNameChanged;
     public readonly OrderedDictionary<string, string> duckNames = new();
 

@@ -54,7 +54,8 @@ public sealed class ScrollRectAutoScroll : Behaviour
 
     /// <summary>
     /// Where the scrollbar goes for element <paramref name="index"/> of <paramref name="count"/> in
-    /// rows of <paramref name="columns"/>: 1 − row / last row; none for an element not on the page or a page of one row.
+    /// rows of <paramref name="columns"/>: 1 − row / last row; none for an element not on the page or a page of one
+    /// row.
     /// </summary>
     public static float? RowPosition(int index, int count, int columns)
     {

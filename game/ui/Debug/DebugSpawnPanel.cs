@@ -6,7 +6,9 @@ using Floatmere.Stages;
 
 namespace Floatmere.Ui.Debug;
 
-/// <summary>The console's duck list: one button per duck of the given sets; a click spawns that duck and closes the list.</summary>
+/// <summary>
+/// The console's duck list: one button per duck of the given sets; a click spawns that duck and closes the list.
+/// </summary>
 public sealed class DebugSpawnPanel : Behaviour
 {
     /// <summary>The entry's child that shows the duck's picture.</summary>
@@ -22,7 +24,9 @@ public sealed class DebugSpawnPanel : Behaviour
 
     public void CloseSpawnPanel() => duckPanel?.SetActive(false);
 
-    /// <summary>Appends an entry per duck: each set's common, then rare, then super-rare ducks, sets in the given order.</summary>
+    /// <summary>
+    /// Appends an entry per duck: each set's common, then rare, then super-rare ducks, sets in the given order.
+    /// </summary>
     public void PopulateDucks(List<DuckSet> sets)
     {
         if (entryTemplate is null || !duckListParent.IsAlive()) return;

@@ -4,7 +4,9 @@ using Floatmere.Engine.Ui;
 
 namespace Floatmere.Ui.Debug;
 
-/// <summary>Shows the sky's weather and changes it: step through the scene's weather types, apply one, or draw one at random.</summary>
+/// <summary>
+/// Shows the sky's weather and changes it: step through the scene's weather types, apply one, or draw one at random.
+/// </summary>
 public sealed class DebugWeatherController : Behaviour
 {
     public Label? currentWeatherText;

@@ -15,7 +15,8 @@ public sealed class GeneralManagerStage(GeneralManager manager) : IInGameStage
 
     public bool IsClient => manager.IsAlive() && manager.Runner is { IsRunning: true } runner ? runner.IsClient : Mode == GameMode.Client;
 
-    // A player object made before the stage loaded may not have reached this manager; in single player it is the only one.
+    // A player object made before the stage loaded may not have reached this manager; in single player it is the only
+    // one.
     public bool HasLocalPlayer =>
         manager.IsAlive() && (manager.LocalPlayer.IsAlive() || (IsSinglePlayer && GameObject.FindObjectOfType<Player>().IsAlive()));
 

@@ -4,7 +4,9 @@ using Floatmere.Stages;
 
 namespace Floatmere.Ui.InGame;
 
-/// <summary>The back control of a viewpoint left out of the automatic camera: it goes to the viewpoint named as its way out.</summary>
+/// <summary>
+/// The back control of a viewpoint left out of the automatic camera: it goes to the viewpoint named as its way out.
+/// </summary>
 public sealed class HotspotBack : Behaviour
 {
     public GameObject? _button;

@@ -12,7 +12,9 @@ public interface IInGameStage
 
     bool HasLocalPlayer { get; }
 
-    /// <summary>The stage runs a session; a stage opened without one (a scenery viewer) has no player to wait for.</summary>
+    /// <summary>
+    /// The stage runs a session; a stage opened without one (a scenery viewer) has no player to wait for.
+    /// </summary>
     bool HasSession { get; }
 
     /// <summary>A duck has spawned since the last save.</summary>
@@ -29,7 +31,9 @@ public interface IInGameStage
 
     void CloseDinoGame();
 
-    /// <summary>False at a viewpoint excluded from the automatic camera; <paramref name="viewpoint"/> is its way out or -1.</summary>
+    /// <summary>
+    /// False at a viewpoint excluded from the automatic camera; <paramref name="viewpoint"/> is its way out or -1.
+    /// </summary>
     bool CanPause(out int viewpoint);
 
     void SwitchSunChair(int index, bool forceChange, bool switchToPrev);

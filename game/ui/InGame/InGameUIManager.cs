@@ -24,7 +24,9 @@ public sealed class InGameUIManager : MenuManager
     public MobileInGameUIManager? _mobileUI;
     public event Action? OnWarmingCompleted;
 
-    /// <summary>The stage's pause manager (scene data); found on the stage manager when the scene leaves it out.</summary>
+    /// <summary>
+    /// The stage's pause manager (scene data); found on the stage manager when the scene leaves it out.
+    /// </summary>
     public PauseManager? _pauseManager;
     private float _pauseCooldown;
 
@@ -84,7 +86,9 @@ public sealed class InGameUIManager : MenuManager
         else fade.OnComplete(Platform.ActivateInputs);
     }
 
-    /// <summary>The game is ready to be played: after the warm-up in single player, when the duck choice ends in multiplayer.</summary>
+    /// <summary>
+    /// The game is ready to be played: after the warm-up in single player, when the duck choice ends in multiplayer.
+    /// </summary>
     public void RaiseWarmingCompleted() => OnWarmingCompleted?.Invoke();
 
     protected override void Update()

@@ -33,7 +33,9 @@ public sealed class MobileInGameUIManager : Behaviour
     public CanvasGroup? _backButton;
     public InGameUIManager? _uiManager;
     public int ducksCounter = -1;
-    /// <summary>The keyboard and mouse's picture of their keys, shown in place of the bottom row while they are in use.</summary>
+    /// <summary>
+    /// The keyboard and mouse's picture of their keys, shown in place of the bottom row while they are in use.
+    /// </summary>
     public CanvasGroup? _keyHints;
 
     private CanvasGroup? _canvasGroup;

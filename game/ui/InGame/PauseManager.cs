@@ -41,7 +41,9 @@ public sealed class PauseManager : Behaviour
     private InputPlayer? _playerGame;
     private IInGameStage? _stage;
 
-    /// <summary>The stage this pause belongs to; over the stage manager on the same object unless a scene or test sets another.</summary>
+    /// <summary>
+    /// The stage this pause belongs to; over the stage manager on the same object unless a scene or test sets another.
+    /// </summary>
     public IInGameStage Stage
     {
         get => _stage ??= new GeneralManagerStage(generalManager ?? GetComponent<GeneralManager>()!);

@@ -5,7 +5,10 @@ using Floatmere.Startup;
 
 namespace Floatmere.Ui.Menus;
 
-/// <summary>The title screen's achievements button: bobs gently and opens the platform's panel, with a short cooldown shared with the platform's own screen.</summary>
+/// <summary>
+/// The title screen's achievements button: bobs gently and opens the platform's panel, with a short cooldown shared
+/// with the platform's own screen.
+/// </summary>
 public sealed class AchievementButton : Behaviour
 {
     public const float Cooldown = 0.5f;

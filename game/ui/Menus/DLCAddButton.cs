@@ -4,7 +4,9 @@ using Floatmere.Engine.Ui;
 
 namespace Floatmere.Ui.Menus;
 
-/// <summary>The entry the save-slot screen makes for a set a saved game lacks; only its label colour is driven.</summary>
+/// <summary>
+/// The entry the save-slot screen makes for a set a saved game lacks; only its label colour is driven.
+/// </summary>
 public sealed class DLCAddButton : Behaviour
 {
     public Label[] dlcNameTexts = [];

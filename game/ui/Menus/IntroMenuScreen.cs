@@ -148,7 +148,9 @@ public sealed class IntroMenuScreen : BaseScreen
         }
     }
 
-    /// <summary>Greys out multiplayer and shows the icon while there is no network; the focus leaves the entry first.</summary>
+    /// <summary>
+    /// Greys out multiplayer and shows the icon while there is no network; the focus leaves the entry first.
+    /// </summary>
     public void CheckInternetConnection()
     {
         bool reachable = PlatformLayer.IsNetworkReachable;

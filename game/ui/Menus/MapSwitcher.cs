@@ -4,7 +4,9 @@ using Floatmere.Startup;
 
 namespace Floatmere.Ui.Menus;
 
-/// <summary>The controls screen's switcher: the buttons of the control pictures that apply, with separators between them.</summary>
+/// <summary>
+/// The controls screen's switcher: the buttons of the control pictures that apply, with separators between them.
+/// </summary>
 public sealed class MapSwitcher : Behaviour
 {
     public enum MapSwitchButtonType

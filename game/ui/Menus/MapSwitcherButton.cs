@@ -7,7 +7,10 @@ using Floatmere.Engine.Ui.Widgets;
 
 namespace Floatmere.Ui.Menus;
 
-/// <summary>One button of the controls switcher: a selected or plain look, a bigger touch target, an elastic grow under the pointer.</summary>
+/// <summary>
+/// One button of the controls switcher: a selected or plain look, a bigger touch target, an elastic grow under the
+/// pointer.
+/// </summary>
 public sealed class MapSwitcherButton : Behaviour, IPointerEnterHandler, IPointerExitHandler
 {
     public Sprite? _selectedImage;

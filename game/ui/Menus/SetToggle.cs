@@ -8,7 +8,10 @@ using Floatmere.Startup;
 
 namespace Floatmere.Ui.Menus;
 
-/// <summary>One duck set's check box on the sets screen: switching it selects or deselects the set; a frame marks the pad's focus.</summary>
+/// <summary>
+/// One duck set's check box on the sets screen: switching it selects or deselects the set; a frame marks the pad's
+/// focus.
+/// </summary>
 public sealed class SetToggle : Behaviour, ISelectHandler, IDeselectHandler, IPointerEnterHandler, IPointerExitHandler
 {
     public const float CursorInset = 2.1f;

@@ -84,7 +84,9 @@ public sealed class SetsScreen : BaseScreen
         first.Navigation = first.Navigation with { SelectOnLeft = play };
     }
 
-    /// <summary>Gives a toggle explicit targets in the order left, up, right, down; an absent one leaves no target.</summary>
+    /// <summary>
+    /// Gives a toggle explicit targets in the order left, up, right, down; an absent one leaves no target.
+    /// </summary>
     public static void ConnectToggle(SetToggle toggle, Selectable? left, Selectable? up, Selectable? right, Selectable? down)
     {
         if (toggle.Selectable is not { } s) return;

@@ -6,7 +6,9 @@ using Floatmere.Startup;
 
 namespace Floatmere.Ui.Menus;
 
-/// <summary>A hover area of the in-game HUD: the virtual pointer over it shows the duck counter in place of what it hides.</summary>
+/// <summary>
+/// A hover area of the in-game HUD: the virtual pointer over it shows the duck counter in place of what it hides.
+/// </summary>
 public sealed class ShowCounterButton : Behaviour, IPointerEnterHandler, IPointerExitHandler
 {
     public GameObject? toHide;

@@ -8,7 +8,9 @@ using Floatmere.Ui.Widgets;
 
 namespace Floatmere.Ui.Menus;
 
-/// <summary>The stage choice, for a game alone or a hosted one: arrows and the menu's next/previous step through the carousel.</summary>
+/// <summary>
+/// The stage choice, for a game alone or a hosted one: arrows and the menu's next/previous step through the carousel.
+/// </summary>
 public sealed class StagesScreen : BaseScreen
 {
     /// <summary>[0] previous stage, [1] next stage.</summary>

@@ -54,7 +54,10 @@ public abstract class MultiplayerNameScreen : BaseScreen
 
     protected override void AdaptForMobile() { }
 
-    /// <summary>The stored name into the handle text and, without a change event, into the name field; the alert only without one.</summary>
+    /// <summary>
+    /// The stored name into the handle text and, without a change event, into the name field; the alert only without
+    /// one.
+    /// </summary>
     protected void ShowStoredName()
     {
         var name = StoredName;

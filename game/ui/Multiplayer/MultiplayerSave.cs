@@ -7,7 +7,9 @@ namespace Floatmere.Ui.Multiplayer;
 /// <summary>Reloads a saved multiplayer game into the live record before it is hosted again.</summary>
 public static class MultiplayerSave
 {
-    /// <summary>The slot's sets selected again (not written back) and its stage handed on; false without the managers.</summary>
+    /// <summary>
+    /// The slot's sets selected again (not written back) and its stage handed on; false without the managers.
+    /// </summary>
     public static bool Reload(int slot, Action<string> setStage)
     {
         var sets = SetsManager.I;

@@ -8,7 +8,9 @@ using Floatmere.Startup;
 
 namespace Floatmere.Ui.Multiplayer;
 
-/// <summary>The simpler public-list row, kept for scene data: texts, set images faded when the room cannot be joined.</summary>
+/// <summary>
+/// The simpler public-list row, kept for scene data: texts, set images faded when the room cannot be joined.
+/// </summary>
 public sealed class SessionEntryUI : Behaviour
 {
     public sealed record DLCImages(string dlcId, Image dlcImage);

@@ -3,7 +3,9 @@ using Floatmere.Engine.Ui;
 
 namespace Floatmere.Ui.Multiplayer;
 
-/// <summary>A column head of the public list: the first click sorts ascending, each further click flips the order.</summary>
+/// <summary>
+/// A column head of the public list: the first click sorts ascending, each further click flips the order.
+/// </summary>
 public sealed class SortButton : Behaviour
 {
     public enum Field { Host = 0, Players = 1, Ping = 2 }

@@ -42,7 +42,9 @@ public sealed class SaveSlot : Behaviour
 
     public GameData? Record => _gameData;
 
-    /// <summary>The save's date; the largest date when the row has no record, so empty rows win the newest-row choice.</summary>
+    /// <summary>
+    /// The save's date; the largest date when the row has no record, so empty rows win the newest-row choice.
+    /// </summary>
     public DateTime Data => _gameData is { } data && TryDate(data.saveDate, out var date) ? date : DateTime.MaxValue;
 
     public void Populate()
@@ -67,7 +69,9 @@ public sealed class SaveSlot : Behaviour
         OnPopulate?.Invoke();
     }
 
-    /// <summary>Every set the game knows that the save lacks, in the game's order; the seasonal set is never offered.</summary>
+    /// <summary>
+    /// Every set the game knows that the save lacks, in the game's order; the seasonal set is never offered.
+    /// </summary>
     public List<DuckSet> GetMissingSets()
     {
         if (!SetsManager.I.IsAlive() || !SaveSystem.Load(out var data, saveSlot)) return [];

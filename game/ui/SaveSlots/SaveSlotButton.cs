@@ -116,7 +116,9 @@ public sealed class SaveSlotButton : Behaviour, ISelectHandler, IDeselectHandler
     /// <summary>The sets of the marked entries, in list order.</summary>
     public List<DuckSet> MarkedSets() => _saveSlot_DLCs.Where(e => e.IsDLCAdded && e.DuckSet is not null).Select(e => e.DuckSet!).ToList();
 
-    /// <summary>The expanded height: room for the entries and a margin, rounded up to the next of the list's fixed heights.</summary>
+    /// <summary>
+    /// The expanded height: room for the entries and a margin, rounded up to the next of the list's fixed heights.
+    /// </summary>
     public static float ExpandedHeight(float wanted) => wanted switch
     {
         > 460f => 555f,

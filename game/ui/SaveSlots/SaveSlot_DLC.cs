@@ -9,7 +9,9 @@ using Floatmere.Engine.Ui.Widgets;
 
 namespace Floatmere.Ui.SaveSlots;
 
-/// <summary>One set a saved game lacks, in the row's add-set list: pressing it marks or unmarks the set for adding.</summary>
+/// <summary>
+/// One set a saved game lacks, in the row's add-set list: pressing it marks or unmarks the set for adding.
+/// </summary>
 public sealed class SaveSlot_DLC : Behaviour, ISelectHandler, IDeselectHandler, IPointerEnterHandler, IPointerExitHandler
 {
     public Image? _addSymbol;

@@ -5,7 +5,9 @@ using Floatmere.Engine.Ui.Widgets;
 
 namespace Floatmere.Ui.Widgets;
 
-/// <summary>Recolours a button's label (and swaps its sprite) by state: normal, highlighted, pressed, selected, disabled.</summary>
+/// <summary>
+/// Recolours a button's label (and swaps its sprite) by state: normal, highlighted, pressed, selected, disabled.
+/// </summary>
 public sealed class ButtonSync : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, ISelectHandler, IDeselectHandler
 {
     public Color normalColor = UiTheme.Text;

@@ -84,7 +84,9 @@ public sealed class MenuButton : Behaviour, ISelectHandler, IDeselectHandler, IS
         Transform.LocalScale = new Vector3(_startScale);
     }
 
-    /// <summary>A press and the click that follows it sound once: the clicked look stays until the next highlight change.</summary>
+    /// <summary>
+    /// A press and the click that follows it sound once: the clicked look stays until the next highlight change.
+    /// </summary>
     public void OnSubmit(UiEventData eventData) => ShowClicked();
 
     public void OnPointerClick(PointerEventData eventData)
@@ -119,7 +121,9 @@ public sealed class MenuButton : Behaviour, ISelectHandler, IDeselectHandler, IS
         SetDeselected();
     }
 
-    /// <summary>The looks at creation, taken on first need: a screen may grey a button before the button itself starts.</summary>
+    /// <summary>
+    /// The looks at creation, taken on first need: a screen may grey a button before the button itself starts.
+    /// </summary>
     private void TakeOriginalColors()
     {
         _originalColor ??= _image?.Color ?? Color.White;

@@ -5,7 +5,9 @@ using Floatmere.Ui.Menus;
 
 namespace Floatmere.Ui.Widgets;
 
-/// <summary>A settings dropdown row; its open list gets the list behaviour, and the row stays lit while the list is open.</summary>
+/// <summary>
+/// A settings dropdown row; its open list gets the list behaviour, and the row stays lit while the list is open.
+/// </summary>
 public sealed class UIDropdown : SettingsRowWidget, IPointerClickHandler, ISubmitHandler
 {
     public Label? _label;

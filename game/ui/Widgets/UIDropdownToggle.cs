@@ -5,7 +5,9 @@ using Floatmere.Engine.Ui.Widgets;
 
 namespace Floatmere.Ui.Widgets;
 
-/// <summary>An option row of an open dropdown list: lit while it has the focus, focused when the pointer enters.</summary>
+/// <summary>
+/// An option row of an open dropdown list: lit while it has the focus, focused when the pointer enters.
+/// </summary>
 public sealed class UIDropdownToggle : Behaviour, ISelectHandler, IDeselectHandler, IPointerEnterHandler
 {
     public Image? _image;

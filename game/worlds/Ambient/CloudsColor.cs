@@ -5,7 +5,10 @@ using Floatmere.Startup;
 
 namespace Floatmere.Worlds.Ambient;
 
-/// <summary>Clouds tinted by the hour: the day colour from 9 to 15, the dawn and dusk colour around them, the night colour otherwise.</summary>
+/// <summary>
+/// Clouds tinted by the hour: the day colour from 9 to 15, the dawn and dusk colour around them, the night colour
+/// otherwise.
+/// </summary>
 public sealed class CloudsColor : Behaviour
 {
     public Color[] CloudColors = [Color.White, new(1f, 0.8f, 0.7f), new(0.35f, 0.4f, 0.6f)];

@@ -4,7 +4,10 @@ using Floatmere.Engine.Rendering;
 
 namespace Floatmere.Worlds.Ambient;
 
-/// <summary>A fire's light that breathes and wanders along smooth noise; it burns for good (an unlit fire is its object switched off).</summary>
+/// <summary>
+/// A fire's light that breathes and wanders along smooth noise; it burns for good (an unlit fire is its object switched
+/// off).
+/// </summary>
 public sealed class FireMove : Behaviour
 {
     public bool noMove;

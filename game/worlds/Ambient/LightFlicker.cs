@@ -3,7 +3,10 @@ using Floatmere.Engine.Rendering;
 
 namespace Floatmere.Worlds.Ambient;
 
-/// <summary>A light whose intensity wanders: each frame a fresh draw, smoothed as the average of the last <see cref="smoothing"/> draws.</summary>
+/// <summary>
+/// A light whose intensity wanders: each frame a fresh draw, smoothed as the average of the last
+/// <see cref="smoothing"/> draws.
+/// </summary>
 public sealed class LightFlicker : Behaviour
 {
     public Light? light;

@@ -4,7 +4,9 @@ using Floatmere.Engine.Rendering;
 
 namespace Floatmere.Worlds.Ambient;
 
-/// <summary>A billboard that always faces the main camera; mirrored on X so its front reads the right way round.</summary>
+/// <summary>
+/// A billboard that always faces the main camera; mirrored on X so its front reads the right way round.
+/// </summary>
 public sealed class LookAtCamera : Behaviour
 {
     private Camera? _camera;

@@ -3,7 +3,9 @@ using Floatmere.Startup;
 
 namespace Floatmere.Worlds.Ambient;
 
-/// <summary>Removes its object <see cref="m_TimeOut"/> seconds after it is made, letting its children go first when asked.</summary>
+/// <summary>
+/// Removes its object <see cref="m_TimeOut"/> seconds after it is made, letting its children go first when asked.
+/// </summary>
 public sealed class ObjectDestructor : Behaviour
 {
     public float m_TimeOut = 1f;

@@ -3,7 +3,9 @@ using Floatmere.Engine.Rendering;
 
 namespace Floatmere.Worlds.Ambient;
 
-/// <summary>Shows one set of objects and renderers inside (a tunnel, a room) and the other outside; outside at start.</summary>
+/// <summary>
+/// Shows one set of objects and renderers inside (a tunnel, a room) and the other outside; outside at start.
+/// </summary>
 public sealed class ObjectEnabler : Behaviour
 {
     public List<GameObject> objectsInside = new(), objectsOutside = new();

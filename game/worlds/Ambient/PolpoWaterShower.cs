@@ -6,7 +6,10 @@ using Floatmere.Startup;
 
 namespace Floatmere.Worlds.Ambient;
 
-/// <summary>The octopus fountain: it waits a random while, showers water (its particles and colliders on) for <see cref="EffectLasting"/> seconds, and waits again.</summary>
+/// <summary>
+/// The octopus fountain: it waits a random while, showers water (its particles and colliders on) for
+/// <see cref="EffectLasting"/> seconds, and waits again.
+/// </summary>
 public sealed class PolpoWaterShower : Behaviour
 {
     public ParticleSystem? WaterFx;

@@ -2,7 +2,10 @@ using Floatmere.Engine;
 
 namespace Floatmere.Worlds.Ambient;
 
-/// <summary>Opens and closes on a random clock: every expiry flips it and raises <see cref="OnClose"/> or <see cref="OnOpen"/>, closing first.</summary>
+/// <summary>
+/// Opens and closes on a random clock: every expiry flips it and raises <see cref="OnClose"/> or <see cref="OnOpen"/>,
+/// closing first.
+/// </summary>
 public sealed class RandomTimer : Behaviour
 {
     public float timerMin = 5f, timerMax = 15f;

@@ -4,7 +4,10 @@ using Floatmere.Worlds.Props;
 
 namespace Floatmere.Worlds.Ambient;
 
-/// <summary>Lets the stage's hidden ducks out one by one, one every <see cref="spawnTime"/> seconds in order, the first after one wait.</summary>
+/// <summary>
+/// Lets the stage's hidden ducks out one by one, one every <see cref="spawnTime"/> seconds in order, the first after
+/// one wait.
+/// </summary>
 public sealed class TimedSpawner : Behaviour
 {
     public DuckManager[] duckToSpawn = [];

@@ -21,7 +21,9 @@ public abstract class AudioFadeController : Behaviour
         Enabled = true;
     }
 
-    /// <summary>Sets the volumes <paramref name="t"/> of the way through the fade under way (0 at its start, 1 at its end).</summary>
+    /// <summary>
+    /// Sets the volumes <paramref name="t"/> of the way through the fade under way (0 at its start, 1 at its end).
+    /// </summary>
     protected abstract void Apply(float t);
 
     protected sealed override void Update()

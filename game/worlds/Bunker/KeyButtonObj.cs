@@ -4,7 +4,9 @@ using Floatmere.Engine.Tweening;
 
 namespace Floatmere.Worlds.Bunker;
 
-/// <summary>One key of the bunker's keypad (its face looking along local -Z): a click presses it in and types its character.</summary>
+/// <summary>
+/// One key of the bunker's keypad (its face looking along local -Z): a click presses it in and types its character.
+/// </summary>
 public sealed class KeyButtonObj : Behaviour
 {
     private const float PressDepth = 0.02f, PressSeconds = 0.06f;

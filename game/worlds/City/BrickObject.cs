@@ -4,7 +4,9 @@ using Floatmere.Engine.Physics;
 
 namespace Floatmere.Worlds.City;
 
-/// <summary>One brick of the wall: it thuds when let go, knocks when it hits the ground and is cleared away a while later.</summary>
+/// <summary>
+/// One brick of the wall: it thuds when let go, knocks when it hits the ground and is cleared away a while later.
+/// </summary>
 public sealed class BrickObject : Behaviour
 {
     public float timeToDestroy = 30f;

@@ -200,7 +200,10 @@ public sealed partial class Elevator : Behaviour
         SetAll(planesToActivate, true);
     }
 
-    /// <summary>At the top: the riders are let go and pushed out; the first arrival also frees the waiting ducks and opens the upper viewpoint.</summary>
+    /// <summary>
+    /// At the top: the riders are let go and pushed out; the first arrival also frees the waiting ducks and opens the
+    /// upper viewpoint.
+    /// </summary>
     private void ArriveAtTop()
     {
         foreach (var duck in ducksInElevator)
@@ -240,7 +243,8 @@ public sealed partial class Elevator : Behaviour
         elevatorDuck = null;
     }
 
-    // While the ride passes the camera window the view shows the shaft with the music muffled; after it, back to the elevator view.
+    // While the ride passes the camera window the view shows the shaft with the music muffled; after it, back to the
+    // elevator view.
     private void RideUp()
     {
         _rideValue += Time.DeltaTime;

@@ -5,7 +5,10 @@ using Floatmere.Engine.Physics;
 
 namespace Floatmere.Worlds.City;
 
-/// <summary>A volume that feeds the elevator: it counts ducks at the door and opens it, takes ducks aboard, or lets them off at the top.</summary>
+/// <summary>
+/// A volume that feeds the elevator: it counts ducks at the door and opens it, takes ducks aboard, or lets them off at
+/// the top.
+/// </summary>
 public sealed class ElevatorTriggerZone : DuckSensor
 {
     public Elevator? elevator;

@@ -98,7 +98,9 @@ public sealed class Prive : Behaviour
     /// <summary>Bound in the scene: lowers the platform as the button does.</summary>
     public void StartPrive() => PriveAnimation();
 
-    /// <summary>Frees the platform's ducks and lowers it; once down, its push volumes switch and the bobbing starts.</summary>
+    /// <summary>
+    /// Frees the platform's ducks and lowers it; once down, its push volumes switch and the bobbing starts.
+    /// </summary>
     public void PriveAnimation()
     {
         foreach (var duck in priveeDucks)

@@ -1,6 +1,8 @@
 namespace Floatmere.Worlds.City;
 
-/// <summary>What an elevator zone does with a duck: take it on board, let it off at the top, or count it at the door.</summary>
+/// <summary>
+/// What an elevator zone does with a duck: take it on board, let it off at the top, or count it at the door.
+/// </summary>
 public enum TriggerBehaviour
 {
     Add = 0,

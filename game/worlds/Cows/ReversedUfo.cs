@@ -45,7 +45,9 @@ public sealed class ReversedUfo : Behaviour
         ufoTimer = ufoTotalWaitDuration - 2f * movementDuration;
     }
 
-    /// <summary>One visit: in, hatch open, a cow, hatch closed, home; then it waits again unless the station has its cows.</summary>
+    /// <summary>
+    /// One visit: in, hatch open, a cow, hatch closed, home; then it waits again unless the station has its cows.
+    /// </summary>
     public void StartMoving()
     {
         if (ufoGraphics.IsAlive()) ufoGraphics!.SetActive(true);
@@ -61,7 +63,9 @@ public sealed class ReversedUfo : Behaviour
             .SetTarget(this);
     }
 
-    /// <summary>The host spawns the cow at the saucer; on other peers the spawner gives nothing and the flight plays alone.</summary>
+    /// <summary>
+    /// The host spawns the cow at the saucer; on other peers the spawner gives nothing and the flight plays alone.
+    /// </summary>
     public GameObject? SpawnCowDuck() => BasicSpawner.I is { } spawner && spawner.IsAlive()
         ? spawner.SpawnTemplate(SpawnableTemplate.CowDuck, Transform.Position, Transform.Rotation)
         : null;

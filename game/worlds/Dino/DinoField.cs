@@ -4,7 +4,10 @@ using Floatmere.Engine.Ui;
 
 namespace Floatmere.Worlds.Dino;
 
-/// <summary>The run's 2D field: its pieces live under it, and their pictures under <see cref="screen"/>, <see cref="PixelsPerUnit"/> pixels a unit.</summary>
+/// <summary>
+/// The run's 2D field: its pieces live under it, and their pictures under <see cref="screen"/>,
+/// <see cref="PixelsPerUnit"/> pixels a unit.
+/// </summary>
 public sealed class DinoField : Behaviour
 {
     public RectTransform? screen;

@@ -7,7 +7,9 @@ using Floatmere.Startup;
 
 namespace Floatmere.Worlds.Dino;
 
-/// <summary>The running duck: jumps when grounded, lands with a splash, dies on a spike and wins on the island.</summary>
+/// <summary>
+/// The running duck: jumps when grounded, lands with a splash, dies on a spike and wins on the island.
+/// </summary>
 public sealed class DinoPlayer : Behaviour, ICollisionHandler2D
 {
     public const float SplashSeconds = 0.3f;

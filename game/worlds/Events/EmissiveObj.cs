@@ -2,7 +2,9 @@ using Floatmere.Engine.Rendering;
 
 namespace Floatmere.Worlds.Events;
 
-/// <summary>A renderer whose material slot <see cref="NumMat"/> swaps between a day look [0] and a night look [1].</summary>
+/// <summary>
+/// A renderer whose material slot <see cref="NumMat"/> swaps between a day look [0] and a night look [1].
+/// </summary>
 [Serializable]
 public sealed class EmissiveObj
 {

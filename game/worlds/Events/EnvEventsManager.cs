@@ -187,7 +187,9 @@ public sealed class EnvEventsManager : Behaviour
         if (spawner.IsAlive()) spawner!.StartEventOnClients(index);
     }
 
-    /// <summary>Plays event <paramref name="eventIndex"/>; an index outside the stage's list (a peer's mistake) is ignored.</summary>
+    /// <summary>
+    /// Plays event <paramref name="eventIndex"/>; an index outside the stage's list (a peer's mistake) is ignored.
+    /// </summary>
     public void StartEvent(int eventIndex)
     {
         if (eventIndex < 0 || eventIndex >= EnvEvents.Length || !EnvEvents[eventIndex].IsAlive())

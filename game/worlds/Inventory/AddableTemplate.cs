@@ -3,7 +3,9 @@ using Floatmere.Stages;
 
 namespace Floatmere.Worlds.Inventory;
 
-/// <summary>An item spawned into the world: clicked, it goes straight into the inventory and the game pauses on the inventory.</summary>
+/// <summary>
+/// An item spawned into the world: clicked, it goes straight into the inventory and the game pauses on the inventory.
+/// </summary>
 public sealed class AddableTemplate : Addable
 {
     public const string InventoryBackgroundName = "InventoryBackground";

@@ -81,7 +81,9 @@ public sealed class InventoryManager : Behaviour
 
     public IReadOnlyList<Item> GetInventory() => inventoryItems;
 
-    /// <summary>Forgets the held items; the ducks record and the tiles are the caller's (clearing all data resets the record).</summary>
+    /// <summary>
+    /// Forgets the held items; the ducks record and the tiles are the caller's (clearing all data resets the record).
+    /// </summary>
     public void Clear() => inventoryItems.Clear();
 
     private void Save()

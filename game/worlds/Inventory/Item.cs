@@ -3,7 +3,10 @@ using Floatmere.Engine.Ui;
 
 namespace Floatmere.Worlds.Inventory;
 
-/// <summary>One item a player can find: its id (what the ducks record keeps), its name, its tile's picture and the large picture a tile opens.</summary>
+/// <summary>
+/// One item a player can find: its id (what the ducks record keeps), its name, its tile's picture and the large picture
+/// a tile opens.
+/// </summary>
 public sealed class Item
 {
     public string ID = "";

@@ -4,7 +4,9 @@ using Floatmere.Engine.Physics;
 
 namespace Floatmere.Worlds.Props;
 
-/// <summary>A switch that plays its animation once when clicked, then stays unclickable with its collider off.</summary>
+/// <summary>
+/// A switch that plays its animation once when clicked, then stays unclickable with its collider off.
+/// </summary>
 public sealed class AnimatedClickableItem : ClickableItem
 {
     public const string ClickedParameter = "IsClicked";

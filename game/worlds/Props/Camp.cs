@@ -3,7 +3,9 @@ using Floatmere.Platform.Achievements;
 
 namespace Floatmere.Worlds.Props;
 
-/// <summary>A campfire: unlit when the stage starts, lit by the duck code, and worth an achievement to whoever watches it burn.</summary>
+/// <summary>
+/// A campfire: unlit when the stage starts, lit by the duck code, and worth an achievement to whoever watches it burn.
+/// </summary>
 public sealed class Camp : Behaviour
 {
     public GameObject? CampGO;

@@ -4,7 +4,10 @@ using Floatmere.Engine.Tweening;
 
 namespace Floatmere.Worlds.Props;
 
-/// <summary>A button that presses in and out again when clicked, then raises <see cref="OnClicked"/>; clicks during the press are ignored.</summary>
+/// <summary>
+/// A button that presses in and out again when clicked, then raises <see cref="OnClicked"/>; clicks during the press
+/// are ignored.
+/// </summary>
 public sealed class Clickable : ClickableItem
 {
     public Vector3 clickedPosition;

@@ -7,7 +7,10 @@ namespace Floatmere.Worlds.Props;
 /// <summary>How world objects free a duck that waited hidden in the stage.</summary>
 public static class HiddenDucks
 {
-    /// <summary>Shows the duck, registers it with the stage's manager (album tile unlocked, listed) and starts its late set-up again.</summary>
+    /// <summary>
+    /// Shows the duck, registers it with the stage's manager (album tile unlocked, listed) and starts its late set-up
+    /// again.
+    /// </summary>
     public static void Release(DuckManager? duck, GeneralManager? manager)
     {
         if (!duck.IsAlive()) return;

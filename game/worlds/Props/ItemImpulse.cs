@@ -15,7 +15,9 @@ public sealed class ItemImpulse : ClickableItem
         if (rb.IsAlive()) rb!.AddForce(HorizontalDirection(GameRandom.OnUnitSphere) * speed, ForceMode.Impulse);
     }
 
-    /// <summary>The point's horizontal part, normalised; near a pole (length at most 0.00001) it is zero and the kick fizzles.</summary>
+    /// <summary>
+    /// The point's horizontal part, normalised; near a pole (length at most 0.00001) it is zero and the kick fizzles.
+    /// </summary>
     public static Vector3 HorizontalDirection(Vector3 onSphere)
     {
         var flat = onSphere with { Y = 0f };

@@ -3,7 +3,10 @@ using Floatmere.Engine;
 
 namespace Floatmere.Worlds.Props;
 
-/// <summary>Two curtains that open by scaling from their closed size to <see cref="finalScale"/> over <see cref="duration"/> seconds, then rest.</summary>
+/// <summary>
+/// Two curtains that open by scaling from their closed size to <see cref="finalScale"/> over <see cref="duration"/>
+/// seconds, then rest.
+/// </summary>
 public sealed class OpeningCurtains : Behaviour
 {
     public Transform? curtainR, curtainL;

@@ -6,7 +6,10 @@ using Floatmere.Engine.Tweening;
 
 namespace Floatmere.Worlds.Station;
 
-/// <summary>The animated bus: its ride's key frames call these, for the doors, the glow of the boarding tunnel and the engine's sounds.</summary>
+/// <summary>
+/// The animated bus: its ride's key frames call these, for the doors, the glow of the boarding tunnel and the engine's
+/// sounds.
+/// </summary>
 public sealed class BusAnimator : Behaviour
 {
     public const string DoorOpenParameter = "BusSideDoorOpen";

@@ -90,7 +90,10 @@ public sealed class HyppoBus : NetworkBehaviour
         if (busAnimator.IsAlive()) busAnimator!.SetTrigger(busPhase1Hash);
     }
 
-    /// <summary>Throws the seated ducks out at the launch point one a second, in seat order; the host's alone decides when the ride goes on.</summary>
+    /// <summary>
+    /// Throws the seated ducks out at the launch point one a second, in seat order; the host's alone decides when the
+    /// ride goes on.
+    /// </summary>
     public IEnumerator PushDucksAway()
     {
         if (HostGate.RunnerIsClient) yield break;

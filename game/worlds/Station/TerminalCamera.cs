@@ -3,7 +3,9 @@ using Floatmere.Engine.Rendering;
 
 namespace Floatmere.Worlds.Station;
 
-/// <summary>The terminal that shows what the satellite's camera sees, until the satellite is unlocked and it goes dark.</summary>
+/// <summary>
+/// The terminal that shows what the satellite's camera sees, until the satellite is unlocked and it goes dark.
+/// </summary>
 public sealed class TerminalCamera : Behaviour
 {
     public GameObject? cameraToDeactivate;

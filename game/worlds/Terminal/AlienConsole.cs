@@ -32,7 +32,9 @@ public sealed class AlienConsole : Behaviour
         if (display.IsAlive()) display!.Text = "";
     }
 
-    /// <summary>The first four bytes of the MD5 digest of the code's ASCII text, as eight lower-case hexadecimal digits.</summary>
+    /// <summary>
+    /// The first four bytes of the MD5 digest of the code's ASCII text, as eight lower-case hexadecimal digits.
+    /// </summary>
     public static string PasswordFor(string code) =>
         Convert.ToHexString(MD5.HashData(Encoding.ASCII.GetBytes(code)), 0, 4).ToLowerInvariant();
 

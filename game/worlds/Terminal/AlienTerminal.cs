@@ -120,7 +120,9 @@ public sealed partial class AlienTerminal : Behaviour
         if (typed.Length > 0) Process(typed);
     }
 
-    /// <summary>Takes typed text character by character: Backspace erases back to the prompt, a line end runs the line.</summary>
+    /// <summary>
+    /// Takes typed text character by character: Backspace erases back to the prompt, a line end runs the line.
+    /// </summary>
     public void Process(string typed)
     {
         foreach (char c in typed)

@@ -3,7 +3,9 @@ using Floatmere.Worlds.Inventory;
 
 namespace Floatmere.Worlds.Terminal;
 
-/// <summary>The program that appears once the monitor duck is given the log's sequence: run once, it releases the second can.</summary>
+/// <summary>
+/// The program that appears once the monitor duck is given the log's sequence: run once, it releases the second can.
+/// </summary>
 public sealed class AlienTerminalFileCanSpawner(string name, GameObject? pickableCan) : AlienTerminalFile(name, false)
 {
     public const string SecondCanID = "item_can_1";

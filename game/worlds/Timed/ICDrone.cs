@@ -4,7 +4,9 @@ using Floatmere.Stages;
 
 namespace Floatmere.Worlds.Timed;
 
-/// <summary>The drone itself: it carries a duck under it and, on cue from its flight, lets it fall into the water.</summary>
+/// <summary>
+/// The drone itself: it carries a duck under it and, on cue from its flight, lets it fall into the water.
+/// </summary>
 public sealed class ICDrone : Behaviour
 {
     public DuckManager? duckToSpawn;

@@ -31,7 +31,9 @@ public sealed class MeteoManager : Behaviour
     public int randNum;
     public GeneralManager? GestGen;
 
-    /// <summary>The integer draws of the walk (from, below): the game's random source unless a test scripts it.</summary>
+    /// <summary>
+    /// The integer draws of the walk (from, below): the game's random source unless a test scripts it.
+    /// </summary>
     internal Func<int, int, int> DrawBelow { get; set; } = GameRandom.Range;
 
     protected override void Start()

@@ -4,11 +4,17 @@ using Floatmere.Engine.Physics;
 
 namespace Floatmere.Worlds.Winter;
 
-/// <summary>The turnstile's push: while the gate is open a gentle current carries ducks in it through the gate towards the cabin.</summary>
+/// <summary>
+/// The turnstile's push: while the gate is open a gentle current carries ducks in it through the gate towards the
+/// cabin.
+/// </summary>
 public sealed class BoardingCurrent : Behaviour
 {
     public Vector3 push = new(0f, 0f, 1.5f);
-    /// <summary>Sideways pull towards the current's middle line, per metre off it: the cabin's door is narrower than the basin, and a duck drifting along the basin's wall would stick on the door frame.</summary>
+    /// <summary>
+    /// Sideways pull towards the current's middle line, per metre off it: the cabin's door is narrower than the basin,
+    /// and a duck drifting along the basin's wall would stick on the door frame.
+    /// </summary>
     public float centring;
 
     protected override void OnTriggerStay(Collider other)

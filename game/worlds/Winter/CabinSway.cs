@@ -3,7 +3,10 @@ using Floatmere.Engine;
 
 namespace Floatmere.Worlds.Winter;
 
-/// <summary>A hanging cabin's sway: it swings back as its grip speeds up, forward as it slows, and settles. A look, played on every peer from the grip's own motion.</summary>
+/// <summary>
+/// A hanging cabin's sway: it swings back as its grip speeds up, forward as it slows, and settles. A look, played on
+/// every peer from the grip's own motion.
+/// </summary>
 public sealed class CabinSway : Behaviour
 {
     public float stiffness = 6f, damping = 1.6f, tiltPerAcceleration = 9f, maxTilt = 14f;

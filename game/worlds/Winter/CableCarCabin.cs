@@ -119,7 +119,9 @@ public sealed class CableCarCabin : Behaviour
         if (ducksCounter.IsAlive()) ducksCounter!.NumDucksToCloseGate = 3;
     }
 
-    /// <summary>Takes a duck that drifted off the stage: hidden in the cabin until its next trip to the ice pool.</summary>
+    /// <summary>
+    /// Takes a duck that drifted off the stage: hidden in the cabin until its next trip to the ice pool.
+    /// </summary>
     public void SetRescuedDuck(DuckManager duck)
     {
         if (!CanRescue || !duck.IsAlive()) return;
@@ -136,7 +138,9 @@ public sealed class CableCarCabin : Behaviour
         if (rescuedDuck.IsAlive() && !rescued) SpawnRescuedDuck();
     }
 
-    /// <summary>The rescued duck and the dog ride in the cabin, join the game and will be dropped with the others.</summary>
+    /// <summary>
+    /// The rescued duck and the dog ride in the cabin, join the game and will be dropped with the others.
+    /// </summary>
     public void SpawnRescuedDuck()
     {
         var duck = rescuedDuck!;

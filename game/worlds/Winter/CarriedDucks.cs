@@ -6,7 +6,9 @@ namespace Floatmere.Worlds.Winter;
 /// <summary>How a winter machine holds a duck it carries, and lets it go again.</summary>
 internal static class CarriedDucks
 {
-    /// <summary>The duck rides on <paramref name="carrier"/>: out of the water's hold, still, and doing nothing of its own.</summary>
+    /// <summary>
+    /// The duck rides on <paramref name="carrier"/>: out of the water's hold, still, and doing nothing of its own.
+    /// </summary>
     public static void Hold(DuckManager duck, Transform carrier)
     {
         duck.NoAction = true;

@@ -3,7 +3,10 @@ using Floatmere.Engine;
 
 namespace Floatmere.Worlds.Winter;
 
-/// <summary>The zone just past the turnstile: counts the ducks that went through, holds them for the cabin and closes the gate behind the last.</summary>
+/// <summary>
+/// The zone just past the turnstile: counts the ducks that went through, holds them for the cabin and closes the gate
+/// behind the last.
+/// </summary>
 public sealed class CountDucksTrigger : DuckSensor
 {
     public TurnStile? TurnStile;

@@ -3,7 +3,10 @@ using Floatmere.Engine;
 
 namespace Floatmere.Worlds.Winter;
 
-/// <summary>The winter machines' duck lists: ducks leave the game (despawned, hidden) without telling the machine that listed them.</summary>
+/// <summary>
+/// The winter machines' duck lists: ducks leave the game (despawned, hidden) without telling the machine that listed
+/// them.
+/// </summary>
 internal static class DuckLists
 {
     private static readonly Predicate<DuckManager> Gone = duck => !duck.IsAlive() || !duck.GameObject.ActiveInHierarchy;

@@ -4,7 +4,10 @@ using Floatmere.Engine.Particles;
 
 namespace Floatmere.Worlds.Winter;
 
-/// <summary>The snowplow as every peer sees it drive: its tracks roll with its own motion and its blade throws up snow while it pushes forward.</summary>
+/// <summary>
+/// The snowplow as every peer sees it drive: its tracks roll with its own motion and its blade throws up snow while it
+/// pushes forward.
+/// </summary>
 public sealed class PlowLooks : Behaviour
 {
     public Transform[] wheels = [];

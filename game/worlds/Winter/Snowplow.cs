@@ -227,7 +227,9 @@ public sealed class Snowplow : NetworkBehaviour
         StartRoutine(ResetDetectCollision());
     }
 
-    /// <summary>The ice pool's duck most worth chasing: near, slow and close to the interest zone; the earlier of equals.</summary>
+    /// <summary>
+    /// The ice pool's duck most worth chasing: near, slow and close to the interest zone; the earlier of equals.
+    /// </summary>
     internal DuckManager? FindRandomDuck()
     {
         if (!icePool.IsAlive()) return null;

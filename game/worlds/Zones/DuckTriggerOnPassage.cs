@@ -3,7 +3,9 @@ using Floatmere.Engine.Physics;
 
 namespace Floatmere.Worlds.Zones;
 
-/// <summary>A volume that raises a scene event when something with its tag passes; a single-use one only for the first.</summary>
+/// <summary>
+/// A volume that raises a scene event when something with its tag passes; a single-use one only for the first.
+/// </summary>
 public sealed class DuckTriggerOnPassage : Behaviour
 {
     public bool isSingleUse;

@@ -40,7 +40,9 @@ public sealed class FlipperBounce : Behaviour
         if (audSrc.IsAlive()) audSrc!.Play();
     }
 
-    /// <summary>The velocity mirrored off the bumper, to its direction only, plus a random part a fifth as strong.</summary>
+    /// <summary>
+    /// The velocity mirrored off the bumper, to its direction only, plus a random part a fifth as strong.
+    /// </summary>
     public Vector3 Bounce(Vector3 velocity, Vector3 normal)
     {
         var reflected = Vector3.Reflect(velocity, normal);

@@ -84,7 +84,8 @@ public class InputMapTests : InputTest
             Inputs.Configure(config);
             Host.Step();
         }
-        // The poll runs in a frame hook, which logs what it throws instead of passing it on; bad lines are only warnings.
+        // The poll runs in a frame hook, which logs what it throws instead of passing it on; bad lines are only
+        // warnings.
         Assert.DoesNotContain(Logs.Entries, e => e.Level == LogLevel.Error);
     }
 

@@ -5,7 +5,9 @@ namespace Floatmere.Engine.Tests.Input;
 
 public class RaylibInputTests : InputTest
 {
-    /// <summary>Needs an X server (the test script runs the suite under one); without it there is nothing to poll.</summary>
+    /// <summary>
+    /// Needs an X server (the test script runs the suite under one); without it there is nothing to poll.
+    /// </summary>
     [Fact]
     public void With_a_window_the_devices_are_polled_from_raylib()
     {

@@ -5,7 +5,9 @@ using Floatmere.Engine.Networking;
 
 namespace Floatmere.Engine.Tests.Networking;
 
-/// <summary>One peer of a test session: its own world, a runner on a kept object, and what the runner told it.</summary>
+/// <summary>
+/// One peer of a test session: its own world, a runner on a kept object, and what the runner told it.
+/// </summary>
 public sealed class NetPeer : ISessionCallbacks
 {
     public NetPeer(HeadlessHost host, NetworkSettings settings, bool reversedTemplates = false)
@@ -34,7 +36,9 @@ public sealed class NetPeer : ISessionCallbacks
 
     public List<ShutdownReason> Shutdowns { get; } = new();
 
-    /// <summary>A settings record that keeps a test on loopback, on its own lobby ports, with short time-outs.</summary>
+    /// <summary>
+    /// A settings record that keeps a test on loopback, on its own lobby ports, with short time-outs.
+    /// </summary>
     public static NetworkSettings LoopbackSettings(int discoveryPort) => new()
     {
         BindAddress = IPAddress.Loopback,
@@ -86,7 +90,9 @@ public sealed class NetPeer : ISessionCallbacks
 
     public void OnShutdown(SessionRunner runner, ShutdownReason reason) => Shutdowns.Add(reason);
 
-    /// <summary>Steps every peer in turn until the condition holds or the wall-clock limit passes; sockets need real time.</summary>
+    /// <summary>
+    /// Steps every peer in turn until the condition holds or the wall-clock limit passes; sockets need real time.
+    /// </summary>
     public static bool Pump(IEnumerable<NetPeer> peers, Func<bool> until, int timeoutMs = 5000)
     {
         var list = peers.ToArray();

@@ -12,7 +12,10 @@ public sealed class SpoofedPacketTests : NetworkTest
 {
     private const string Room = "SPOOF-1234";
 
-    /// <summary>An IPv4 packet from <paramref name="from"/> to <paramref name="to"/>, with the kernel filling in the IP checksum.</summary>
+    /// <summary>
+    /// An IPv4 packet from <paramref name="from"/> to <paramref name="to"/>, with the kernel filling in the IP
+    /// checksum.
+    /// </summary>
     private static byte[] UdpPacket(IPEndPoint from, IPEndPoint to, byte[] payload)
     {
         var packet = new byte[28 + payload.Length];

@@ -8,7 +8,10 @@ public class AnimatorTests : EngineTest
 {
     private readonly List<string> _events = new();
 
-    /// <summary>A door: "Closed" (idle), "Opening" on the trigger "Open", back to "Closed" when it ends; "Lit" while the bool "isOn" holds.</summary>
+    /// <summary>
+    /// A door: "Closed" (idle), "Opening" on the trigger "Open", back to "Closed" when it ends; "Lit" while the bool
+    /// "isOn" holds.
+    /// </summary>
     private (Animator animator, GameObject door, GameObject lamp) Door()
     {
         var root = new GameObject("machine");

@@ -262,7 +262,10 @@ public class AudioTests : EngineTest
         return file.ToArray();
     }
 
-    /// <summary>A stream of a rising ramp (below the mixer's soft clip), handed out in pieces of uneven size to try the window's refills.</summary>
+    /// <summary>
+    /// A stream of a rising ramp (below the mixer's soft clip), handed out in pieces of uneven size to try the window's
+    /// refills.
+    /// </summary>
     private sealed class RampStream(int frames) : IAudioStream
     {
         private int _next;

@@ -2,7 +2,9 @@ namespace Floatmere.Engine.Tests.Quality;
 
 public sealed class DeviceThermalTests : EngineTest
 {
-    /// <summary>A folder laid out as the system's thermal zones: each zone's temperature and trip points, in millidegrees.</summary>
+    /// <summary>
+    /// A folder laid out as the system's thermal zones: each zone's temperature and trip points, in millidegrees.
+    /// </summary>
     private string Zones(params (int Temp, (string Type, int At)[] Trips)[] zones)
     {
         var root = Path.Combine(Home, "thermal");

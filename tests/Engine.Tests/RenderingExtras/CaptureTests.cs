@@ -7,7 +7,9 @@ namespace Floatmere.Engine.Tests.RenderingExtras;
 
 public sealed class CaptureTests : EngineTest
 {
-    /// <summary>Reads back what <see cref="PngEncoder"/> wrote: size, colour type and pixels, checking every chunk's CRC.</summary>
+    /// <summary>
+    /// Reads back what <see cref="PngEncoder"/> wrote: size, colour type and pixels, checking every chunk's CRC.
+    /// </summary>
     private static (int Width, int Height, int ColorType, byte[] Rgba) Decode(byte[] png)
     {
         Assert.Equal(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 }, png[..8]);

@@ -6,7 +6,9 @@ namespace Floatmere.Engine.Tests.Ui;
 
 public class LayoutTests : UiTest
 {
-    /// <summary>A child's rect in its parent's space, as (left, top) from the parent's top-left corner and size.</summary>
+    /// <summary>
+    /// A child's rect in its parent's space, as (left, top) from the parent's top-left corner and size.
+    /// </summary>
     private static (float X, float Y, float W, float H) Placed(GameObject child)
     {
         var rt = child.GetComponent<RectTransform>()!;

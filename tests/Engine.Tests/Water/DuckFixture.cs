@@ -4,7 +4,9 @@ using Floatmere.Engine.Water;
 
 namespace Floatmere.Engine.Tests.Water;
 
-/// <summary>A duck-shaped body: a sphere with a head, a "duck" trigger, children 2-6 buoyancy points (6 the head).</summary>
+/// <summary>
+/// A duck-shaped body: a sphere with a head, a "duck" trigger, children 2-6 buoyancy points (6 the head).
+/// </summary>
 internal sealed class DuckFixture
 {
     public DuckFixture(Vector3 position)

@@ -7,7 +7,10 @@ using Floatmere.Worlds.Audio;
 
 namespace Floatmere.Game.Tests.Content;
 
-/// <summary>Between the quacks a stage is never silent: its sky plays its ambience, weather and thunder through the effects group.</summary>
+/// <summary>
+/// Between the quacks a stage is never silent: its sky plays its ambience, weather and thunder through the effects
+/// group.
+/// </summary>
 public class StageAmbienceTests : GameTest
 {
     private Sky Load(Action<Scene> build)
@@ -43,7 +46,8 @@ public class StageAmbienceTests : GameTest
         Assert.NotEmpty(Playing(sky.AmbientSounds));
         Assert.All(sky.SoundEntries, e => Assert.Same(AudioMixers.instance!.sfxMixer, e.OutputGroup));
         Assert.True(Loudness() > 0.01f, "The ambience is silent.");
-        // The effects volume silences it: it goes through that group, not past it (the stage's music has a group of its own).
+        // The effects volume silences it: it goes through that group, not past it (the stage's music has a group of its
+        // own).
         AudioMixers.instance!.sfxMixer!.Mixer.SetFloat("SFXVolume", -80f);
         AudioMixers.instance.musicMixer!.Mixer.SetFloat("MusicVolume", -80f);
         Assert.True(Loudness() < 1e-3f, "The ambience plays past the effects group.");

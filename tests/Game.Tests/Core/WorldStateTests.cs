@@ -7,7 +7,9 @@ using Floatmere.Worlds.Audio;
 
 namespace Floatmere.Game.Tests.Core;
 
-/// <summary>Two games in one process, as a host and its client on loopback are: each world keeps its own managers.</summary>
+/// <summary>
+/// Two games in one process, as a host and its client on loopback are: each world keeps its own managers.
+/// </summary>
 public class WorldStateTests : GameTest
 {
     [Fact]

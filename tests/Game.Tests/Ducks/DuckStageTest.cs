@@ -78,7 +78,10 @@ public abstract class DuckStageTest : GameTest
         Configure?.Invoke(Manager);
     }
 
-    /// <summary>The game's input map and input layer: a phone's, or with the keyboard and mouse counting as they do on the desktop.</summary>
+    /// <summary>
+    /// The game's input map and input layer: a phone's, or with the keyboard and mouse counting as they do on the
+    /// desktop.
+    /// </summary>
     protected InputPlatform_Mobile UseInput(bool desktop)
     {
         World.Service<InputSystem>().Configure(GameInputMap.Read());

@@ -194,7 +194,9 @@ public class ViewTests : DuckStageTest
         Assert.False(Manager.OutlineHighlighter.ActiveSelf);
     }
 
-    /// <summary>Points the mouse at a world point through the main camera and clicks there, a frame for each edge.</summary>
+    /// <summary>
+    /// Points the mouse at a world point through the main camera and clicks there, a frame for each edge.
+    /// </summary>
     private void ClickAt(Vector3 world)
     {
         var devices = World.Service<InputSystem>().Devices;

@@ -31,10 +31,16 @@ public sealed class GamePlaces
     private static readonly Lazy<GamePlaces> SinglePlayerWalk = new(WalkSinglePlayer);
     private static readonly Lazy<GamePlaces> MultiplayerWalk = new(WalkMultiplayer);
 
-    /// <summary>The places of the single-player road: the title, a new game, the pause menu, the album, the save slots, and the title with a save.</summary>
+    /// <summary>
+    /// The places of the single-player road: the title, a new game, the pause menu, the album, the save slots, and the
+    /// title with a save.
+    /// </summary>
     public static GamePlaces SinglePlayer() => SinglePlayerWalk.Value;
 
-    /// <summary>The places of the multiplayer road: the mode popups, a host's stage, sets and host screen, a public list with one room, the connection popup.</summary>
+    /// <summary>
+    /// The places of the multiplayer road: the mode popups, a host's stage, sets and host screen, a public list with
+    /// one room, the connection popup.
+    /// </summary>
     public static GamePlaces Multiplayer() => MultiplayerWalk.Value;
 
     // Each walk is taken once per test run: the places do not change while it runs.

@@ -8,7 +8,10 @@ using Floatmere.Testing;
 
 namespace Floatmere.Game.Tests.FrontEnd;
 
-/// <summary>The game program in its window, played with the mouse and keyboard from outside: a name given in the album outlives the program.</summary>
+/// <summary>
+/// The game program in its window, played with the mouse and keyboard from outside: a name given in the album outlives
+/// the program.
+/// </summary>
 [Collection(WindowCollection.Name)]
 [Trait(TestCategory.Key, TestCategory.MultiProcess)]
 public sealed class KeptNamesWindowTests : GameTest
@@ -150,7 +153,9 @@ public sealed class KeptNamesWindowTests : GameTest
         return condition();
     }
 
-    /// <summary>The ducks record in the phone's cloud copy of the store, as text (the names are in it in the clear).</summary>
+    /// <summary>
+    /// The ducks record in the phone's cloud copy of the store, as text (the names are in it in the clear).
+    /// </summary>
     private static string StoredDuckNames(string home)
     {
         var file = Path.Combine(home, "device", "players", "local-player", "cloud", "Save.json");

@@ -56,7 +56,8 @@ public sealed class PhotoWindowTests
                 var ghostRenderer = ghost.GetComponent<MeshRenderer>()!;
                 ghostRenderer.Enabled = false;
                 host.Frame();
-                // The second camera has read the counter (0) and, like every photo camera, would answer P too: it waits.
+                // The second camera has read the counter (0) and, like every photo camera, would answer P too: it
+                // waits.
                 second.Enabled = false;
                 photos.AddDuckToEnable(ghostRenderer);
                 var x = new WindowPlayer(host, Program.Title);

@@ -53,7 +53,9 @@ public sealed class PlayedWindow
         }
     }
 
-    /// <summary>Runs frames until the condition holds; a clear failure with the warnings logged so far after 40 s.</summary>
+    /// <summary>
+    /// Runs frames until the condition holds; a clear failure with the warnings logged so far after 40 s.
+    /// </summary>
     public void WaitFor(Func<bool> condition, string what)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -69,7 +71,9 @@ public sealed class PlayedWindow
         while (Host.World.Clock.RealTime < end) Host.Frame();
     }
 
-    /// <summary>Waits until the menu shows that screen and its change is over, then a little for its animation.</summary>
+    /// <summary>
+    /// Waits until the menu shows that screen and its change is over, then a little for its animation.
+    /// </summary>
     public BaseScreen WaitForScreen(MainMenuType type)
     {
         WaitFor(() => MenuManager.I is { IsChangingScreen: false } menu && menu.CurrentMenu?.Type == type, $"the {type} screen");
@@ -82,7 +86,10 @@ public sealed class PlayedWindow
         under.GetComponentsInChildren<RectTransform>(true).Select(r => r.GameObject).FirstOrDefault(g => g.Name == name)
         ?? throw new InvalidOperationException($"No {name} under {under.GameObject.Name}.");
 
-    /// <summary>Into the first stage on the mouse's road: single player, past the controls and the stage choice, the sets as offered, play.</summary>
+    /// <summary>
+    /// Into the first stage on the mouse's road: single player, past the controls and the stage choice, the sets as
+    /// offered, play.
+    /// </summary>
     public void PlayIntoTheFirstStage()
     {
         Player.Click(Ui(MenuManager.I!.CurrentMenu!, "MENU_SINGLE_PLAYER"));

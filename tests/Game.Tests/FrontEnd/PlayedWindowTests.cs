@@ -17,7 +17,9 @@ using Floatmere.Ui.Widgets;
 
 namespace Floatmere.Game.Tests.FrontEnd;
 
-/// <summary>The game as a player meets it: real pointer and key events from outside the program, and the pictures they lead to.</summary>
+/// <summary>
+/// The game as a player meets it: real pointer and key events from outside the program, and the pictures they lead to.
+/// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class PlayedWindowTests
 {
@@ -178,7 +180,9 @@ public sealed class PlayedWindowTests
         }
     });
 
-    /// <summary>A duck other than the followed one, and a point on screen whose ray from the camera meets it first.</summary>
+    /// <summary>
+    /// A duck other than the followed one, and a point on screen whose ray from the camera meets it first.
+    /// </summary>
     private static (GameObject? Duck, Vector3 At) ClickableDuck(GeneralManager stage, Camera camera)
     {
         foreach (var duck in stage.Ducks.OfType<GameObject>().Where(d => d != stage.GetCurrentDuck()))
@@ -208,7 +212,9 @@ public sealed class PlayedWindowTests
         return ScreenPixels.Crop(frame, a.X / frame.Width, a.Y / frame.Height, b.X / frame.Width, b.Y / frame.Height);
     }
 
-    /// <summary>The WCAG contrast between a label's letters and the face behind them, measured in the label's own rectangle.</summary>
+    /// <summary>
+    /// The WCAG contrast between a label's letters and the face behind them, measured in the label's own rectangle.
+    /// </summary>
     private static float LabelContrast(Texture frame, GameObject label)
     {
         var part = Region(frame, label);

@@ -99,7 +99,8 @@ public sealed class PublicRoomWindowTests : GameTest
         player.Shot().Save(Path.Combine(Shots, "5-player-alone.png"));
     }
 
-    // A press on the tile picks the duck, which ends the pause the game began in; a press the window missed is pressed again.
+    // A press on the tile picks the duck, which ends the pause the game began in; a press the window missed is pressed
+    // again.
     private static void ChooseDuck(WindowedGame game, Vector2 tile)
     {
         for (int press = 0; press < 4 && !game.WaitForLog("PauseManager:PauseGame", times: 2, seconds: 0.1); press++)

@@ -19,7 +19,10 @@ public sealed class QualityWindowTests
 {
     private static float Luma(Color c) => 0.299f * c.R + 0.587f * c.G + 0.114f * c.B;
 
-    /// <summary>The share of pixels darker in <paramref name="a"/> than in <paramref name="b"/> by more than <paramref name="by"/>, and where they lie (0..1, y down).</summary>
+    /// <summary>
+    /// The share of pixels darker in <paramref name="a"/> than in <paramref name="b"/> by more than
+    /// <paramref name="by"/>, and where they lie (0..1, y down).
+    /// </summary>
     private static (float Share, Vector2 Centre) Darker(Texture a, Texture b, float by)
     {
         int count = 0;

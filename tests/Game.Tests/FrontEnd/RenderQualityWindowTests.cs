@@ -7,11 +7,15 @@ using Floatmere.Engine.Rendering.PostProcessing;
 
 namespace Floatmere.Game.Tests.FrontEnd;
 
-/// <summary>The engine's quality pieces seen in a window: a picture drawn at a smaller size, and depth of field.</summary>
+/// <summary>
+/// The engine's quality pieces seen in a window: a picture drawn at a smaller size, and depth of field.
+/// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class RenderQualityWindowTests
 {
-    /// <summary>How sharp a picture is: the mean brightness step between neighbouring pixels across the given rows.</summary>
+    /// <summary>
+    /// How sharp a picture is: the mean brightness step between neighbouring pixels across the given rows.
+    /// </summary>
     private static float Sharpness(Texture frame, float fromRow = 0f, float toRow = 1f)
     {
         double sum = 0;
@@ -27,7 +31,10 @@ public sealed class RenderQualityWindowTests
         return (float)(sum / n);
     }
 
-    /// <summary>Thin white slats a pixel or two wide on a black ground, <paramref name="distance"/> ahead, filling the rows given.</summary>
+    /// <summary>
+    /// Thin white slats a pixel or two wide on a black ground, <paramref name="distance"/> ahead, filling the rows
+    /// given.
+    /// </summary>
     private static void Slats(float distance, float y, float height, float width)
     {
         var white = new Material("White", Color.White) { Shader = "Unlit" };

@@ -18,7 +18,9 @@ using Floatmere.Ui.InGame;
 
 namespace Floatmere.Game.Tests.FrontEnd;
 
-/// <summary>Special ducks in the window: picked by a click from outside the program, lit in the lagoon's fire basket, watched.</summary>
+/// <summary>
+/// Special ducks in the window: picked by a click from outside the program, lit in the lagoon's fire basket, watched.
+/// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class SpecialDuckWindowTests
 {
@@ -90,7 +92,10 @@ public sealed class SpecialDuckWindowTests
         });
     }
 
-    /// <summary>Puts the duck on the water by the spawn point, and picks it as a player does: the selection key, then a click on it.</summary>
+    /// <summary>
+    /// Puts the duck on the water by the spawn point, and picks it as a player does: the selection key, then a click on
+    /// it.
+    /// </summary>
     private static DuckManager Pick(DesktopHost host, string id)
     {
         var manager = GeneralManager.I!;

@@ -6,7 +6,9 @@ using Floatmere.Startup;
 
 namespace Floatmere.Game.Tests.FrontEnd;
 
-/// <summary>Each stage seen from its viewpoints: water in view, and its scenery drawn and not hidden behind the water.</summary>
+/// <summary>
+/// Each stage seen from its viewpoints: water in view, and its scenery drawn and not hidden behind the water.
+/// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class StageSceneryWindowTests
 {

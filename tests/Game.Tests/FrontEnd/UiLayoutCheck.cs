@@ -14,10 +14,15 @@ public static class UiLayoutCheck
 {
     private const float Tolerance = 1f;
 
-    /// <summary>A text's letters on screen (pixels, y down), the rectangles it must stay inside, and its size.</summary>
+    /// <summary>
+    /// A text's letters on screen (pixels, y down), the rectangles it must stay inside, and its size.
+    /// </summary>
     public readonly record struct TextBox(string Path, string Text, Vector4 Letters, IReadOnlyList<(string What, Vector4 Rect)> Inside, float FontPixels);
 
-    /// <summary>The problems of one layer (a screen or a popup): nested layers named in <paramref name="apart"/> are checked on their own.</summary>
+    /// <summary>
+    /// The problems of one layer (a screen or a popup): nested layers named in <paramref name="apart"/> are checked on
+    /// their own.
+    /// </summary>
     public static List<string> Problems(GameObject layer, IReadOnlyCollection<GameObject> apart, Vector2 window)
     {
         var boxes = Texts(layer, apart, window).ToList();
@@ -42,7 +47,8 @@ public static class UiLayoutCheck
             if (!TryLetters(label, out var letters)) continue;
             var inside = new List<(string, Vector4)> { ("the window", new Vector4(0, 0, window.X, window.Y)) };
             if (Backdrop(label, layer) is { } panel && TryScreenRect(panel.RectTransform, out var panelRect)) inside.Add(($"its panel {panel.GameObject.Name}", panelRect));
-            // A viewport hides what lies wholly outside it (a folded list, a scrolled-off row); what it cuts is a fault.
+            // A viewport hides what lies wholly outside it (a folded list, a scrolled-off row); what it cuts is a
+            // fault.
             bool hidden = false;
             for (var t = label.Transform.Parent; t is not null && !hidden; t = t.Parent)
                 if (t.GameObject.GetComponent<RectMask>() is { IsActiveAndEnabled: true } && TryScreenRect(RectTransform.Of(t.GameObject), out var clipRect))
@@ -56,7 +62,10 @@ public static class UiLayoutCheck
         }
     }
 
-    /// <summary>The letters' box: the laid-out lines (wrapped to the rect, or running past it), less the line gap above and below.</summary>
+    /// <summary>
+    /// The letters' box: the laid-out lines (wrapped to the rect, or running past it), less the line gap above and
+    /// below.
+    /// </summary>
     private static bool TryLetters(Label label, out Vector4 letters)
     {
         letters = default;
@@ -82,7 +91,9 @@ public static class UiLayoutCheck
         return null;
     }
 
-    /// <summary>The opacity the canvas groups between the layer and the object leave (the layer's own fade aside).</summary>
+    /// <summary>
+    /// The opacity the canvas groups between the layer and the object leave (the layer's own fade aside).
+    /// </summary>
     private static float VisibleAlpha(GameObject go, GameObject layer)
     {
         float alpha = 1f;

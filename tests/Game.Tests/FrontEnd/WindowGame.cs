@@ -18,7 +18,10 @@ public static class WindowGame
     /// <summary>Opens the menu scene and starts a single-player game on the first stage with the first set.</summary>
     public static void StartFirstStage(DesktopHost host) => StartStage(host, 0);
 
-    /// <summary>Opens the menu scene and starts a single-player game on the stage at a position with the first set and any others named.</summary>
+    /// <summary>
+    /// Opens the menu scene and starts a single-player game on the stage at a position with the first set and any
+    /// others named.
+    /// </summary>
     public static void StartStage(DesktopHost host, int stage, params string[] sets)
     {
         host.World.Scenes.Load(SceneNames.Intro);
@@ -29,7 +32,9 @@ public static class WindowGame
         Assert.True(IntroManager.I!.StartGame("ALL", false));
     }
 
-    /// <summary>Starts the first stage and steps frames until it has loaded (30 s at most), the automatic camera off.</summary>
+    /// <summary>
+    /// Starts the first stage and steps frames until it has loaded (30 s at most), the automatic camera off.
+    /// </summary>
     public static void EnterFirstStage(DesktopHost host)
     {
         StartFirstStage(host);
@@ -40,7 +45,9 @@ public static class WindowGame
         Saves.instance!.settingsSave.cinematicCamera = false;
     }
 
-    /// <summary>Runs <paramref name="test"/> in a window of its own data folder once the first stage shows and takes input.</summary>
+    /// <summary>
+    /// Runs <paramref name="test"/> in a window of its own data folder once the first stage shows and takes input.
+    /// </summary>
     public static void InFirstStage(int width, int height, Action<DesktopHost> test)
     {
         using var sandbox = new TestSandbox("floatmere-stage-window");

@@ -86,7 +86,10 @@ public sealed class WindowPlayer
         _host.Frame();
     }
 
-    /// <summary>Turns the mouse wheel over the window, a notch at a time: up (positive) or down, with frames between the notches.</summary>
+    /// <summary>
+    /// Turns the mouse wheel over the window, a notch at a time: up (positive) or down, with frames between the
+    /// notches.
+    /// </summary>
     public void Wheel(int notches)
     {
         for (int i = 0; i < Math.Abs(notches); i++)

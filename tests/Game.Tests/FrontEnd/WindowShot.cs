@@ -5,7 +5,9 @@ using Floatmere.Engine;
 
 namespace Floatmere.Game.Tests.FrontEnd;
 
-/// <summary>A screenshot of one window taken from outside the program (ImageMagick's import), with pixel questions on it.</summary>
+/// <summary>
+/// A screenshot of one window taken from outside the program (ImageMagick's import), with pixel questions on it.
+/// </summary>
 public sealed class WindowShot
 {
     private readonly byte[] _rgb;

@@ -18,7 +18,9 @@ public class DamagedCloudTests : PlatformTest
 
     private string[] Kept(string prefix) => Directory.GetFiles(Path.Combine(Home, "backups"), prefix + "*");
 
-    /// <summary>Two flushes: the cloud file holds the newer, its kept copy the older, the phone's copy the newer.</summary>
+    /// <summary>
+    /// Two flushes: the cloud file holds the newer, its kept copy the older, the phone's copy the newer.
+    /// </summary>
     private static void SaveTwice()
     {
         InstallDevice();

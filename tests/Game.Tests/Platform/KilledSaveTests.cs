@@ -5,7 +5,9 @@ using Floatmere.Platform;
 
 namespace Floatmere.Game.Tests.Platform;
 
-/// <summary>A game killed at any moment of its saving: after every restart the last complete save reads back whole.</summary>
+/// <summary>
+/// A game killed at any moment of its saving: after every restart the last complete save reads back whole.
+/// </summary>
 public class KilledSaveTests : GameTest
 {
     [Fact]

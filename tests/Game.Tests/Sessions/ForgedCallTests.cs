@@ -9,7 +9,10 @@ using Floatmere.Worlds.Events;
 
 namespace Floatmere.Game.Tests.Sessions;
 
-/// <summary>A modified client in a shared game: it may choose its duck and emote over it, and nothing that only the host decides.</summary>
+/// <summary>
+/// A modified client in a shared game: it may choose its duck and emote over it, and nothing that only the host
+/// decides.
+/// </summary>
 public class ForgedCallTests : SharedStageTest
 {
     // Call numbers as every peer counts them: the player's six, then the duck's four.

@@ -34,7 +34,9 @@ public sealed class ForgingClient : IDisposable
 
     public void SayReady(int scene) => _peer.Send(new Message().Byte(Ready).Int(scene).ToArray(), DeliveryMethod.ReliableOrdered);
 
-    /// <summary>A remote call on a behaviour of a networked object, by the indexes every peer numbers them with.</summary>
+    /// <summary>
+    /// A remote call on a behaviour of a networked object, by the indexes every peer numbers them with.
+    /// </summary>
     public void Call(uint objectId, int behaviour, int call, Action<Message>? arguments = null)
     {
         var message = new Message().Byte(ClientCall).UInt(objectId).UInt((uint)behaviour).UInt((uint)call);
@@ -44,7 +46,9 @@ public sealed class ForgingClient : IDisposable
 
     public void Dispose() => _socket.Stop();
 
-    /// <summary>The wire's encodings: variable-length integers (signed ones zig-zagged), little-endian floats, counted UTF-8.</summary>
+    /// <summary>
+    /// The wire's encodings: variable-length integers (signed ones zig-zagged), little-endian floats, counted UTF-8.
+    /// </summary>
     public sealed class Message
     {
         private readonly List<byte> _bytes = new();

@@ -13,7 +13,9 @@ using Floatmere.Worlds.Events;
 
 namespace Floatmere.Game.Tests.Sessions;
 
-/// <summary>A hosted game and two clients, each peer a world of its own on loopback, all through the menu launcher.</summary>
+/// <summary>
+/// A hosted game and two clients, each peer a world of its own on loopback, all through the menu launcher.
+/// </summary>
 public class HostAndClientTests : SessionTest
 {
     private const string Room = "Hosty-4242";
@@ -83,7 +85,8 @@ public class HostAndClientTests : SessionTest
             Assert.Equal(15, Sky.Instance!.Hours);
             Assert.Equal(HostSets, SetsManager.I!.GetAddedSets().Select(s => s.setID));
         });
-        // Each client applies one answer per player object: the first client two, then one more for the newcomer's; the newcomer three.
+        // Each client applies one answer per player object: the first client two, then one more for the newcomer's; the
+        // newcomer three.
         Assert.True(Pump(_all, () => Logs.Entries.Count(e => e.Message == "SetTime 15, 30, 0 Spawn 12.5") == 2 + 1 + 3));
         Assert.True(_all.Skip(1).All(peer => In(peer, () => GameObject.FindObjectsOfType<Player>().All(p => p.SceneIsLoaded))));
 

@@ -60,7 +60,9 @@ public abstract class SessionTest : GameTest
     }
 
 
-    /// <summary>Steps every peer until the condition holds; sockets need real time, so each round sleeps a little.</summary>
+    /// <summary>
+    /// Steps every peer until the condition holds; sockets need real time, so each round sleeps a little.
+    /// </summary>
     protected static bool Pump(IEnumerable<HeadlessHost> peers, Func<bool> until, int timeoutMs = 15_000)
     {
         var list = peers.ToArray();

@@ -10,7 +10,9 @@ using Floatmere.Stages;
 
 namespace Floatmere.Game.Tests.Sessions;
 
-/// <summary>A host and a client on loopback in a stage (the first unless told), each paused in its album for the duck choice.</summary>
+/// <summary>
+/// A host and a client on loopback in a stage (the first unless told), each paused in its album for the duck choice.
+/// </summary>
 public abstract class SharedStageTest : SessionTest
 {
     protected const string Room = "Ducky-5151";
@@ -23,10 +25,15 @@ public abstract class SharedStageTest : SessionTest
     /// <summary>The sets the host plays with.</summary>
     protected virtual string[] HostedSets => ["BaseSet"];
 
-    /// <summary>Hosts a game as "Hosty" and joins it from a second peer; the client. <paramref name="beforeJoin"/> runs on the host first.</summary>
+    /// <summary>
+    /// Hosts a game as "Hosty" and joins it from a second peer; the client. <paramref name="beforeJoin"/> runs on the
+    /// host first.
+    /// </summary>
     protected HeadlessHost HostAndJoin(Action? beforeJoin = null) => HostAndJoin(0, SceneNames.MainScene, [], beforeJoin);
 
-    /// <summary>The same on the stage at a position of the stage list, whose scene is named, with more sets than the base set.</summary>
+    /// <summary>
+    /// The same on the stage at a position of the stage list, whose scene is named, with more sets than the base set.
+    /// </summary>
     protected HeadlessHost HostAndJoin(int stage, string scene, string[] sets, Action? beforeJoin = null)
     {
         Peers = [Host];

@@ -6,7 +6,9 @@ using Floatmere.Worlds.Audio;
 
 namespace Floatmere.Game.Tests.Sessions;
 
-/// <summary>Every stage as a single-player game meets it: its music, its duck counter and spawn ring, its gift-wrapped ducks.</summary>
+/// <summary>
+/// Every stage as a single-player game meets it: its music, its duck counter and spawn ring, its gift-wrapped ducks.
+/// </summary>
 public class StageFieldsTests : SessionTest
 {
     [Theory]

@@ -10,7 +10,9 @@ public class TransitionFailureTests : SessionTest
 {
     private readonly ScriptedDirectory _lobby = new();
 
-    /// <summary>Starts joining a room through a lobby that answers as the test says, and steps until the runner is starting.</summary>
+    /// <summary>
+    /// Starts joining a room through a lobby that answers as the test says, and steps until the runner is starting.
+    /// </summary>
     private (SessionRunner Runner, SceneLoadingManager Transitions) StartJoin()
     {
         OpenMenu(settings: LoopbackSettings(_ => _lobby));

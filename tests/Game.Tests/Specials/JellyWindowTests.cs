@@ -14,7 +14,10 @@ using Floatmere.Startup;
 
 namespace Floatmere.Game.Tests.Specials;
 
-/// <summary>Jelly ducks in the real window: a red and a yellow one float side by side, touch, and one orange duck, bigger, is left.</summary>
+/// <summary>
+/// Jelly ducks in the real window: a red and a yellow one float side by side, touch, and one orange duck, bigger, is
+/// left.
+/// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class JellyWindowTests
 {

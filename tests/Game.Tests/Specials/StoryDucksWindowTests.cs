@@ -28,7 +28,8 @@ namespace Floatmere.Game.Tests.Specials;
 [Collection(WindowCollection.Name)]
 public sealed class StoryDucksWindowTests
 {
-    // Where each duck was laid in the row: ducks nudge each other as the next ones arrive, so each shot lays them back first.
+    // Where each duck was laid in the row: ducks nudge each other as the next ones arrive, so each shot lays them back
+    // first.
     private readonly Dictionary<DuckManager, Vector3> _places = new();
 
     private const string Nerd = "DLC5Duck3Nerd", Carrier = "Duck48Money", Thief = "DLC5Duck24CoinThief", Machine = "DLC5Duck25CoinOp", Safe = "DLC5Duck27Safe", Ninja = "Duck24Ninja";
@@ -81,7 +82,8 @@ public sealed class StoryDucksWindowTests
         Assert.True(machine.canBePlayed && stage.IsInDinoGame && AchievementsManager.IsDone(AchievementType.PlayTheGame));
         Assert.False(machine.coinModel.ActiveSelf);
         game.Shot("story-arcade-played");
-        // The side-scroller's cabinet covers the middle of the picture: the arcade's screen is looked at once it is closed.
+        // The side-scroller's cabinet covers the middle of the picture: the arcade's screen is looked at once it is
+        // closed.
         game.Player.Click(PlayedWindow.Ui(stage.dinoGameObject!.Transform, "Close"));
         game.WaitFor(() => !stage.IsInDinoGame, "the side-scroller to close");
         FaceTheView(game, machine);
@@ -89,7 +91,8 @@ public sealed class StoryDucksWindowTests
         float lit = Share(played, Middle(cabinet, 1f), IsScreenGreen);
         Assert.True(lit > 0.01f, $"The arcade's screen did not light green ({lit:P1}).");
 
-        // Night falls with the nerd on the stage: the thief slips off to its hideout and the nerd turns hero until daybreak.
+        // Night falls with the nerd on the stage: the thief slips off to its hideout and the nerd turns hero until
+        // daybreak.
         LookOut(game);
         var sky = Sky.Instance!;
         var afloat = thief.Transform.Position;
@@ -168,7 +171,10 @@ public sealed class StoryDucksWindowTests
         Assert.True(ninja.spottedSpots[ninja.currentSpotIndex]);
     });
 
-    /// <summary>Into the lagoon with the automatic camera off (the views here are the player's), the first duck floated off out of the picture.</summary>
+    /// <summary>
+    /// Into the lagoon with the automatic camera off (the views here are the player's), the first duck floated off out
+    /// of the picture.
+    /// </summary>
     private static GeneralManager Enter(PlayedWindow game)
     {
         game.PlayIntoTheFirstStage();
@@ -177,7 +183,10 @@ public sealed class StoryDucksWindowTests
         return GeneralManager.I!;
     }
 
-    /// <summary>Spawns the duck on the water in front of the first viewpoint, <paramref name="across"/> metres to the right of the middle, held still.</summary>
+    /// <summary>
+    /// Spawns the duck on the water in front of the first viewpoint, <paramref name="across"/> metres to the right of
+    /// the middle, held still.
+    /// </summary>
     private DuckManager Spawn(PlayedWindow game, string duckID, float across)
     {
         var stage = GeneralManager.I!;
@@ -206,7 +215,9 @@ public sealed class StoryDucksWindowTests
         Settle(game);
     }
 
-    /// <summary>Lets the view come to rest after a change, so a point worked out now is still on the duck when the click lands.</summary>
+    /// <summary>
+    /// Lets the view come to rest after a change, so a point worked out now is still on the duck when the click lands.
+    /// </summary>
     private static void Settle(PlayedWindow game)
     {
         var camera = Camera.Main!.Transform;
@@ -221,7 +232,9 @@ public sealed class StoryDucksWindowTests
         }, "the view to come to rest");
     }
 
-    /// <summary>Lays the duck back at its place and turns its chest to the camera once the view has reached it.</summary>
+    /// <summary>
+    /// Lays the duck back at its place and turns its chest to the camera once the view has reached it.
+    /// </summary>
     private void FaceTheView(PlayedWindow game, DuckManager duck)
     {
         Play(game, 1.5f);
@@ -239,7 +252,10 @@ public sealed class StoryDucksWindowTests
         rb.AngularVelocity = Vector3.Zero;
     }
 
-    /// <summary>Floats <paramref name="mover"/> against <paramref name="other"/> until the touch has done its work, then back to where it was.</summary>
+    /// <summary>
+    /// Floats <paramref name="mover"/> against <paramref name="other"/> until the touch has done its work, then back to
+    /// where it was.
+    /// </summary>
     private static void Bring(PlayedWindow game, DuckManager mover, DuckManager other, Func<bool> done)
     {
         var (home, facing) = (mover.Transform.Position, mover.Transform.Rotation);
@@ -254,7 +270,10 @@ public sealed class StoryDucksWindowTests
         Play(game, 0.6f);
     }
 
-    /// <summary>Lays the ducks back at their places in the row, side on to the view so the player sees what each carries, and lets a frame or two draw them.</summary>
+    /// <summary>
+    /// Lays the ducks back at their places in the row, side on to the view so the player sees what each carries, and
+    /// lets a frame or two draw them.
+    /// </summary>
     private void SideOn(PlayedWindow game, params DuckManager[] ducks)
     {
         var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, Camera.Main!.Transform.Forward with { Y = 0f }));
@@ -267,7 +286,10 @@ public sealed class StoryDucksWindowTests
         for (int i = 0; i < 2; i++) game.Host.Frame();
     }
 
-    /// <summary>Runs frames for this much game time: what the ducks do runs on game time, and a busy machine draws few frames a second.</summary>
+    /// <summary>
+    /// Runs frames for this much game time: what the ducks do runs on game time, and a busy machine draws few frames a
+    /// second.
+    /// </summary>
     private static void Play(PlayedWindow game, float seconds)
     {
         float end = Time.GameTime + seconds;
@@ -311,7 +333,10 @@ public sealed class StoryDucksWindowTests
         return new Vector2(at.X, at.Y);
     }
 
-    /// <summary>The middle of what the object draws on screen: the box its bounds make there, shrunk about its centre to <paramref name="keep"/> of its size.</summary>
+    /// <summary>
+    /// The middle of what the object draws on screen: the box its bounds make there, shrunk about its centre to
+    /// <paramref name="keep"/> of its size.
+    /// </summary>
     private static (Vector2 Min, Vector2 Max) Middle(GameObject drawn, float keep)
     {
         var bounds = drawn.GetComponent<MeshRenderer>()!.WorldBounds;

@@ -7,7 +7,9 @@ using Floatmere.Ui.InGame;
 
 namespace Floatmere.Game.Tests.Support;
 
-/// <summary>Presses album tiles on the current world as a player's click does; call it inside the peer's world.</summary>
+/// <summary>
+/// Presses album tiles on the current world as a player's click does; call it inside the peer's world.
+/// </summary>
 public static class AlbumDriver
 {
     public static CollectionScreen? OpenAlbum =>

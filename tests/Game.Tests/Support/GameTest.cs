@@ -5,7 +5,9 @@ using Floatmere.Testing;
 
 namespace Floatmere.Game.Tests.Support;
 
-/// <summary>A fresh headless world (with its own store behind the facade) and data folder per test, and a capture of the log.</summary>
+/// <summary>
+/// A fresh headless world (with its own store behind the facade) and data folder per test, and a capture of the log.
+/// </summary>
 public abstract class GameTest : IDisposable
 {
     private readonly TestSandbox _sandbox = new("floatmere-game-tests");

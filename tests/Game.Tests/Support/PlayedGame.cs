@@ -61,10 +61,15 @@ public sealed class PlayedGame(HeadlessHost host)
         host.StepFrames(2);
     }
 
-    /// <summary>Clicks the shown button of the open screen whose label reads <paramref name="text"/>, once the screen has settled.</summary>
+    /// <summary>
+    /// Clicks the shown button of the open screen whose label reads <paramref name="text"/>, once the screen has
+    /// settled.
+    /// </summary>
     public void ClickButton(string text) => Click(Button(text));
 
-    /// <summary>The shown button of the open screen whose label reads <paramref name="text"/>, once the screen has settled.</summary>
+    /// <summary>
+    /// The shown button of the open screen whose label reads <paramref name="text"/>, once the screen has settled.
+    /// </summary>
     public Button Button(string text)
     {
         Assert.True(Until(() => Menu is { IsChangingScreen: false } && ShownButton(text) is not null), $"no button '{text}' on {Menu?.CurrentMenu?.Type}");
@@ -79,7 +84,9 @@ public sealed class PlayedGame(HeadlessHost host)
         host.StepFrames(2);
     }
 
-    /// <summary>Each character as the window reports it: its key goes down, the character is typed, and the key comes up.</summary>
+    /// <summary>
+    /// Each character as the window reports it: its key goes down, the character is typed, and the key comes up.
+    /// </summary>
     public void Type(string text)
     {
         foreach (var c in text)

@@ -9,7 +9,9 @@ public sealed class SdkTesterPanelTests : SdkTesterTest
 {
     private LeaderboardsPanel Boards => Tester.leaderboardsPanel!.GetComponent<LeaderboardsPanel>()!;
 
-    /// <summary>Three players of the phone with a "ducks" stat of 30, 20 and 10, and the leaderboards panel open.</summary>
+    /// <summary>
+    /// Three players of the phone with a "ducks" stat of 30, 20 and 10, and the leaderboards panel open.
+    /// </summary>
     private void OpenBoardsWithThreePlayers()
     {
         InstallDevice("""{ "otherPlayers": [ { "playerId": "p-2", "handle": "Teal" }, { "playerId": "p-3", "handle": "Scaup" } ] }""");

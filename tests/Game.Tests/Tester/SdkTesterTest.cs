@@ -7,7 +7,10 @@ using Floatmere.Sdk;
 
 namespace Floatmere.Game.Tests.Tester;
 
-/// <summary>The real "SdkTester" scene, headless, over the emulated phone or the no-op SDK; its buttons pressed as a frame presses them.</summary>
+/// <summary>
+/// The real "SdkTester" scene, headless, over the emulated phone or the no-op SDK; its buttons pressed as a frame
+/// presses them.
+/// </summary>
 public abstract class SdkTesterTest : PlatformTest
 {
     protected SdkTester Tester { get; private set; } = null!;
@@ -16,7 +19,10 @@ public abstract class SdkTesterTest : PlatformTest
 
     protected static string Text(string objectName) => GameObject.Find(objectName, true)!.GetComponent<Label>()!.Text;
 
-    /// <summary>Loads the scene, with the SDK's pump as the first scene keeps it, and runs the frame in which the tester binds its buttons.</summary>
+    /// <summary>
+    /// Loads the scene, with the SDK's pump as the first scene keeps it, and runs the frame in which the tester binds
+    /// its buttons.
+    /// </summary>
     protected void OpenTester()
     {
         var pump = new GameObject("PlatformHost");
@@ -28,7 +34,9 @@ public abstract class SdkTesterTest : PlatformTest
         Host.Step();
     }
 
-    /// <summary>A click on the named button inside a frame's context, then the frame that shows what it queued.</summary>
+    /// <summary>
+    /// A click on the named button inside a frame's context, then the frame that shows what it queued.
+    /// </summary>
     protected void Press(string objectName)
     {
         var button = GameObject.Find(objectName, true)?.GetComponent<Button>();

@@ -5,7 +5,9 @@ using Floatmere.Ui;
 
 namespace Floatmere.Game.Tests.Ui;
 
-/// <summary>The platform side of the menus with the device in use, the network and the platform screens set by the test.</summary>
+/// <summary>
+/// The platform side of the menus with the device in use, the network and the platform screens set by the test.
+/// </summary>
 public sealed class FakeMenuPlatform(World world) : IMenuPlatform
 {
     private ControllerVersion _version = ControllerVersion.Keyboard;

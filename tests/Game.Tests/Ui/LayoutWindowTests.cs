@@ -75,7 +75,9 @@ public sealed class LayoutWindowTests
         CheckEverySizeAndLocale(host, problems, () => [], [(() => hud._keyHints!.Alpha = 1f, [hud.GameObject])]);
     });
 
-    /// <summary>A window over a data folder with saved games (full slot rows, "continue" on the title, a multiplayer room).</summary>
+    /// <summary>
+    /// A window over a data folder with saved games (full slot rows, "continue" on the title, a multiplayer room).
+    /// </summary>
     private static void InWindow(Action<DesktopHost, SortedSet<string>> test)
     {
         using var sandbox = new TestSandbox("floatmere-layout");

@@ -11,7 +11,9 @@ using Floatmere.Ui.Menus;
 
 namespace Floatmere.Game.Tests.Ui;
 
-/// <summary>A headless world with the fake platform installed, the string tables loaded and helpers to build or load the menu.</summary>
+/// <summary>
+/// A headless world with the fake platform installed, the string tables loaded and helpers to build or load the menu.
+/// </summary>
 public abstract class MenuTest : GameTest
 {
     protected MenuTest()
@@ -32,7 +34,9 @@ public abstract class MenuTest : GameTest
 
     protected T Screen<T>() where T : BaseScreen => Menu._menues.OfType<T>().Single();
 
-    /// <summary>Loads the real menu scene and waits until its title screen is open and the screen change is over.</summary>
+    /// <summary>
+    /// Loads the real menu scene and waits until its title screen is open and the screen change is over.
+    /// </summary>
     protected void LoadIntro()
     {
         GameContent.Register(World);

@@ -11,7 +11,9 @@ public class ScreenFrameworkTests : MenuTest
 {
     private readonly Dictionary<MainMenuType, TestScreen> _screens = new();
 
-    /// <summary>A canvas with a main menu over three plain screens; the title screen opens as the menu starts.</summary>
+    /// <summary>
+    /// A canvas with a main menu over three plain screens; the title screen opens as the menu starts.
+    /// </summary>
     private void BuildMenu()
     {
         var root = UiFactory.Canvas("Canvas").GameObject;

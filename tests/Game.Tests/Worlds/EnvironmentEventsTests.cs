@@ -17,7 +17,9 @@ public class EnvironmentEventsTests : DuckStageTest
 
     private GameObject EventNamed(string name) => (_stageEvents.Length > 0 ? _stageEvents : _stageEvents = Events.EnvEvents).Single(e => e.Name == name);
 
-    /// <summary>The stage's own events with short gaps and runs; returns the order they started in over some minutes.</summary>
+    /// <summary>
+    /// The stage's own events with short gaps and runs; returns the order they started in over some minutes.
+    /// </summary>
     private List<string> Schedule(params string[] names)
     {
         var events = Events;

@@ -16,7 +16,10 @@ using Floatmere.Worlds.Props;
 
 namespace Floatmere.Game.Tests.Worlds;
 
-/// <summary>The lagoon at night in the real window: a plane crossing the sky with its lights, the lit town, and a prop clicked from outside the program.</summary>
+/// <summary>
+/// The lagoon at night in the real window: a plane crossing the sky with its lights, the lit town, and a prop clicked
+/// from outside the program.
+/// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class NightLagoonWindowTests
 {
@@ -45,7 +48,8 @@ public sealed class NightLagoonWindowTests
             while (!(events.IsNight && events.PoolLights.All(l => l.ActiveSelf)) && clock.Elapsed.TotalSeconds < 30) host.Frame();
             Assert.True(events.IsNight && events.PoolLights.All(l => l.ActiveSelf), "the night lights did not all come on");
 
-            // The plane is the one event that flies by night here; the scheduler would start it the same way on every peer.
+            // The plane is the one event that flies by night here; the scheduler would start it the same way on every
+            // peer.
             events.StartEvent(1);
             var plane = events.EnvEvents[1].Transform;
             manager.SwitchSunChair(2, true, false);

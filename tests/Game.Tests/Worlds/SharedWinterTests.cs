@@ -7,7 +7,10 @@ using Floatmere.Worlds.Winter;
 
 namespace Floatmere.Game.Tests.Worlds;
 
-/// <summary>The winter machines shared by a host and a client on loopback: the host runs them, the client sees them, and a client's call is refused.</summary>
+/// <summary>
+/// The winter machines shared by a host and a client on loopback: the host runs them, the client sees them, and a
+/// client's call is refused.
+/// </summary>
 [Trait(TestCategory.Key, TestCategory.MultiProcess)]
 public class SharedWinterTests : SharedStageTest
 {

@@ -5,7 +5,9 @@ using Floatmere.Worlds.Winter;
 
 namespace Floatmere.Game.Tests.Worlds;
 
-/// <summary>The snowplow's outings on the winter stage: whom it chases, its way home, getting unstuck, and the lumber duck.</summary>
+/// <summary>
+/// The snowplow's outings on the winter stage: whom it chases, its way home, getting unstuck, and the lumber duck.
+/// </summary>
 public class SnowplowTests : WinterStageTest
 {
     private Snowplow Plow => GameObject.FindObjectOfType<Snowplow>(includeInactive: true)!;

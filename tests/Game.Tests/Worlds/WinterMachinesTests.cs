@@ -11,7 +11,10 @@ using Floatmere.Worlds.Winter;
 
 namespace Floatmere.Game.Tests.Worlds;
 
-/// <summary>The winter stage's ice-pool loop played in a single-player game: the turnstile, the cable car and its rescue, the camp.</summary>
+/// <summary>
+/// The winter stage's ice-pool loop played in a single-player game: the turnstile, the cable car and its rescue, the
+/// camp.
+/// </summary>
 public class WinterMachinesTests : WinterStageTest
 {
     [Fact]

@@ -18,7 +18,10 @@ using Floatmere.Worlds.Winter;
 
 namespace Floatmere.Game.Tests.Worlds;
 
-/// <summary>The winter stage's machines in the real window: ducks through the turnstile, the cabin carrying them over the valley into the indoor pool, the plow on the ice, the woodpecker, the camp.</summary>
+/// <summary>
+/// The winter stage's machines in the real window: ducks through the turnstile, the cabin carrying them over the valley
+/// into the indoor pool, the plow on the ice, the woodpecker, the camp.
+/// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class WinterMachinesWindowTests
 {

@@ -5,7 +5,9 @@ using Floatmere.Worlds.Winter;
 
 namespace Floatmere.Game.Tests.Worlds;
 
-/// <summary>The woodpecker's three visits to the frozen duck on the winter stage: the third one's pecking frees it.</summary>
+/// <summary>
+/// The woodpecker's three visits to the frozen duck on the winter stage: the third one's pecking frees it.
+/// </summary>
 public class WoodpeckerTests : WinterStageTest
 {
     [Fact]

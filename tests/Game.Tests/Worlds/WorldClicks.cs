@@ -6,7 +6,10 @@ using Floatmere.Engine.Rendering;
 
 namespace Floatmere.Game.Tests.Worlds;
 
-/// <summary>Clicks a world object as a pointer does: the main camera looks at it from close by and the press goes through the engine's own pick.</summary>
+/// <summary>
+/// Clicks a world object as a pointer does: the main camera looks at it from close by and the press goes through the
+/// engine's own pick.
+/// </summary>
 internal static class WorldClicks
 {
     public static void Click(World world, Collider target)

@@ -106,7 +106,8 @@ public class WorldKitTests : DuckStageTest
         Assert.Contains(GameObject.Find("Flamingo")!.GetComponent<NetworkObject>(), networked);
         Assert.Contains(GameObject.Find("Swim Ring")!.GetComponent<NetworkObject>(), networked);
         Assert.All(networked, o => Assert.True(o.IsSceneObject));
-        // Every peer builds the stage alike, so numbering the pieces in the order built gives them the same ids everywhere.
+        // Every peer builds the stage alike, so numbering the pieces in the order built gives them the same ids
+        // everywhere.
         Assert.Equal(networked.Select(o => o.Id).Order(), networked.Select(o => o.Id));
 
         var manager = Manager.GameObject;

@@ -2,7 +2,9 @@ using Floatmere.Engine.Bridge;
 
 namespace Floatmere.Sdk.Tests;
 
-/// <summary>The leaderboards' Java calls, against a library that records what it is sent and answers one page.</summary>
+/// <summary>
+/// The leaderboards' Java calls, against a library that records what it is sent and answers one page.
+/// </summary>
 public sealed class LeaderboardCallTests : SdkTest
 {
     private const string BoardClass = "test.Boards";

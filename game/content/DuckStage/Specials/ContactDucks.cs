@@ -83,7 +83,9 @@ public static class ContactDucks
         });
     }
 
-    /// <summary>A wrapped sweet that floats (its one float lifts it all): a ball with a twist of wrapper each side.</summary>
+    /// <summary>
+    /// A wrapped sweet that floats (its one float lifts it all): a ball with a twist of wrapper each side.
+    /// </summary>
     private static MeshRenderer Candy(DuckBody duck, int index, Color color)
     {
         var parts = new DuckParts(duck.Look, DuckMeshes.Current);

@@ -9,7 +9,9 @@ using Floatmere.Engine.Rendering;
 
 namespace Floatmere.Content.DuckStage.Specials;
 
-/// <summary>The cyborg duck: its scanner's ray at the ducks' middle height, its hum, and its skin that lights up at night.</summary>
+/// <summary>
+/// The cyborg duck: its scanner's ray at the ducks' middle height, its hum, and its skin that lights up at night.
+/// </summary>
 public static class CyborgDucks
 {
     public static DuckManager Create() => new CyborgDuck

@@ -46,7 +46,9 @@ public static class EffectDucks
 
     private static readonly DuckLook DucklingLook = new() { Body = DuckColors.Yellow, Belly = DuckColors.Cream, Size = 0.38f, Voice = QuackVoice.Squeaky };
 
-    /// <summary>A little duck that floats on its own and is held behind its mother by a spring; hidden until she shows it.</summary>
+    /// <summary>
+    /// A little duck that floats on its own and is held behind its mother by a spring; hidden until she shows it.
+    /// </summary>
     private static GameObject Duckling(Transform mother, string name, Vector3 at, Rigidbody? motherBody)
     {
         var go = new GameObject(name, mother);

@@ -66,7 +66,10 @@ public static class FaceDucks
 
     private static Texture Atlas => PlayfulDuckTextures.Current.FaceAtlas;
 
-    /// <summary>The front of the head, just off its surface: about a quarter turn wide, u running to the duck's right as seen from the front.</summary>
+    /// <summary>
+    /// The front of the head, just off its surface: about a quarter turn wide, u running to the duck's right as seen
+    /// from the front.
+    /// </summary>
     private static Mesh CurvedPatch() => SurfaceMesh.Build("Face Patch", 12, 10, (u, v) =>
     {
         float yaw = (0.5f - u) * 1.5f, pitch = (v - 0.45f) * 1.2f;

@@ -8,7 +8,10 @@ using Floatmere.Engine.Physics;
 
 namespace Floatmere.Content.DuckStage.Specials;
 
-/// <summary>The flower-pot duck: a green sprout in its pot until the rain comes, then the full flower, with the spot a bee circles.</summary>
+/// <summary>
+/// The flower-pot duck: a green sprout in its pot until the rain comes, then the full flower, with the spot a bee
+/// circles.
+/// </summary>
 public static class FlowerPots
 {
     public const float BloomReach = 3f;

@@ -10,7 +10,10 @@ using Floatmere.Engine.Rendering;
 
 namespace Floatmere.Content.DuckStage.Specials;
 
-/// <summary>The night ducks' set-ups: the glowing ones, the pumpkin's lantern, the disco's lights and dance floor, the dancers and the ghost.</summary>
+/// <summary>
+/// The night ducks' set-ups: the glowing ones, the pumpkin's lantern, the disco's lights and dance floor, the dancers
+/// and the ghost.
+/// </summary>
 public static class NightDucks
 {
     public const float DanceReach = 4f;

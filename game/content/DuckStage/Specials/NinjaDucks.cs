@@ -9,7 +9,10 @@ using Floatmere.Engine.Rendering.Meshes;
 
 namespace Floatmere.Content.DuckStage.Specials;
 
-/// <summary>The ninja duck's set-up: its whole model hides and shows as one, a smoke bomb, and the log it leaves on the water, which breaks up in splinters.</summary>
+/// <summary>
+/// The ninja duck's set-up: its whole model hides and shows as one, a smoke bomb, and the log it leaves on the water,
+/// which breaks up in splinters.
+/// </summary>
 public static class NinjaDucks
 {
     public static void Equip(DuckBody duck)
@@ -30,7 +33,9 @@ public static class NinjaDucks
         });
     }
 
-    /// <summary>A log lying along x, as it floats with no turn of its own, riding high enough on the water to read as wood.</summary>
+    /// <summary>
+    /// A log lying along x, as it floats with no turn of its own, riding high enough on the water to read as wood.
+    /// </summary>
     private static Mesh LogMesh()
     {
         var mesh = Primitives.Cylinder(0.18f, 1.1f, 16);

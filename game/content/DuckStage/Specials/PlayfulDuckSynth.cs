@@ -56,7 +56,9 @@ internal static class PlayfulDuckSynth
         .Tone(0.06f, 0.05f, 990f, Waveform.Square, 0.3f, Envelope.Pluck(0.1f), filter: FilterType.LowPass, cutoff: 2500f)
         .FadeEdges().Normalize(0.45f).ToClip(name);
 
-    /// <summary>The scanner's loop: a low hum under a slow sweeping whine and soft data ticks; two seconds that join up.</summary>
+    /// <summary>
+    /// The scanner's loop: a low hum under a slow sweeping whine and soft data ticks; two seconds that join up.
+    /// </summary>
     public static AudioClip ScannerHum(string name)
     {
         var b = new SoundBuilder(2f)

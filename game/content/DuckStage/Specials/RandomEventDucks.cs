@@ -63,11 +63,15 @@ public static class RandomEventDucks
         });
     }
 
-    /// <summary>The tail propeller: it pushes the duck across the water and, on a clock of its own, the duck dives.</summary>
+    /// <summary>
+    /// The tail propeller: it pushes the duck across the water and, on a clock of its own, the duck dives.
+    /// </summary>
     public static void TailPropeller(DuckBody duck) =>
         Propeller(duck, $"{DuckModel.ModelName}/Propeller", new Vector3(0f, 0f, 1440f), SpecialEffects.Spray(duck.Model, new Vector3(0f, 0.2f, -0.92f)), isHat: false);
 
-    /// <summary>The propeller cap: it lifts the duck off the water, upright, with the downwash spraying under it.</summary>
+    /// <summary>
+    /// The propeller cap: it lifts the duck off the water, upright, with the downwash spraying under it.
+    /// </summary>
     public static void HatPropeller(DuckBody duck)
     {
         var downwash = SpecialEffects.Spray(duck.Model, new Vector3(0f, 0.05f, 0f));

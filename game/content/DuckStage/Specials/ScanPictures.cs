@@ -5,7 +5,9 @@ using static Floatmere.Content.Menu.MenuPictures;
 
 namespace Floatmere.Content.DuckStage.Specials;
 
-/// <summary>The scanner's target pictures, in its glowing line style: a duck and a flamingo, each in a targeting ring.</summary>
+/// <summary>
+/// The scanner's target pictures, in its glowing line style: a duck and a flamingo, each in a targeting ring.
+/// </summary>
 public static class ScanPictures
 {
     public const int Size = 128;

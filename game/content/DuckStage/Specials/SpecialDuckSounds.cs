@@ -4,7 +4,9 @@ using Floatmere.Engine.Audio;
 
 namespace Floatmere.Content.DuckStage.Specials;
 
-/// <summary>The special ducks' sounds, synthesized once per world when first asked for; loops join up seamlessly.</summary>
+/// <summary>
+/// The special ducks' sounds, synthesized once per world when first asked for; loops join up seamlessly.
+/// </summary>
 public sealed class SpecialDuckSounds : WorldService
 {
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);

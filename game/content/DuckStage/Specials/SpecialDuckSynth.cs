@@ -2,7 +2,10 @@ using Floatmere.Engine.Audio;
 
 namespace Floatmere.Content.DuckStage.Specials;
 
-/// <summary>The special ducks' own sounds: the pot's lid and coffee, the rocket and its burst, the hose, the dragon, the glove, the puff, the gum, the doll's pop and the bomber's hatch and bomb.</summary>
+/// <summary>
+/// The special ducks' own sounds: the pot's lid and coffee, the rocket and its burst, the hose, the dragon, the glove,
+/// the puff, the gum, the doll's pop and the bomber's hatch and bomb.
+/// </summary>
 internal static class SpecialDuckSynth
 {
     public static AudioClip LidOpen(string name) => new SoundBuilder(0.5f)

@@ -6,7 +6,10 @@ using Floatmere.Engine.Particles;
 
 namespace Floatmere.Content.DuckStage.Specials;
 
-/// <summary>The special ducks' particle looks: sparks, the rocket's trail, the firework's stars, smoke, water jets and spray, bubbles, the dragon's breath and the spy's running paint.</summary>
+/// <summary>
+/// The special ducks' particle looks: sparks, the rocket's trail, the firework's stars, smoke, water jets and spray,
+/// bubbles, the dragon's breath and the spy's running paint.
+/// </summary>
 public static class SpecialEffects
 {
     private static readonly Vector3 Up = new(-90f, 0f, 0f);
@@ -69,7 +72,10 @@ public static class SpecialEffects
         return trail;
     }
 
-    /// <summary>A shell of stars bursting in one colour with a glitter of another, on the object, which goes when they have faded.</summary>
+    /// <summary>
+    /// A shell of stars bursting in one colour with a glitter of another, on the object, which goes when they have
+    /// faded.
+    /// </summary>
     public static ParticleSystem StarShell(GameObject go, Color color, Color glitter)
     {
         var shell = go.AddComponent(new ParticleSystem
@@ -117,7 +123,9 @@ public static class SpecialEffects
         return shell;
     }
 
-    /// <summary>A quick ball of flame and the smoke it leaves, on the object, which goes when they have faded.</summary>
+    /// <summary>
+    /// A quick ball of flame and the smoke it leaves, on the object, which goes when they have faded.
+    /// </summary>
     public static ParticleSystem Blast(GameObject go)
     {
         var flash = go.AddComponent(new ParticleSystem
@@ -167,7 +175,9 @@ public static class SpecialEffects
             MaxParticles = 40,
         });
 
-    /// <summary>A hose's jet along the object's forward, arcing down in drops, for <paramref name="seconds"/>.</summary>
+    /// <summary>
+    /// A hose's jet along the object's forward, arcing down in drops, for <paramref name="seconds"/>.
+    /// </summary>
     public static ParticleSystem WaterJet(Transform parent, Vector3 at, Vector3 euler, float seconds) =>
         Effects.Add(parent, "Water Jet", at, euler, new ParticleSystem
         {

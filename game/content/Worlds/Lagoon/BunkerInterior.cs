@@ -68,7 +68,9 @@ public static class BunkerInterior
         return new Pieces(bunkerMgr, canOne, shelf);
     }
 
-    /// <summary>The room's shell: dark concrete lit from within, a floor, a ceiling, pipes along it and a few crates.</summary>
+    /// <summary>
+    /// The room's shell: dark concrete lit from within, a floor, a ceiling, pipes along it and a few crates.
+    /// </summary>
     private static void Shell(Transform room)
     {
         var wall = Inside("Bunker Wall", Color.FromHex("#6F7F72"));

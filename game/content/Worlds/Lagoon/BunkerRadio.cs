@@ -121,7 +121,9 @@ public static class BunkerRadio
         return source;
     }
 
-    /// <summary>The help overlay at the bottom of the screen: a pad's hint, or two buttons that tune while held.</summary>
+    /// <summary>
+    /// The help overlay at the bottom of the screen: a pad's hint, or two buttons that tune while held.
+    /// </summary>
     private static void TunerOverlay()
     {
         var canvas = UiFactory.Canvas("Radio Tuner", 22);

@@ -63,7 +63,9 @@ public static class LagoonAmbient
         octopus.GameObject.AddComponent(new PolpoWaterShower { WaterFx = water, waterColl = zone, EffectLasting = 7f, RandTimesEvent = new Vector2(14f, 35f) });
     }
 
-    /// <summary>The inflatable flamingo: it floats on four points and, on the host, paddles slowly round the lagoon.</summary>
+    /// <summary>
+    /// The inflatable flamingo: it floats on four points and, on the host, paddles slowly round the lagoon.
+    /// </summary>
     public static void Flamingo(Vector3 at)
     {
         var flamingo = WorldPieces.SetPiece("Flamingo", at, 30f);

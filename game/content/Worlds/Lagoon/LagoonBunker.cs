@@ -173,7 +173,10 @@ public static class LagoonBunker
 
     internal static readonly Vector3 KeypadAt = new(-0.45f, 1.45f, -HalfDepth - 0.07f);
 
-    /// <summary>The keypad: its own screen (which turns green or red), the display and ten keys; asleep until the player stands at the door.</summary>
+    /// <summary>
+    /// The keypad: its own screen (which turns green or red), the display and ten keys; asleep until the player stands
+    /// at the door.
+    /// </summary>
     private static KeypadMgr Keypad(Transform root, BunkerMgr bunker)
     {
         var mats = new[] { Screen("Keypad Idle", new Color(0.1f, 0.16f, 0.26f)), Screen("Keypad Right", new Color(0.2f, 0.75f, 0.35f)), Screen("Keypad Wrong", new Color(0.85f, 0.22f, 0.2f)) };

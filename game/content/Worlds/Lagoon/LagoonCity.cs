@@ -34,7 +34,10 @@ public static class LagoonCity
         SpawnBot();
     }
 
-    /// <summary>The skyscrapers behind the houses, each with its lagoon-side windows in one renderer; towers alternate two window tints.</summary>
+    /// <summary>
+    /// The skyscrapers behind the houses, each with its lagoon-side windows in one renderer; towers alternate two
+    /// window tints.
+    /// </summary>
     public static NightSkyscraper Skyscrapers()
     {
         var root = WorldPieces.SetPiece("Roof-top Skyscrapers", Vector3.Zero);
@@ -61,7 +64,10 @@ public static class LagoonCity
     // Not every window is lit: a fixed scatter, so every peer sees the same town.
     private static bool Lived(float x, int floor, int cell) => ((int)(x * 7f) + floor * 5 + cell * 3) % 7 < 5;
 
-    /// <summary>A brick folly on the quay's edge, a duck walled in behind its leaning wall; beside it in the water the lift platform and its button.</summary>
+    /// <summary>
+    /// A brick folly on the quay's edge, a duck walled in behind its leaning wall; beside it in the water the lift
+    /// platform and its button.
+    /// </summary>
     public static Prive BrickWall(DuckSet? baseSet)
     {
         var folly = WorldPieces.SetPiece("Brick Folly", Wall, -90f);
@@ -160,7 +166,9 @@ public static class LagoonCity
         zone.AddComponent(new ButtonPrive { prive = prive, btnSource = click });
     }
 
-    /// <summary>The spawn bot on the quay: its chest hatch swings open for ducks that come near and shuts again a while after.</summary>
+    /// <summary>
+    /// The spawn bot on the quay: its chest hatch swings open for ducks that come near and shuts again a while after.
+    /// </summary>
     public static SpawnBotTrigger SpawnBot()
     {
         var bot = WorldPieces.SetPiece("Spawn Bot", Bot, -90f);

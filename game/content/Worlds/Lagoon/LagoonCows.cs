@@ -114,7 +114,9 @@ public static class LagoonCows
         return cow.GameObject;
     }
 
-    /// <summary>The reversed saucer: it rests high over the south park, out of sight, and drops its cows into the pen.</summary>
+    /// <summary>
+    /// The reversed saucer: it rests high over the south park, out of sight, and drops its cows into the pen.
+    /// </summary>
     private static void Saucer(CowCounter station)
     {
         var rest = new Vector3(Station.X + 40f, 70f, Station.Z - 110f);

@@ -113,7 +113,10 @@ public static class LagoonElevator
             elevator.topHotspot = GameObject.Find($"Hotspot {TopViewpoint}")?.GetComponentInChildren<HotspotIdentifier>();
     }
 
-    /// <summary>The shaft: solid on three sides, glass to the lagoon between the bottom and top doorways, a diving board under the top doors.</summary>
+    /// <summary>
+    /// The shaft: solid on three sides, glass to the lagoon between the bottom and top doorways, a diving board under
+    /// the top doors.
+    /// </summary>
     private static void Shaft(Transform tower)
     {
         float height = TopHeight + DoorHeight + 1f;
@@ -172,7 +175,10 @@ public static class LagoonElevator
         };
     }
 
-    /// <summary>The floor indicator over the bottom doors: eight floor dots and, in its ninth slot, the arrow lamp that shows the ride.</summary>
+    /// <summary>
+    /// The floor indicator over the bottom doors: eight floor dots and, in its ninth slot, the arrow lamp that shows
+    /// the ride.
+    /// </summary>
     private static (MeshRenderer Renderer, Material Off, Material Up, Material Down) Indicator(Transform tower)
     {
         var mesh = new Mesh("Floor Indicator");
@@ -200,7 +206,9 @@ public static class LagoonElevator
         return (renderer, off, up, down);
     }
 
-    /// <summary>A bobbing arrow buoy that points ducks to the doors until the elevator has counted enough of them.</summary>
+    /// <summary>
+    /// A bobbing arrow buoy that points ducks to the doors until the elevator has counted enough of them.
+    /// </summary>
     private static GameObject EntranceArrow(Transform tower)
     {
         var arrow = new GameObject("Entrance Arrow", tower);

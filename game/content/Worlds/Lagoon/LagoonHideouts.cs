@@ -14,7 +14,8 @@ public static class LagoonHideouts
 {
     private static readonly (string Name, Vector3 At, float Yaw)[] NinjaSpots =
     [
-        // The chime arch over the water park, three viewpoints in sight: the lighthouse's gallery is in the picture of none.
+        // The chime arch over the water park, three viewpoints in sight: the lighthouse's gallery is in the picture of
+        // none.
         ("Chime Arch", new(-1f, 3.12f, 25f), -110f),
         ("Shop Roof", new(40f, 5.62f, -12f), -90f),
         ("Pier End", new(-18f, 0.72f, 20.4f), 180f),

@@ -43,7 +43,10 @@ public static class LagoonNightLights
         events.lightTime = 0.7f;
     }
 
-    /// <summary>The houses' lagoon-side windows, one renderer per house, glass by day and lit by night; the skyscrapers light their own.</summary>
+    /// <summary>
+    /// The houses' lagoon-side windows, one renderer per house, glass by day and lit by night; the skyscrapers light
+    /// their own.
+    /// </summary>
     private static IEnumerable<EmissiveObj> CityWindows(Transform lights)
     {
         var looks = WorldPieces.DayAndNight("City Window", PropColors.Glass, WindowGlow);

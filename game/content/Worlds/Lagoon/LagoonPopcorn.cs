@@ -19,7 +19,8 @@ namespace Floatmere.Content.Worlds.Lagoon;
 /// </summary>
 public static class LagoonPopcorn
 {
-    // To the right of the picture, its front to the view: in the middle its roof would hide the ducks floating out in front.
+    // To the right of the picture, its front to the view: in the middle its roof would hide the ducks floating out in
+    // front.
     public static readonly Vector3 Spot = new(3.2f, 0.95f, 3f);
     public const float Yaw = 60f;
     private const float CaseWidth = 0.9f, CaseHeight = 0.8f, CaseDepth = 0.6f, Deck = 0.85f;

@@ -141,7 +141,10 @@ public static class LagoonProps
         clickable.OnClicked += ring.Init;
     }
 
-    /// <summary>A striped swim ring that drifts about once the bell has launched it; networked, so every peer sees it go the same way.</summary>
+    /// <summary>
+    /// A striped swim ring that drifts about once the bell has launched it; networked, so every peer sees it go the
+    /// same way.
+    /// </summary>
     private static RandomMoveItem SwimRing(Vector3 at)
     {
         var ring = WorldPieces.SetPiece("Swim Ring", at);

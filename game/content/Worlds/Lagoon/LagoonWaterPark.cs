@@ -26,7 +26,10 @@ public static class LagoonWaterPark
     private static readonly Vector3 ChannelStart = new(-8f, 0f, 25f);
     private const float ChannelLength = 14f, ChannelWidth = 3.2f;
 
-    /// <summary>Builds the park; answers the bumper pen's gate, which calls the delivery drone the first time a duck lands in it.</summary>
+    /// <summary>
+    /// Builds the park; answers the bumper pen's gate, which calls the delivery drone the first time a duck lands in
+    /// it.
+    /// </summary>
     public static DuckTriggerOnPassage Build(GeneralManager manager)
     {
         var park = WorldPieces.SetPiece("Water Park", ChannelStart);
@@ -170,7 +173,9 @@ public static class LagoonWaterPark
         stove.AddComponent(new Heater { VfxFire = fire.GameObject, VfxSteam = [steam], warmCollider = warm.GetComponent<BoxCollider>() });
     }
 
-    /// <summary>A sprinkler on a post at the end of the pier: its spray puts burning ducks out and makes flower pots bloom.</summary>
+    /// <summary>
+    /// A sprinkler on a post at the end of the pier: its spray puts burning ducks out and makes flower pots bloom.
+    /// </summary>
     private static void Sprinkler(Vector3 foot)
     {
         var sprinkler = WorldPieces.SetPiece("Sprinkler", foot);
@@ -212,7 +217,9 @@ public static class LagoonWaterPark
         return ball.GameObject;
     }
 
-    /// <summary>A trigger volume (a box) under a set-piece root, out of the way of clicks on the ducks inside it.</summary>
+    /// <summary>
+    /// A trigger volume (a box) under a set-piece root, out of the way of clicks on the ducks inside it.
+    /// </summary>
     private static GameObject Volume(Transform parent, string name, Vector3 centre, Vector3 size)
     {
         var go = new GameObject(name, parent) { Layer = Layers.IgnoreRaycast };

@@ -74,7 +74,10 @@ public static class StationBus
         return bus;
     }
 
-    /// <summary>The body: open along its window side so the seats show, rounded ends, a glowing skid; returns the seats in order.</summary>
+    /// <summary>
+    /// The body: open along its window side so the seats show, rounded ends, a glowing skid; returns the seats in
+    /// order.
+    /// </summary>
     private static Transform[] Hull(Transform body)
     {
         Box(body, new Vector3(0f, 1f, 0f), new Vector3(3.6f, 0.4f, 11f), Paint);
@@ -153,7 +156,9 @@ public static class StationBus
         return (tubeRenderer, cap, flow);
     }
 
-    /// <summary>The ride: up and over in a roll to hover above the pool, the door's key frames, then home again.</summary>
+    /// <summary>
+    /// The ride: up and over in a roll to hover above the pool, the door's key frames, then home again.
+    /// </summary>
     private static Animator Ride(GameObject dock, BusAnimator bus, HyppoBus hyppoBus)
     {
         var up = new AnimationClip("Bus Ride", 9.5f)

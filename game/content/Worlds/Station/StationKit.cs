@@ -9,7 +9,10 @@ using static Floatmere.Content.Props.PropKit;
 
 namespace Floatmere.Content.Worlds.Station;
 
-/// <summary>What the station's machines are built with: sensors clicks pass through, solid walls, curved shells, hearts and the ducks placed in them.</summary>
+/// <summary>
+/// What the station's machines are built with: sensors clicks pass through, solid walls, curved shells, hearts and the
+/// ducks placed in them.
+/// </summary>
 internal static class StationKit
 {
     /// <summary>A trigger volume under a piece, on the layer clicks ignore.</summary>
@@ -86,7 +89,9 @@ internal static class StationKit
         else triangles.AddRange([a, c, b]);
     }
 
-    /// <summary>A duck of a set placed in the stage at a point, turned by a yaw; a machine holds it from the start.</summary>
+    /// <summary>
+    /// A duck of a set placed in the stage at a point, turned by a yaw; a machine holds it from the start.
+    /// </summary>
     public static DuckManager PlacedDuck(string duckId, DuckSet? set, Vector3 at, float yaw) =>
         DuckTemplates.Create(duckId, set).Instantiate(at, MathX.Euler(0f, yaw, 0f)).GetComponent<DuckManager>()!;
 }

@@ -74,7 +74,9 @@ public static class StationRobot
         Glow(robot, new Vector3(0.81f, 2.05f, 0f), new Vector3(0.03f, 0.12f, 2f), PropColors.Neon);
     }
 
-    /// <summary>The chest: a box open to the front with a neon rim, the lever inside and the glass shutter hinged at the top.</summary>
+    /// <summary>
+    /// The chest: a box open to the front with a neon rim, the lever inside and the glass shutter hinged at the top.
+    /// </summary>
     private static (Transform Seat, Transform Window) Chest(Transform robot)
     {
         Box(robot, new Vector3(-1.05f, 3.45f, 0f), new Vector3(0.3f, 2.5f, 2.8f), PropColors.Hull);

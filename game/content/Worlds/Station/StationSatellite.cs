@@ -51,7 +51,9 @@ public static class StationSatellite
         return satellite;
     }
 
-    /// <summary>A foil-wrapped body with two solar wings, a dish and a blinking beacon; returns the seat on top.</summary>
+    /// <summary>
+    /// A foil-wrapped body with two solar wings, a dish and a blinking beacon; returns the seat on top.
+    /// </summary>
     private static Transform Body(Transform orbit)
     {
         Box(orbit, Vector3.Zero, new Vector3(2.4f, 1.6f, 1.8f), PropColors.Sunflower);

@@ -39,7 +39,10 @@ public static class StationTunnel
     private static readonly Color WallDark = Color.FromHex("#7A5594");
     private static readonly Color Heart = Color.FromHex("#FF5FA2");
 
-    /// <summary>Builds the tunnel and the room and returns the tunnel's component (the teleporter clears ducks out of its lists).</summary>
+    /// <summary>
+    /// Builds the tunnel and the room and returns the tunnel's component (the teleporter clears ducks out of its
+    /// lists).
+    /// </summary>
     public static TunnelOfLove Build(GeneralManager manager, DuckSet? set)
     {
         var root = WorldPieces.SetPiece("Tunnel Of Love", Foot);
@@ -101,7 +104,10 @@ public static class StationTunnel
         enabler.objectsOutside.Add(outside.GameObject);
     }
 
-    /// <summary>The switch: a paddle turning on its post at the room's opening, slanted across the tunnel towards the room at first.</summary>
+    /// <summary>
+    /// The switch: a paddle turning on its post at the room's opening, slanted across the tunnel towards the room at
+    /// first.
+    /// </summary>
     private static Transform Switch(Transform root, TunnelOfLove tunnel)
     {
         var post = new GameObject("Switch", root);
@@ -152,7 +158,10 @@ public static class StationTunnel
         room.AddComponent(new RealWaterFlow { Force = 70f });
     }
 
-    /// <summary>The monitor room: walls of screens, and the monitor duck on a shelf behind a hatch that opens when the first duck comes in.</summary>
+    /// <summary>
+    /// The monitor room: walls of screens, and the monitor duck on a shelf behind a hatch that opens when the first
+    /// duck comes in.
+    /// </summary>
     private static void Room(Transform root, ObjectEnabler enabler, TunnelOfLove tunnel, DuckSet? set)
     {
         Solid(root, new Vector3(-6.5f, 1.1f, -6.5f), new Vector3(8.6f, 4.2f, 0.4f), Wall);
@@ -217,7 +226,9 @@ public static class StationTunnel
         arrival.OnDuckPassed += () => animator.SetTrigger("Open");
     }
 
-    /// <summary>The room's sign: a giant monitor leaning back on its roof towards the pool, its screen a smiling face.</summary>
+    /// <summary>
+    /// The room's sign: a giant monitor leaning back on its roof towards the pool, its screen a smiling face.
+    /// </summary>
     private static void Monitor(Transform roof, Vector3 at)
     {
         var sign = new GameObject("Monitor Sign", roof).Transform;

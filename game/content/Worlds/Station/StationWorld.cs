@@ -55,7 +55,9 @@ public static class StationWorld
         hologram.GameObject.AddComponent<LookAtCamera>();
     }
 
-    /// <summary>A wobbly jelly block at the pool's edge: anything passing makes it wobble, anything hitting it is pushed on.</summary>
+    /// <summary>
+    /// A wobbly jelly block at the pool's edge: anything passing makes it wobble, anything hitting it is pushed on.
+    /// </summary>
     private static void Jelly(Vector3 at, Color color)
     {
         var jelly = WorldPieces.SetPiece("Jelly", at, at.X * 7f);

@@ -35,7 +35,8 @@ public static class ValleyCableCar
     {
         var root = WorldPieces.SetPiece("Ice Pool Volume", new Vector3(0f, -0.5f, 0f));
         root.GameObject.Layer = Layers.IgnoreRaycast;
-        // Every duck on the stage floats in it: a volume costs a box test per moving body, not a pair in the physics tree.
+        // Every duck on the stage floats in it: a volume costs a box test per moving body, not a pair in the physics
+        // tree.
         root.GameObject.AddComponent(new BoxCollider { Size = new Vector3(40f, 2f, 32f), IsTrigger = true, IsVolume = true });
         return root.GameObject.AddComponent<IcePool>();
     }
@@ -139,7 +140,10 @@ public static class ValleyCableCar
         return wall.AddComponent(new BoxCollider { Size = size });
     }
 
-    /// <summary>The cabin's body under its grip: red panels, big windows, a roof with the grip arm, the doors at the front and the hatch below.</summary>
+    /// <summary>
+    /// The cabin's body under its grip: red panels, big windows, a roof with the grip arm, the doors at the front and
+    /// the hatch below.
+    /// </summary>
     private static void CabinBody(Transform sway, Color paint, out Animator doors)
     {
         Rod(sway, new Vector3(0f, -1.3f, 0f), 0.1f, 1.3f, PropColors.Iron);

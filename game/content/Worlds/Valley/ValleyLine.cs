@@ -12,10 +12,14 @@ public static class ValleyLine
     /// <summary>The gate in the ice pool's north rim, and the basin past it where the cabin waits.</summary>
     public const float GateX = -10f, GateZ = 17f, GateHalfWidth = 2.5f, BasinNorth = 29f;
 
-    /// <summary>The working cabin's grip on its rope: at the boarding stop, over the portal at the rim, at the pool house.</summary>
+    /// <summary>
+    /// The working cabin's grip on its rope: at the boarding stop, over the portal at the rim, at the pool house.
+    /// </summary>
     public static readonly Vector3[] WorkingLine = [new(-10f, 3.6f, 25f), new(-10f, 14.2f, 16.5f), new(34f, 13.6f, -28f)];
 
-    /// <summary>The second cabin's line beside it: its own bay at the valley station, the portal, the pool house roof.</summary>
+    /// <summary>
+    /// The second cabin's line beside it: its own bay at the valley station, the portal, the pool house roof.
+    /// </summary>
     public static readonly Vector3[] CounterLine = [new(-1f, 4.4f, 25f), new(-1f, 14.2f, 16.5f), new(38.5f, 13.6f, -23.5f)];
 
     /// <summary>How far the cabin body hangs below its grip.</summary>

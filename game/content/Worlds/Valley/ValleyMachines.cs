@@ -44,7 +44,10 @@ public static class ValleyMachines
             Effects.Steam(hall, new Vector3(x, 0.1f, z), 2.5f).PlayOnAwake = true;
     }
 
-    /// <summary>The rims' solid sides: the ice pool with its gate and slipway, the boarding basin, the indoor pool and the garage.</summary>
+    /// <summary>
+    /// The rims' solid sides: the ice pool with its gate and slipway, the boarding basin, the indoor pool and the
+    /// garage.
+    /// </summary>
     private static void Walls()
     {
         var walls = WorldPieces.SetPiece("Pool Walls", Vector3.Zero);
@@ -78,7 +81,9 @@ public static class ValleyMachines
         wall.AddComponent(new BoxCollider { Size = new Vector3(max.X - min.X, 1.6f, max.Y - min.Y) });
     }
 
-    /// <summary>The lumberjacks' camp: a tent, a chopping block and a ring of stones round logs that only burn once lit.</summary>
+    /// <summary>
+    /// The lumberjacks' camp: a tent, a chopping block and a ring of stones round logs that only burn once lit.
+    /// </summary>
     private static Camp Camp(Vector3 foot)
     {
         var camp = WorldPieces.SetPiece("Lumber Camp", foot, 30f);

@@ -11,7 +11,10 @@ using static Floatmere.Content.Props.PropKit;
 
 namespace Floatmere.Content.Worlds.Valley;
 
-/// <summary>The snowplow in its garage on the west shore: an orange plow with a wide blade and tracks, the roller shutter, the garage's parking trigger and the points it patrols on the ice.</summary>
+/// <summary>
+/// The snowplow in its garage on the west shore: an orange plow with a wide blade and tracks, the roller shutter, the
+/// garage's parking trigger and the points it patrols on the ice.
+/// </summary>
 public static class ValleySnowplow
 {
     private const float Ride = 0.45f;
@@ -87,7 +90,9 @@ public static class ValleySnowplow
         return (animator, WorldAudio.Source(frame.GameObject, WorldSounds.Current.ShutterRattle, volume: 0.7f, maxDistance: 60f));
     }
 
-    /// <summary>The plow facing local +Z: cab, engine hood, the yellow blade with a heap of snow on it, tracks and a beacon.</summary>
+    /// <summary>
+    /// The plow facing local +Z: cab, engine hood, the yellow blade with a heap of snow on it, tracks and a beacon.
+    /// </summary>
     private static Transform[] PlowBody(Transform plow, out Engine.Particles.ParticleSystem spray)
     {
         var body = new GameObject("Body", plow).Transform;
@@ -117,7 +122,10 @@ public static class ValleySnowplow
         return [.. wheels];
     }
 
-    /// <summary>The plow's animator: idling it shivers, driving it rocks on its tracks; the tracks' own speeds are its parameters.</summary>
+    /// <summary>
+    /// The plow's animator: idling it shivers, driving it rocks on its tracks; the tracks' own speeds are its
+    /// parameters.
+    /// </summary>
     private static Animator PlowAnimator(Transform plow)
     {
         var idle = new AnimationClip("Plow Idle", 0.2f) { Loop = true }.Move("Body", (0f, Vector3.Zero), (0.1f, new Vector3(0f, 0.02f, 0f)), (0.2f, Vector3.Zero));

@@ -12,7 +12,9 @@ using static Floatmere.Content.Props.PropKit;
 
 namespace Floatmere.Content.Worlds.Valley;
 
-/// <summary>The woodpecker on its pine by the ice pool, and the frozen duck's spot in the water where it lands to peck.</summary>
+/// <summary>
+/// The woodpecker on its pine by the ice pool, and the frozen duck's spot in the water where it lands to peck.
+/// </summary>
 public static class ValleyWoodpecker
 {
     /// <summary>Where the frozen duck stands in the ice pool.</summary>
@@ -41,7 +43,10 @@ public static class ValleyWoodpecker
         return root.GameObject.AddComponent(new Woodpecker { peckerMove = move, icedDuck = frozen, timeSpawnPecker = new RandomValues<float>(45f, 90f) });
     }
 
-    /// <summary>A small black-and-white woodpecker with a red crest, facing local +Z; wings and head are their own parts for the animations.</summary>
+    /// <summary>
+    /// A small black-and-white woodpecker with a red crest, facing local +Z; wings and head are their own parts for the
+    /// animations.
+    /// </summary>
     private static void Bird(Transform bird)
     {
         var model = new GameObject("Model", bird).Transform;

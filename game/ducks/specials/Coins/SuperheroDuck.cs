@@ -92,7 +92,9 @@ public sealed class SuperheroDuck : NetworkBehaviour
 
     public void OnStatusChange() => TurnSuperhero();
 
-    /// <summary>Ten quick spins: the effect from the first, the other model from the fourth, the name and the album at the end.</summary>
+    /// <summary>
+    /// Ten quick spins: the effect from the first, the other model from the fourth, the name and the album at the end.
+    /// </summary>
     public void TurnSuperhero()
     {
         _turn?.Kill();

@@ -58,7 +58,10 @@ public sealed class BeeDuck : Behaviour
         }
     }
 
-    /// <summary>Turns <paramref name="from"/> about the vertical towards <paramref name="to"/> by at most <paramref name="maxRadians"/>.</summary>
+    /// <summary>
+    /// Turns <paramref name="from"/> about the vertical towards <paramref name="to"/> by at most
+    /// <paramref name="maxRadians"/>.
+    /// </summary>
     private static Vector3 TurnTowards(Vector3 from, Vector3 to, float maxRadians)
     {
         from.Y = 0f;

@@ -6,7 +6,9 @@ using Floatmere.Startup;
 
 namespace Floatmere.Ducks.Specials.Contact;
 
-/// <summary>The hologram duck glitches for a moment whenever a duck touches it, with a crackle. Looks only, on every peer.</summary>
+/// <summary>
+/// The hologram duck glitches for a moment whenever a duck touches it, with a crackle. Looks only, on every peer.
+/// </summary>
 public sealed class HoloDuck : Behaviour
 {
     public const string GLITCHAMOUNTNAME = Material.GlitchAmount;

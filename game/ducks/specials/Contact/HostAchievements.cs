@@ -4,7 +4,9 @@ using Floatmere.Sessions;
 
 namespace Floatmere.Ducks.Specials.Contact;
 
-/// <summary>The host's unlocks that every client earns too: unlocked here when not yet done, and sent on to the clients.</summary>
+/// <summary>
+/// The host's unlocks that every client earns too: unlocked here when not yet done, and sent on to the clients.
+/// </summary>
 internal static class HostAchievements
 {
     public static void UnlockEverywhere(AchievementType achievement)

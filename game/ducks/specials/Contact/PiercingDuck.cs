@@ -4,7 +4,9 @@ using Floatmere.Worlds.Events;
 
 namespace Floatmere.Ducks.Specials.Contact;
 
-/// <summary>The piercing duck bursts what it touches: piñata ducks and, unless told not to, the inflatable flamingo.</summary>
+/// <summary>
+/// The piercing duck bursts what it touches: piñata ducks and, unless told not to, the inflatable flamingo.
+/// </summary>
 public sealed class PiercingDuck : Behaviour
 {
     public const string FlamingoTag = "flamingo";

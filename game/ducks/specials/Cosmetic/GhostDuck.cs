@@ -4,7 +4,10 @@ using Floatmere.Platform;
 
 namespace Floatmere.Ducks.Specials.Cosmetic;
 
-/// <summary>The ghost duck is seen only in photos and through the cyborg duck's scanner: its renderers are the photo camera's photo-only ones.</summary>
+/// <summary>
+/// The ghost duck is seen only in photos and through the cyborg duck's scanner: its renderers are the photo camera's
+/// photo-only ones.
+/// </summary>
 public sealed class GhostDuck : Behaviour
 {
     public screenshot? screenshot;

@@ -5,7 +5,9 @@ using Floatmere.Engine.Rendering.Meshes;
 
 namespace Floatmere.Ducks.Specials.Cosmetic;
 
-/// <summary>A duck that glows at night: its skin swaps to the glowing material when the sky turns dark, on every peer.</summary>
+/// <summary>
+/// A duck that glows at night: its skin swaps to the glowing material when the sky turns dark, on every peer.
+/// </summary>
 public sealed class GlowDuck : Behaviour
 {
     public Material? NormalMat, GlowMat;

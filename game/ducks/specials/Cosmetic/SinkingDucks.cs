@@ -4,7 +4,9 @@ using Floatmere.Startup;
 
 namespace Floatmere.Ducks.Specials.Cosmetic;
 
-/// <summary>A heavy duck: half a second after it meets the water its solid body (child 1) takes hold, and down it goes.</summary>
+/// <summary>
+/// A heavy duck: half a second after it meets the water its solid body (child 1) takes hold, and down it goes.
+/// </summary>
 public sealed class SinkingDucks : Behaviour
 {
     protected override void OnTriggerEnter(Collider other)

@@ -5,7 +5,9 @@ using Floatmere.Worlds;
 
 namespace Floatmere.Ducks.Specials.Cosmetic;
 
-/// <summary>A duck with a quack dance of its own: a quack plays it, on every peer, but only once the last one is over.</summary>
+/// <summary>
+/// A duck with a quack dance of its own: a quack plays it, on every peer, but only once the last one is over.
+/// </summary>
 public sealed class TavrikDuck : DuckManager
 {
     public const string IdleState = "Idle";

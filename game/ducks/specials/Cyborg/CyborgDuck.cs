@@ -82,7 +82,9 @@ public sealed class CyborgDuck : DuckManager
         }
     }
 
-    /// <summary>The stage's overlay, volumes and highlighter, found at the first scan; what the stage lacks is logged once.</summary>
+    /// <summary>
+    /// The stage's overlay, volumes and highlighter, found at the first scan; what the stage lacks is logged once.
+    /// </summary>
     private void FindScene()
     {
         _sceneFound = true;

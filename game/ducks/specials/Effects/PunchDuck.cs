@@ -7,7 +7,10 @@ using Floatmere.Worlds;
 
 namespace Floatmere.Ducks.Specials.Effects;
 
-/// <summary>The punch duck: at random moments it throws its boxing glove on a spring; the glove's impact (<see cref="Punch"/>) pushes the ducks in its reach.</summary>
+/// <summary>
+/// The punch duck: at random moments it throws its boxing glove on a spring; the glove's impact (<see cref="Punch"/>)
+/// pushes the ducks in its reach.
+/// </summary>
 public sealed class PunchDuck : NetworkBehaviour
 {
     public const string LaunchTrigger = "LaunchPunch";

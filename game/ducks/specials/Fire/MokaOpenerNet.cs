@@ -3,7 +3,9 @@ using Floatmere.Engine.Networking;
 
 namespace Floatmere.Ducks.Specials.Fire;
 
-/// <summary>The moka duck's lid, open or shut, as the host decided; every peer turns the lid from the change callback.</summary>
+/// <summary>
+/// The moka duck's lid, open or shut, as the host decided; every peer turns the lid from the change callback.
+/// </summary>
 public sealed class MokaOpenerNet : NetworkBehaviour
 {
     public readonly NetworkProperty<bool> IsOpen = new();

@@ -1,6 +1,8 @@
 namespace Floatmere.Ducks.Specials.Jelly;
 
-/// <summary>A jelly duck's colour as a set of the three primaries: a mixed colour is the bitwise OR of its primaries.</summary>
+/// <summary>
+/// A jelly duck's colour as a set of the three primaries: a mixed colour is the bitwise OR of its primaries.
+/// </summary>
 public enum JellyColor
 {
     Red = 1,

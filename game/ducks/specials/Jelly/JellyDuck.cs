@@ -47,7 +47,9 @@ public sealed class JellyDuck : NetworkBehaviour
 
     public JellyDuck() => ColorsString.Changed += (_, _) => OnColorsStringChange();
 
-    /// <summary>Host: taking part in a merge that has not finished (its loser is still there), or being absorbed.</summary>
+    /// <summary>
+    /// Host: taking part in a merge that has not finished (its loser is still there), or being absorbed.
+    /// </summary>
     public bool IsMerging => _absorbed || _absorbing.IsAlive();
 
     protected override void Awake()
@@ -95,7 +97,9 @@ public sealed class JellyDuck : NetworkBehaviour
         IsSpawned && !IsMerging && dm.IsAlive() && !dm!.IsNoAction && dm.FixedName.Value.Length == 0
         && currentColors.Count is > 0 and < MaxColors;
 
-    /// <summary>The merge step for this duck: the losing side leaves the stage, the winning side gathers the colour.</summary>
+    /// <summary>
+    /// The merge step for this duck: the losing side leaves the stage, the winning side gathers the colour.
+    /// </summary>
     public void ChangeColor(JellyColor otherDuckColor, GameObject? otherDuck)
     {
         if (currentColors.Contains(otherDuckColor)) return;
@@ -115,7 +119,9 @@ public sealed class JellyDuck : NetworkBehaviour
         else if (writes) ColorsString.Value += "," + ((int)otherDuckColor).ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Leaves the stage for the duck that absorbed this one, which the view follows if it followed this one.</summary>
+    /// <summary>
+    /// Leaves the stage for the duck that absorbed this one, which the view follows if it followed this one.
+    /// </summary>
     private void LeaveFor(GameObject? otherDuck)
     {
         if (dm is not null) dm.UnubscribeFromNameChange();
@@ -128,7 +134,9 @@ public sealed class JellyDuck : NetworkBehaviour
         if (ColorsString.Value.Length > 1) SetColorsByString();
     }
 
-    /// <summary>Applies the colours the host sent; a client gathers the ones it lacks, skipping anything that is not a primary.</summary>
+    /// <summary>
+    /// Applies the colours the host sent; a client gathers the ones it lacks, skipping anything that is not a primary.
+    /// </summary>
     public void SetColorsByString()
     {
         if (!HasStateAuthority)

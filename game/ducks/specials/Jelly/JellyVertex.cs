@@ -10,7 +10,10 @@ public struct JellyVertex(int id, Vector3 position)
     public Vector3 Velocity;
     public Vector3 Force;
 
-    /// <summary>One step towards the target: a spring pull, the mass's response, damping; a particle that has settled snaps home.</summary>
+    /// <summary>
+    /// One step towards the target: a spring pull, the mass's response, damping; a particle that has settled snaps
+    /// home.
+    /// </summary>
     public void Shake(Vector3 target, float mass, float stiffness, float damping)
     {
         Force = (target - Position) * stiffness;

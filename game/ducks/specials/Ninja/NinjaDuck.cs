@@ -211,7 +211,9 @@ public sealed class NinjaDuck : NetworkBehaviour
         spotsToSpot = Enumerable.Range(0, count).ToList();
     }
 
-    /// <summary>One of this player's unspotted spots at random (the last one surely); any spot once all are spotted.</summary>
+    /// <summary>
+    /// One of this player's unspotted spots at random (the last one surely); any spot once all are spotted.
+    /// </summary>
     public int GetRandomSpotIndex()
     {
         if (spotsToSpot.Count == 1) return spotsToSpot[0];

@@ -9,7 +9,10 @@ using Floatmere.Platform.Achievements;
 
 namespace Floatmere.Ducks.Specials.RandomEvents;
 
-/// <summary>The fireman duck: now and then it sprays a water jet that puts out the burning ducks it meets, and the jet's recoil pushes it back.</summary>
+/// <summary>
+/// The fireman duck: now and then it sprays a water jet that puts out the burning ducks it meets, and the jet's recoil
+/// pushes it back.
+/// </summary>
 public sealed class FiremanDuck : RandomEventDuck
 {
     public ParticleSystem? WaterFx;
@@ -47,7 +50,9 @@ public sealed class FiremanDuck : RandomEventDuck
         if (waterSource.IsAlive()) waterSource!.Stop();
     }
 
-    /// <summary>On every peer whose jet meets a burning duck: the host puts it out, and each peer earns the help.</summary>
+    /// <summary>
+    /// On every peer whose jet meets a burning duck: the host puts it out, and each peer earns the help.
+    /// </summary>
     protected override void OnTriggerEnter(Collider other)
     {
         if (!Watering || !other.IsAlive() || other.GetComponent<FlammableDuck>() is not { IsBurning: true } burning) return;

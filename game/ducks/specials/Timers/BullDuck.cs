@@ -64,7 +64,8 @@ public sealed class BullDuck : TimedItem
         }
         var towards = targetDuck!.Transform.Position - Transform.Position;
         if (rb.IsAlive()) rb!.Velocity = towards.LengthSquared() < 1e-10f ? Vector3.Zero : Vector3.Normalize(towards) * navigationSpeed;
-        // The fraction is the game's time so far times the speed: past the first second the bull faces its target at once.
+        // The fraction is the game's time so far times the speed: past the first second the bull faces its target at
+        // once.
         if (towards.LengthSquared() > 1e-10f)
             Transform.Rotation = MathX.Slerp(Transform.Rotation, MathX.LookRotation(towards, Vector3.UnitY), Time.GameTime * lerpSpeed);
     }

@@ -3,7 +3,10 @@ using Floatmere.Worlds;
 
 namespace Floatmere.Ducks.Specials.Timers;
 
-/// <summary>The shark duck dives with only its head afloat and surfaces again, one switch per timer run; its timer runs even while it is held.</summary>
+/// <summary>
+/// The shark duck dives with only its head afloat and surfaces again, one switch per timer run; its timer runs even
+/// while it is held.
+/// </summary>
 public sealed class SharkDuck : TimedItem
 {
     public const float DivingHeadStrength = 3f;

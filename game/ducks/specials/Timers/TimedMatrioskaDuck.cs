@@ -6,7 +6,10 @@ using Floatmere.Worlds;
 
 namespace Floatmere.Ducks.Specials.Timers;
 
-/// <summary>The nesting-doll duck: at its timer's end the smaller duck inside comes out into the world as a duck of its own, once.</summary>
+/// <summary>
+/// The nesting-doll duck: at its timer's end the smaller duck inside comes out into the world as a duck of its own,
+/// once.
+/// </summary>
 public sealed class TimedMatrioskaDuck : TimedItem
 {
     public readonly NetworkProperty<bool> MinionIsSpawned = new();

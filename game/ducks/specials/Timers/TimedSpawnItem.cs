@@ -4,7 +4,9 @@ using Floatmere.Worlds;
 
 namespace Floatmere.Ducks.Specials.Timers;
 
-/// <summary>At its timer's end the duck throws out a copy of an object: a plain local copy, not a networked one.</summary>
+/// <summary>
+/// At its timer's end the duck throws out a copy of an object: a plain local copy, not a networked one.
+/// </summary>
 public sealed class TimedSpawnItem : TimedItem
 {
     public ObjectTemplate? itemToSpawn;

@@ -43,7 +43,8 @@ public class ContactDuckTests : PlayfulDuckTest
         Settle();
         Assert.Equal(new Vector3(-8f, 0f, 0f), pole.magneticForce.Force);
 
-        // The partner's other pole arriving changes nothing; a third duck's pole takes its place, and unlike signs pull.
+        // The partner's other pole arriving changes nothing; a third duck's pole takes its place, and unlike signs
+        // pull.
         Pole(b, '-').GameObject.SetActive(true);
         Settle();
         Assert.Same(Pole(b, '+'), pole.otherMagnet);

@@ -7,7 +7,9 @@ using Floatmere.Platform.Achievements;
 
 namespace Floatmere.Game.Tests.Ducks.Playful;
 
-/// <summary>The base stage with every set, and ducks placed by hand out on the open water, away from the spawn's crowd.</summary>
+/// <summary>
+/// The base stage with every set, and ducks placed by hand out on the open water, away from the spawn's crowd.
+/// </summary>
 public abstract class PlayfulDuckTest : DuckStageTest
 {
     /// <summary>A spot of open water north of the lagoon.</summary>
@@ -20,7 +22,10 @@ public abstract class PlayfulDuckTest : DuckStageTest
         StartStage("BaseSet", "DLC1Set", "WinterSet", "DLC3Set", "DLC4Set", "DLC5Set");
     }
 
-    /// <summary>Spawns the duck and holds it still at <paramref name="offset"/> from <see cref="OpenWater"/> (kinematic), facing +Z.</summary>
+    /// <summary>
+    /// Spawns the duck and holds it still at <paramref name="offset"/> from <see cref="OpenWater"/> (kinematic), facing
+    /// +Z.
+    /// </summary>
     protected DuckManager Place(string duckID, Vector3 offset, bool still = true)
     {
         var duck = SpawnNow(duckID);

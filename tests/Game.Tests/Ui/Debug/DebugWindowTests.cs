@@ -17,7 +17,9 @@ using Floatmere.Ui.InGame;
 
 namespace Floatmere.Game.Tests.Ui.Debug;
 
-/// <summary>The developer tools in a development build's window, driven by keys and clicks from outside the program.</summary>
+/// <summary>
+/// The developer tools in a development build's window, driven by keys and clicks from outside the program.
+/// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class DebugWindowTests
 {

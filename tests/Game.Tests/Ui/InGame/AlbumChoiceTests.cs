@@ -12,7 +12,9 @@ using Floatmere.Ui.Widgets;
 
 namespace Floatmere.Game.Tests.Ui.InGame;
 
-/// <summary>The album's side of the multiplayer duck choice, on a stage whose pause runs as a networked peer's.</summary>
+/// <summary>
+/// The album's side of the multiplayer duck choice, on a stage whose pause runs as a networked peer's.
+/// </summary>
 public sealed class AlbumChoiceTests : InGameTest
 {
     public AlbumChoiceTests()

@@ -10,7 +10,9 @@ using Floatmere.Ui.Widgets;
 
 namespace Floatmere.Game.Tests.Ui.InGame;
 
-/// <summary>A rename in the album of a game started from its title, typed and ended with real clicks, keys and pad presses.</summary>
+/// <summary>
+/// A rename in the album of a game started from its title, typed and ended with real clicks, keys and pad presses.
+/// </summary>
 public sealed class AlbumRenameInputTests : GameTest
 {
     // Opened with a click or with a pad, the field is typed into on the keyboard: the input in use changes under it.

@@ -3,7 +3,9 @@ using Floatmere.Ui.InGame;
 
 namespace Floatmere.Game.Tests.Ui.InGame;
 
-/// <summary>A running stage whose mode, unsaved ducks and viewpoint the test sets, recording what the menus ask of it.</summary>
+/// <summary>
+/// A running stage whose mode, unsaved ducks and viewpoint the test sets, recording what the menus ask of it.
+/// </summary>
 public sealed class FakeStage : IInGameStage
 {
     public bool IsSinglePlayer { get; set; } = true;

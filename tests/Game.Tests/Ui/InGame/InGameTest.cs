@@ -13,7 +13,9 @@ using Floatmere.Ui.InGame;
 
 namespace Floatmere.Game.Tests.Ui.InGame;
 
-/// <summary>A stage's manager and in-game interface over a fake stage, with the store ready and the input map loaded.</summary>
+/// <summary>
+/// A stage's manager and in-game interface over a fake stage, with the store ready and the input map loaded.
+/// </summary>
 public abstract class InGameTest : MenuTest
 {
     protected InGameTest()

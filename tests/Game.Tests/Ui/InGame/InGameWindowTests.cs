@@ -83,7 +83,8 @@ public sealed class InGameWindowTests
             ScreenPixels.SavePng(closed, Path.Combine(Path.GetTempPath(), "floatmere-ingame-emote.png"));
             ScreenPixels.SavePng(open, Path.Combine(Path.GetTempPath(), "floatmere-ingame-emote-wheel.png"));
             Assert.True(wheel.IsOpen);
-            // The view keeps moving behind, so look for the wheel's own deep blue in the middle of the screen, apart from the HUD round the edges.
+            // The view keeps moving behind, so look for the wheel's own deep blue in the middle of the screen, apart
+            // from the HUD round the edges.
             Assert.True(ScreenPixels.Find(ScreenPixels.Crop(closed, 0.2f, 0.2f, 0.8f, 0.8f), IsWheelBlue).Share < 0.01f, "the scene alone already shows the wheel's blue");
             var (centre, share) = ScreenPixels.Find(ScreenPixels.Crop(open, 0.2f, 0.2f, 0.8f, 0.8f), IsWheelBlue);
             Assert.True(share > 0.03f, $"Too little of the wheel on screen ({share:P1}).");
@@ -94,7 +95,9 @@ public sealed class InGameWindowTests
 
     private sealed record RunningGame(DesktopHost Host, InGameUIManager Menu);
 
-    /// <summary>Starts a single-player game on the first stage in a window, waits for it to fade in and runs the test on it.</summary>
+    /// <summary>
+    /// Starts a single-player game on the first stage in a window, waits for it to fade in and runs the test on it.
+    /// </summary>
     private static void InGame(Action<RunningGame> test)
     {
         using var logs = Log.Capture();

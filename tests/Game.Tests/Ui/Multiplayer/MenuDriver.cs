@@ -14,7 +14,9 @@ using Floatmere.Ui.Multiplayer;
 
 namespace Floatmere.Game.Tests.Ui.Multiplayer;
 
-/// <summary>Clicks one peer's multiplayer screens as a player would, pumping every peer until each screen opens.</summary>
+/// <summary>
+/// Clicks one peer's multiplayer screens as a player would, pumping every peer until each screen opens.
+/// </summary>
 public sealed class MenuDriver(HeadlessHost peer, Func<Func<bool>, bool> pump, Func<string> logs, NetworkSettings? network = null)
 {
     public static MainMenuManager Menu => (MainMenuManager)MenuManager.I!;
@@ -93,7 +95,10 @@ public sealed class MenuDriver(HeadlessHost peer, Func<Func<bool>, bool> pump, F
         join._playButton!.Button.OnClick.Invoke();
     }, MainMenuType.MultiplayerConnection);
 
-    /// <summary>Waits out a join: true in the shared stage with this peer's player spawned, false with the connection screen's message, confirmed.</summary>
+    /// <summary>
+    /// Waits out a join: true in the shared stage with this peer's player spawned, false with the connection screen's
+    /// message, confirmed.
+    /// </summary>
     public bool AwaitJoin(out string refusal)
     {
         Expect(Until(() => InSharedStage && GeneralManager.I?.LocalPlayer is { IsSpawned: true }
@@ -125,7 +130,9 @@ public sealed class MenuDriver(HeadlessHost peer, Func<Func<bool>, bool> pump, F
         ducks.Save();
     });
 
-    /// <summary>Presses the duck's tile in the album the shared game opens with; false when the album did not offer it.</summary>
+    /// <summary>
+    /// Presses the duck's tile in the album the shared game opens with; false when the album did not offer it.
+    /// </summary>
     public bool ChooseDuck(string duckId) => Until(() => AlbumDriver.IsChoosing) && In(() => AlbumDriver.PressTile(duckId));
 
     /// <summary>Pauses and leaves through the pause screen's main-menu button, back to the open menu.</summary>

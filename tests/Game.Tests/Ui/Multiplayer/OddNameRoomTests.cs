@@ -5,7 +5,10 @@ using Floatmere.Stages;
 
 namespace Floatmere.Game.Tests.Ui.Multiplayer;
 
-/// <summary>Hosts whose names hold what peers clean out of text: their rooms can still be joined by the code the host screen shows.</summary>
+/// <summary>
+/// Hosts whose names hold what peers clean out of text: their rooms can still be joined by the code the host screen
+/// shows.
+/// </summary>
 [Trait(TestCategory.Key, TestCategory.MultiProcess)]
 public class OddNameRoomTests : SharedGameTest
 {

@@ -4,7 +4,10 @@ using System.Text;
 
 namespace Floatmere.Game.Tests.Ui.Multiplayer;
 
-/// <summary>A game in a process of its own (<see cref="GamePeerProcess"/>), asked through its input and answering on its output; killed when disposed.</summary>
+/// <summary>
+/// A game in a process of its own (<see cref="GamePeerProcess"/>), asked through its input and answering on its output;
+/// killed when disposed.
+/// </summary>
 public sealed class PeerProcess : IDisposable
 {
     private readonly Process _process;

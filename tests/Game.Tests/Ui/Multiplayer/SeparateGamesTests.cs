@@ -11,13 +11,17 @@ using static Floatmere.Game.Tests.Ui.Multiplayer.SharedGameReport;
 
 namespace Floatmere.Game.Tests.Ui.Multiplayer;
 
-/// <summary>Games in processes of their own on loopback, each played through its own screens, sharing a room that this test's world hosts.</summary>
+/// <summary>
+/// Games in processes of their own on loopback, each played through its own screens, sharing a room that this test's
+/// world hosts.
+/// </summary>
 [Trait(TestCategory.Key, TestCategory.MultiProcess)]
 public class SeparateGamesTests : SharedGameTest
 {
     private const int ProcessWaitMs = 60_000;
 
-    // A peer's spawn clock runs on its own between the host's synchronisations: a second apart is a clock that was not synchronised.
+    // A peer's spawn clock runs on its own between the host's synchronisations: a second apart is a clock that was not
+    // synchronised.
     private const float SpawnClockSlack = 1f;
 
     // The worlds here run on real time, as the games in the other processes do, so that the spawn clocks keep pace.
@@ -87,7 +91,8 @@ public class SeparateGamesTests : SharedGameTest
         Assert.True(Math.Abs(hostClock - said) < SpawnClockSlack, $"{peer.Name}'s spawn clock {said} s, the host's {hostClock} s");
     }
 
-    // Game peers of this process join by code until the room holds as many players as the host takes, and settle in the stage.
+    // Game peers of this process join by code until the room holds as many players as the host takes, and settle in the
+    // stage.
     private void FillRoom(MenuDriver host, string code)
     {
         int roomSize = host.In(() => BasicSpawner.I!.Runner!.MaxPlayers);

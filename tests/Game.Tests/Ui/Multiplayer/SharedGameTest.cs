@@ -6,7 +6,9 @@ using Floatmere.Stages;
 
 namespace Floatmere.Game.Tests.Ui.Multiplayer;
 
-/// <summary>A session test whose peers are driven through their menus, every peer of this process pumped together.</summary>
+/// <summary>
+/// A session test whose peers are driven through their menus, every peer of this process pumped together.
+/// </summary>
 public abstract class SharedGameTest : SessionTest
 {
     private readonly List<HeadlessHost> _peers = [];

@@ -12,7 +12,9 @@ using static Floatmere.Game.Tests.Ui.Multiplayer.SharedGameReport;
 
 namespace Floatmere.Game.Tests.Ui.Multiplayer;
 
-/// <summary>Peers in one process, each a world of its own on loopback, going from the multiplayer screens into a shared stage.</summary>
+/// <summary>
+/// Peers in one process, each a world of its own on loopback, going from the multiplayer screens into a shared stage.
+/// </summary>
 [Trait(TestCategory.Key, TestCategory.MultiProcess)]
 public class SharedGameTests : SharedGameTest
 {

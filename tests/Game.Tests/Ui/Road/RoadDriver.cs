@@ -56,7 +56,9 @@ public sealed class RoadDriver
     private static string Where() =>
         $"scene {SceneManager.ActiveScene.Name}, screen {MenuManager.I?.CurrentMenu?.Type}, inputs {(InputManager.I?.AreInputsActivated == true ? "on" : "off")}, loading {SceneLoadingManager.I?.isLoading}";
 
-    /// <summary>Steps frames until the condition holds; platform answers come from other threads, so each frame yields a little.</summary>
+    /// <summary>
+    /// Steps frames until the condition holds; platform answers come from other threads, so each frame yields a little.
+    /// </summary>
     private bool Pump(Func<bool> condition)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();

@@ -98,7 +98,8 @@ public sealed class SinglePlayerSaveRoadTests : PlatformTest
         Assert.True(SaveRecordReader.TryRead(Convert.FromBase64String(cloud[DataInterface.DucksKey]), SaveRecordLayouts.DucksData, out var ducks, out error), error);
         Assert.Contains(ducks.duckNames!, n => (n.duckID, n.duckName) == (renamed, NewName));
 
-        // The program ends and starts again with nothing but the device's files: "Continue" brings the same game back from the cloud.
+        // The program ends and starts again with nothing but the device's files: "Continue" brings the same game back
+        // from the cloud.
         Host.Dispose();
         using var restarted = new HeadlessHost();
         DataInterface.Reset();

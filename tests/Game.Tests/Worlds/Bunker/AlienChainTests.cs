@@ -16,7 +16,10 @@ using Floatmere.Worlds.Terminal;
 
 namespace Floatmere.Game.Tests.Worlds.Bunker;
 
-/// <summary>The whole alien puzzle chain as a player plays it: names in the album, clicks from the views, lines typed at the terminal.</summary>
+/// <summary>
+/// The whole alien puzzle chain as a player plays it: names in the album, clicks from the views, lines typed at the
+/// terminal.
+/// </summary>
 public sealed class AlienChainTests : BunkerStageTest
 {
     private const string Monitor = "DLC4Duck2Monitor";
@@ -43,7 +46,9 @@ public sealed class AlienChainTests : BunkerStageTest
         Assert.False(Pause.IsPaused);
     }
 
-    /// <summary>Turns the duck view towards the bunker, as a player's look does, and clicks the radio's marker.</summary>
+    /// <summary>
+    /// Turns the duck view towards the bunker, as a player's look does, and clicks the radio's marker.
+    /// </summary>
     private void ClickRadioMarker()
     {
         var marker = Find<FirstClueRadio>().radioHotspot!;

@@ -5,7 +5,10 @@ using static Floatmere.Ui.Widgets.LocalizedText;
 
 namespace Floatmere.Game.Tests.Worlds.Bunker;
 
-/// <summary>The bunker's pieces one by one on the lagoon stage: the radio's band, the keypad's check, the console's password and the terminal's shell.</summary>
+/// <summary>
+/// The bunker's pieces one by one on the lagoon stage: the radio's band, the keypad's check, the console's password and
+/// the terminal's shell.
+/// </summary>
 public sealed class BunkerPiecesTests : BunkerStageTest
 {
     private const float Max = 0.85f;

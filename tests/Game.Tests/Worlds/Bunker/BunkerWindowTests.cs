@@ -10,7 +10,9 @@ using Floatmere.Worlds.Terminal;
 
 namespace Floatmere.Game.Tests.Worlds.Bunker;
 
-/// <summary>The bunker's room and the arcade side-scroller in the game's window, typed and played from outside the program.</summary>
+/// <summary>
+/// The bunker's room and the arcade side-scroller in the game's window, typed and played from outside the program.
+/// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class BunkerWindowTests
 {
@@ -94,7 +96,8 @@ public sealed class BunkerWindowTests
             manager.SwitchSunChair(2, false, false);
             w.FrameFor(1.5f);
             var x = w.Player;
-            // The selection key stills the view so the pointer can pick the button; the view is then set straight again.
+            // The selection key stills the view so the pointer can pick the button; the view is then set straight
+            // again.
             x.Key("f", Key.F);
             Assert.True(manager.duckSelectionMode);
             manager.SwitchSunChair(2, true, false);

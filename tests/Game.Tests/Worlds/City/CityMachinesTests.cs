@@ -12,7 +12,9 @@ using Floatmere.Worlds.City;
 
 namespace Floatmere.Game.Tests.Worlds.City;
 
-/// <summary>The window cleaner, the brick wall with its lift platform, the spawn bot and the night skyscrapers on the lagoon.</summary>
+/// <summary>
+/// The window cleaner, the brick wall with its lift platform, the spawn bot and the night skyscrapers on the lagoon.
+/// </summary>
 public class CityMachinesTests : DuckStageTest
 {
     private static T On<T>(string objectName) where T : class => GameObject.Find(objectName)!.GetComponentInChildren<T>(true)!;

@@ -14,7 +14,10 @@ using Floatmere.Worlds.City;
 
 namespace Floatmere.Game.Tests.Worlds.City;
 
-/// <summary>The city quarter in the real window: the elevator's ride with the view following, the skyscrapers' windows glass by day and lit at night.</summary>
+/// <summary>
+/// The city quarter in the real window: the elevator's ride with the view following, the skyscrapers' windows glass by
+/// day and lit at night.
+/// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class CityQuarterWindowTests
 {

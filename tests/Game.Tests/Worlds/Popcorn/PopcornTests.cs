@@ -6,7 +6,9 @@ using Floatmere.Worlds.Popcorn;
 
 namespace Floatmere.Game.Tests.Worlds.Popcorn;
 
-/// <summary>The beach's popcorn cart: pressed, it pops its kernels, freezes them and merges them into a few meshes.</summary>
+/// <summary>
+/// The beach's popcorn cart: pressed, it pops its kernels, freezes them and merges them into a few meshes.
+/// </summary>
 public sealed class PopcornTests : DuckStageTest
 {
     private PopcornPopper Popper => GameObject.FindObjectOfType<PopcornPopper>()!;

@@ -7,7 +7,10 @@ using Floatmere.Game.Tests.Ducks;
 
 namespace Floatmere.Game.Tests.Worlds.Station;
 
-/// <summary>The space station stage in single player, with its machines, and a few ways to put ducks where the machines take them.</summary>
+/// <summary>
+/// The space station stage in single player, with its machines, and a few ways to put ducks where the machines take
+/// them.
+/// </summary>
 public abstract class StationTest : DuckStageTest
 {
     protected StationTest() : base(SceneNames.HippoScene, HippoStageScene.Build) { }
