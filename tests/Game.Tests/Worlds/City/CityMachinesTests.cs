@@ -35,9 +35,12 @@ public class CityMachinesTests : DuckStageTest
         var duck = cleaner.cleanerDuck!;
         Assert.True(duck.NoAction && duck.rb!.IsKinematic);
         var states = new List<CleanerState>();
+        var tower = cleaner.Transform.Parent!.Position;
+        float letGo = float.NaN;
         Host.StepUntil(() =>
         {
             if (states.Count == 0 || states[^1] != cleaner.state) states.Add(cleaner.state);
+            if (float.IsNaN(letGo) && !duck.rb.IsKinematic) letGo = Flat(duck.Transform.Position - tower).Length();
             // Before the last step the duck is still carried.
             if (cleaner.isActive && cleaner.state < CleanerState.Step3) Assert.True(duck.rb.IsKinematic);
             return !cleaner.isActive;
@@ -47,6 +50,8 @@ public class CityMachinesTests : DuckStageTest
         Assert.False(duck.NoAction || duck.rb.IsKinematic);
         Assert.Null(duck.Transform.Parent);
         Assert.Contains(duck.GameObject, Manager.Ducks);
+        // The splash's push carried it out from the tower's wall.
+        Assert.True(Flat(duck.Transform.Position - tower).Length() > letGo + 0.3f, "the duck was not pushed out from the wall");
 
         Host.StepSeconds(1f);
         Assert.Equal("Done", cleaner.cleanerAnimator!.GetCurrentStateInfo().Name);
@@ -164,4 +169,6 @@ public class CityMachinesTests : DuckStageTest
         Assert.Same(towers.nightA, windows.SharedMaterial);
         Assert.DoesNotContain(Logs.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("night time"));
     }
+
+    private static System.Numerics.Vector3 Flat(System.Numerics.Vector3 v) => v with { Y = 0f };
 }
