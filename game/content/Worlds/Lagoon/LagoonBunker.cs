@@ -42,6 +42,15 @@ public static class LagoonBunker
     internal static readonly Color Concrete = Color.FromHex("#A9A79F"), ConcreteDark = Color.FromHex("#84827B"), Moss = Color.FromHex("#6F8A55");
     internal static readonly Color Hazard = Color.FromHex("#F2C230");
 
+    /// <summary>The sand over the bunker's back and sides: a long crest with a hump at each end, standing at <paramref name="foot"/>.</summary>
+    internal static void Berm(Vector3 foot, float yaw, Transform parent)
+    {
+        var turn = MathX.Euler(0f, yaw, 0f);
+        NatureProps.Dune(foot + Vector3.Transform(new Vector3(0f, 0.2f, HalfDepth + 0.8f), turn), new Vector3(10f, 2.6f, 3.4f), yaw, null, parent);
+        NatureProps.Dune(foot + Vector3.Transform(new Vector3(-HalfWidth - 0.6f, 0.1f, 0.6f), turn), new Vector3(2.6f, 2f, 6.4f), yaw, null, parent);
+        NatureProps.Dune(foot + Vector3.Transform(new Vector3(HalfWidth + 0.6f, 0.1f, 0.8f), turn), new Vector3(2.6f, 1.8f, 6.2f), yaw, null, parent);
+    }
+
     /// <summary>A point of the bunker's frame in the world.</summary>
     public static Vector3 At(Vector3 local) => Foot + Vector3.Transform(local, MathX.Euler(0f, Yaw, 0f));
 
@@ -151,9 +160,7 @@ public static class LagoonBunker
         // Weathering, a sand berm over the back and the sides, and sandbags by the door.
         foreach (var (x, w) in new[] { (-3f, 0.5f), (-1.2f, 0.3f), (2.6f, 0.6f) })
             Box(shell, new Vector3(x, 0.9f, -HalfDepth - 0.01f), new Vector3(w, 1.8f, 0.02f), ConcreteDark);
-        NatureProps.Dune(At(new Vector3(0f, 0.2f, HalfDepth + 0.8f)), new Vector3(10f, 2.6f, 3.4f), Yaw, null, shell);
-        NatureProps.Dune(At(new Vector3(-HalfWidth - 0.6f, 0.1f, 0.6f)), new Vector3(2.6f, 2f, 6.4f), Yaw, null, shell);
-        NatureProps.Dune(At(new Vector3(HalfWidth + 0.6f, 0.1f, 0.8f)), new Vector3(2.6f, 1.8f, 6.2f), Yaw, null, shell);
+        Berm(Foot, Yaw, shell);
         for (int i = 0; i < 5; i++)
             Ball(shell, new Vector3(2.3f + (i % 3) * 0.55f, 0.22f + i / 3 * 0.38f, -HalfDepth - 0.5f), new Vector3(0.58f, 0.36f, 0.4f), Color.FromHex("#C9B27E"));
         // The steel door with its hazard frame and wheel.

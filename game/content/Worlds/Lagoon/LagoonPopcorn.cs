@@ -90,14 +90,8 @@ public static class LagoonPopcorn
         return popper;
     }
 
-    // The sand bar in front of the beach the cart stands on: a long crest with a hump at each end.
-    private static void SandIslet()
-    {
-        var islet = StageScenery.SceneryGroup("Sand Islet");
-        NatureProps.Dune(new Vector3(0f, 0.2f, 3.8f), new Vector3(10f, 2.6f, 3.4f), 0f, null, islet);
-        NatureProps.Dune(new Vector3(-4.6f, 0.1f, 0.6f), new Vector3(2.6f, 2f, 6.4f), 0f, null, islet);
-        NatureProps.Dune(new Vector3(4.6f, 0.1f, 0.8f), new Vector3(2.6f, 1.8f, 6.2f), 0f, null, islet);
-    }
+    // The sand bar in front of the beach the cart stands on, heaped as the bunker's berm is.
+    private static void SandIslet() => LagoonBunker.Berm(Vector3.Zero, 0f, StageScenery.SceneryGroup("Sand Islet"));
 
     private static (Vector3 At, Vector3 Size)[] Walls()
     {
