@@ -35,6 +35,8 @@ public sealed class DuckStageWindowTests
         var scenes = spawner.GameObject.AddComponent<NetworkSceneManager>();
         var spawned = new List<GameObject>();
         spawner.OnDuckSpawned += spawned.Add;
+        // A tail propeller dives to the bottom on a clock of its own (its own tests see it): here every duck floats.
+        spawner.OnDuckSpawned += d => { if (d.GetComponent<PropellerDuck>() is { } propeller) propeller.RandTimeUnderwater = new Vector2(float.MaxValue); };
         GeneralManager manager = null!;
         host.World.Scenes.Register(new SceneDefinition("MainScene", DuckStageTest.StageIndex, scene =>
         {
@@ -62,8 +64,7 @@ public sealed class DuckStageWindowTests
         ScreenPixels.SavePng(frame, Path.Combine(Path.GetTempPath(), "floatmere-duck-stage.png"));
 
         Assert.Equal(3, spawned.Count);
-        // A propeller duck dives on a clock of its own; the rest float at the surface.
-        Assert.All(manager.Ducks, d => Assert.InRange(d!.Transform.Position.Y, d.GetComponent<PropellerDuck>() is { IsHat: false } ? -1.5f : -0.6f, 0.6f));
+        Assert.All(manager.Ducks, d => Assert.InRange(d!.Transform.Position.Y, -0.6f, 0.6f));
         Assert.True(ScreenPixels.Find(frame, c => c.R > 0.5f && c.G > 0.4f && c.B < 0.35f).Share > 0.0005f, "the base duck shows");
         Assert.True(ScreenPixels.Find(frame, c => c.B > c.R + 0.1f).Share > 0.2f, "the sea fills the view");
         Time.TimeScale = 1f;

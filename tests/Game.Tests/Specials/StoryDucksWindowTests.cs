@@ -61,7 +61,7 @@ public sealed class StoryDucksWindowTests
         Bring(game, thief, carrier, () => money.HasCoin.Value);
         Assert.False(carrier.GetComponent<MoneyDuck>()!.HasCoin.Value);
         Assert.True(snatched.ActiveSelf, "The thief shows no snatched coin.");
-        SideOn(game, carrier, thief);
+        SideOn(game, carrier, thief, machine, safe, nerd);
         var robbed = game.Shot("story-robbed");
         var (back, beak) = (Middle(carried, 0.5f), Middle(snatched, 0.5f));
         float inBeak = Share(robbed, beak, IsCoinGold), beakEmpty = Share(before, beakBefore, IsCoinGold);
@@ -173,12 +173,13 @@ public sealed class StoryDucksWindowTests
 
     /// <summary>
     /// Into the lagoon with the automatic camera off (the views here are the player's), the first duck floated off out
-    /// of the picture.
+    /// of the picture and the timer's ducks held back, as one dropping in would land among the laid-out row.
     /// </summary>
     private static GeneralManager Enter(PlayedWindow game)
     {
         game.PlayIntoTheFirstStage();
         Saves.instance!.settingsSave.cinematicCamera = false;
+        GeneralManager.I!.SetSpawnStop(true);
         foreach (var duck in GameObject.FindObjectsOfType<DuckManager>()) duck.Transform.Position = new Vector3(-60f, 0f, 120f);
         return GeneralManager.I!;
     }

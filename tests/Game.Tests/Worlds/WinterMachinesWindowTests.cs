@@ -92,7 +92,7 @@ public sealed class WinterMachinesWindowTests
             var frame = Shot(host, "cabin-over-valley");
             Assert.All(riders, d => Assert.Same(cabin.Transform, d.Transform.Parent));
             var onScreen = Camera.Main!.WorldToScreenPoint(car.Transform.Position + new Vector3(0f, -ValleyLine.Hang, 0f));
-            Assert.True(onScreen.Z > 0f && onScreen.X > 0f && onScreen.X < Width && onScreen.Y > 0f && onScreen.Y < Height, $"the cabin is off screen ({onScreen})");
+            Assert.True(InView(onScreen, 0), $"the cabin is off screen ({onScreen})");
             Assert.True(RedAround(frame, onScreen, 40) > 20, "no red cabin where the cabin is");
 
             Until(host, () => car.PortellOpen.Value, 120f);
@@ -107,10 +107,12 @@ public sealed class WinterMachinesWindowTests
             gate.Open();
             Assert.True(plow.isOn);
             manager.SwitchSunChair(WinterStageScene.GarageView, true, false);
-            Until(host, () => false, 12f);
+            // It chases whichever duck is worth a shove, so it is caught while out on the ice in the garage's view.
+            Vector3 PlowOnScreen() => Camera.Main!.WorldToScreenPoint(plow.Transform.Position + Vector3.UnitY);
+            Until(host, () => plow.Transform.Position.X > ValleyLine.GarageDoorX + 2f && InView(PlowOnScreen(), 60), 30f);
             frame = Shot(host, "plow-on-ice");
-            var plowOnScreen = Camera.Main!.WorldToScreenPoint(plow.Transform.Position + Vector3.UnitY);
-            Assert.True(plowOnScreen.Z > 0f && plowOnScreen.X > 0f && plowOnScreen.X < Width, $"the plow is off screen ({plowOnScreen})");
+            var plowOnScreen = PlowOnScreen();
+            Assert.True(InView(plowOnScreen, 0), $"the plow is off screen ({plowOnScreen})");
             Assert.True(Count(frame, plowOnScreen, 40, IsPlowOrange) > 20, "no orange plow where the plow is");
             Assert.True(plow.Transform.Position.X > ValleyLine.GarageDoorX + 2f, "the plow is out on the ice");
 
@@ -143,6 +145,9 @@ public sealed class WinterMachinesWindowTests
         float start = Time.GameTime;
         while (!condition() && Time.GameTime - start < gameSeconds && real.Elapsed.TotalSeconds < 30 + 3 * gameSeconds) host.Frame();
     }
+
+    private static bool InView(Vector3 onScreen, int margin) =>
+        onScreen.Z > 0f && onScreen.X > margin && onScreen.X < Width - margin && onScreen.Y > margin && onScreen.Y < Height - margin;
 
     private static int RedAround(Texture frame, Vector3 at, int radius) => Count(frame, at, radius, IsCabinRed);
 
