@@ -11,6 +11,7 @@ using Floatmere.Engine.Physics;
 using Floatmere.Engine.Rendering;
 using Floatmere.Startup;
 using Floatmere.Worlds.City;
+using Floatmere.Worlds.Zones;
 using static Floatmere.Content.Props.PropKit;
 
 namespace Floatmere.Content.Worlds.Lagoon;
@@ -126,12 +127,13 @@ public static class LagoonCity
             priveSource = platform.Sound,
             priveDown = sounds.PlatformDown,
             priveUp = sounds.PlatformUp,
+            forcesToActivate = [platform.Current],
         });
         FloatingButton(prive);
         return prive;
     }
 
-    private readonly record struct LiftDeck(GameObject Deck, DuckManager?[] Ducks, Engine.Audio.AudioSource Sound);
+    private readonly record struct LiftDeck(GameObject Deck, DuckManager?[] Ducks, Engine.Audio.AudioSource Sound, GameObject Current);
 
     /// <summary>A round striped deck raised on a piston over the water, two ducks sunning on it.</summary>
     private static LiftDeck LiftPlatform(DuckSet? baseSet)
@@ -149,7 +151,12 @@ public static class LagoonCity
         var sound = WorldAudio.Source(deck, null);
         var ducks = PlatformDucks.Select((id, i) => (DuckManager?)HeldDuck(id, baseSet, deck.Transform, new Vector3(i == 0 ? -0.8f : 0.8f, 0.35f, 0f))).ToArray();
         foreach (var duck in ducks) duck!.Transform.SetParent(null, worldPositionStays: true);
-        return new LiftDeck(deck, ducks, sound);
+        // Once the deck has gone under, a current carries its ducks out into the lagoon before it rises again.
+        var current = new GameObject("Platform Current", root) { Layer = Layers.IgnoreRaycast };
+        current.AddComponent(new BoxCollider { Size = new Vector3(5.6f, 2f, 5.6f), IsTrigger = true });
+        current.AddComponent(new WaterFlow { ForcePush = -Vector3.UnitX, PushForce = 1.2f });
+        current.SetActive(false);
+        return new LiftDeck(deck, ducks, sound, current);
     }
 
     /// <summary>A big red button on a floating ring: the first duck to bump it lowers the platform.</summary>

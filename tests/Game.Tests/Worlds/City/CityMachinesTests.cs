@@ -113,6 +113,8 @@ public class CityMachinesTests : DuckStageTest
 
         Host.StepSeconds(prive.priveActivationTime + prive.priveTimer + 0.3f);
         Assert.Equal(prive.startPosition, deck.LocalPosition.Y, 2);
+        // The current that came on under the lowered deck carried its ducks off before it rose again.
+        Assert.All(prive.priveeDucks, d => Assert.True(Flat(d!.Transform.Position - deck.Position).Length() > 3f, $"{d.duckID} is still at the platform"));
         Host.StepSeconds(prive.priveActivationTime + prive.priveTimer + 0.3f);
         Assert.Equal(prive.endPosition, deck.LocalPosition.Y, 2);
     }
