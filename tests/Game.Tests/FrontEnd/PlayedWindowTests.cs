@@ -183,12 +183,19 @@ public sealed class PlayedWindowTests
     /// <summary>
     /// A duck other than the followed one, and a point on screen whose ray from the camera meets it first.
     /// </summary>
+    // Apart from the others by more than a slow machine's frames of drift, so the duck under the click is still the one
+    // aimed at when the press lands.
+    private const float ClearOfOtherDucks = 90f;
+
     private static (GameObject? Duck, Vector3 At) ClickableDuck(GeneralManager stage, Camera camera)
     {
-        foreach (var duck in stage.Ducks.OfType<GameObject>().Where(d => d != stage.GetCurrentDuck()))
+        var ducks = stage.Ducks.OfType<GameObject>().ToList();
+        Vector3 OnScreen(GameObject d) => camera.WorldToScreenPoint(d.Transform.Position + DuckAnatomy.BodyCentre);
+        foreach (var duck in ducks.Where(d => d != stage.GetCurrentDuck()))
         {
-            var at = camera.WorldToScreenPoint(duck.Transform.Position + DuckAnatomy.BodyCentre);
+            var at = OnScreen(duck);
             if (at.Z <= 0 || at.X < 40 || at.X > Screen.Width - 40 || at.Y < 120 || at.Y > Screen.Height - 120) continue;
+            if (ducks.Any(other => other != duck && OnScreen(other) is { Z: > 0 } o && Vector2.Distance(new Vector2(o.X, o.Y), new Vector2(at.X, at.Y)) < ClearOfOtherDucks)) continue;
             if (Engine.Physics.Physics.Raycast(camera.ScreenPointToRay(new Vector2(at.X, at.Y)), out var hit, float.PositiveInfinity, stage.interactableMasks)
                 && GeneralManager.DuckOf(hit.GameObject)?.GameObject == duck)
                 return (duck, at);
