@@ -2,6 +2,7 @@ using System.Numerics;
 using Floatmere.Content.Props;
 using Floatmere.Engine;
 using Floatmere.Engine.Networking;
+using Floatmere.Engine.Physics;
 using Floatmere.Engine.Rendering;
 using Floatmere.Engine.Rendering.Meshes;
 
@@ -23,6 +24,17 @@ public static class WorldPieces
     {
         var root = GameObject.Find(SetPiecesObject) ?? new GameObject(SetPiecesObject);
         return PropKit.Root(name, foot, yaw, root.Transform);
+    }
+
+    /// <summary>
+    /// A trigger volume (a box) under a set-piece root, out of the way of clicks on the ducks inside it.
+    /// </summary>
+    public static GameObject Volume(Transform parent, string name, Vector3 centre, Vector3 size)
+    {
+        var go = new GameObject(name, parent) { Layer = Layers.IgnoreRaycast };
+        go.Transform.LocalPosition = centre;
+        go.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
+        return go;
     }
 
     /// <summary>

@@ -152,8 +152,7 @@ public static class LagoonCity
         var ducks = PlatformDucks.Select((id, i) => (DuckManager?)HeldDuck(id, baseSet, deck.Transform, new Vector3(i == 0 ? -0.8f : 0.8f, 0.35f, 0f))).ToArray();
         foreach (var duck in ducks) duck!.Transform.SetParent(null, worldPositionStays: true);
         // Once the deck has gone under, a current carries its ducks out into the lagoon before it rises again.
-        var current = new GameObject("Platform Current", root) { Layer = Layers.IgnoreRaycast };
-        current.AddComponent(new BoxCollider { Size = new Vector3(5.6f, 2f, 5.6f), IsTrigger = true });
+        var current = WorldPieces.Volume(root, "Platform Current", Vector3.Zero, new Vector3(5.6f, 2f, 5.6f));
         current.AddComponent(new WaterFlow { ForcePush = -Vector3.UnitX, PushForce = 1.2f });
         current.SetActive(false);
         return new LiftDeck(deck, ducks, sound, current);

@@ -4,7 +4,6 @@ using Floatmere.Content.Props;
 using Floatmere.Ducks;
 using Floatmere.Engine;
 using Floatmere.Engine.Animation;
-using Floatmere.Engine.Physics;
 using Floatmere.Startup;
 using Floatmere.Worlds.City;
 using Floatmere.Worlds.Zones;
@@ -52,9 +51,8 @@ public static class LagoonCleaner
         var duck = LagoonCity.HeldDuck(CleanerDuckId, baseSet, g, new Vector3(0.3f, 0.15f, 0.6f));
         var splash = Effects.Fountain(root, new Vector3(0f, -0.2f, 1.8f), 1.2f).GameObject;
         // With the splash, a short push carries the dropped duck out from the wall.
-        var push = new GameObject("Push", splash.Transform) { Layer = Layers.IgnoreRaycast };
+        var push = WorldPieces.Volume(splash.Transform, "Push", Vector3.Zero, new Vector3(3.4f, 2f, 3.6f));
         push.Transform.SetPositionAndRotation(root.TransformPoint(new Vector3(0.2f, -0.4f, 1.2f)), root.Rotation);
-        push.AddComponent(new BoxCollider { Size = new Vector3(3.4f, 2f, 3.6f), IsTrigger = true });
         push.AddComponent(new WaterFlow { ForcePush = root.Forward, PushForce = 2.5f });
         splash.SetActive(false);
 

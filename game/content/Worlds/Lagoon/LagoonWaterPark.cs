@@ -47,7 +47,7 @@ public static class LagoonWaterPark
     /// <summary>A whirl at the channel's mouth that draws nearby ducks in.</summary>
     private static void Intake(Transform park)
     {
-        var intake = Volume(park, "Intake", new Vector3(-3f, 0f, 0f), new Vector3(7f, 2.4f, 9f));
+        var intake = WorldPieces.Volume(park, "Intake", new Vector3(-3f, 0f, 0f), new Vector3(7f, 2.4f, 9f));
         var mouth = new GameObject("Mouth", intake.Transform);
         mouth.Transform.LocalPosition = new Vector3(3.2f, 0f, 0f);
         intake.AddComponent(new RealWaterFlow { Force = 90f });
@@ -58,7 +58,7 @@ public static class LagoonWaterPark
     {
         var centre = new Vector3(ChannelLength / 2f, 0f, 0f);
         var size = new Vector3(ChannelLength, 2.4f, ChannelWidth);
-        var current = Volume(park, "Current", centre, size);
+        var current = WorldPieces.Volume(park, "Current", centre, size);
         current.AddComponent(new WaterFlow { ForcePush = Vector3.UnitX, PushForce = 2.6f });
         current.AddComponent(new ForceStayUpTriggerToggle());
         current.AddComponent(new DuckImprovePhysicTrigger { _collider = current.GetComponent<BoxCollider>() });
@@ -91,7 +91,7 @@ public static class LagoonWaterPark
         Box(park, at + new Vector3(0f, 3f, 0f), new Vector3(0.3f, 0.2f, ChannelWidth + 1f), PropColors.Wood);
         for (int i = 0; i < 5; i++)
             Rod(park, at + new Vector3(0f, 1.9f, -1.2f + i * 0.6f), 0.06f, 0.6f + (i % 3) * 0.25f, PropColors.Sunflower);
-        var chimes = Volume(park, "Chimes", at, new Vector3(1.4f, 2.4f, ChannelWidth));
+        var chimes = WorldPieces.Volume(park, "Chimes", at, new Vector3(1.4f, 2.4f, ChannelWidth));
         WorldAudio.Source(chimes, WorldSounds.Current.Get("Chimes", ZoneSynth.Chimes), 0.7f);
         chimes.AddComponent(new SoundTrigger());
     }
@@ -102,7 +102,7 @@ public static class LagoonWaterPark
         Box(park, at + new Vector3(0.4f, 0.1f, 0f), new Vector3(1.8f, 0.15f, 2.2f), PropColors.Coral, new Vector3(0f, 0f, 18f));
         foreach (float z in new[] { -0.9f, 0.9f })
             Rod(park, at + new Vector3(1.1f, -0.8f, z), 0.14f, 1.1f, PropColors.Iron);
-        var launcher = Volume(park, "Springboard", at, new Vector3(1.6f, 2.4f, ChannelWidth));
+        var launcher = WorldPieces.Volume(park, "Springboard", at, new Vector3(1.6f, 2.4f, ChannelWidth));
         // Forward points up and on, out over the pen.
         launcher.Transform.Forward = Vector3.Normalize(new Vector3(1f, 0.85f, 0f));
         WorldAudio.Source(launcher, WorldSounds.Current.Get("Boing", ZoneSynth.Boing), 0.8f);
@@ -121,7 +121,7 @@ public static class LagoonWaterPark
             (new(-1.6f, 0f, -2.4f), new Color(1f, 0.85f, 0.3f)),
         ];
         foreach (var (offset, glow) in bumpers) Bumper(park, at + offset, glow, ding);
-        var gate = Volume(park, "Pen Gate", at, new Vector3(8f, 2.4f, 8f));
+        var gate = WorldPieces.Volume(park, "Pen Gate", at, new Vector3(8f, 2.4f, 8f));
         return gate.AddComponent(new DuckTriggerOnPassage { isSingleUse = true, duckTag = Floatmere.Ducks.DuckManager.DuckTag });
     }
 
@@ -167,7 +167,7 @@ public static class LagoonWaterPark
         var steam = Effects.Steam(tub, new Vector3(0f, 0.9f, 0f), 1.4f);
         steam.Looping = true;
         steam.GameObject.SetActive(false);
-        var warm = Volume(tub, "Warm Water", new Vector3(0f, 0.2f, 0f), new Vector3(3f, 1.6f, 3f));
+        var warm = WorldPieces.Volume(tub, "Warm Water", new Vector3(0f, 0.2f, 0f), new Vector3(3f, 1.6f, 3f));
         warm.AddComponent<HotWaterTrigger>();
         warm.SetActive(false);
         stove.AddComponent(new Heater { VfxFire = fire.GameObject, VfxSteam = [steam], warmCollider = warm.GetComponent<BoxCollider>() });
@@ -188,7 +188,7 @@ public static class LagoonWaterPark
             spray.RateOverTime = 30f;
             spray.Play();
         }
-        var rain = Volume(sprinkler, "Sprinkler Rain", new Vector3(0f, 0.5f, 0f), new Vector3(5f, 2.4f, 5f));
+        var rain = WorldPieces.Volume(sprinkler, "Sprinkler Rain", new Vector3(0f, 0.5f, 0f), new Vector3(5f, 2.4f, 5f));
         rain.AddComponent(new FireExtinguisher { GrownPlant = true });
         WorldAudio.Source(rain, WorldSounds.Current.SteamHiss, 0.12f, loop: true, playOnEnable: true, minDistance: 3f, maxDistance: 25f);
     }
@@ -197,13 +197,13 @@ public static class LagoonWaterPark
     private static void HockeyGoal(Vector3 ballAt)
     {
         var current = WorldPieces.SetPiece("Goal Current", ballAt + new Vector3(0f, 0f, -4.5f));
-        Volume(current, "Push", Vector3.Zero, new Vector3(3f, 2.4f, 5f)).AddComponent(new WaterFlow { ForcePush = -Vector3.UnitZ, PushForce = 1.4f });
+        WorldPieces.Volume(current, "Push", Vector3.Zero, new Vector3(3f, 2.4f, 5f)).AddComponent(new WaterFlow { ForcePush = -Vector3.UnitZ, PushForce = 1.4f });
         var goal = WorldPieces.SetPiece("Hockey Goal", ballAt + new Vector3(0f, 0f, -8f), 180f);
         Box(goal, new Vector3(0f, 0.3f, -0.8f), new Vector3(3f, 0.1f, 1.6f), PropColors.White);
         foreach (float x in new[] { -1.5f, 1.5f }) Rod(goal, new Vector3(x, -0.4f, 0f), 0.08f, 1.9f, PropColors.Red);
         Rod(goal, new Vector3(-1.5f, 1.5f, 0f), 0.08f, 3f, PropColors.Red, new Vector3(0f, 0f, -90f));
         Box(goal, new Vector3(0f, 0.8f, -1.6f), new Vector3(3f, 1.6f, 0.05f), new Color(0.95f, 0.95f, 0.95f, 0.5f));
-        var net = Volume(goal, "Goal", new Vector3(0f, 0.4f, -0.8f), new Vector3(2.8f, 1.6f, 1.4f));
+        var net = WorldPieces.Volume(goal, "Goal", new Vector3(0f, 0.4f, -0.8f), new Vector3(2.8f, 1.6f, 1.4f));
         net.AddComponent(new GoalTrigger());
         var ball = GameObject.Find("Beach Ball");
         if (ball is not null) ball.Tag = "ball";
@@ -215,17 +215,6 @@ public static class LagoonWaterPark
         var ball = WorldPieces.SetPiece("Golf Ball", at);
         Ball(ball, Vector3.Zero, new Vector3(0.3f), PropColors.White);
         return ball.GameObject;
-    }
-
-    /// <summary>
-    /// A trigger volume (a box) under a set-piece root, out of the way of clicks on the ducks inside it.
-    /// </summary>
-    private static GameObject Volume(Transform parent, string name, Vector3 centre, Vector3 size)
-    {
-        var go = new GameObject(name, parent) { Layer = Layers.IgnoreRaycast };
-        go.Transform.LocalPosition = centre;
-        go.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
-        return go;
     }
 
     /// <summary>A floating inflatable ring marking a pool on the water.</summary>
